@@ -1,0 +1,3 @@
+namespace Morvellant.Engine.Core;
+
+internal static class Placeholder;

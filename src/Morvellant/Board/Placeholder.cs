@@ -1,0 +1,3 @@
+namespace Morvellant.Board;
+
+internal static class Placeholder;
