@@ -1,0 +1,77 @@
+using System.Collections;
+
+namespace Morvellant.Engine.Core;
+
+/// <summary>
+/// Game logic attached to a scene object and called by the frame loop: at creation, before its
+/// first frame, every frame, after all per-frame updates, on deactivation and on focus changes.
+/// </summary>
+public abstract class Behaviour
+{
+    private SceneObject? sceneObject;
+
+    public SceneObject SceneObject => sceneObject ?? throw new InvalidOperationException("The behaviour is not attached.");
+
+    public string Name => SceneObject.Name;
+
+    internal long CreationOrder { get; set; }
+    internal bool Awoken { get; set; }
+    internal bool Started { get; set; }
+    internal bool DestroyRequested { get; set; }
+    internal bool Destroyed { get; set; }
+
+    /// <summary>True when neither the behaviour nor its object has been destroyed.</summary>
+    public bool Alive => !Destroyed && !DestroyRequested && sceneObject is { Alive: true };
+
+    /// <summary>Alive, and its object is active in the hierarchy.</summary>
+    public bool IsActiveAndAlive => Alive && SceneObject.ActiveInHierarchy;
+
+    internal void Attach(SceneObject owner) => sceneObject = owner;
+
+    /// <summary>Creation call: runs when the object is created (active) or first activated.</summary>
+    protected internal virtual void Awake()
+    {
+    }
+
+    /// <summary>Runs in the first frame step after the behaviour was created or activated.</summary>
+    protected internal virtual void Start()
+    {
+    }
+
+    protected internal virtual void Update()
+    {
+    }
+
+    /// <summary>Runs after every per-frame update and every resumed sequence of the frame.</summary>
+    protected internal virtual void LateUpdate()
+    {
+    }
+
+    protected internal virtual void OnDisable()
+    {
+    }
+
+    protected internal virtual void OnApplicationFocus(bool focused)
+    {
+    }
+
+    /// <summary>
+    /// Starts a timed sequence and runs it at once up to its first wait. Does nothing (returns null)
+    /// when the object is not active.
+    /// </summary>
+    public Sequence? StartSequence(IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        return IsActiveAndAlive ? World.StartSequence(this, routine) : null;
+    }
+
+    public void StopAllSequences() => World.StopSequences(this);
+
+    public static void StopSequence(Sequence? sequence) => sequence?.Stop();
+
+    public T? GetBehaviour<T>()
+        where T : class => SceneObject.GetBehaviour<T>();
+
+    public T? GetBehaviourInChildren<T>(bool includeInactive = false)
+        where T : class => SceneObject.GetBehaviourInChildren<T>(includeInactive);
+}

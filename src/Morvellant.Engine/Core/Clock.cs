@@ -1,0 +1,40 @@
+namespace Morvellant.Engine.Core;
+
+/// <summary>
+/// Game time, frame duration, real time and time scale. Kept in double precision so that long
+/// sessions and sums of 1/60 s steps do not drift; read by the game in single precision.
+/// </summary>
+public sealed class Clock
+{
+    /// <summary>Slack for comparing sums of frame steps with a wait's end (far below one frame).</summary>
+    internal const double Tolerance = 1e-6;
+
+    private float timeScale = 1f;
+
+    public float GameTime => (float)GameTimeExact;
+    public float RealTime => (float)RealTimeExact;
+
+    /// <summary>The frame duration in game time: real frame time times the time scale.</summary>
+    public float DeltaTime { get; private set; }
+
+    public float UnscaledDeltaTime { get; private set; }
+    public long FrameCount { get; private set; }
+
+    public float TimeScale
+    {
+        get => timeScale;
+        set => timeScale = float.IsFinite(value) && value > 0f ? value : 0f;
+    }
+
+    internal double GameTimeExact { get; private set; }
+    internal double RealTimeExact { get; private set; }
+
+    internal void Advance(float frameSeconds)
+    {
+        UnscaledDeltaTime = frameSeconds;
+        RealTimeExact += frameSeconds;
+        DeltaTime = frameSeconds * timeScale;
+        GameTimeExact += DeltaTime;
+        FrameCount++;
+    }
+}

@@ -1,0 +1,26 @@
+namespace Morvellant.Engine.Core;
+
+/// <summary>The game's diagnostic lines. Tests read them; the desktop also echoes them to stderr.</summary>
+public sealed class DebugLog
+{
+    private const int MaxKeptLines = 10_000;
+    private readonly List<string> lines = [];
+
+    public IReadOnlyList<string> Lines => lines;
+
+    /// <summary>Called for every line as it is written (the desktop prints them).</summary>
+    public event Action<string>? LineWritten;
+
+    public void Write(string line)
+    {
+        if (lines.Count == MaxKeptLines)
+        {
+            lines.RemoveRange(0, MaxKeptLines / 2);
+        }
+
+        lines.Add(line);
+        LineWritten?.Invoke(line);
+    }
+
+    public bool Contains(string line) => lines.Contains(line);
+}

@@ -1,3 +1,0 @@
-namespace Morvellant.Engine.Core;
-
-internal static class Placeholder;

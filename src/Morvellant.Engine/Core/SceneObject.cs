@@ -1,0 +1,217 @@
+using Morvellant.Engine.Math;
+
+namespace Morvellant.Engine.Core;
+
+/// <summary>
+/// An object in the world: a name, a tag, a unique id, an active flag, a place in the hierarchy,
+/// a placement (local position, rotation and scale) and the behaviours attached to it.
+/// </summary>
+public sealed class SceneObject
+{
+    private readonly List<SceneObject> children = [];
+    private readonly List<Behaviour> behaviours = [];
+
+    public SceneObject(string name, SceneObject? parent = null, bool active = true)
+    {
+        Name = name;
+        ActiveSelf = active;
+        Id = World.NextId();
+        World.Register(this);
+        if (parent is not null)
+        {
+            SetParent(parent, keepWorldPlacement: false);
+        }
+    }
+
+    public string Name { get; set; }
+    public string Tag { get; set; } = "Untagged";
+    public int Id { get; }
+    public bool ActiveSelf { get; private set; }
+    public SceneObject? Parent { get; private set; }
+    public IReadOnlyList<SceneObject> Children => children;
+    public IReadOnlyList<Behaviour> Behaviours => behaviours;
+
+    public Vec3 LocalPosition { get; set; } = Vec3.Zero;
+    public Quat LocalRotation { get; set; } = Quat.Identity;
+    public Vec3 LocalScale { get; set; } = Vec3.One;
+
+    /// <summary>What the renderer draws for this object, if anything (a picture name, tint and order).</summary>
+    public Visual? Visual { get; set; }
+
+    internal bool KeptAlive { get; set; }
+    internal bool DestroyRequested { get; set; }
+    internal bool Destroyed { get; set; }
+
+    public bool Alive => !Destroyed && !DestroyRequested;
+
+    public bool ActiveInHierarchy => ActiveSelf && (Parent is null || Parent.ActiveInHierarchy);
+
+    public Vec3 LocalEulerAngles
+    {
+        get => LocalRotation.EulerAngles;
+        set => LocalRotation = Quat.Euler(value);
+    }
+
+    public Quat Rotation
+    {
+        get => Parent is null ? LocalRotation : Parent.Rotation * LocalRotation;
+        set => LocalRotation = Parent is null ? value : (Parent.Rotation.Inverse * value).Normalized;
+    }
+
+    public Vec3 EulerAngles
+    {
+        get => Rotation.EulerAngles;
+        set => Rotation = Quat.Euler(value);
+    }
+
+    public Vec3 LossyScale => Parent is null ? LocalScale : Vec3.Scale(Parent.LossyScale, LocalScale);
+
+    public Vec3 Position
+    {
+        get => Parent is null ? LocalPosition : Parent.Position + (Parent.Rotation * Vec3.Scale(Parent.LossyScale, LocalPosition));
+        set
+        {
+            if (Parent is null)
+            {
+                LocalPosition = value;
+                return;
+            }
+
+            var local = Parent.Rotation.Inverse * (value - Parent.Position);
+            var s = Parent.LossyScale;
+            LocalPosition = new Vec3(Divide(local.x, s.x), Divide(local.y, s.y), Divide(local.z, s.z));
+        }
+    }
+
+    public Vec3 Up => Rotation.Up;
+    public Vec3 Forward => Rotation.Forward;
+    public Vec3 Right => Rotation.Right;
+
+    public void SetPositionAndRotation(Vec3 position, Quat rotation)
+    {
+        Position = position;
+        Rotation = rotation;
+    }
+
+    public void SetParent(SceneObject? parent, bool keepWorldPlacement = true)
+    {
+        if (parent == Parent)
+        {
+            return;
+        }
+
+        for (var p = parent; p is not null; p = p.Parent)
+        {
+            if (p == this)
+            {
+                throw new InvalidOperationException($"{Name} cannot become a child of its own descendant.");
+            }
+        }
+
+        var wasActive = ActiveInHierarchy;
+        var position = Position;
+        var rotation = Rotation;
+        Parent?.children.Remove(this);
+        Parent = parent;
+        parent?.children.Add(this);
+        if (keepWorldPlacement)
+        {
+            Position = position;
+            Rotation = rotation;
+        }
+
+        World.OnActivityMaybeChanged(this, wasActive);
+    }
+
+    public void SetActive(bool active)
+    {
+        if (active == ActiveSelf || !Alive)
+        {
+            return;
+        }
+
+        var wasActive = ActiveInHierarchy;
+        ActiveSelf = active;
+        World.OnActivityMaybeChanged(this, wasActive);
+    }
+
+    /// <summary>Adds a behaviour; <paramref name="configure"/> sets its fields before its creation call.</summary>
+    public T AddBehaviour<T>(Action<T>? configure = null)
+        where T : Behaviour, new()
+    {
+        var b = new T();
+        b.Attach(this);
+        behaviours.Add(b);
+        World.RegisterBehaviour(b);
+        configure?.Invoke(b);
+        World.AwakeWhenReady(b);
+        return b;
+    }
+
+    public T? GetBehaviour<T>()
+        where T : class
+    {
+        foreach (var b in behaviours)
+        {
+            if (b is T t && b.Alive)
+            {
+                return t;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The first matching behaviour on this object or below it, depth first.</summary>
+    public T? GetBehaviourInChildren<T>(bool includeInactive = false)
+        where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        if (GetBehaviour<T>() is { } own)
+        {
+            return own;
+        }
+
+        foreach (var child in children)
+        {
+            if (child.GetBehaviourInChildren<T>(includeInactive) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>This object and every descendant, parents before children.</summary>
+    public IEnumerable<SceneObject> SelfAndDescendants()
+    {
+        yield return this;
+        foreach (var child in children.ToArray())
+        {
+            foreach (var d in child.SelfAndDescendants())
+            {
+                yield return d;
+            }
+        }
+    }
+
+    /// <summary>The direct child with this name, if any.</summary>
+    public SceneObject? FindChild(string name) => children.Find(c => c.Name == name && c.Alive);
+
+    internal void RemoveBehaviour(Behaviour b) => behaviours.Remove(b);
+
+    internal void DetachFromParent()
+    {
+        Parent?.children.Remove(this);
+        Parent = null;
+    }
+
+    public override string ToString() => $"{Name} ({Id})";
+
+    private static float Divide(float v, float s) => s == 0f ? 0f : v / s;
+}

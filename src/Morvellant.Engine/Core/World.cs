@@ -1,0 +1,465 @@
+using System.Collections;
+using Morvellant.Engine.Audio;
+using Morvellant.Engine.Input;
+using Morvellant.Engine.Prefs;
+using Morvellant.Engine.Services;
+
+namespace Morvellant.Engine.Core;
+
+/// <summary>
+/// The running world: every scene object and behaviour, the frame loop, timed sequences, scenes,
+/// clocks, chance, input, sound, preferences and services. There is one world at a time; a reset
+/// destroys everything in it and starts afresh.
+/// </summary>
+public static class World
+{
+    private static readonly List<SceneObject> objects = [];
+    private static readonly List<Behaviour> behaviours = [];
+    private static readonly List<Sequence> sequences = [];
+    private static readonly List<SceneObject> objectsToDestroy = [];
+    private static readonly List<Behaviour> behavioursToDestroy = [];
+    private static readonly List<Behaviour> pendingAwake = [];
+    private static readonly Dictionary<string, Action> scenes = [];
+    private static WorldPlatform? platform;
+    private static string? requestedScene;
+    private static int nextId;
+    private static long nextCreationOrder;
+    private static bool behavioursRemoved;
+
+    public static Clock Clock { get; private set; } = new();
+    public static DebugLog Log { get; private set; } = new();
+
+    /// <summary>The game's chance: drawn only by game rules, so a seed replays the same game.</summary>
+    public static RandomSource Random { get; private set; } = new(1);
+
+    /// <summary>Chance for looks only (shakes, effects), kept apart so drawing never changes play.</summary>
+    public static RandomSource Cosmetic { get; private set; } = new(2);
+
+    public static InputState Input { get; private set; } = new();
+    public static AudioSystem Audio { get; private set; } = new(new RecordingAudioOutput());
+
+    public static IPreferences Prefs => Platform.Prefs;
+    public static IGameServicesClient GameServices => Platform.GameServices;
+    public static IAdvertisingClient Adverts => Platform.Adverts;
+    public static IApplicationServices Application => Platform.Application;
+
+    public static string? ActiveScene { get; private set; }
+
+    public static IReadOnlyList<SceneObject> Objects => objects;
+
+    private static WorldPlatform Platform => platform ?? throw new InvalidOperationException("The world has not been started: call World.Reset first.");
+
+    /// <summary>Destroys everything and starts a fresh world on the given platform and seed.</summary>
+    public static void Reset(WorldPlatform newPlatform, ulong seed)
+    {
+        foreach (var o in objects.ToArray())
+        {
+            MarkDestroyed(o);
+        }
+
+        objects.Clear();
+        behaviours.Clear();
+        sequences.Clear();
+        objectsToDestroy.Clear();
+        behavioursToDestroy.Clear();
+        pendingAwake.Clear();
+        scenes.Clear();
+        requestedScene = null;
+        ActiveScene = null;
+        nextId = 0;
+        nextCreationOrder = 0;
+        platform = newPlatform;
+        Clock = new Clock();
+        Log = new DebugLog();
+        Random = new RandomSource(seed);
+        Cosmetic = new RandomSource(seed ^ 0x5DEECE66DUL);
+        Input = new InputState();
+        Audio = new AudioSystem(newPlatform.AudioOutput);
+    }
+
+    public static void RegisterScene(string name, Action build) => scenes[name] = build;
+
+    public static bool HasScene(string name) => scenes.ContainsKey(name);
+
+    /// <summary>Asks for a scene to be loaded at the end of the current frame.</summary>
+    public static void LoadScene(string name)
+    {
+        if (!scenes.ContainsKey(name))
+        {
+            Log.Write($"Error: no scene named \"{name}\"");
+            return;
+        }
+
+        requestedScene = name;
+    }
+
+    /// <summary>Loads a scene at once, outside the frame loop (start-up and tests).</summary>
+    public static void LoadSceneNow(string name)
+    {
+        requestedScene = name;
+        LoadRequestedScene();
+    }
+
+    /// <summary>Keeps a root object, and everything under it, alive across scene loads.</summary>
+    public static void KeepAlive(SceneObject o)
+    {
+        ArgumentNullException.ThrowIfNull(o);
+        for (var root = o; root is not null; root = root.Parent)
+        {
+            root.KeptAlive = true;
+        }
+    }
+
+    /// <summary>Destroys the object and its children at the end of the frame; it counts as none from now on.</summary>
+    public static void Destroy(SceneObject? o)
+    {
+        if (o is { Alive: true })
+        {
+            foreach (var d in o.SelfAndDescendants())
+            {
+                d.DestroyRequested = true;
+            }
+
+            objectsToDestroy.Add(o);
+        }
+    }
+
+    /// <summary>Removes one behaviour at the end of the frame; it counts as none from now on.</summary>
+    public static void Destroy(Behaviour? b)
+    {
+        if (b is { Alive: true })
+        {
+            b.DestroyRequested = true;
+            behavioursToDestroy.Add(b);
+        }
+    }
+
+    public static SceneObject? FindWithTag(string tag) =>
+        objects.Find(o => o.Alive && o.Tag == tag && o.ActiveInHierarchy);
+
+    public static T? FindBehaviour<T>()
+        where T : class
+    {
+        foreach (var b in behaviours)
+        {
+            if (b is T t && b.IsActiveAndAlive)
+            {
+                return t;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>A construction scope: creation calls of behaviours added inside it wait until it ends.</summary>
+    public static IDisposable BeginConstruction() => new ConstructionScope(pendingAwake.Count);
+
+    /// <summary>Runs one frame of <paramref name="frameSeconds"/> real seconds.</summary>
+    public static void Step(float frameSeconds)
+    {
+        if (!float.IsFinite(frameSeconds) || frameSeconds < 0f)
+        {
+            frameSeconds = 0f;
+        }
+
+        Clock.Advance(frameSeconds);
+
+        var focus = Input.BeginFrame();
+        if (focus is { } focused)
+        {
+            ForEachActive(b => b.OnApplicationFocus(focused), awokenOnly: true);
+        }
+
+        var count = behaviours.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = behaviours[i];
+            if (!b.Started && b.Awoken && b.IsActiveAndAlive)
+            {
+                b.Started = true;
+                b.Start();
+            }
+        }
+
+        count = behaviours.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = behaviours[i];
+            if (b.Started && b.IsActiveAndAlive)
+            {
+                b.Update();
+            }
+        }
+
+        var sequenceCount = sequences.Count;
+        for (var i = 0; i < sequenceCount; i++)
+        {
+            var s = sequences[i];
+            if (s.IsDue(Clock) && s.Owner.IsActiveAndAlive)
+            {
+                s.Advance(Clock);
+            }
+        }
+
+        sequences.RemoveAll(s => !s.IsRunning);
+
+        count = behaviours.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = behaviours[i];
+            if (b.Started && b.IsActiveAndAlive)
+            {
+                b.LateUpdate();
+            }
+        }
+
+        ProcessDestruction();
+        if (requestedScene is not null)
+        {
+            LoadRequestedScene();
+        }
+
+        if (behavioursRemoved)
+        {
+            behaviours.RemoveAll(b => b.Destroyed);
+            behavioursRemoved = false;
+        }
+    }
+
+    internal static int NextId() => ++nextId;
+
+    internal static void Register(SceneObject o) => objects.Add(o);
+
+    internal static void RegisterBehaviour(Behaviour b)
+    {
+        b.CreationOrder = nextCreationOrder++;
+        behaviours.Add(b);
+    }
+
+    internal static void AwakeWhenReady(Behaviour b)
+    {
+        if (ConstructionScope.Depth > 0)
+        {
+            pendingAwake.Add(b);
+        }
+        else
+        {
+            AwakeIfActive(b);
+        }
+    }
+
+    internal static Sequence StartSequence(Behaviour owner, IEnumerator routine)
+    {
+        var s = new Sequence(owner, routine);
+        sequences.Add(s);
+        s.Advance(Clock);
+        return s;
+    }
+
+    internal static void StopSequences(Behaviour owner)
+    {
+        foreach (var s in sequences)
+        {
+            if (s.Owner == owner)
+            {
+                s.Stop();
+            }
+        }
+    }
+
+    internal static void OnActivityMaybeChanged(SceneObject o, bool wasActive)
+    {
+        var nowActive = o.ActiveInHierarchy;
+        if (wasActive == nowActive)
+        {
+            return;
+        }
+
+        foreach (var d in o.SelfAndDescendants())
+        {
+            if (nowActive ? !d.ActiveInHierarchy : !d.ActiveSelf)
+            {
+                continue;
+            }
+
+            foreach (var b in d.Behaviours.ToArray())
+            {
+                if (nowActive)
+                {
+                    if (ConstructionScope.Depth == 0)
+                    {
+                        AwakeIfActive(b);
+                    }
+                }
+                else
+                {
+                    StopSequences(b);
+                    if (b.Awoken && !b.Destroyed)
+                    {
+                        b.OnDisable();
+                    }
+                }
+            }
+        }
+    }
+
+    private static void AwakeIfActive(Behaviour b)
+    {
+        if (!b.Awoken && b.IsActiveAndAlive)
+        {
+            b.Awoken = true;
+            b.Awake();
+        }
+    }
+
+    private static void ForEachActive(Action<Behaviour> call, bool awokenOnly)
+    {
+        var count = behaviours.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = behaviours[i];
+            if (b.IsActiveAndAlive && (!awokenOnly || b.Awoken))
+            {
+                call(b);
+            }
+        }
+    }
+
+    private static void ProcessDestruction()
+    {
+        while (objectsToDestroy.Count > 0 || behavioursToDestroy.Count > 0)
+        {
+            var objs = objectsToDestroy.ToArray();
+            objectsToDestroy.Clear();
+            foreach (var o in objs)
+            {
+                TearDown(o);
+            }
+
+            var bs = behavioursToDestroy.ToArray();
+            behavioursToDestroy.Clear();
+            foreach (var b in bs)
+            {
+                TearDown(b);
+            }
+        }
+    }
+
+    private static void TearDown(SceneObject o)
+    {
+        if (o.Destroyed)
+        {
+            return;
+        }
+
+        if (o.ActiveInHierarchy)
+        {
+            foreach (var d in o.SelfAndDescendants())
+            {
+                if (!d.ActiveInHierarchy)
+                {
+                    continue;
+                }
+
+                foreach (var b in d.Behaviours.ToArray())
+                {
+                    if (b.Awoken && !b.Destroyed)
+                    {
+                        b.OnDisable();
+                    }
+                }
+            }
+        }
+
+        o.DetachFromParent();
+        foreach (var d in o.SelfAndDescendants())
+        {
+            MarkDestroyed(d);
+        }
+
+        objects.RemoveAll(x => x.Destroyed);
+    }
+
+    private static void TearDown(Behaviour b)
+    {
+        if (b.Destroyed)
+        {
+            return;
+        }
+
+        StopSequences(b);
+        if (b.Awoken && b.SceneObject.ActiveInHierarchy)
+        {
+            b.OnDisable();
+        }
+
+        b.Destroyed = true;
+        b.SceneObject.RemoveBehaviour(b);
+        behavioursRemoved = true;
+    }
+
+    private static void MarkDestroyed(SceneObject o)
+    {
+        o.Destroyed = true;
+        foreach (var b in o.Behaviours)
+        {
+            StopSequences(b);
+            b.Destroyed = true;
+        }
+
+        behavioursRemoved = true;
+    }
+
+    private static void LoadRequestedScene()
+    {
+        var name = requestedScene!;
+        requestedScene = null;
+        foreach (var o in objects.ToArray())
+        {
+            if (o.Parent is null && !o.KeptAlive && !o.Destroyed)
+            {
+                TearDown(o);
+            }
+        }
+
+        ProcessDestruction();
+        behaviours.RemoveAll(b => b.Destroyed);
+        sequences.RemoveAll(s => !s.IsRunning);
+        ActiveScene = name;
+        using (BeginConstruction())
+        {
+            scenes[name]();
+        }
+    }
+
+    private sealed class ConstructionScope : IDisposable
+    {
+        private readonly int firstPending;
+        private bool disposed;
+
+        public ConstructionScope(int firstPending)
+        {
+            this.firstPending = firstPending;
+            Depth++;
+        }
+
+        public static int Depth { get; private set; }
+
+        public void Dispose()
+        {
+            if (disposed)
+            {
+                return;
+            }
+
+            disposed = true;
+            Depth--;
+            var mine = pendingAwake.GetRange(firstPending, pendingAwake.Count - firstPending);
+            pendingAwake.RemoveRange(firstPending, mine.Count);
+            foreach (var b in mine)
+            {
+                AwakeIfActive(b);
+            }
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Morvellant.Engine.Services;
+
+public enum AdvertResult
+{
+    Finished,
+    Skipped,
+    Failed,
+}
