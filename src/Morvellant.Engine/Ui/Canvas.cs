@@ -1,0 +1,79 @@
+using Morvellant.Engine.Core;
+using Morvellant.Engine.Math;
+
+namespace Morvellant.Engine.Ui;
+
+/// <summary>
+/// The root of an interface laid out in canvas units at a reference size and scaled to the screen.
+/// Canvas units have their origin at the bottom-left and y up, like pointer pixels.
+/// </summary>
+public sealed class Canvas : Behaviour
+{
+    private Vec2 referenceSize = new(1080f, 1920f);
+    private float matchWidthOrHeight = 0.5f;
+
+    /// <summary>The screen size, in canvas units, the layout was designed for.</summary>
+    public Vec2 ReferenceSize
+    {
+        get => referenceSize;
+        set
+        {
+            if (!(value.x > 0f && value.y > 0f))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "A canvas needs a positive reference size.");
+            }
+
+            referenceSize = value;
+        }
+    }
+
+    /// <summary>0 keeps the reference width on screen, 1 the reference height; between, a blend of the two.</summary>
+    public float MatchWidthOrHeight
+    {
+        get => matchWidthOrHeight;
+        set => matchWidthOrHeight = MathUtil.Clamp01(value);
+    }
+
+    /// <summary>Higher draws on top and is hit first.</summary>
+    public int SortOrder { get; set; }
+
+    /// <summary>
+    /// Screen pixels per canvas unit. The width and height ratios are blended in log space, so that
+    /// a screen twice as wide and half as tall keeps scale 1 at the midpoint rather than growing.
+    /// </summary>
+    public float ScaleFactor
+    {
+        get
+        {
+            var input = World.Input;
+            var logWidth = MathF.Log2(input.ScreenWidth / referenceSize.x);
+            var logHeight = MathF.Log2(input.ScreenHeight / referenceSize.y);
+            return MathF.Pow(2f, MathUtil.Lerp(logWidth, logHeight, matchWidthOrHeight));
+        }
+    }
+
+    /// <summary>The whole screen in canvas units.</summary>
+    public UiRect Rect
+    {
+        get
+        {
+            var scale = ScaleFactor;
+            return new UiRect(0f, 0f, World.Input.ScreenWidth / scale, World.Input.ScreenHeight / scale);
+        }
+    }
+
+    /// <summary>The canvas an object belongs to: its own, or its nearest ancestor's.</summary>
+    public static Canvas? Of(SceneObject o)
+    {
+        ArgumentNullException.ThrowIfNull(o);
+        for (SceneObject? p = o; p is not null; p = p.Parent)
+        {
+            if (p.GetBehaviour<Canvas>() is { } canvas)
+            {
+                return canvas;
+            }
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,101 @@
+using Morvellant.Engine.Core;
+using Morvellant.Engine.Math;
+
+namespace Morvellant.Engine.Ui;
+
+/// <summary>
+/// What buttons and sliders share: an enabled flag, a place in keyboard navigation, and a tint that
+/// follows the control's state. The event system decides the state; the control only shows it.
+/// </summary>
+public abstract class Control : Behaviour
+{
+    private Colour tint = Colour.White;
+    private Colour fadeFrom = Colour.White;
+    private Colour fadeTo = Colour.White;
+    private float fadeElapsed;
+    private bool snapTint = true;
+
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>False keeps the control out of keyboard and gamepad focus (HUD buttons that must not take the arrows).</summary>
+    public bool Navigable { get; set; } = true;
+
+    public ColourBlock Colours { get; set; } = ColourBlock.Default;
+
+    /// <summary>The image tinted by the state; when none is given, the image on the same object, if any.</summary>
+    public UiImage? TargetImage { get; set; }
+
+    /// <summary>Interactable itself, active, and under no panel group that switches interaction off.</summary>
+    public bool IsInteractable => Interactable && IsActiveAndAlive && PanelGroup.AllowInteraction(SceneObject);
+
+    public ControlState State
+    {
+        get
+        {
+            if (!IsInteractable)
+            {
+                return ControlState.Disabled;
+            }
+
+            var events = EventSystem.Current;
+            if (events is null)
+            {
+                return ControlState.Normal;
+            }
+
+            if (events.PressedControl == this && events.ControlUnderPointer == this)
+            {
+                return ControlState.Pressed;
+            }
+
+            if (events.FocusedControl == this)
+            {
+                return ControlState.Selected;
+            }
+
+            return events.HoveredControl == this ? ControlState.Highlighted : ControlState.Normal;
+        }
+    }
+
+    /// <summary>The current tint, on its way to the state's colour.</summary>
+    public Colour Tint => tint;
+
+    protected internal sealed override void Awake() => TargetImage ??= GetBehaviour<UiImage>();
+
+    /// <summary>Runs after the event system's update, so the tint starts towards a new state in the same frame.</summary>
+    protected internal sealed override void LateUpdate()
+    {
+        // Real time: menus fade their buttons while the game is paused.
+        AdvanceTint(World.Clock.UnscaledDeltaTime);
+        if (TargetImage.IsAlive())
+        {
+            TargetImage.StateTint = tint;
+        }
+    }
+
+    /// <summary>A control coming back shows its state at once rather than fading from where it left off.</summary>
+    protected internal sealed override void OnDisable() => snapTint = true;
+
+    private void AdvanceTint(float realSeconds)
+    {
+        var target = Colours.For(State);
+        if (snapTint)
+        {
+            snapTint = false;
+            fadeFrom = fadeTo = tint = target;
+            return;
+        }
+
+        if (target != fadeTo)
+        {
+            fadeFrom = tint;
+            fadeTo = target;
+            fadeElapsed = 0f;
+            return;
+        }
+
+        fadeElapsed += realSeconds;
+        var duration = Colours.FadeDuration;
+        tint = duration > 0f ? Colour.Lerp(fadeFrom, fadeTo, fadeElapsed / duration) : fadeTo;
+    }
+}

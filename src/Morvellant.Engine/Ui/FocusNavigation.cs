@@ -1,0 +1,93 @@
+using Morvellant.Engine.Core;
+using Morvellant.Engine.Math;
+
+namespace Morvellant.Engine.Ui;
+
+/// <summary>Which control keyboard or gamepad focus moves to.</summary>
+internal static class FocusNavigation
+{
+    /// <summary>How much sideways distance counts against a candidate, next to distance along the arrow.</summary>
+    private const float SidewaysPenalty = 2f;
+
+    /// <summary>Every control that can take the focus, in draw order (canvases bottom first, then hierarchy).</summary>
+    public static List<Control> ReachableControls()
+    {
+        var reachable = new List<Control>();
+        foreach (var canvas in UiTree.CanvasesInDrawOrder())
+        {
+            foreach (var o in UiTree.ObjectsInDrawOrder(canvas))
+            {
+                if (o.GetBehaviour<Control>() is { } control && IsReachable(control))
+                {
+                    reachable.Add(control);
+                }
+            }
+        }
+
+        return reachable;
+    }
+
+    /// <summary>
+    /// A control can take the focus when the pointer could press it at its centre: navigable,
+    /// interactable, visible, on screen and not covered by a panel in front.
+    /// </summary>
+    public static bool IsReachable(Control control)
+    {
+        if (!control.Navigable || !control.IsInteractable || PanelGroup.EffectiveAlpha(control.SceneObject) <= 0f)
+        {
+            return false;
+        }
+
+        var centre = UiPointer.CentreOf(control);
+        var screen = new UiRect(0f, 0f, World.Input.ScreenWidth, World.Input.ScreenHeight);
+        return screen.Contains(centre) && PointerHitTest.ControlAt(centre) == control;
+    }
+
+    /// <summary>The next (or previous) control in draw order, wrapping round; the first (or last) when nothing has the focus.</summary>
+    public static Control Cycle(List<Control> reachable, Control? from, bool backwards)
+    {
+        var index = from is null ? -1 : reachable.IndexOf(from);
+        if (index < 0)
+        {
+            return backwards ? reachable[^1] : reachable[0];
+        }
+
+        var count = reachable.Count;
+        return reachable[(index + (backwards ? count - 1 : 1)) % count];
+    }
+
+    /// <summary>
+    /// The closest control whose centre lies in the arrow's direction, favouring ones straight
+    /// ahead; the focus stays put when there is none. With nothing focused, the first control.
+    /// </summary>
+    public static Control Nearest(List<Control> reachable, Control? from, Vec2 direction)
+    {
+        if (from is null)
+        {
+            return reachable[0];
+        }
+
+        var origin = UiPointer.CentreOf(from);
+        var best = from;
+        var bestScore = float.PositiveInfinity;
+        foreach (var candidate in reachable)
+        {
+            var offset = UiPointer.CentreOf(candidate) - origin;
+            var along = Vec2.Dot(offset, direction);
+            if (candidate == from || along <= 0f)
+            {
+                continue;
+            }
+
+            var sideways = MathF.Abs((offset.x * direction.y) - (offset.y * direction.x));
+            var score = along + (SidewaysPenalty * sideways);
+            if (score < bestScore)
+            {
+                best = candidate;
+                bestScore = score;
+            }
+        }
+
+        return best;
+    }
+}

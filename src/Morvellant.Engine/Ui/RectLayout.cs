@@ -1,0 +1,83 @@
+using Morvellant.Engine.Core;
+using Morvellant.Engine.Math;
+
+namespace Morvellant.Engine.Ui;
+
+/// <summary>
+/// Where an interface element sits inside its parent's rectangle: anchors as fractions of the
+/// parent, a pivot as a fraction of itself, an offset of the pivot from the anchors and a size.
+/// This is the only place rectangles are worked out; drawing, hit testing and game code all ask here.
+/// </summary>
+public sealed class RectLayout : Behaviour
+{
+    public Vec2 AnchorMin { get; set; } = new(0.5f, 0.5f);
+    public Vec2 AnchorMax { get; set; } = new(0.5f, 0.5f);
+
+    /// <summary>Offset of the pivot from the anchor reference point, in canvas units.</summary>
+    public Vec2 AnchoredPosition { get; set; }
+
+    /// <summary>
+    /// The size in canvas units when both anchors coincide; otherwise what is added to the span
+    /// between the anchors (negative values leave margins).
+    /// </summary>
+    public Vec2 Size { get; set; } = new(100f, 100f);
+
+    public Vec2 Pivot { get; set; } = new(0.5f, 0.5f);
+
+    /// <summary>The resolved rectangle in canvas units, relative to the canvas's bottom-left corner.</summary>
+    public UiRect CanvasRect
+    {
+        get
+        {
+            // The layout of a canvas's own object spans the canvas, whatever it says.
+            if (SceneObject.GetBehaviour<Canvas>() is { } canvas)
+            {
+                return canvas.Rect;
+            }
+
+            var parent = CanvasRectOf(SceneObject.Parent ?? throw NotUnderCanvas(SceneObject));
+            var anchorLow = new Vec2(parent.x + (AnchorMin.x * parent.width), parent.y + (AnchorMin.y * parent.height));
+            var anchorHigh = new Vec2(parent.x + (AnchorMax.x * parent.width), parent.y + (AnchorMax.y * parent.height));
+            var span = anchorHigh - anchorLow;
+            var size = span + Size;
+            var pivotPoint = anchorLow + Vec2.Scale(span, Pivot) + AnchoredPosition;
+            return new UiRect(pivotPoint.x - (Pivot.x * size.x), pivotPoint.y - (Pivot.y * size.y), size.x, size.y);
+        }
+    }
+
+    /// <summary>The resolved rectangle in screen pixels, origin bottom-left.</summary>
+    public UiRect ScreenRect => ScreenRectOf(SceneObject);
+
+    /// <summary>
+    /// The rectangle of any interface object in canvas units: its own layout's, or for an object
+    /// without one, its parent's (it fills its parent), up to the canvas.
+    /// </summary>
+    public static UiRect CanvasRectOf(SceneObject o)
+    {
+        ArgumentNullException.ThrowIfNull(o);
+        for (SceneObject? p = o; p is not null; p = p.Parent)
+        {
+            if (p.GetBehaviour<RectLayout>() is { } layout)
+            {
+                return layout.CanvasRect;
+            }
+
+            if (p.GetBehaviour<Canvas>() is { } canvas)
+            {
+                return canvas.Rect;
+            }
+        }
+
+        throw NotUnderCanvas(o);
+    }
+
+    /// <summary>The rectangle of any interface object in screen pixels.</summary>
+    public static UiRect ScreenRectOf(SceneObject o)
+    {
+        var canvas = Canvas.Of(o) ?? throw NotUnderCanvas(o);
+        return CanvasRectOf(o).Scaled(canvas.ScaleFactor);
+    }
+
+    private static InvalidOperationException NotUnderCanvas(SceneObject o) =>
+        new($"{o.Name} is not under a canvas, so it has no interface rectangle.");
+}

@@ -1,0 +1,8 @@
+namespace Morvellant.Engine.Ui;
+
+public enum TextAlignment
+{
+    Left,
+    Centre,
+    Right,
+}
