@@ -22,6 +22,9 @@ public sealed class Visual
     /// <summary>Size of the picture in world units at scale 1.</summary>
     public float Size { get; set; } = 1f;
 
+    /// <summary>How far an animated picture (an effect) has played, 0 to 1.</summary>
+    public float Progress { get; set; }
+
     /// <summary>Hidden pictures keep their object's place but are not drawn.</summary>
     public bool Visible { get; set; } = true;
 }

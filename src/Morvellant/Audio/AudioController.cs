@@ -1,0 +1,197 @@
+using Morvellant.Engine.Audio;
+using Morvellant.Engine.Core;
+using Morvellant.Engine.Ui;
+using Morvellant.Settings;
+
+namespace Morvellant.Audio;
+
+/// <summary>
+/// The game's one sound owner: the mixer levels, the music, tile sounds queued and played once per
+/// frame (never the same clip twice in a frame), interface clicks and the mute state.
+/// </summary>
+public sealed class AudioController : Behaviour
+{
+    public const float MUTE = -80.0f;
+    public const float musicVolumeMaxSetting = 0.0f;
+    public const float musicVolumeMinSetting = -40.0f;
+    public const float sfxVolumeMaxSetting = 0.0f;
+    public const float sfxVolumeMinSetting = -20.0f;
+    public const string MasterParameter = "masterVolume";
+    public const string MusicParameter = "musicVolume";
+    public const string SfxParameter = "sfxVolume";
+
+    private const float unMuteMasterVolume = -10.0f;
+    private const float muteMasterVolume = -80.0f;
+
+    public static AudioController? instance;
+
+    public string mutedImage = "icon-muted";
+    public string unMutedImage = "icon-sound";
+    public float masterVolume;
+    public bool musicStarted;
+    public AudioClip? musicClip;
+    public AudioClip? hexMove;
+    public AudioClip? hexPlace;
+    public AudioClip? hexDestroy;
+    public AudioClip? gameStart;
+    public AudioClip? gameOver;
+    public AudioClip? uiClick;
+
+    private readonly Queue<AudioClip> sfxClipsToPlay = new();
+
+    public AudioMixer audioMixer => World.Audio.Mixer;
+    public AudioSource? musicSource { get; private set; }
+    public AudioSource? sfxSource { get; private set; }
+    public AudioSource? uiSoundSource { get; private set; }
+
+    public bool IsMuted() => masterVolume != unMuteMasterVolume;
+
+    public void Mute(UiImage? imageToSwitch)
+    {
+        SetMasterVolume(muteMasterVolume);
+        if (GameSettings.instance.IsAlive())
+        {
+            GameSettings.instance.Muted = true;
+        }
+
+        if (musicSource is not null)
+        {
+            musicSource.Mute = true;
+            if (musicStarted)
+            {
+                musicSource.Pause();
+            }
+        }
+
+        ShowPicture(imageToSwitch, mutedImage);
+    }
+
+    public void UnMute(UiImage? imageToSwitch)
+    {
+        SetMasterVolume(unMuteMasterVolume);
+        if (GameSettings.instance.IsAlive())
+        {
+            GameSettings.instance.Muted = false;
+        }
+
+        if (musicSource is not null)
+        {
+            musicSource.Mute = false;
+            if (musicStarted)
+            {
+                musicSource.UnPause();
+            }
+            else
+            {
+                musicStarted = true;
+                musicSource.Play();
+            }
+        }
+
+        ShowPicture(imageToSwitch, unMutedImage);
+    }
+
+    public void RefreshMuteButton(UiImage? imageToSwitch) =>
+        ShowPicture(imageToSwitch, masterVolume == unMuteMasterVolume ? unMutedImage : mutedImage);
+
+    public void PlayHexMove() => Queue(hexMove);
+
+    public void PlayHexPlace() => Queue(hexPlace);
+
+    public void PlayHexDestroy() => Queue(hexDestroy);
+
+    public void PlayGameStart() => PlayOnce(sfxSource, gameStart);
+
+    public void PlayGameOver() => PlayOnce(sfxSource, gameOver);
+
+    public void PlayClickUI() => PlayOnce(uiSoundSource, uiClick);
+
+    public void PauseSfx() => sfxSource?.Pause();
+
+    public void UnPauseSfx() => sfxSource?.UnPause();
+
+    public void SetMusicVolume(float value) =>
+        audioMixer.SetFloat(MusicParameter, Limit(value, musicVolumeMinSetting, musicVolumeMaxSetting));
+
+    public void SetSfxVolume(float value) =>
+        audioMixer.SetFloat(SfxParameter, Limit(value, sfxVolumeMinSetting, sfxVolumeMaxSetting));
+
+    protected override void Awake()
+    {
+        if (instance.IsAlive() && instance != this)
+        {
+            World.Destroy(SceneObject);
+            return;
+        }
+
+        instance = this;
+        World.KeepAlive(SceneObject);
+        musicSource = World.Audio.CreateSource("music", MusicParameter);
+        musicSource.Clip = musicClip;
+        musicSource.Loop = true;
+        sfxSource = World.Audio.CreateSource("sfx", SfxParameter);
+        uiSoundSource = World.Audio.CreateSource("ui", SfxParameter);
+    }
+
+    protected override void Start()
+    {
+        var settings = GameSettings.instance;
+        SetMusicVolume(settings?.MusicVolume ?? musicVolumeMinSetting);
+        SetSfxVolume(settings?.SfxVolume ?? sfxVolumeMinSetting);
+        if (settings is not { Muted: true })
+        {
+            SetMasterVolume(unMuteMasterVolume);
+            musicSource!.Mute = false;
+            musicStarted = true;
+            musicSource.Play();
+        }
+        else
+        {
+            SetMasterVolume(muteMasterVolume);
+            musicSource!.Mute = true;
+            musicStarted = false;
+        }
+    }
+
+    protected override void Update()
+    {
+        while (sfxClipsToPlay.Count > 0)
+        {
+            sfxSource?.PlayOneShot(sfxClipsToPlay.Dequeue());
+        }
+    }
+
+    /// <summary>Only exactly −80 silences a channel; anything else is held inside the channel's range.</summary>
+    private static float Limit(float value, float min, float max) =>
+        value == MUTE ? MUTE : float.IsNaN(value) ? min : System.Math.Clamp(value, min, max);
+
+    private static void PlayOnce(AudioSource? source, AudioClip? clip)
+    {
+        if (source is not null && clip is not null)
+        {
+            source.PlayOneShot(clip);
+        }
+    }
+
+    private static void ShowPicture(UiImage? image, string picture)
+    {
+        if (image.IsAlive())
+        {
+            image.Picture = picture;
+        }
+    }
+
+    private void SetMasterVolume(float value)
+    {
+        masterVolume = value;
+        audioMixer.SetFloat(MasterParameter, value);
+    }
+
+    private void Queue(AudioClip? clip)
+    {
+        if (clip is not null && !sfxClipsToPlay.Contains(clip))
+        {
+            sfxClipsToPlay.Enqueue(clip);
+        }
+    }
+}

@@ -1,3 +1,0 @@
-namespace Morvellant.Board;
-
-internal static class Placeholder;

@@ -1,0 +1,148 @@
+using System.Globalization;
+using Morvellant.Engine.Core;
+using Morvellant.Engine.Ui;
+using Morvellant.Settings;
+
+namespace Morvellant.Game;
+
+/// <summary>
+/// The level counter and the five difficulty tracks that rise with it. The state is class-level so
+/// every part of the game reads it directly.
+/// </summary>
+public sealed class DifficultyController : Behaviour
+{
+    public const int mediumDifficultyUnlockPoint = 19;
+    public const int hardDifficultyUnlockPoint = 39;
+
+    public static float currHexDropDelay_sec;
+    public static float minHexDropDelay_sec = 0.1f;
+    public static float spawnDropDelayDecreasePerLevel_sec = 0.045f;
+    public static float currDeadDropChance;
+    public static float maxDeadDropChance = 10.0f;
+    public static float deadDropChanceIncreasePerLevel = 0.3f;
+    public static int currBarrierHits;
+    public static int levelsSinceLastBarrierIncrease;
+    public static int maxBarrierHits = 10;
+    public static int levelsPerBarrierHitIncrease = 5;
+    public static int currColours;
+    public static int levelsSinceLastColourIncrease;
+    public static int levelsPerColourIncrease = 5;
+    public static int currNumRows;
+    public static int maxNumRows = 5;
+    public static int levelsSinceLastNumRowsIncrease;
+    public static int levelsPerNumRowsIncrease = 15;
+
+    /// <summary>The shared wait between two descent steps, rebuilt whenever the delay changes.</summary>
+    public static WaitSeconds? hexDropDelay;
+
+    public static int currentLevel;
+    public static Label? levelText;
+    public static bool difficultyLoaded;
+
+    public float startDropDelay = 2.0f;
+    public float startDeadDropChance;
+    public int startBarrierHits = 1;
+    public int startColours = 3;
+    public int startNumRows = 2;
+    public SceneObject? levelTextObject;
+    public int skipToLevel;
+
+    public static void IncreaseDifficulty()
+    {
+        currentLevel++;
+        var settings = GameSettings.instance;
+        if (settings.IsAlive())
+        {
+            if (currentLevel == mediumDifficultyUnlockPoint && !settings.mediumUnlocked)
+            {
+                settings.MediumUnlocked = true;
+            }
+
+            if (currentLevel == hardDifficultyUnlockPoint && !settings.hardUnlocked)
+            {
+                settings.HardUnlocked = true;
+            }
+        }
+
+        if (++levelsSinceLastBarrierIncrease >= levelsPerBarrierHitIncrease)
+        {
+            levelsSinceLastBarrierIncrease = 0;
+            currBarrierHits = System.Math.Min(currBarrierHits + 1, maxBarrierHits);
+        }
+
+        if (++levelsSinceLastColourIncrease >= levelsPerColourIncrease)
+        {
+            levelsSinceLastColourIncrease = 0;
+            currColours++;
+            var available = HexGenerator.instance.IsAlive() ? HexGenerator.instance.AvailableColours : currColours;
+            if (currColours > available)
+            {
+                currColours = available;
+            }
+        }
+
+        currDeadDropChance += deadDropChanceIncreasePerLevel;
+        if (currDeadDropChance > maxDeadDropChance)
+        {
+            currDeadDropChance = maxDeadDropChance;
+        }
+
+        currHexDropDelay_sec -= spawnDropDelayDecreasePerLevel_sec;
+        if (currHexDropDelay_sec < minHexDropDelay_sec)
+        {
+            currHexDropDelay_sec = minHexDropDelay_sec;
+        }
+
+        hexDropDelay = new WaitSeconds(currHexDropDelay_sec);
+        if (++levelsSinceLastNumRowsIncrease >= levelsPerNumRowsIncrease)
+        {
+            levelsSinceLastNumRowsIncrease = 0;
+            currNumRows = System.Math.Min(currNumRows + 1, maxNumRows);
+        }
+
+        UpdateLevelText();
+    }
+
+    public static void UpdateLevelText()
+    {
+        if (levelText.IsAlive())
+        {
+            levelText.Text = (currentLevel + 1).ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    public void ResetAllDifficulties()
+    {
+        currentLevel = 0;
+        currColours = startColours;
+        levelsSinceLastBarrierIncrease = 0;
+        currDeadDropChance = startDeadDropChance;
+        currHexDropDelay_sec = startDropDelay;
+        currBarrierHits = startBarrierHits;
+        currNumRows = startNumRows;
+        hexDropDelay = new WaitSeconds(currHexDropDelay_sec);
+        levelsSinceLastBarrierIncrease = 0;
+        levelsSinceLastColourIncrease = 0;
+        levelsSinceLastNumRowsIncrease = 0;
+    }
+
+    public void SkipToLevel(int level)
+    {
+        ResetAllDifficulties();
+        for (var i = 0; i < level; i++)
+        {
+            IncreaseDifficulty();
+        }
+    }
+
+    protected override void Awake() => difficultyLoaded = false;
+
+    protected override void Start()
+    {
+        levelText = levelTextObject?.GetBehaviour<Label>();
+        var level = skipToLevel >= 1 ? skipToLevel : GameSettings.instance?.StartLevel ?? 0;
+        SkipToLevel(level);
+        UpdateLevelText();
+        difficultyLoaded = true;
+    }
+}

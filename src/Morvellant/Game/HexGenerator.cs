@@ -1,0 +1,266 @@
+using System.Collections;
+using Morvellant.Board;
+using Morvellant.Engine.Core;
+using Morvellant.Engine.Math;
+using Morvellant.Tiles.Core;
+using Morvellant.Ui.Game;
+
+namespace Morvellant.Game;
+
+/// <summary>
+/// Starts and feeds a game: the centre tile and barrier rings of every level, a chance pick for each
+/// new tile shown in the preview, one falling tile per turn on the spawn node, and the game over
+/// when that node is blocked.
+/// </summary>
+public sealed class HexGenerator : Behaviour
+{
+    public const string NoMapError = "Error: No HexNode map generated";
+
+    public static bool dropHexes_flag;
+    public static HexGenerator? instance;
+
+    public Template? centerHex;
+    public Template? barrierHex;
+    public Template? deadHex;
+    public Template? bombHex;
+    public Template? rainbowHex;
+    public Template? randomHex;
+    public Template? shuffleHex;
+    public Template? spinHex_clockwise;
+    public Template? spinHex_anticlockwise;
+    public Template[] plainHex = [];
+    public SceneObject? hexContainer;
+    public float firstHexSpawnDelay_sec = 1.5f;
+    public Template? barrierSpawnEffect;
+    public readonly WaitSeconds setupHexesDelay = new(0.05f);
+    public float rainbowDropChance = 5.0f;
+    public float bombDropChance = 3.0f;
+    public float randomDropChance = 2.0f;
+    public float spinAntiDropChance = 1.0f;
+    public float spinClkDropChance = 1.0f;
+    public float shuffleDropChance = 1.0f;
+    public int availableColours;
+    public SceneObject? nextHexIndicator;
+    public HexTile? nextHex;
+
+    public int AvailableColours => availableColours;
+
+    public SceneObject? HexContainer => hexContainer;
+
+    public Template[] PlainHex
+    {
+        get => plainHex;
+        set => plainHex = value;
+    }
+
+    public static void StopGeneratingHexes() => dropHexes_flag = false;
+
+    /// <summary>The shuffle the generator and the shuffle tile share: each index from 1 up swaps with any entry.</summary>
+    public static void Shuffle<T>(IList<T> items)
+    {
+        ArgumentNullException.ThrowIfNull(items);
+        for (var i = 1; i < items.Count; i++)
+        {
+            var j = World.Random.Range(0, items.Count);
+            (items[i], items[j]) = (items[j], items[i]);
+        }
+    }
+
+    public void StartGame()
+    {
+        dropHexes_flag = false;
+        HexTile.ResetAllStaticLists();
+        CreateCenterHex();
+        StartSequence(CreateBarrierHexes());
+    }
+
+    public void ResetBarrierTiles() => StartSequence(CreateBarrierHexes());
+
+    public void CreateCenterHex()
+    {
+        if (centerHex is not null && HexNodeMap.instance?.GetHexRing(0) is { } ring)
+        {
+            SpawnHex(centerHex, ring[0], false);
+        }
+    }
+
+    public IEnumerator CreateBarrierHexes()
+    {
+        if (nextHex.IsAlive())
+        {
+            nextHex.SceneObject.SetActive(false);
+        }
+
+        nextHex = null;
+        while (!DifficultyController.difficultyLoaded)
+        {
+            yield return WaitFrame.Instance;
+        }
+
+        var map = HexNodeMap.instance;
+        for (var r = 1; r <= DifficultyController.currNumRows; r++)
+        {
+            if (map?.GetHexRing(r) is not { } ring)
+            {
+                continue;
+            }
+
+            foreach (var node in ring)
+            {
+                yield return setupHexesDelay;
+                if (barrierHex is not null)
+                {
+                    SpawnHex(barrierHex, node, false);
+                }
+
+                if (barrierSpawnEffect is not null)
+                {
+                    ObjectPool.Instance?.ReuseObject(barrierSpawnEffect, node.position + new Vec3(0f, 0f, 1f), barrierSpawnEffect.Rotation);
+                }
+            }
+        }
+
+        if (PlayerAchievements.instance.IsAlive())
+        {
+            PlayerAchievements.instance.gameStartTime = World.Clock.GameTime;
+        }
+
+        StartSequence(HexSpawnerCoroutine());
+    }
+
+    public IEnumerator HexSpawnerCoroutine()
+    {
+        dropHexes_flag = true;
+        PrepareNextHex();
+        yield return new WaitSeconds(firstHexSpawnDelay_sec);
+        while (dropHexes_flag)
+        {
+            var map = HexNodeMap.instance;
+            if (map.IsAlive() && SpawnNextHex(map.GetSpawnHex(), true))
+            {
+                PrepareNextHex();
+            }
+            else
+            {
+                nextHex = null;
+                StopGeneratingHexes();
+                PlayerAchievements.instance?.BankScores();
+                UIManager.Instance?.OpenGameOverPanel();
+                continue;
+            }
+
+            while (HexTile.hexesAreActive)
+            {
+                yield return WaitFrame.Instance;
+            }
+
+            yield return WaitFrame.Instance;
+        }
+    }
+
+    public Template? PickRandomHex()
+    {
+        var v = World.Random.Value() * 100f;
+        var sum = DifficultyController.currDeadDropChance;
+        if (v < sum)
+        {
+            return deadHex;
+        }
+
+        (float Chance, Template? Kind)[] specials =
+        [
+            (bombDropChance, bombHex),
+            (rainbowDropChance, rainbowHex),
+            (randomDropChance, randomHex),
+            (spinAntiDropChance, spinHex_anticlockwise),
+            (spinClkDropChance, spinHex_clockwise),
+            (shuffleDropChance, shuffleHex),
+        ];
+        foreach (var (chance, kind) in specials)
+        {
+            sum += chance;
+            if (v < sum)
+            {
+                return kind;
+            }
+        }
+
+        var colours = System.Math.Clamp(DifficultyController.currColours, 1, plainHex.Length);
+        return plainHex.Length == 0 ? null : plainHex[World.Random.Range(0, colours)];
+    }
+
+    public void PrepareNextHex()
+    {
+        var pick = PickRandomHex();
+        nextHex = pick is null ? null : InstantiateHex(pick, nextHexIndicator?.Position ?? Vec3.Zero);
+    }
+
+    public bool SpawnNextHex(HexNode node, bool startHexFalling)
+    {
+        ArgumentNullException.ThrowIfNull(node);
+        if (node.IsOccupied || !nextHex.IsAlive())
+        {
+            return false;
+        }
+
+        nextHex.InitHexTile(node, startHexFalling);
+        return true;
+    }
+
+    public bool SpawnHex(Template objectToSpawn, HexNode node, bool startHexFalling)
+    {
+        ArgumentNullException.ThrowIfNull(node);
+        if (node.IsOccupied)
+        {
+            return false;
+        }
+
+        var tile = InstantiateHex(objectToSpawn, node.position);
+        if (tile is null)
+        {
+            return false;
+        }
+
+        tile.InitHexTile(node, startHexFalling);
+        return true;
+    }
+
+    public HexTile? InstantiateHex(Template objectToSpawn, Vec3 position)
+    {
+        var rotation = hexContainer.IsAlive() ? hexContainer.Rotation : Quat.Identity;
+        return ObjectPool.Instance?.ReuseObject(objectToSpawn, position, rotation)?.GetBehaviour<HexTile>();
+    }
+
+    protected override void Awake()
+    {
+        if (instance.IsAlive() && instance != this)
+        {
+            World.Destroy(SceneObject);
+            return;
+        }
+
+        instance = this;
+        nextHex = null;
+        availableColours = plainHex.Length;
+        Shuffle(plainHex);
+    }
+
+    protected override void Start()
+    {
+        if (!HexNodeMap.instance.IsAlive())
+        {
+            World.Log.Write(NoMapError);
+            return;
+        }
+
+        var ui = UIManager.Instance;
+        if (ui is not null)
+        {
+            ui.StartSequence(ui.FadeInCamera(StartGame));
+        }
+        else
+        {
+            StartGame();
+        }
+    }
+}

@@ -1,0 +1,34 @@
+namespace Morvellant.Scenes;
+
+/// <summary>The names of the pictures the backend draws; one place so the builders and the renderer agree.</summary>
+public static class Pictures
+{
+    public const string Centre = "tile-centre";
+    public const string Barrier = "tile-barrier";
+    public const string Dead = "tile-dead";
+    public const string Bomb = "tile-bomb";
+    public const string Rainbow = "tile-rainbow";
+    public const string Random = "tile-random";
+    public const string Shuffle = "tile-shuffle";
+    public const string SpinClockwise = "tile-spin-cw";
+    public const string SpinAntiClockwise = "tile-spin-acw";
+    public const string PlainPrefix = "tile-plain-";
+    public const string PathMarker = "marker-path";
+    public const string BarrierSpawnEffect = "effect-barrier-spawn";
+    public const string BarrierBreakEffect = "effect-barrier-break";
+    public const string ExplosionEffect = "effect-explosion";
+    public const string TouchEffect = "effect-touch";
+    public const string LevelCompleteEffect = "effect-level-complete";
+    public const string Board = "board";
+    public const string Panel = "panel";
+    public const string ButtonBackground = "button";
+    public const string IconPause = "icon-pause";
+    public const string IconSound = "icon-sound";
+    public const string IconMuted = "icon-muted";
+    public const string IconLeft = "icon-left";
+    public const string IconRight = "icon-right";
+    public const string IconDown = "icon-down";
+    public const string Cover = "cover";
+
+    public static string Plain(Tiles.Core.HexTileColour colour) => PlainPrefix + colour.ToString().ToLowerInvariant();
+}

@@ -1,0 +1,69 @@
+using Morvellant.Engine.Core;
+using Morvellant.Engine.Math;
+using Morvellant.Tiles.Core;
+using Morvellant.Tiles.Kinds;
+using Morvellant.View;
+
+namespace Morvellant.Scenes;
+
+/// <summary>
+/// The tile templates: a root carrying the kind's behaviour and a model child carrying the picture
+/// and its shaker, as every tile expects.
+/// </summary>
+public static class TileTemplates
+{
+    public static Template Plain(HexTileColour colour, int breakLimit) =>
+        Tile($"plain-{colour}", Pictures.Plain(colour), (root, model, shaker) =>
+            root.AddBehaviour<HexTile_Plain>(t =>
+            {
+                Base(t, model, shaker);
+                t.tileColour = colour;
+                t.hexChainBreakLimit = breakLimit;
+            }));
+
+    public static Template Center() =>
+        Tile("centre", Pictures.Centre, (root, model, shaker) =>
+        {
+            var effect = EffectTemplates.LevelComplete(root);
+            root.AddBehaviour<HexTile_Center>(t =>
+            {
+                Base(t, model, shaker);
+                t.onTouchEffect = effect;
+            });
+        });
+
+    public static Template Barrier(Template destroyEffect) =>
+        Tile("barrier", Pictures.Barrier, (root, model, shaker) =>
+            root.AddBehaviour<HexTile_Barrier>(t =>
+            {
+                Base(t, model, shaker);
+                t.onDestroyEffect = destroyEffect;
+                t.effectSpawnPoint = root;
+            }));
+
+    public static Template Dead() =>
+        Tile("dead", Pictures.Dead, (root, model, shaker) => root.AddBehaviour<HexTile_Dead>(t => Base(t, model, shaker)));
+
+    public static Template Bomb(Template explosion) =>
+        Tile("bomb", Pictures.Bomb, (root, model, shaker) =>
+            root.AddBehaviour<HexTile_Bomb>(t =>
+            {
+                Base(t, model, shaker);
+                t.explosionEffect = explosion;
+                t.effectSpawnPoint = root;
+            }));
+
+    /// <summary>A tile template: the root, its model with picture and shaker, then the kind's behaviour.</summary>
+    public static Template Tile(string name, string picture, Action<SceneObject, SceneObject, SpriteShaker> addKind) => new(name, root =>
+    {
+        var model = new SceneObject("model", root) { Visual = new Visual(picture, Colour.White, DrawOrder.Tile) };
+        var shaker = model.AddBehaviour<SpriteShaker>(s => s.objectToShake = model);
+        addKind(root, model, shaker);
+    });
+
+    private static void Base(HexTile tile, SceneObject model, SpriteShaker shaker)
+    {
+        tile.hexModel = model;
+        tile.shakerScript = shaker;
+    }
+}

@@ -1,0 +1,215 @@
+using Morvellant.Engine.Core;
+
+namespace Morvellant.Settings;
+
+/// <summary>
+/// Everything the game remembers between runs, loaded once at creation and written back key by key
+/// the moment it changes. Kept alive across scene loads; a duplicate destroys itself.
+/// </summary>
+public sealed class GameSettings : Behaviour
+{
+    public const string MusicVolumeKey = "musicVolume";
+    public const string SfxVolumeKey = "sfxVolume";
+    public const string MutedKey = "muted";
+    public const string ShowPathHighlightKey = "showPathHighlight";
+    public const string XSensitivityKey = "xSensitivity";
+    public const string YSensitivityKey = "ySensitivity";
+    public const string DifficultyKey = "difficulty";
+    public const string UseSwipeControlsKey = "useSwipeControls";
+    public const string MediumUnlockedKey = "mediumUnlocked";
+    public const string HardUnlockedKey = "hardUnlocked";
+    public const string FirstTimePlayingKey = "firstTimePlaying";
+    public const string HighScoreKey = "HighScore";
+    public const string GamesSinceAdKey = "GamesSinceAd";
+    public const string LastSignInStatusKey = "LastSignInStatus";
+
+    /// <summary>The development start mode, from the environment: MORVELLANT_DEBUG_START_LEVEL=N starts games at shown level N.</summary>
+    public const string DebugStartLevelVariable = "MORVELLANT_DEBUG_START_LEVEL";
+
+    public static GameSettings? instance;
+
+    public float musicVolume;
+    public float musicVolume_default = -30.0f;
+    public float sfxVolume;
+    public float sfxVolume_default = -10.0f;
+    public bool muted;
+    public bool muted_default;
+    public bool showPathHighlight;
+    public bool showPathHighlight_default = true;
+    public float xSensitivity;
+    public float xSensitivity_default = 8.0f;
+    public float ySensitivity;
+    public float ySensitivity_default = 8.0f;
+    public bool useSwipeControls;
+    public bool useSwipeControls_default = true;
+    public int startLevel;
+    public GameDifficulty difficulty;
+    public GameDifficulty difficulty_default = GameDifficulty.Easy;
+    public bool mediumUnlocked;
+    public bool mediumUnlocked_default;
+    public bool hardUnlocked;
+    public bool hardUnlocked_default;
+    public bool firstTimePlaying;
+    public bool debugEnabled;
+    public int debugStartLevel = 1;
+
+    public float MusicVolume
+    {
+        get => musicVolume;
+        set
+        {
+            musicVolume = value;
+            World.Prefs.SetFloat(MusicVolumeKey, value);
+        }
+    }
+
+    public float SfxVolume
+    {
+        get => sfxVolume;
+        set
+        {
+            sfxVolume = value;
+            World.Prefs.SetFloat(SfxVolumeKey, value);
+        }
+    }
+
+    public bool Muted
+    {
+        get => muted;
+        set
+        {
+            muted = value;
+            SetPrefsBool(MutedKey, value);
+        }
+    }
+
+    public bool ShowPathHighlight
+    {
+        get => showPathHighlight;
+        set
+        {
+            showPathHighlight = value;
+            SetPrefsBool(ShowPathHighlightKey, value);
+        }
+    }
+
+    public bool UseSwipeControls
+    {
+        get => useSwipeControls;
+        set
+        {
+            useSwipeControls = value;
+            SetPrefsBool(UseSwipeControlsKey, value);
+        }
+    }
+
+    public float XSensitivity
+    {
+        get => xSensitivity;
+        set
+        {
+            xSensitivity = value;
+            World.Prefs.SetFloat(XSensitivityKey, value);
+        }
+    }
+
+    public float YSensitivity
+    {
+        get => ySensitivity;
+        set
+        {
+            ySensitivity = value;
+            World.Prefs.SetFloat(YSensitivityKey, value);
+        }
+    }
+
+    public GameDifficulty Difficulty
+    {
+        get => difficulty;
+        set
+        {
+            difficulty = value;
+            World.Prefs.SetInt(DifficultyKey, (int)value);
+        }
+    }
+
+    public bool MediumUnlocked
+    {
+        get => mediumUnlocked;
+        set
+        {
+            mediumUnlocked = value;
+            SetPrefsBool(MediumUnlockedKey, value);
+        }
+    }
+
+    public bool HardUnlocked
+    {
+        get => hardUnlocked;
+        set
+        {
+            hardUnlocked = value;
+            SetPrefsBool(HardUnlockedKey, value);
+        }
+    }
+
+    public bool FirstTimePlaying
+    {
+        get => firstTimePlaying;
+        set
+        {
+            firstTimePlaying = value;
+            SetPrefsBool(FirstTimePlayingKey, value);
+        }
+    }
+
+    /// <summary>Levels to skip when the next game starts; never stored.</summary>
+    public int StartLevel
+    {
+        get => startLevel;
+        set => startLevel = value;
+    }
+
+    public bool DebugEnabled => debugEnabled;
+
+    /// <summary>Reads the development start mode from <see cref="DebugStartLevelVariable"/>; anything unusable leaves it off.</summary>
+    public static (bool Enabled, int StartLevel) ReadDebugStartMode(string? value) =>
+        int.TryParse(value, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var level) && level is >= 1 and <= 100
+            ? (true, level)
+            : (false, 1);
+
+    protected override void Awake()
+    {
+        if (instance.IsAlive() && instance != this)
+        {
+            World.Destroy(SceneObject);
+            return;
+        }
+
+        instance = this;
+        World.KeepAlive(SceneObject);
+        GetSettingsFromPrefs();
+        startLevel = debugEnabled ? debugStartLevel - 1 : 0;
+    }
+
+    private static bool GetPrefsBool(string pref, bool defaultValue) =>
+        World.Prefs.GetFloat(pref, defaultValue ? 1.0f : 0.0f) > 0.0f;
+
+    private static void SetPrefsBool(string pref, bool value) => World.Prefs.SetFloat(pref, value ? 1.0f : 0.0f);
+
+    private void GetSettingsFromPrefs()
+    {
+        var prefs = World.Prefs;
+        musicVolume = prefs.GetFloat(MusicVolumeKey, musicVolume_default);
+        sfxVolume = prefs.GetFloat(SfxVolumeKey, sfxVolume_default);
+        muted = GetPrefsBool(MutedKey, muted_default);
+        showPathHighlight = GetPrefsBool(ShowPathHighlightKey, showPathHighlight_default);
+        xSensitivity = prefs.GetFloat(XSensitivityKey, xSensitivity_default);
+        ySensitivity = prefs.GetFloat(YSensitivityKey, ySensitivity_default);
+        difficulty = (GameDifficulty)prefs.GetInt(DifficultyKey, (int)difficulty_default);
+        useSwipeControls = GetPrefsBool(UseSwipeControlsKey, useSwipeControls_default);
+        mediumUnlocked = GetPrefsBool(MediumUnlockedKey, mediumUnlocked_default);
+        hardUnlocked = GetPrefsBool(HardUnlockedKey, hardUnlocked_default);
+        firstTimePlaying = GetPrefsBool(FirstTimePlayingKey, true);
+    }
+}

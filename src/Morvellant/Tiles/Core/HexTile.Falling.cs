@@ -1,0 +1,154 @@
+using System.Collections;
+using Morvellant.Audio;
+using Morvellant.Board;
+using Morvellant.Engine.Core;
+using Morvellant.Engine.Math;
+using Morvellant.Game;
+
+namespace Morvellant.Tiles.Core;
+
+/// <summary>The falling tile under the player's control, and the one-node moves.</summary>
+public abstract partial class HexTile
+{
+    private const float TurnStepDegrees = 60f;
+
+    /// <summary>The tile under player control, or null.</summary>
+    public static HexTile? activeHex;
+
+    public bool CanMoveLeft => currNode?.antiClockwiseNeighbour is { IsOccupied: false };
+
+    public bool CanMoveRight => currNode?.clockwiseNeighbour is { IsOccupied: false };
+
+    public bool CanDecend => currNode?.lowerRowNeighbour is { IsOccupied: false };
+
+    public void StartHexControlledDecent()
+    {
+        hexIsControllable = true;
+        activeHex = this;
+        StartSequence(HexDecentCoroutine());
+    }
+
+    public void CommandHexLeft()
+    {
+        if (CanMoveLeft)
+        {
+            MoveToLeftNode(false);
+        }
+        else
+        {
+            HexFinishControlledDecent();
+        }
+    }
+
+    public void CommandHexRight()
+    {
+        if (CanMoveRight)
+        {
+            MoveToRightNode(false);
+        }
+        else
+        {
+            HexFinishControlledDecent();
+        }
+    }
+
+    public void CommandHexDown()
+    {
+        if (CanDecend)
+        {
+            MoveToLowerNode(false);
+        }
+        else
+        {
+            HexFinishControlledDecent();
+        }
+    }
+
+    /// <summary>Ends player control: the tile locks where it is and is handed to the resolution.</summary>
+    public void HexFinishControlledDecent()
+    {
+        MarkForChecking(this);
+        if (shakerScript.IsAlive())
+        {
+            shakerScript.ShakeObject(true);
+        }
+
+        hexIsControllable = false;
+        activeHex = null;
+    }
+
+    public void MoveToLeftNode(bool snapMovement) => MoveTo(currNode!.antiClockwiseNeighbour!, -TurnStepDegrees, snapMovement);
+
+    public void MoveToRightNode(bool snapMovement) => MoveTo(currNode!.clockwiseNeighbour!, TurnStepDegrees, snapMovement);
+
+    public void MoveToLowerNode(bool snapMovement)
+    {
+        var node = currNode!;
+        var turn = node.fallsOnFlatEdge ? 0f : node.fallsClockwise ? TurnStepDegrees : -TurnStepDegrees;
+        MoveTo(node.lowerRowNeighbour!, turn, snapMovement);
+    }
+
+    /// <summary>Turns the picture +60° about its own viewing axis.</summary>
+    public void HexRotateLeft() => TurnModel(TurnStepDegrees);
+
+    /// <summary>Turns the picture −60° about its own viewing axis.</summary>
+    public void HexRotateRight() => TurnModel(-TurnStepDegrees);
+
+    public void UpdatePathHighlighter()
+    {
+        if (currNode is not null)
+        {
+            PathHighlighter.instance?.HighlightPath(currNode);
+        }
+    }
+
+    private void MoveTo(HexNode target, float turn, bool snapMovement)
+    {
+        AudioController.instance?.PlayHexMove();
+        if (turn > 0f)
+        {
+            HexRotateLeft();
+        }
+        else if (turn < 0f)
+        {
+            HexRotateRight();
+        }
+
+        DetachFromNode();
+        AttachToNode(target, snapMovement);
+        if (hexIsControllable)
+        {
+            UpdatePathHighlighter();
+        }
+    }
+
+    private void TurnModel(float degrees)
+    {
+        if (hexModel.IsAlive())
+        {
+            hexModel.Rotation = (hexModel.Rotation * Quat.AngleAxis(degrees, Vec3.Forward)).Normalized;
+        }
+    }
+
+    private IEnumerator HexDecentCoroutine()
+    {
+        UpdatePathHighlighter();
+        while (hexIsControllable)
+        {
+            yield return DifficultyController.hexDropDelay;
+            if (!hexIsControllable)
+            {
+                yield break;
+            }
+
+            if (CanDecend)
+            {
+                MoveToLowerNode(false);
+            }
+            else
+            {
+                HexFinishControlledDecent();
+            }
+        }
+    }
+}

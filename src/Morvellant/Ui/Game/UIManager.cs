@@ -1,0 +1,252 @@
+using System.Collections;
+using Morvellant.Audio;
+using Morvellant.Engine.Core;
+using Morvellant.Engine.Ui;
+using Morvellant.Game;
+using Morvellant.Settings;
+
+namespace Morvellant.Ui.Game;
+
+/// <summary>
+/// The game scene's panels: the opening fade, pause, options, game over with the high score, the
+/// win panel, the control buttons and the score and next-tile displays. It owns the pause.
+/// </summary>
+public sealed class UIManager : Behaviour
+{
+    public const string NewHighScoreText = "NEW HIGH SCORE!";
+    public const string MenuScene = "Menu";
+
+    private static UIManager? _instance;
+
+    public SceneObject? pausePanel;
+    public SceneObject? optionsPanel;
+    public SceneObject? gameOverPanel;
+    public Label? newHighScoreText;
+    public SceneObject? winGamePanel;
+    public SceneObject? controlButtonsPanel;
+    public PanelGroup? fadeImage;
+    public SceneObject? fadePanelObject;
+    public float fadeSpeed = 2.0f;
+    public AudioController? audioController;
+    public UiImage? muteButtonImage;
+    public SceneObject? scoreLevelPanel;
+    public SceneObject? nextHexPanel;
+    public float savedDeltaTime;
+    public bool fadeComplete;
+    public float backButtonDelay = 0.2f;
+    public float timeSinceLastBackPress;
+
+    /// <summary>The scene "return to the menu" loads; the game scene until a menu scene exists.</summary>
+    public string returnScene = MenuScene;
+
+    public static UIManager? Instance => _instance.IsAlive() ? _instance : null;
+
+    public IEnumerator FadeInCamera(Action callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        yield return new WaitSeconds(1.0f);
+        if (!fadeImage.IsAlive())
+        {
+            fadeComplete = true;
+            callback();
+            yield break;
+        }
+
+        var fadePerFrame = fadeSpeed * World.Clock.DeltaTime;
+        var alpha = 1.0f;
+        fadeImage.Alpha = 1.0f;
+        while (alpha > 0f)
+        {
+            yield return WaitFrame.Instance;
+            alpha = MathF.Max(alpha - fadePerFrame, 0f);
+            fadeImage.Alpha = alpha;
+        }
+
+        fadePanelObject?.SetActive(false);
+        fadeImage.Alpha = 1.0f;
+        fadeComplete = true;
+        callback();
+    }
+
+    public void OpenGameOverPanel()
+    {
+        if (IsShowing(winGamePanel))
+        {
+            return;
+        }
+
+        var score = PlayerScore.instance?.CurrentScore ?? 0;
+        if (World.GameServices.IsSignedIn)
+        {
+            World.GameServices.ReportScore(score, PlayerAchievements.leaderboard_top_stars, _ => { });
+        }
+
+        var best = World.Prefs.GetInt(GameSettings.HighScoreKey, 0);
+        var isNewBest = score > best;
+        if (isNewBest)
+        {
+            World.Prefs.SetInt(GameSettings.HighScoreKey, score);
+        }
+
+        if (newHighScoreText.IsAlive())
+        {
+            newHighScoreText.Text = isNewBest ? NewHighScoreText : " ";
+        }
+
+        savedDeltaTime = World.Clock.TimeScale;
+        gameOverPanel?.SetActive(true);
+    }
+
+    public void HideControlPanel() => controlButtonsPanel?.SetActive(false);
+
+    public void ShowControlPanel() => controlButtonsPanel?.SetActive(true);
+
+    public void ShowScoreLevelPanel()
+    {
+        scoreLevelPanel?.SetActive(true);
+        nextHexPanel?.SetActive(true);
+    }
+
+    public void HideScoreLevelPanel()
+    {
+        scoreLevelPanel?.SetActive(false);
+        nextHexPanel?.SetActive(false);
+    }
+
+    public void OpenPausePanel()
+    {
+        if (IsShowing(gameOverPanel) || IsShowing(winGamePanel) || IsShowing(pausePanel) || IsShowing(optionsPanel) || !fadeComplete)
+        {
+            return;
+        }
+
+        savedDeltaTime = World.Clock.TimeScale;
+        World.Clock.TimeScale = 0f;
+        AudioController.instance?.PlayClickUI();
+        AudioController.instance?.PauseSfx();
+        pausePanel?.SetActive(true);
+    }
+
+    public void ClosePausePanel()
+    {
+        AudioController.instance?.PlayClickUI();
+        pausePanel?.SetActive(false);
+        World.Clock.TimeScale = savedDeltaTime;
+        AudioController.instance?.UnPauseSfx();
+    }
+
+    public void OpenOptionsPanel()
+    {
+        AudioController.instance?.PlayClickUI();
+        optionsPanel?.SetActive(true);
+        pausePanel?.SetActive(false);
+        HideScoreLevelPanel();
+    }
+
+    public void CloseOptionsPanel()
+    {
+        AudioController.instance?.PlayClickUI();
+        optionsPanel?.SetActive(false);
+        pausePanel?.SetActive(true);
+        ShowScoreLevelPanel();
+    }
+
+    public void ReturnToMainMenu()
+    {
+        AudioController.instance?.PlayClickUI();
+        World.Clock.TimeScale = savedDeltaTime;
+        AudioController.instance?.sfxSource?.Stop();
+        World.LoadScene(World.HasScene(returnScene) ? returnScene : World.ActiveScene ?? returnScene);
+    }
+
+    public void MuteButtonPressed()
+    {
+        if (!audioController.IsAlive())
+        {
+            return;
+        }
+
+        if (!audioController.IsMuted())
+        {
+            audioController.Mute(muteButtonImage);
+        }
+        else
+        {
+            audioController.UnMute(muteButtonImage);
+            AudioController.instance?.PlayClickUI();
+        }
+    }
+
+    public void OpenGameWinPanel()
+    {
+        if (IsShowing(gameOverPanel))
+        {
+            return;
+        }
+
+        savedDeltaTime = World.Clock.TimeScale;
+        winGamePanel?.SetActive(true);
+    }
+
+    protected override void Awake()
+    {
+        if (Instance is not null && _instance != this)
+        {
+            World.Destroy(this);
+            return;
+        }
+
+        _instance = this;
+        pausePanel?.SetActive(false);
+        optionsPanel?.SetActive(false);
+        gameOverPanel?.SetActive(false);
+        fadeComplete = false;
+        fadePanelObject?.SetActive(true);
+        winGamePanel?.SetActive(false);
+        audioController = World.FindWithTag("AudioController")?.GetBehaviour<AudioController>();
+        timeSinceLastBackPress = World.Clock.RealTime;
+    }
+
+    protected override void Start()
+    {
+        audioController?.RefreshMuteButton(muteButtonImage);
+        if (GameSettings.instance?.UseSwipeControls ?? true)
+        {
+            HideControlPanel();
+        }
+        else
+        {
+            ShowControlPanel();
+        }
+
+        ShowScoreLevelPanel();
+    }
+
+    protected override void Update()
+    {
+        var now = World.Clock.RealTime;
+        if (now > timeSinceLastBackPress + backButtonDelay && World.Input.BackKey)
+        {
+            if (IsShowing(pausePanel))
+            {
+                ClosePausePanel();
+            }
+            else
+            {
+                OpenPausePanel();
+            }
+
+            timeSinceLastBackPress = now;
+        }
+    }
+
+    protected override void OnApplicationFocus(bool focused)
+    {
+        if (!focused)
+        {
+            OpenPausePanel();
+        }
+    }
+
+    private static bool IsShowing(SceneObject? panel) => panel.IsAlive() && panel.ActiveSelf;
+}
