@@ -1,0 +1,166 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
+
+namespace Morvellant.Desktop;
+
+/// <summary>What the player (or a test) asked for on the command line.</summary>
+internal sealed class CommandLineOptions
+{
+    public const string Usage =
+        "usage: Morvellant.Desktop [--size WxH] [--fullscreen] [--frames N] [--screenshot FILE]"
+        + " [--seed N] [--data-dir DIR] [--autoplay] [--help]";
+
+    public const string Help =
+        Usage + """
+
+          --size WxH         open the window at this size (at least 480x480)
+          --fullscreen       start fullscreen (F11 switches while playing)
+          --frames N         quit after drawing N frames
+          --screenshot FILE  save the last frame drawn to FILE (a .png), then quit
+          --seed N           play the game that this seed deals
+          --data-dir DIR     keep settings in DIR instead of the user's configuration folder
+          --autoplay         let the game play itself
+          --help             show this help
+        """;
+
+    /// <summary>A screenshot without a frame count waits this long, so the first layout has settled.</summary>
+    public const int ScreenshotFramesByDefault = 10;
+
+    // Each option that takes a value, and how it takes it: null when taken, else what is wrong.
+    private static readonly Dictionary<string, Func<CommandLineOptions, string, string?>> ValueOptions =
+        new(StringComparer.Ordinal)
+        {
+            ["--size"] = static (options, value) => options.TakeSize(value),
+            ["--frames"] = static (options, value) => options.TakeFrames(value),
+            ["--seed"] = static (options, value) => options.TakeSeed(value),
+            ["--screenshot"] = static (options, value) =>
+            {
+                options.ScreenshotPath = value;
+                return null;
+            },
+            ["--data-dir"] = static (options, value) =>
+            {
+                options.DataDirectory = value;
+                return null;
+            },
+        };
+
+    public PixelSize? Size { get; private set; }
+
+    public bool Fullscreen { get; private set; }
+
+    public int? Frames { get; private set; }
+
+    public string? ScreenshotPath { get; private set; }
+
+    public int? Seed { get; private set; }
+
+    public string? DataDirectory { get; private set; }
+
+    public bool Autoplay { get; private set; }
+
+    public bool ShowHelp { get; private set; }
+
+    /// <summary>How many frames to draw before exiting, or null to run until the window is closed.</summary>
+    public int? FrameLimit => Frames ?? (ScreenshotPath is null ? null : ScreenshotFramesByDefault);
+
+    public static bool TryParse(
+        IReadOnlyList<string> args,
+        [NotNullWhen(true)] out CommandLineOptions? options,
+        [NotNullWhen(false)] out string? error)
+    {
+        var parsed = new CommandLineOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var name = args[i];
+            string? problem;
+            if (parsed.TryTakeSwitch(name))
+            {
+                continue;
+            }
+
+            if (!ValueOptions.TryGetValue(name, out var take))
+            {
+                problem = $"unknown option '{name}'";
+            }
+            else if (i + 1 == args.Count || args[i + 1].Length == 0)
+            {
+                problem = $"{name} needs a value";
+            }
+            else
+            {
+                problem = take(parsed, args[++i]);
+            }
+
+            if (problem is not null)
+            {
+                options = null;
+                error = problem;
+                return false;
+            }
+        }
+
+        options = parsed;
+        error = null;
+        return true;
+    }
+
+    private bool TryTakeSwitch(string name)
+    {
+        switch (name)
+        {
+            case "--fullscreen":
+                Fullscreen = true;
+                return true;
+            case "--autoplay":
+                Autoplay = true;
+                return true;
+            case "--help" or "-h":
+                ShowHelp = true;
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    private string? TakeSize(string value)
+    {
+        var parts = value.Split('x', 'X');
+        if (parts.Length != 2
+            || !TryParseCount(parts[0], out var width)
+            || !TryParseCount(parts[1], out var height)
+            || width < WindowSizePolicy.Minimum.Width
+            || height < WindowSizePolicy.Minimum.Height)
+        {
+            return $"--size wants WIDTHxHEIGHT of at least {WindowSizePolicy.Minimum}, not '{value}'";
+        }
+
+        Size = new PixelSize(width, height);
+        return null;
+    }
+
+    private string? TakeFrames(string value)
+    {
+        if (!TryParseCount(value, out var frames) || frames < 1)
+        {
+            return $"--frames wants a whole number of at least 1, not '{value}'";
+        }
+
+        Frames = frames;
+        return null;
+    }
+
+    private string? TakeSeed(string value)
+    {
+        if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+        {
+            return $"--seed wants a whole number, not '{value}'";
+        }
+
+        Seed = seed;
+        return null;
+    }
+
+    private static bool TryParseCount(string text, out int count) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out count);
+}

@@ -1,0 +1,34 @@
+namespace Morvellant.Desktop;
+
+/// <summary>How big the window opens when the player has not asked for a size.</summary>
+internal static class WindowSizePolicy
+{
+    /// <summary>Below this the rings and the buttons around them stop being readable.</summary>
+    public static readonly PixelSize Minimum = new(480, 480);
+
+    // Most of the screen's height, leaving room for a panel or a title bar.
+    private const float HeightShareOfMonitor = 0.85f;
+
+    // The board is round and the interface sits above and below it, so a slightly tall window
+    // wastes the least space.
+    private const float WidthPerHeight = 0.8f;
+
+    // Never wider than this share of the screen, so a portrait monitor still shows window edges.
+    private const float MaximumWidthShareOfMonitor = 0.95f;
+
+    public static PixelSize DefaultFor(PixelSize monitor)
+    {
+        var height = (int)MathF.Round(monitor.Height * HeightShareOfMonitor);
+        var width = (int)MathF.Round(height * WidthPerHeight);
+        var widestAllowed = (int)MathF.Round(monitor.Width * MaximumWidthShareOfMonitor);
+        if (width > widestAllowed)
+        {
+            width = widestAllowed;
+        }
+
+        // The minimum gives way to the monitor: a window taller than the screen cannot be used.
+        return new PixelSize(
+            Math.Min(monitor.Width, Math.Max(width, Minimum.Width)),
+            Math.Min(monitor.Height, Math.Max(height, Minimum.Height)));
+    }
+}

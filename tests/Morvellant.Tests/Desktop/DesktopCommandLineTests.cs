@@ -1,0 +1,47 @@
+namespace Morvellant.Tests.Desktop;
+
+/// <summary>How the real program answers before it opens any window.</summary>
+public sealed class DesktopCommandLineTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("morvellant-cli-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void Help_prints_every_option_and_succeeds()
+    {
+        var run = DesktopProgram.Run(["--help"], folder);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        foreach (var option in new[] { "--size", "--fullscreen", "--frames", "--screenshot", "--seed", "--data-dir", "--autoplay" })
+        {
+            Assert.Contains(option, run.Output, StringComparison.Ordinal);
+        }
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--frames", "0")]
+    [InlineData("--size", "640")]
+    public void A_bad_command_line_prints_usage_to_stderr_and_exits_2(params string[] args)
+    {
+        var run = DesktopProgram.Run(args, folder);
+
+        Assert.True(run.ExitCode == 2, run.ToString());
+        Assert.Contains("usage:", run.Errors, StringComparison.Ordinal);
+        Assert.Empty(run.Output);
+    }
+
+    // Raylib crashes the process when it cannot reach a display; the program must say so instead.
+    [Theory]
+    [InlineData("")]
+    [InlineData(":64999")]
+    public void Without_a_reachable_display_it_explains_and_exits_1(string display)
+    {
+        var run = DesktopProgram.Run(
+            ["--frames", "1"], folder, new Dictionary<string, string?> { ["DISPLAY"] = display });
+
+        Assert.True(run.ExitCode == 1, run.ToString());
+        Assert.Contains("display", run.Errors, StringComparison.Ordinal);
+    }
+}

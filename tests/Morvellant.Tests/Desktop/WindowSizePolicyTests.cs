@@ -1,0 +1,31 @@
+using Morvellant.Desktop;
+
+namespace Morvellant.Tests.Desktop;
+
+public sealed class WindowSizePolicyTests
+{
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 1024)]
+    [InlineData(3840, 2160)]
+    [InlineData(1366, 768)]
+    [InlineData(1080, 1920)]
+    [InlineData(2560, 1080)]
+    public void Fills_most_of_the_screen_height_in_an_upright_shape(int monitorWidth, int monitorHeight)
+    {
+        var size = WindowSizePolicy.DefaultFor(new PixelSize(monitorWidth, monitorHeight));
+
+        Assert.InRange(size.Height, (int)(monitorHeight * 0.8), (int)(monitorHeight * 0.9));
+        Assert.InRange(size.Width, WindowSizePolicy.Minimum.Width, Math.Min(size.Height, monitorWidth - 1));
+    }
+
+    [Theory]
+    [InlineData(800, 600, 480, 510)]
+    [InlineData(640, 480, 480, 480)]
+    [InlineData(400, 300, 400, 300)]
+    public void Keeps_the_minimum_unless_the_screen_is_smaller_still(
+        int monitorWidth, int monitorHeight, int width, int height) =>
+        Assert.Equal(
+            new PixelSize(width, height),
+            WindowSizePolicy.DefaultFor(new PixelSize(monitorWidth, monitorHeight)));
+}
