@@ -1,0 +1,120 @@
+using Morvellant.Board;
+using Morvellant.Engine.Core;
+using Morvellant.Engine.Math;
+using Morvellant.Game;
+using Morvellant.Tiles.Core;
+using Morvellant.View;
+
+namespace Morvellant.Scenes;
+
+/// <summary>
+/// The game scene, as a scene editor would hold it: the board, the pool and its templates, the
+/// generator, the level progression, the score, the camera rig and the interface. Every tuning
+/// value set in the scene lives here, with the reason it was chosen.
+/// </summary>
+public static class MainScene
+{
+    public const string Name = "Main";
+
+    // Eight rings (centre plus seven) leave two rings to steer in even when all five barrier rows
+    // stand, yet keep a 42-node outer ring that a player can sweep round in a few seconds.
+    public const int MapSize = 8;
+
+    // Four of a colour to break: on a hex board every tile has up to six neighbours, so three would
+    // break almost by accident with three colours in play; four makes placement matter.
+    public const int ChainBreakLimit = 4;
+
+    // Time to glance at the preview before the first tile of a level drops.
+    public const float FirstHexSpawnDelay = 1.5f;
+
+    // Chances in percent. Bombs are in from the start; the other specials arrive with their kinds.
+    public const float BombChance = 3.0f;
+    public const float RainbowChance = 0f;
+    public const float RandomChance = 0f;
+    public const float SpinChance = 0f;
+    public const float ShuffleChance = 0f;
+
+    // Pool sizes: enough that a typical board never grows a pool during play (a full board of
+    // 169 nodes split over three to six colours, five barrier rows of 90 nodes at most).
+    private const int PlainPoolSize = 24;
+    private const int BarrierPoolSize = 40;
+    private const int SpecialPoolSize = 4;
+    private const int DeadPoolSize = 12;
+    private const int EffectPoolSize = 8;
+    private const int MarkerPoolSize = 8;
+
+    // Where the prepared tile waits: far off the board, since the next-tile panel shows its picture.
+    private static readonly Vec3 NextHexParking = new(0f, -1000f, 0f);
+
+    public static void Register() => World.RegisterScene(Name, Build);
+
+    private static void Build()
+    {
+        PersistentObjects.Build();
+
+        new SceneObject("Board").AddBehaviour<HexNodeMap>(m => m.mapSize = MapSize);
+        var tileContainer = new SceneObject("Tiles");
+
+        var barrierSpawn = EffectTemplates.BarrierSpawn();
+        var barrierBreak = EffectTemplates.BarrierBreak();
+        var explosion = EffectTemplates.Explosion();
+        var touch = EffectTemplates.Touch();
+        var marker = EffectTemplates.PathMarker();
+        var centre = TileTemplates.Center();
+        var barrier = TileTemplates.Barrier(barrierBreak);
+        var dead = TileTemplates.Dead();
+        var bomb = TileTemplates.Bomb(explosion);
+        Template[] plain = [.. Enum.GetValues<HexTileColour>().Select(c => TileTemplates.Plain(c, ChainBreakLimit))];
+
+        PoolObject[] pools =
+        [
+            new(centre, 1),
+            new(barrier, BarrierPoolSize),
+            new(dead, DeadPoolSize),
+            new(bomb, SpecialPoolSize),
+            .. plain.Select(p => new PoolObject(p, PlainPoolSize)),
+            new(barrierSpawn, EffectPoolSize),
+            new(barrierBreak, EffectPoolSize),
+            new(explosion, EffectPoolSize),
+            new(touch, EffectPoolSize),
+            new(marker, MarkerPoolSize),
+        ];
+        new SceneObject("Pool").AddBehaviour<ObjectPool>(p => p.poolOptions = pools);
+
+        var nextHexIndicator = new SceneObject("NextHexIndicator") { LocalPosition = NextHexParking };
+        new SceneObject("Generator").AddBehaviour<HexGenerator>(g =>
+        {
+            g.centerHex = centre;
+            g.barrierHex = barrier;
+            g.deadHex = dead;
+            g.bombHex = bomb;
+            g.plainHex = plain;
+            g.hexContainer = tileContainer;
+            g.nextHexIndicator = nextHexIndicator;
+            g.barrierSpawnEffect = barrierSpawn;
+            g.firstHexSpawnDelay_sec = FirstHexSpawnDelay;
+            g.bombDropChance = BombChance;
+            g.rainbowDropChance = RainbowChance;
+            g.randomDropChance = RandomChance;
+            g.spinAntiDropChance = SpinChance;
+            g.spinClkDropChance = SpinChance;
+            g.shuffleDropChance = ShuffleChance;
+        });
+
+        new SceneObject("PathHighlighter").AddBehaviour<PathHighlighter>(h => h.highlightTemplate = marker);
+        new SceneObject("Achievements").AddBehaviour<PlayerAchievements>();
+
+        var rig = new SceneObject("CameraRig");
+        rig.AddBehaviour<CameraController>();
+
+        var hud = MainSceneUi.Build();
+        new SceneObject("Score").AddBehaviour<PlayerScore>(s =>
+        {
+            s.scoreText = hud.Score;
+            s.leadingZerosText = hud.PaddedScore;
+        });
+
+        // Level 1 starts with the defaults the difficulty tracks were tuned on.
+        new SceneObject("Levels").AddBehaviour<DifficultyController>(d => d.levelTextObject = hud.Level.SceneObject);
+    }
+}

@@ -1,0 +1,145 @@
+using Morvellant.Engine.Core;
+using Morvellant.Engine.Math;
+using Morvellant.Engine.Ui;
+using Morvellant.Ui.Game;
+
+namespace Morvellant.Scenes;
+
+/// <summary>The game scene's interface: the HUD, the control buttons, the panels and the opening cover.</summary>
+public static class MainSceneUi
+{
+    // A portrait phone-sized reference; matching width and height halfway keeps the HUD legible
+    // in a tall window and in a wide one.
+    public static readonly Vec2 ReferenceSize = new(1080f, 1920f);
+
+    // Opacity per second of the opening fade: half a second from cover to board.
+    public const float FadeSpeed = 2.0f;
+
+    private static readonly Vec2 TopLeft = new(0f, 1f);
+    private static readonly Vec2 TopCentre = new(0.5f, 1f);
+    private static readonly Vec2 TopRight = new(1f, 1f);
+    private static readonly Vec2 BottomLeft = new(0f, 0f);
+    private static readonly Vec2 BottomRight = new(1f, 0f);
+    private static readonly Vec2 Centre = new(0.5f, 0.5f);
+
+    /// <summary>The labels other objects of the scene show values on.</summary>
+    public sealed record Hud(Label Score, Label PaddedScore, Label Level);
+
+    public static Hud Build()
+    {
+        var canvasObject = new SceneObject("Canvas");
+        canvasObject.AddBehaviour<Canvas>(c => c.ReferenceSize = ReferenceSize);
+        canvasObject.AddBehaviour<EventSystem>();
+        UIManager? ui = null;
+
+        var scoreLevel = UiFactory.Stretch("ScoreLevelPanel", canvasObject);
+        var score = UiFactory.Text("Score", scoreLevel, TopCentre, new Vec2(0f, -70f), new Vec2(600f, 90f), "0", 76f, UiFactory.Ink);
+        var padded = UiFactory.Text("PaddedScore", scoreLevel, TopCentre, new Vec2(0f, -135f), new Vec2(600f, 40f), string.Empty, 30f, UiFactory.Ink.WithAlpha(0.6f));
+        UiFactory.Text("LevelCaption", scoreLevel, TopRight, new Vec2(-110f, -50f), new Vec2(200f, 40f), "LEVEL", 30f, UiFactory.Accent);
+        var level = UiFactory.Text("Level", scoreLevel, TopRight, new Vec2(-110f, -105f), new Vec2(200f, 70f), "1", 64f, UiFactory.Ink);
+        UiFactory.Button("PauseButton", scoreLevel, TopLeft, new Vec2(90f, -90f), new Vec2(120f, 120f), string.Empty, () => ui?.OpenPausePanel(), Pictures.IconPause, navigable: false);
+
+        var nextPanel = UiFactory.Place("NextHexPanel", canvasObject, TopRight, new Vec2(-110f, -250f), new Vec2(170f, 190f));
+        UiFactory.Image(nextPanel, Pictures.Panel, UiFactory.PanelColour.WithAlpha(0.6f));
+        UiFactory.Text("NextCaption", nextPanel, TopCentre, new Vec2(0f, -25f), new Vec2(170f, 40f), "NEXT", 28f, UiFactory.Accent);
+        var nextImage = UiFactory.Image(UiFactory.Place("NextTile", nextPanel, Centre, new Vec2(0f, -15f), new Vec2(110f, 110f)), string.Empty, Colour.White);
+        nextPanel.AddBehaviour<NextHexDisplay>(d => d.image = nextImage);
+
+        var controls = BuildControlButtons(canvasObject);
+        var pause = BuildPausePanel(canvasObject, () => ui);
+        var options = BuildOptionsPanel(canvasObject, () => ui);
+        var (gameOver, newHighScore) = BuildGameOverPanel(canvasObject, () => ui);
+        var win = BuildWinPanel(canvasObject, () => ui);
+
+        var cover = UiFactory.Stretch("FadeCover", canvasObject);
+        UiFactory.Image(cover, Pictures.Cover, Colour.FromBytes(22, 24, 48), blocksPointer: true);
+        var fade = cover.AddBehaviour<PanelGroup>();
+
+        ui = canvasObject.AddBehaviour<UIManager>(m =>
+        {
+            m.pausePanel = pause.Panel;
+            m.optionsPanel = options;
+            m.gameOverPanel = gameOver;
+            m.newHighScoreText = newHighScore;
+            m.winGamePanel = win;
+            m.controlButtonsPanel = controls;
+            m.fadeImage = fade;
+            m.fadePanelObject = cover;
+            m.fadeSpeed = FadeSpeed;
+            m.muteButtonImage = pause.MuteIcon;
+            m.scoreLevelPanel = scoreLevel;
+            m.nextHexPanel = nextPanel;
+        });
+        return new Hud(score, padded, level);
+    }
+
+    /// <summary>
+    /// The on-screen buttons of button mode, placed straight on a canvas-sized panel because the
+    /// input reads their regions from their anchors as fractions of the canvas.
+    /// </summary>
+    private static SceneObject BuildControlButtons(SceneObject canvas)
+    {
+        var panel = UiFactory.Stretch("ControlButtonsPanel", canvas);
+        var side = new Vec2(300f, 200f);
+        var down = new Vec2(300f, 150f);
+        ControlButton("LeftButton", panel, BottomLeft, new Vec2(170f, 300f), side, Pictures.IconLeft);
+        ControlButton("RightButton", panel, BottomRight, new Vec2(-170f, 300f), side, Pictures.IconRight);
+        ControlButton("DownLeftButton", panel, BottomLeft, new Vec2(170f, 100f), down, Pictures.IconDown);
+        ControlButton("DownRightButton", panel, BottomRight, new Vec2(-170f, 100f), down, Pictures.IconDown);
+        return panel;
+    }
+
+    private static void ControlButton(string name, SceneObject panel, Vec2 anchor, Vec2 position, Vec2 size, string icon)
+    {
+        var o = UiFactory.Place(name, panel, anchor, position, size);
+        UiFactory.Image(o, Pictures.ButtonBackground, UiFactory.ButtonColour.WithAlpha(0.45f));
+        UiFactory.Image(UiFactory.Place("icon", o, Centre, Vec2.Zero, new Vec2(110f, 110f)), icon, UiFactory.Ink);
+    }
+
+    private static (SceneObject Panel, UiImage MuteIcon) BuildPausePanel(SceneObject canvas, Func<UIManager?> ui)
+    {
+        var (panel, box) = UiFactory.Modal("PausePanel", canvas, new Vec2(640f, 820f));
+        UiFactory.Text("Title", box, TopCentre, new Vec2(0f, -100f), new Vec2(600f, 110f), "PAUSED", 88f, UiFactory.Ink);
+        var size = new Vec2(440f, 120f);
+        UiFactory.Button("Resume", box, Centre, new Vec2(0f, 150f), size, "RESUME", () => ui()?.ClosePausePanel());
+        UiFactory.Button("Options", box, Centre, new Vec2(0f, 0f), size, "OPTIONS", () => ui()?.OpenOptionsPanel());
+        UiFactory.Button("Menu", box, Centre, new Vec2(0f, -150f), size, "MENU", () => ui()?.ReturnToMainMenu());
+        var mute = UiFactory.Button("Mute", box, Centre, new Vec2(0f, -300f), new Vec2(120f, 120f), string.Empty, () => ui()?.MuteButtonPressed(), Pictures.IconSound);
+        var icon = mute.SceneObject.FindChild("icon")!.GetBehaviour<UiImage>()!;
+        return (panel, icon);
+    }
+
+    /// <summary>The in-game options; the settings controls are added with the options work.</summary>
+    private static SceneObject BuildOptionsPanel(SceneObject canvas, Func<UIManager?> ui)
+    {
+        var (panel, box) = UiFactory.Modal("OptionsPanel", canvas, new Vec2(760f, 1000f));
+        UiFactory.Text("Title", box, TopCentre, new Vec2(0f, -100f), new Vec2(700f, 110f), "OPTIONS", 88f, UiFactory.Ink);
+        UiFactory.Place("Controls", box, Centre, new Vec2(0f, 40f), new Vec2(680f, 600f));
+        UiFactory.Button("Back", box, new Vec2(0.5f, 0f), new Vec2(0f, 110f), new Vec2(440f, 120f), "BACK", () => ui()?.CloseOptionsPanel());
+        return panel;
+    }
+
+    private static (SceneObject Panel, Label NewHighScore) BuildGameOverPanel(SceneObject canvas, Func<UIManager?> ui)
+    {
+        var (panel, box) = UiFactory.Modal("GameOverPanel", canvas, new Vec2(760f, 820f));
+        UiFactory.Text("Title", box, TopCentre, new Vec2(0f, -110f), new Vec2(700f, 120f), "GAME OVER", 92f, UiFactory.Ink);
+        var scoreLine = UiFactory.Text("FinalScore", box, Centre, new Vec2(0f, 120f), new Vec2(700f, 80f), string.Empty, 60f, UiFactory.Ink);
+        var bestLine = UiFactory.Text("BestScore", box, Centre, new Vec2(0f, 30f), new Vec2(700f, 60f), string.Empty, 44f, UiFactory.Ink.WithAlpha(0.75f));
+        var newHigh = UiFactory.Text("NewHighScore", box, Centre, new Vec2(0f, -60f), new Vec2(700f, 70f), " ", 52f, UiFactory.Accent);
+        panel.AddBehaviour<GameOverSummary>(s =>
+        {
+            s.scoreLine = scoreLine;
+            s.bestLine = bestLine;
+        });
+        UiFactory.Button("PlayAgain", box, new Vec2(0.5f, 0f), new Vec2(0f, 120f), new Vec2(460f, 130f), "PLAY AGAIN", () => ui()?.ReturnToMainMenu());
+        return (panel, newHigh);
+    }
+
+    private static SceneObject BuildWinPanel(SceneObject canvas, Func<UIManager?> ui)
+    {
+        var (panel, box) = UiFactory.Modal("WinPanel", canvas, new Vec2(700f, 600f));
+        UiFactory.Text("Title", box, TopCentre, new Vec2(0f, -120f), new Vec2(640f, 120f), "YOU WIN!", 92f, UiFactory.Accent);
+        UiFactory.Button("Menu", box, new Vec2(0.5f, 0f), new Vec2(0f, 120f), new Vec2(440f, 130f), "MENU", () => ui()?.ReturnToMainMenu());
+        return panel;
+    }
+}

@@ -1,0 +1,39 @@
+using Morvellant.Audio;
+using Morvellant.Engine.Audio;
+using Morvellant.Engine.Core;
+using Morvellant.Settings;
+
+namespace Morvellant.Scenes;
+
+/// <summary>
+/// The settings and the sound owner, which live for the whole run. Every scene brings them along so
+/// that whichever scene starts first has them; the copies a later scene brings destroy themselves.
+/// </summary>
+public static class PersistentObjects
+{
+    public const string AudioControllerTag = "AudioController";
+
+    public static void Build()
+    {
+        var (debug, debugLevel) = GameSettings.ReadDebugStartMode(Environment.GetEnvironmentVariable(GameSettings.DebugStartLevelVariable));
+        new SceneObject("GameSettings").AddBehaviour<GameSettings>(s =>
+        {
+            s.debugEnabled = debug;
+            s.debugStartLevel = debugLevel;
+        });
+
+        var audio = new SceneObject("AudioController") { Tag = AudioControllerTag };
+        audio.AddBehaviour<AudioController>(a =>
+        {
+            a.musicClip = new AudioClip(SoundNames.Music);
+            a.hexMove = new AudioClip(SoundNames.HexMove);
+            a.hexPlace = new AudioClip(SoundNames.HexPlace);
+            a.hexDestroy = new AudioClip(SoundNames.HexDestroy);
+            a.gameStart = new AudioClip(SoundNames.GameStart);
+            a.gameOver = new AudioClip(SoundNames.GameOver);
+            a.uiClick = new AudioClip(SoundNames.UiClick);
+            a.mutedImage = Pictures.IconMuted;
+            a.unMutedImage = Pictures.IconSound;
+        });
+    }
+}

@@ -1,0 +1,93 @@
+using Morvellant.Engine.Core;
+using Morvellant.Engine.Math;
+using Morvellant.Engine.Ui;
+
+namespace Morvellant.Scenes;
+
+/// <summary>Small helpers that build interface objects the way a scene editor would lay them out.</summary>
+public static class UiFactory
+{
+    public static readonly Colour Ink = Colour.FromBytes(244, 240, 255);
+    public static readonly Colour Dim = Colour.FromBytes(10, 10, 24, 190);
+    public static readonly Colour PanelColour = Colour.FromBytes(36, 38, 78, 245);
+    public static readonly Colour ButtonColour = Colour.FromBytes(92, 84, 190);
+    public static readonly Colour Accent = Colour.FromBytes(255, 206, 92);
+
+    /// <summary>An object placed by one anchor point, its anchored position at its centre.</summary>
+    public static SceneObject Place(string name, SceneObject parent, Vec2 anchor, Vec2 position, Vec2 size, bool active = true)
+    {
+        var o = new SceneObject(name, parent, active);
+        o.AddBehaviour<RectLayout>(r =>
+        {
+            r.AnchorMin = anchor;
+            r.AnchorMax = anchor;
+            r.AnchoredPosition = position;
+            r.Size = size;
+        });
+        return o;
+    }
+
+    /// <summary>An object stretched over its whole parent.</summary>
+    public static SceneObject Stretch(string name, SceneObject parent, bool active = true)
+    {
+        var o = new SceneObject(name, parent, active);
+        o.AddBehaviour<RectLayout>(r =>
+        {
+            r.AnchorMin = Vec2.Zero;
+            r.AnchorMax = Vec2.One;
+            r.Size = Vec2.Zero;
+        });
+        return o;
+    }
+
+    public static UiImage Image(SceneObject o, string picture, Colour colour, bool blocksPointer = false) =>
+        o.AddBehaviour<UiImage>(i =>
+        {
+            i.Picture = picture;
+            i.Colour = colour;
+            i.BlocksPointer = blocksPointer;
+        });
+
+    public static Label Text(string name, SceneObject parent, Vec2 anchor, Vec2 position, Vec2 size, string text, float fontSize, Colour colour, TextAlignment alignment = TextAlignment.Centre) =>
+        Place(name, parent, anchor, position, size).AddBehaviour<Label>(l =>
+        {
+            l.Text = text;
+            l.FontSize = fontSize;
+            l.Colour = colour;
+            l.Alignment = alignment;
+        });
+
+    /// <summary>A button with a background, an optional caption and an optional icon.</summary>
+    public static Button Button(string name, SceneObject parent, Vec2 anchor, Vec2 position, Vec2 size, string caption, Action onClick, string? icon = null, bool navigable = true)
+    {
+        var o = Place(name, parent, anchor, position, size);
+        var background = Image(o, Pictures.ButtonBackground, ButtonColour);
+        if (caption.Length > 0)
+        {
+            Text("caption", o, new Vec2(0.5f, 0.5f), Vec2.Zero, size, caption, size.y * 0.42f, Ink);
+        }
+
+        if (icon is not null)
+        {
+            Image(Place("icon", o, new Vec2(0.5f, 0.5f), Vec2.Zero, size * 0.6f), icon, Ink);
+        }
+
+        var button = o.AddBehaviour<Button>(b =>
+        {
+            b.TargetImage = background;
+            b.Navigable = navigable;
+        });
+        button.Clicked += onClick;
+        return button;
+    }
+
+    /// <summary>A modal panel: a dimmed full-screen backdrop that stops clicks, and a box in the middle.</summary>
+    public static (SceneObject Panel, SceneObject Box) Modal(string name, SceneObject canvas, Vec2 boxSize)
+    {
+        var panel = Stretch(name, canvas);
+        Image(panel, Pictures.Panel, Dim, blocksPointer: true);
+        var box = Place("box", panel, new Vec2(0.5f, 0.5f), Vec2.Zero, boxSize);
+        Image(box, Pictures.Panel, PanelColour, blocksPointer: true);
+        return (panel, box);
+    }
+}

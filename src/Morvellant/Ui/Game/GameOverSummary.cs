@@ -1,0 +1,29 @@
+using System.Globalization;
+using Morvellant.Engine.Core;
+using Morvellant.Engine.Ui;
+using Morvellant.Game;
+using Morvellant.Settings;
+
+namespace Morvellant.Ui.Game;
+
+/// <summary>The final score and the best score on the game-over panel.</summary>
+public sealed class GameOverSummary : Behaviour
+{
+    public Label? scoreLine;
+    public Label? bestLine;
+
+    protected override void Update()
+    {
+        var score = PlayerScore.instance?.CurrentScore ?? 0;
+        var best = System.Math.Max(score, World.Prefs.GetInt(GameSettings.HighScoreKey, 0));
+        if (scoreLine.IsAlive())
+        {
+            scoreLine.Text = string.Create(CultureInfo.InvariantCulture, $"SCORE {score}");
+        }
+
+        if (bestLine.IsAlive())
+        {
+            bestLine.Text = string.Create(CultureInfo.InvariantCulture, $"BEST {best}");
+        }
+    }
+}
