@@ -105,6 +105,7 @@ public static class MainScene
         new SceneObject("Achievements").AddBehaviour<PlayerAchievements>();
 
         var rig = new SceneObject("CameraRig");
+        var camera = new SceneObject("Camera", rig).AddBehaviour<Camera>(c => c.OrthographicSize = 9f);
         rig.AddBehaviour<CameraController>();
 
         var hud = MainSceneUi.Build();
