@@ -13,7 +13,7 @@ public abstract class Control : Behaviour
     private Colour fadeFrom = Colour.White;
     private Colour fadeTo = Colour.White;
     private float fadeElapsed;
-    private bool snapTint = true;
+    private long lastTintFrame = long.MinValue;
 
     public bool Interactable { get; set; } = true;
 
@@ -66,22 +66,21 @@ public abstract class Control : Behaviour
     protected internal sealed override void LateUpdate()
     {
         // Real time: menus fade their buttons while the game is paused.
-        AdvanceTint(World.Clock.UnscaledDeltaTime);
+        var frame = World.Clock.FrameCount;
+        AdvanceTint(World.Clock.UnscaledDeltaTime, snap: frame != lastTintFrame + 1);
+        lastTintFrame = frame;
         if (TargetImage.IsAlive())
         {
             TargetImage.StateTint = tint;
         }
     }
 
-    /// <summary>A control coming back shows its state at once rather than fading from where it left off.</summary>
-    protected internal sealed override void OnDisable() => snapTint = true;
-
-    private void AdvanceTint(float realSeconds)
+    /// <summary>A control that was not shown last frame (new, or shown again) takes its state's colour at once.</summary>
+    private void AdvanceTint(float realSeconds, bool snap)
     {
         var target = Colours.For(State);
-        if (snapTint)
+        if (snap)
         {
-            snapTint = false;
             fadeFrom = fadeTo = tint = target;
             return;
         }
@@ -91,10 +90,12 @@ public abstract class Control : Behaviour
             fadeFrom = tint;
             fadeTo = target;
             fadeElapsed = 0f;
-            return;
+        }
+        else
+        {
+            fadeElapsed += realSeconds;
         }
 
-        fadeElapsed += realSeconds;
         var duration = Colours.FadeDuration;
         tint = duration > 0f ? Colour.Lerp(fadeFrom, fadeTo, fadeElapsed / duration) : fadeTo;
     }

@@ -16,5 +16,5 @@ public sealed class Label : Behaviour
     public bool Bold { get; set; }
 
     /// <summary>The colour to draw with: faded by the panel groups above the label.</summary>
-    public Colour DrawColour => Colour.WithAlpha(Colour.a * PanelGroup.EffectiveAlpha(SceneObject));
+    public Colour DrawColour => PanelGroup.Faded(Colour, SceneObject);
 }

@@ -34,6 +34,9 @@ public sealed class PanelGroup : Behaviour
         return product;
     }
 
+    /// <summary>The colour with its opacity scaled by the groups over the object: what is actually drawn.</summary>
+    public static Colour Faded(Colour colour, SceneObject o) => colour.WithAlpha(colour.a * EffectiveAlpha(o));
+
     internal static bool AllowInteraction(SceneObject o) => GroupsOver(o).All(g => g.Interactable);
 
     internal static bool AllowPointer(SceneObject o) => GroupsOver(o).All(g => g.BlocksPointer);

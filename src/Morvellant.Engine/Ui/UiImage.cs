@@ -18,12 +18,5 @@ public sealed class UiImage : Behaviour
     public Colour StateTint { get; internal set; } = Colour.White;
 
     /// <summary>The colour to draw with: tint, state tint and the opacity of the panel groups above.</summary>
-    public Colour DrawColour
-    {
-        get
-        {
-            var c = Colour * StateTint;
-            return c.WithAlpha(c.a * PanelGroup.EffectiveAlpha(SceneObject));
-        }
-    }
+    public Colour DrawColour => PanelGroup.Faded(Colour * StateTint, SceneObject);
 }

@@ -1,0 +1,104 @@
+using Morvellant.Engine.Core;
+using Morvellant.Engine.Math;
+using Morvellant.Engine.Ui;
+
+namespace Morvellant.Tests.Engine.Ui;
+
+public class RectLayoutTests
+{
+    private const float Tolerance = 1e-3f;
+
+    [Theory]
+    // anchors min, max | anchored position | size | pivot | expected rect (x, y, width, height)
+    [InlineData(0.5f, 0.5f, 0.5f, 0.5f, 100f, -50f, 200f, 100f, 0.5f, 0.5f, 540f, 860f, 200f, 100f)] // centred, offset
+    [InlineData(0.5f, 0.5f, 0.5f, 0.5f, 0f, 0f, 200f, 100f, 0f, 1f, 540f, 860f, 200f, 100f)] // pivot at top-left hangs it down-right
+    [InlineData(0f, 0f, 0f, 0f, 10f, 20f, 300f, 80f, 0f, 0f, 10f, 20f, 300f, 80f)] // bottom-left corner
+    [InlineData(1f, 1f, 1f, 1f, -10f, -10f, 100f, 50f, 1f, 1f, 970f, 1860f, 100f, 50f)] // top-right corner
+    [InlineData(0f, 0f, 1f, 1f, 0f, 0f, -40f, -40f, 0.5f, 0.5f, 20f, 20f, 1040f, 1880f)] // stretched with 20 margins
+    [InlineData(0f, 0f, 1f, 0f, 0f, 30f, 0f, 150f, 0.5f, 0f, 0f, 30f, 1080f, 150f)] // bar stretched along the bottom
+    [InlineData(0f, 0f, 1f, 1f, 100f, 0f, -200f, 0f, 0f, 0.5f, 100f, 0f, 880f, 1920f)] // stretched, pivot left, shifted
+    public void Resolves_anchors_pivot_and_size_against_the_canvas(
+        float minX, float minY, float maxX, float maxY, float posX, float posY, float sizeX, float sizeY,
+        float pivotX, float pivotY, float x, float y, float width, float height)
+    {
+        var scene = new UiTestScene();
+        var layout = new SceneObject("Element", scene.CanvasObject).AddBehaviour<RectLayout>(r =>
+        {
+            r.AnchorMin = new Vec2(minX, minY);
+            r.AnchorMax = new Vec2(maxX, maxY);
+            r.AnchoredPosition = new Vec2(posX, posY);
+            r.Size = new Vec2(sizeX, sizeY);
+            r.Pivot = new Vec2(pivotX, pivotY);
+        });
+
+        AssertRect(new UiRect(x, y, width, height), layout.CanvasRect);
+    }
+
+    [Fact]
+    public void A_child_resolves_inside_its_parent_and_an_object_without_a_layout_fills_its_parent()
+    {
+        var scene = new UiTestScene();
+        var panel = new SceneObject("Panel", scene.CanvasObject);
+        panel.AddBehaviour<RectLayout>(r =>
+        {
+            r.AnchorMin = new Vec2(0f, 0f);
+            r.AnchorMax = new Vec2(1f, 0.5f);
+            r.Size = new Vec2(-100f, -100f); // (50, 50) to (1030, 910)
+        });
+        var child = new SceneObject("Close", panel).AddBehaviour<RectLayout>(r =>
+        {
+            r.AnchorMin = r.AnchorMax = new Vec2(1f, 1f);
+            r.Pivot = new Vec2(1f, 1f);
+            r.Size = new Vec2(80f, 80f);
+        });
+        var caption = new SceneObject("Caption", child.SceneObject);
+
+        AssertRect(new UiRect(950f, 830f, 80f, 80f), child.CanvasRect);
+        AssertRect(child.CanvasRect, RectLayout.CanvasRectOf(caption));
+    }
+
+    [Theory]
+    // screen | match | pixels per canvas unit | canvas size in canvas units
+    [InlineData(1080, 1920, 0.5f, 1f, 1080f, 1920f)]
+    [InlineData(540, 960, 0.5f, 0.5f, 1080f, 1920f)]
+    [InlineData(1920, 1080, 0.5f, 1f, 1920f, 1080f)] // twice as wide, half as tall: the log blend keeps scale 1
+    [InlineData(1920, 1080, 0f, 1.7778f, 1080f, 607.5f)]
+    [InlineData(1920, 1080, 1f, 0.5625f, 3413.333f, 1920f)]
+    public void Canvas_scales_with_the_screen(int screenWidth, int screenHeight, float match, float scale, float width, float height)
+    {
+        var scene = new UiTestScene(screenWidth, screenHeight);
+        scene.Canvas.MatchWidthOrHeight = match;
+
+        Assert.Equal(scale, scene.Canvas.ScaleFactor, Tolerance);
+        AssertRect(new UiRect(0f, 0f, width, height), scene.Canvas.Rect);
+    }
+
+    [Fact]
+    public void On_a_half_size_screen_a_button_covers_half_the_pixels_and_is_hit_there()
+    {
+        var scene = new UiTestScene(540, 960);
+        var button = scene.AddButton("Play", new Vec2(100f, -50f)); // canvas (540, 860, 200, 100)
+        UiTestScene.Step();
+
+        AssertRect(new UiRect(270f, 430f, 100f, 50f), button.GetBehaviour<RectLayout>()!.ScreenRect);
+        Assert.Same(button, PointerHitTest.ControlAt(new Vec2(275f, 475f)));
+        Assert.Null(PointerHitTest.ControlAt(new Vec2(375f, 475f)));
+    }
+
+    [Fact]
+    public void An_object_outside_any_canvas_has_no_rectangle()
+    {
+        _ = new UiTestScene();
+        var stray = new SceneObject("Stray").AddBehaviour<RectLayout>();
+
+        Assert.Throws<InvalidOperationException>(() => stray.CanvasRect);
+    }
+
+    private static void AssertRect(UiRect expected, UiRect actual)
+    {
+        Assert.Equal(expected.x, actual.x, Tolerance);
+        Assert.Equal(expected.y, actual.y, Tolerance);
+        Assert.Equal(expected.width, actual.width, Tolerance);
+        Assert.Equal(expected.height, actual.height, Tolerance);
+    }
+}
