@@ -277,7 +277,7 @@ public static class World
 
         foreach (var d in o.SelfAndDescendants())
         {
-            if (nowActive ? !d.ActiveInHierarchy : !d.ActiveSelf)
+            if (!ActiveBelow(d, o))
             {
                 continue;
             }
@@ -301,6 +301,24 @@ public static class World
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// Whether <paramref name="d"/> follows <paramref name="changed"/> when that one's activity flips:
+    /// every object from it up to (not including) the changed one is switched on. Branches switched
+    /// off below the change were inactive before it and stay inactive after it.
+    /// </summary>
+    private static bool ActiveBelow(SceneObject d, SceneObject changed)
+    {
+        for (var x = d; x != changed; x = x.Parent!)
+        {
+            if (!x.ActiveSelf)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private static void AwakeIfActive(Behaviour b)

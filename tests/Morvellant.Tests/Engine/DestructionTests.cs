@@ -55,6 +55,27 @@ public class DestructionTests : WorldTest
         Assert.Equal([second], o.Behaviours);
     }
 
+    [Fact]
+    public void Only_objects_that_were_active_get_OnDisable()
+    {
+        var root = new SceneObject("root");
+        var middle = new SceneObject("middle", root);
+        NewRecorder("leaf", middle);
+        var hiddenLeaf = NewRecorder("hidden", middle);
+        calls.Clear();
+
+        hiddenLeaf.SceneObject.SetActive(false);
+        middle.SetActive(false);
+        root.SetActive(false);
+        root.SetActive(true);
+        World.Destroy(root);
+        Step();
+
+        // Each leaf once, when it or its parent is switched off; not again when the already
+        // inactive branch is switched off from above or destroyed.
+        Assert.Equal(["0 hidden.OnDisable", "0 leaf.OnDisable"], calls);
+    }
+
     private Recorder NewRecorder(string name, SceneObject? parent = null) =>
         new SceneObject(name, parent).AddBehaviour<Recorder>(r => r.Calls = calls);
 }

@@ -80,6 +80,29 @@ public class FrameLoopTests : WorldTest
         Assert.Equal(["0 T.Awake", "0 T.sees note 'set by the builder' and 1 child"], calls);
     }
 
+    [Fact]
+    public void An_inactive_object_is_created_on_first_activation_and_started_once()
+    {
+        var template = new Template("T", root =>
+        {
+            var child = new SceneObject("hidden", root, active: false);
+            child.AddBehaviour<Recorder>(r => r.Calls = calls);
+        });
+        var hidden = template.Instantiate().FindChild("hidden")!;
+        Step();
+        Assert.Empty(calls);
+
+        hidden.SetActive(true);
+        Step();
+        hidden.SetActive(false);
+        hidden.SetActive(true);
+        Step();
+
+        Assert.Equal(
+            ["1 hidden.Awake", "2 hidden.Start", "2 hidden.Update", "2 hidden.LateUpdate", "2 hidden.OnDisable", "3 hidden.Update", "3 hidden.LateUpdate"],
+            calls);
+    }
+
     private static IEnumerator Ticks(Recorder r)
     {
         while (true)

@@ -90,6 +90,7 @@ public class SequenceTests : WorldTest
     }
 
     [Theory]
+    [InlineData(Ending.DeactivateObject)]
     [InlineData(Ending.DeactivateParent)]
     [InlineData(Ending.DestroyObject)]
     [InlineData(Ending.DestroyBehaviour)]
