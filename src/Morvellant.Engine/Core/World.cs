@@ -174,7 +174,7 @@ public static class World
         for (var i = 0; i < count; i++)
         {
             var b = behaviours[i];
-            if (!b.Started && b.Awoken && b.IsActiveAndAlive)
+            if (!b.Started && b.Awoken && b.IsActiveAndAlive && b.ActiveSinceFrame < Clock.FrameCount)
             {
                 b.Started = true;
                 b.Start();
@@ -233,6 +233,7 @@ public static class World
     internal static void RegisterBehaviour(Behaviour b)
     {
         b.CreationOrder = nextCreationOrder++;
+        b.ActiveSinceFrame = Clock.FrameCount;
         behaviours.Add(b);
     }
 
@@ -286,6 +287,7 @@ public static class World
             {
                 if (nowActive)
                 {
+                    b.ActiveSinceFrame = Clock.FrameCount;
                     if (ConstructionScope.Depth == 0)
                     {
                         AwakeIfActive(b);

@@ -48,6 +48,7 @@ public class FrameLoopTests : WorldTest
     }
 
     [Theory]
+    [InlineData(FramePhase.Start)]
     [InlineData(FramePhase.Update)]
     [InlineData(FramePhase.Sequence)]
     [InlineData(FramePhase.LateUpdate)]
