@@ -113,7 +113,7 @@ internal static class PreferencesFileFormat
         var actual = Convert.ToHexStringLower(SHA256.HashData(contents.AsSpan(bodyStart)));
         if (written != actual)
         {
-            return "the checksum does not match (truncated or altered)";
+            return "the checksum does not match, so it was cut short or altered";
         }
 
         return bodyStart < contents.Length && contents[^1] != (byte)'\n' ? "the last line is incomplete" : null;

@@ -53,7 +53,7 @@ internal sealed class PreferencesFolder
     }
 
     /// <summary>Changes one key on disk, keeping every other key another copy of the game may have written.</summary>
-    /// <returns>What was found on disk before the write; not writable when the write failed.</returns>
+    /// <returns>The keys the write built on, with a notice when something was wrong; not writable when the write failed.</returns>
     public StoredPreferences Save(string key, PreferenceValue value)
     {
         try
