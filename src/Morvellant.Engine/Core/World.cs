@@ -288,10 +288,7 @@ public static class World
                 if (nowActive)
                 {
                     b.ActiveSinceFrame = Clock.FrameCount;
-                    if (ConstructionScope.Depth == 0)
-                    {
-                        AwakeIfActive(b);
-                    }
+                    AwakeWhenReady(b);
                 }
                 else
                 {

@@ -19,6 +19,9 @@ public class QuatTests
     [InlineData(-45f, 170f, -100f)]
     [InlineData(80f, 300f, 5f)]
     [InlineData(0f, 0f, 270f)]
+    [InlineData(-89f, 1f, 359f)]
+    [InlineData(90f, 30f, 0f)]
+    [InlineData(-90f, 30f, 0f)]
     public void Euler_angles_read_back_as_given_when_x_is_within_a_quarter_turn(float x, float y, float z) =>
         Approx.Equal(new Vec3(MathUtil.Wrap360(x), MathUtil.Wrap360(y), MathUtil.Wrap360(z)), Quat.Euler(x, y, z).EulerAngles);
 

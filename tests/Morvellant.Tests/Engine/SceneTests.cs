@@ -46,6 +46,19 @@ public class SceneTests : WorldTest
     }
 
     [Fact]
+    public void A_panel_built_hidden_and_shown_while_its_scene_is_built_is_created_and_started()
+    {
+        var menuTemplate = new Template("menu", root =>
+            new SceneObject("panel", root, active: false).AddBehaviour<Recorder>(r => r.Calls = calls));
+        World.RegisterScene("Menu", () => menuTemplate.Instantiate().FindChild("panel")!.SetActive(true));
+
+        World.LoadSceneNow("Menu");
+        Step();
+
+        Assert.Equal(["0 panel.Awake", "1 panel.Start", "1 panel.Update", "1 panel.LateUpdate"], calls);
+    }
+
+    [Fact]
     public void Loading_an_unknown_scene_is_logged_and_changes_nothing()
     {
         World.RegisterScene("Menu", () => new SceneObject("menuItem"));

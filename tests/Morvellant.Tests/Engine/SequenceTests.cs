@@ -39,21 +39,20 @@ public class SequenceTests : WorldTest
     public void A_time_scale_of_zero_holds_game_time_waits_only()
     {
         var r = NewRecorder("a");
-        r.StartSequence(Steps("a", new WaitSeconds(0.05f)));
-        r.StartSequence(Steps("a", new WaitRealSeconds(0.05f)));
-        r.StartSequence(Frames("a"));
-        steps.Clear();
+        r.StartSequence(Steps("game", new WaitSeconds(0.05f)));
+        r.StartSequence(Steps("real", new WaitRealSeconds(0.05f)));
+        r.StartSequence(Frames("frames"));
         World.Clock.TimeScale = 0f;
 
         Step(10);
 
-        Assert.Equal(["3 a.step 2"], steps.Where(c => c.EndsWith("step 2", StringComparison.Ordinal)));
-        Assert.Equal(10, steps.Count(c => c.EndsWith("frame", StringComparison.Ordinal)));
+        Assert.Equal(["3 real.step 2"], steps.Where(IsSecondStep));
+        Assert.Equal(11, steps.Count(c => c.EndsWith("frames.frame", StringComparison.Ordinal)));
 
         World.Clock.TimeScale = 1f;
         Step(3);
 
-        Assert.Equal(["3 a.step 2", "13 a.step 2"], steps.Where(c => c.EndsWith("step 2", StringComparison.Ordinal)));
+        Assert.Equal(["3 real.step 2", "13 game.step 2"], steps.Where(IsSecondStep));
     }
 
     [Theory]
@@ -67,10 +66,7 @@ public class SequenceTests : WorldTest
         Wait wait = kind == WaitKind.GameSeconds ? new WaitSeconds(2f) : new WaitRealSeconds(2f);
         r.StartSequence(Steps("a", wait));
 
-        for (var i = 0; i < expectedFrame + 5; i++)
-        {
-            World.Step(frameSeconds);
-        }
+        Host.Step(expectedFrame + 5, frameSeconds);
 
         Assert.Equal(["0 a.step 1", $"{expectedFrame} a.step 2"], steps);
     }
@@ -158,6 +154,8 @@ public class SequenceTests : WorldTest
         Assert.Null(sequence);
         Assert.Empty(steps);
     }
+
+    private static bool IsSecondStep(string step) => step.EndsWith("step 2", StringComparison.Ordinal);
 
     private static Recorder NewRecorder(string name, SceneObject? parent = null) =>
         new SceneObject(name, parent).AddBehaviour<Recorder>();
