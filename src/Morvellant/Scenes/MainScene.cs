@@ -27,12 +27,15 @@ public static class MainScene
     // Time to glance at the preview before the first tile of a level drops.
     public const float FirstHexSpawnDelay = 1.5f;
 
-    // Chances in percent. Bombs are in from the start; the other specials arrive with their kinds.
+    // Chances in percent, the generator's defaults: about one tile in eight is special, often enough
+    // to plan around and rare enough that colour chains stay the heart of the game. The rainbow, a
+    // pure help, is the commonest; the tiles that scramble the board are the rarest.
     public const float BombChance = 3.0f;
-    public const float RainbowChance = 0f;
-    public const float RandomChance = 0f;
-    public const float SpinChance = 0f;
-    public const float ShuffleChance = 0f;
+    public const float RainbowChance = 5.0f;
+    public const float RandomChance = 2.0f;
+    public const float SpinAntiClockwiseChance = 1.0f;
+    public const float SpinClockwiseChance = 1.0f;
+    public const float ShuffleChance = 1.0f;
 
     // Pool sizes: enough that a typical board never grows a pool during play (a full board of
     // 169 nodes split over three to six colours, five barrier rows of 90 nodes at most).
@@ -64,6 +67,20 @@ public static class MainScene
         var barrier = TileTemplates.Barrier(barrierBreak);
         var dead = TileTemplates.Dead();
         var bomb = TileTemplates.Bomb(explosion);
+        var rainbow = TileTemplates.Rainbow(touch);
+        var shuffle = TileTemplates.Shuffle(touch);
+        var spinClockwise = TileTemplates.SpinClockwise(touch);
+        var spinAntiClockwise = TileTemplates.SpinAntiClockwise(touch);
+
+        // What a random tile may become besides a colour in play: the two specials that help at
+        // once (a bomb clears a cluster, a rainbow lengthens the best chain) and one empty option,
+        // a dud that stays put and draws again when a neighbour leaves, so the tile keeps some
+        // suspense. No dead tile (the difficulty already deals those), no random tile (it would
+        // only draw again), and no spin or shuffle (they drop on their own, and landing one from a
+        // random tile would feel like a second roll of the same dice). The draw start index equals
+        // the number of options, so each option and each colour in play is equally likely.
+        Template?[] randomOptions = [bomb, rainbow, null];
+        var random = TileTemplates.Random(touch, randomOptions);
         Template[] plain = [.. Enum.GetValues<HexTileColour>().Select(c => TileTemplates.Plain(c, ChainBreakLimit))];
 
         PoolObject[] pools =
@@ -72,6 +89,11 @@ public static class MainScene
             new(barrier, BarrierPoolSize),
             new(dead, DeadPoolSize),
             new(bomb, SpecialPoolSize),
+            new(rainbow, SpecialPoolSize),
+            new(random, SpecialPoolSize),
+            new(shuffle, SpecialPoolSize),
+            new(spinClockwise, SpecialPoolSize),
+            new(spinAntiClockwise, SpecialPoolSize),
             .. plain.Select(p => new PoolObject(p, PlainPoolSize)),
             new(barrierSpawn, EffectPoolSize),
             new(barrierBreak, EffectPoolSize),
@@ -88,6 +110,11 @@ public static class MainScene
             g.barrierHex = barrier;
             g.deadHex = dead;
             g.bombHex = bomb;
+            g.rainbowHex = rainbow;
+            g.randomHex = random;
+            g.shuffleHex = shuffle;
+            g.spinHex_clockwise = spinClockwise;
+            g.spinHex_anticlockwise = spinAntiClockwise;
             g.plainHex = plain;
             g.hexContainer = tileContainer;
             g.nextHexIndicator = nextHexIndicator;
@@ -96,8 +123,8 @@ public static class MainScene
             g.bombDropChance = BombChance;
             g.rainbowDropChance = RainbowChance;
             g.randomDropChance = RandomChance;
-            g.spinAntiDropChance = SpinChance;
-            g.spinClkDropChance = SpinChance;
+            g.spinAntiDropChance = SpinAntiClockwiseChance;
+            g.spinClkDropChance = SpinClockwiseChance;
             g.shuffleDropChance = ShuffleChance;
         });
 

@@ -53,6 +53,44 @@ public static class TileTemplates
                 t.effectSpawnPoint = root;
             }));
 
+    public static Template Rainbow(Template touch) =>
+        Tile("rainbow", Pictures.Rainbow, (root, model, shaker) =>
+            root.AddBehaviour<HexTile_Rainbow>(t =>
+            {
+                Base(t, model, shaker);
+                t.touchEffect = touch;
+                t.effectSpawnPoint = root;
+            }));
+
+    /// <summary>A random tile; <paramref name="specialOptions"/> may hold null, an option that leaves it as it is.</summary>
+    public static Template Random(Template touch, Template?[] specialOptions) =>
+        Tile("random", Pictures.Random, (root, model, shaker) =>
+            root.AddBehaviour<HexTile_Random>(t =>
+            {
+                Base(t, model, shaker);
+                t.touchEffect = touch;
+                t.effectSpawnPoint = root;
+                t.nonPlainOptionsToSpawn = specialOptions;
+                t.plainHexIndexStart = specialOptions.Length;
+            }));
+
+    public static Template Shuffle(Template touch) =>
+        Tile("shuffle", Pictures.Shuffle, (root, model, shaker) =>
+            root.AddBehaviour<HexTile_Shuffle>(t =>
+            {
+                Base(t, model, shaker);
+                t.touchEffect = touch;
+                t.effectSpawnPoint = root;
+            }));
+
+    public static Template SpinClockwise(Template touch) =>
+        Tile("spin-clockwise", Pictures.SpinClockwise, (root, model, shaker) =>
+            root.AddBehaviour<HexTile_SpinClockwise>(t => Spin(t, model, shaker, touch, root)));
+
+    public static Template SpinAntiClockwise(Template touch) =>
+        Tile("spin-anticlockwise", Pictures.SpinAntiClockwise, (root, model, shaker) =>
+            root.AddBehaviour<HexTile_SpinAntiClockwise>(t => Spin(t, model, shaker, touch, root)));
+
     /// <summary>A tile template: the root, its model with picture and shaker, then the kind's behaviour.</summary>
     public static Template Tile(string name, string picture, Action<SceneObject, SceneObject, SpriteShaker> addKind) => new(name, root =>
     {
@@ -65,5 +103,12 @@ public static class TileTemplates
     {
         tile.hexModel = model;
         tile.shakerScript = shaker;
+    }
+
+    private static void Spin(HexTile_Spin tile, SceneObject model, SpriteShaker shaker, Template touch, SceneObject root)
+    {
+        Base(tile, model, shaker);
+        tile.touchEffect = touch;
+        tile.effectSpawnPoint = root;
     }
 }

@@ -1,0 +1,48 @@
+using Morvellant.Board;
+using Morvellant.Engine.Core;
+using Morvellant.Game;
+using Morvellant.Tiles.Core;
+
+namespace Morvellant.Tiles.Kinds;
+
+/// <summary>
+/// At the end of the turn it lands in, re-creates every connected tile with the kinds shuffled
+/// among their nodes, then removes itself.
+/// </summary>
+public sealed class HexTile_Shuffle : HexTile
+{
+    public Template? touchEffect;
+    public SceneObject? effectSpawnPoint;
+
+    protected override void Awake() => HexType = HexType.Shuffle;
+
+    protected override void OnHexFinishAttaching() => MarkForActioning(this);
+
+    protected override void OnHexEndOfTurnActionCallback()
+    {
+        var neighbours = attachedHexTiles.ToArray();
+        if (!TileReplacement.TryGetTemplates(neighbours, out var templates))
+        {
+            return;
+        }
+
+        HexNode[] nodes = [.. neighbours.Select(n => n.CurrNode!)];
+        HexGenerator.Shuffle(templates);
+        TileReplacement.Recreate(nodes, templates);
+        MarkForRemoval(this);
+    }
+
+    protected override void OnHexDestroyed() => TileEffects.Spawn(touchEffect, effectSpawnPoint);
+
+    protected override void OnHexInitiated()
+    {
+    }
+
+    protected override void OnHexNeighbourConnected(HexTile otherHex)
+    {
+    }
+
+    protected override void OnHexNeighbourRemoved(HexTile otherHex)
+    {
+    }
+}
