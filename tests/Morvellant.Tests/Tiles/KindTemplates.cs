@@ -18,6 +18,12 @@ internal sealed class KindTemplates
         Barrier = TileTemplates.Barrier(BarrierBreak);
         Dead = TileTemplates.Dead();
         Bomb = TileTemplates.Bomb(Explosion);
+        Touch = EffectTemplates.Touch();
+        Rainbow = TileTemplates.Rainbow(Touch);
+        Shuffle = TileTemplates.Shuffle(Touch);
+        SpinClockwise = TileTemplates.SpinClockwise(Touch);
+        SpinAntiClockwise = TileTemplates.SpinAntiClockwise(Touch);
+        Random = TileTemplates.Random(Touch, [Bomb, Rainbow, Shuffle]);
         Recorder = TileTemplates.Tile("recorder", Pictures.Dead, (root, model, shaker) =>
             root.AddBehaviour<RecordingTile>(t =>
             {
@@ -31,13 +37,19 @@ internal sealed class KindTemplates
     public Template Barrier { get; }
     public Template Dead { get; }
     public Template Bomb { get; }
+    public Template Rainbow { get; }
+    public Template Random { get; }
+    public Template Shuffle { get; }
+    public Template SpinClockwise { get; }
+    public Template SpinAntiClockwise { get; }
+    public Template Touch { get; }
     public Template Recorder { get; }
     public Template Explosion { get; }
     public Template BarrierBreak { get; }
     public Template BarrierSpawn { get; }
 
     public PoolObject[] PoolOptions(int size) =>
-        [.. new[] { Centre, Barrier, Dead, Bomb, Recorder, Explosion, BarrierBreak, BarrierSpawn }.Concat(Plain).Select(t => new PoolObject(t, size))];
+        [.. new[] { Centre, Barrier, Dead, Bomb, Rainbow, Random, Shuffle, SpinClockwise, SpinAntiClockwise, Recorder, Explosion, BarrierBreak, BarrierSpawn, Touch }.Concat(Plain).Select(t => new PoolObject(t, size))];
 
     public void Assign(HexGenerator g)
     {
@@ -45,6 +57,11 @@ internal sealed class KindTemplates
         g.barrierHex = Barrier;
         g.deadHex = Dead;
         g.bombHex = Bomb;
+        g.rainbowHex = Rainbow;
+        g.randomHex = Random;
+        g.shuffleHex = Shuffle;
+        g.spinHex_clockwise = SpinClockwise;
+        g.spinHex_anticlockwise = SpinAntiClockwise;
         g.barrierSpawnEffect = BarrierSpawn;
         g.plainHex = [.. Plain];
         g.rainbowDropChance = 0f;

@@ -53,14 +53,20 @@ public sealed class HexTile_Random : HexTile
         spawnOptions = [.. nonPlainOptionsToSpawn, .. plain];
     }
 
+    /// <summary>Draws one of the reachable options, all equally likely: null for an empty entry, or when none is reachable.</summary>
+    public Template? DrawSpawnOption()
+    {
+        var reachable = ReachableOptions;
+        return reachable == 0 ? null : spawnOptions[World.Random.Range(0, reachable)];
+    }
+
     protected override void Awake() => HexType = HexType.Random;
 
     protected override void Start() => BuildSpawnOptions();
 
     protected override void OnHexFinishAttaching()
     {
-        var reachable = ReachableOptions;
-        if (reachable == 0 || spawnOptions[World.Random.Range(0, reachable)] is not { } drawn)
+        if (DrawSpawnOption() is not { } drawn)
         {
             return;
         }
