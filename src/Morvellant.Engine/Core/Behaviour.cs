@@ -17,6 +17,9 @@ public abstract class Behaviour
     internal long CreationOrder { get; set; }
     internal bool Awoken { get; set; }
     internal bool Started { get; set; }
+
+    /// <summary>The frame in which the behaviour was added or last switched on: it starts in a later one.</summary>
+    internal long ActiveSinceFrame { get; set; }
     internal bool DestroyRequested { get; set; }
     internal bool Destroyed { get; set; }
 

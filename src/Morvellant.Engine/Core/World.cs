@@ -174,7 +174,7 @@ public static class World
         for (var i = 0; i < count; i++)
         {
             var b = behaviours[i];
-            if (!b.Started && b.Awoken && b.IsActiveAndAlive)
+            if (!b.Started && b.Awoken && b.IsActiveAndAlive && b.ActiveSinceFrame < Clock.FrameCount)
             {
                 b.Started = true;
                 b.Start();
@@ -233,6 +233,7 @@ public static class World
     internal static void RegisterBehaviour(Behaviour b)
     {
         b.CreationOrder = nextCreationOrder++;
+        b.ActiveSinceFrame = Clock.FrameCount;
         behaviours.Add(b);
     }
 
@@ -277,7 +278,7 @@ public static class World
 
         foreach (var d in o.SelfAndDescendants())
         {
-            if (nowActive ? !d.ActiveInHierarchy : !d.ActiveSelf)
+            if (!ActiveBelow(d, o))
             {
                 continue;
             }
@@ -286,10 +287,8 @@ public static class World
             {
                 if (nowActive)
                 {
-                    if (ConstructionScope.Depth == 0)
-                    {
-                        AwakeIfActive(b);
-                    }
+                    b.ActiveSinceFrame = Clock.FrameCount;
+                    AwakeWhenReady(b);
                 }
                 else
                 {
@@ -301,6 +300,24 @@ public static class World
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// Whether <paramref name="d"/> follows <paramref name="changed"/> when that one's activity flips:
+    /// every object from it up to (not including) the changed one is switched on. Branches switched
+    /// off below the change were inactive before it and stay inactive after it.
+    /// </summary>
+    private static bool ActiveBelow(SceneObject d, SceneObject changed)
+    {
+        for (var x = d; x != changed; x = x.Parent!)
+        {
+            if (!x.ActiveSelf)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private static void AwakeIfActive(Behaviour b)

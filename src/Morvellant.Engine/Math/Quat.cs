@@ -77,7 +77,9 @@ public readonly record struct Quat(float x, float y, float z, float w)
 
             var sinX = System.Math.Clamp(-m12, -1f, 1f);
             float ex, ey, ez;
-            ex = MathF.Asin(sinX);
+            // asin loses most of its precision near ±90° (x = 90 read back as 89.97); atan2 of
+            // sin x over cos x, both taken from the matrix, keeps it.
+            ex = MathF.Atan2(sinX, MathF.Sqrt((m10 * m10) + (m11 * m11)));
             if (MathF.Abs(sinX) < 0.99999f)
             {
                 ey = MathF.Atan2(m02, m22);

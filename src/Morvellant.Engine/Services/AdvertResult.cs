@@ -1,5 +1,6 @@
 namespace Morvellant.Engine.Services;
 
+/// <summary>How a shown advert ended.</summary>
 public enum AdvertResult
 {
     Finished,

@@ -1,13 +1,16 @@
 namespace Morvellant.Engine.Services;
 
+/// <summary>The online game service: achievements, leaderboards and the signed-in player.</summary>
 public interface IGameServicesClient
 {
-    bool IsSignedIn { get; }
-
     void Activate();
 
+    bool IsSignedIn { get; }
+
+    /// <summary>Signs in the local player; the callback receives whether that worked.</summary>
     void SignIn(Action<bool> onResult);
 
+    /// <param name="progress">Percent complete; 100.0 unlocks the achievement.</param>
     void ReportProgress(string achievementId, double progress, Action<bool> onDone);
 
     void IncrementAchievement(string achievementId, int steps, Action<bool> onDone);

@@ -1,0 +1,7 @@
+namespace Morvellant.Engine.Prefs;
+
+internal enum PreferenceKind
+{
+    Int,
+    Float,
+}

@@ -1,0 +1,49 @@
+using Morvellant.Engine.Core;
+
+namespace Morvellant.Tests.Engine;
+
+/// <summary>
+/// Writes every lifecycle call it receives to a shared list as "frame name.Call", and runs the
+/// test's hooks from inside those calls so a test can act at an exact point of the frame.
+/// </summary>
+internal sealed class Recorder : Behaviour
+{
+    public List<string> Calls { get; set; } = [];
+
+    public string Note { get; set; } = "";
+
+    public Action<Recorder>? OnAwake { get; set; }
+    public Action<Recorder>? OnStart { get; set; }
+    public Action<Recorder>? OnUpdate { get; set; }
+    public Action<Recorder>? OnLateUpdate { get; set; }
+
+    public void Write(string call) => Calls.Add($"{World.Clock.FrameCount} {Name}.{call}");
+
+    protected internal override void Awake()
+    {
+        Write("Awake");
+        OnAwake?.Invoke(this);
+    }
+
+    protected internal override void Start()
+    {
+        Write("Start");
+        OnStart?.Invoke(this);
+    }
+
+    protected internal override void Update()
+    {
+        Write("Update");
+        OnUpdate?.Invoke(this);
+    }
+
+    protected internal override void LateUpdate()
+    {
+        Write("LateUpdate");
+        OnLateUpdate?.Invoke(this);
+    }
+
+    protected internal override void OnDisable() => Write("OnDisable");
+
+    protected internal override void OnApplicationFocus(bool focused) => Write(focused ? "FocusGained" : "FocusLost");
+}
