@@ -158,9 +158,11 @@ public sealed class HexGenerator : Behaviour
         }
     }
 
-    public Template? PickRandomHex()
+    public Template? PickRandomHex() => PickHex(World.Random.Value() * 100f);
+
+    /// <summary>The kind for a draw <paramref name="v"/> in [0, 100]: strict "less than" on running sums.</summary>
+    internal Template? PickHex(float v)
     {
-        var v = World.Random.Value() * 100f;
         var sum = DifficultyController.currDeadDropChance;
         if (v < sum)
         {

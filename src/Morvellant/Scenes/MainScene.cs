@@ -2,6 +2,7 @@ using Morvellant.Board;
 using Morvellant.Engine.Core;
 using Morvellant.Engine.Math;
 using Morvellant.Game;
+using Morvellant.Input;
 using Morvellant.Tiles.Core;
 using Morvellant.View;
 
@@ -36,6 +37,25 @@ public static class MainScene
     public const float SpinAntiClockwiseChance = 1.0f;
     public const float SpinClockwiseChance = 1.0f;
     public const float ShuffleChance = 1.0f;
+
+    // The view follows the falling tile with the board's centre on the lower edge: in portrait 2 × 7.6
+    // units show the outer ring (12.1 units out) with a tile and the HUD's height to spare; a wide
+    // window is shorter, so slightly less. Whole-board sizes fit the 13-unit radius across.
+    public const float CameraSizePortrait = 7.6f;
+    public const float CameraSizeLandscape = 7.4f;
+    public const float CameraSizePortraitWholeScreen = 24f;
+    public const float CameraSizeLandscapeWholeScreen = 14f;
+
+    // The turn factor grows with play time (rate / 1000 × game time): 2 settles within half a
+    // second early on and snaps after about eight minutes.
+    public const float CameraTurnRate = 2f;
+
+    // Pixels per frame a swipe must move to count; down is stiffer so a sideways sweep that drifts
+    // does not push the tile in.
+    public const float SwipeResistanceX = 3f;
+    public const float SwipeResistanceY = 6f;
+
+    public static readonly Colour NightColour = Colour.FromBytes(22, 24, 48);
 
     // Pool sizes: enough that a typical board never grows a pool during play (a full board of
     // 169 nodes split over three to six colours, five barrier rows of 90 nodes at most).
@@ -132,10 +152,32 @@ public static class MainScene
         new SceneObject("Achievements").AddBehaviour<PlayerAchievements>();
 
         var rig = new SceneObject("CameraRig");
-        var camera = new SceneObject("Camera", rig).AddBehaviour<Camera>(c => c.OrthographicSize = 9f);
-        rig.AddBehaviour<CameraController>();
+        var camera = new SceneObject("Camera", rig).AddBehaviour<Camera>(c => c.Background = NightColour);
+        rig.AddBehaviour<CameraController>(c =>
+        {
+            c.attachedCamera = camera;
+            c.cameraSizePortrait = CameraSizePortrait;
+            c.cameraSizeLandscape = CameraSizeLandscape;
+            c.cameraSizePortraitWholeScreen = CameraSizePortraitWholeScreen;
+            c.cameraSizeLandscapeWholeScreen = CameraSizeLandscapeWholeScreen;
+            c.rotationRatePortrait = CameraTurnRate;
+            c.rotationRateLandscape = CameraTurnRate;
+        });
 
         var hud = MainSceneUi.Build();
+        var controls = new SceneObject("Controls");
+        // Keys first, so the camera follows a key's move in the same frame.
+        controls.AddBehaviour<KeyboardInput>();
+        controls.AddBehaviour<PlayerInput>(p =>
+        {
+            p.swipeResistanceX = SwipeResistanceX;
+            p.swipeResistanceY = SwipeResistanceY;
+            p.canvas = hud.Canvas;
+            p.leftButtonRect = hud.Controls.Left;
+            p.rightButtonRect = hud.Controls.Right;
+            p.downLeftButtonRect = hud.Controls.DownLeft;
+            p.downRightButtonRect = hud.Controls.DownRight;
+        });
         new SceneObject("Score").AddBehaviour<PlayerScore>(s =>
         {
             s.scoreText = hud.Score;

@@ -22,13 +22,22 @@ public static class MainSceneUi
     private static readonly Vec2 BottomRight = new(1f, 0f);
     private static readonly Vec2 Centre = new(0.5f, 0.5f);
 
-    /// <summary>The labels other objects of the scene show values on.</summary>
-    public sealed record Hud(Label Score, Label PaddedScore, Label Level);
+    /// <summary>What other objects of the scene use: the labels they show values on and the button regions.</summary>
+    public sealed record Hud(Label Score, Label PaddedScore, Label Level, RectLayout Canvas, ControlRects Controls);
+
+    /// <summary>The on-screen buttons whose regions the player input reads.</summary>
+    public sealed record ControlRects(RectLayout Left, RectLayout Right, RectLayout DownLeft, RectLayout DownRight);
 
     public static Hud Build()
     {
         var canvasObject = new SceneObject("Canvas");
         canvasObject.AddBehaviour<Canvas>(c => c.ReferenceSize = ReferenceSize);
+        var canvasRect = canvasObject.AddBehaviour<RectLayout>(r =>
+        {
+            r.AnchorMin = Vec2.Zero;
+            r.AnchorMax = Vec2.One;
+            r.Size = Vec2.Zero;
+        });
         canvasObject.AddBehaviour<EventSystem>();
         UIManager? ui = null;
 
@@ -45,14 +54,14 @@ public static class MainSceneUi
         var nextImage = UiFactory.Image(UiFactory.Place("NextTile", nextPanel, Centre, new Vec2(0f, -15f), new Vec2(110f, 110f)), string.Empty, Colour.White);
         nextPanel.AddBehaviour<NextHexDisplay>(d => d.image = nextImage);
 
-        var controls = BuildControlButtons(canvasObject);
+        var (controls, controlRects) = BuildControlButtons(canvasObject);
         var pause = BuildPausePanel(canvasObject, () => ui);
         var options = BuildOptionsPanel(canvasObject, () => ui);
         var (gameOver, newHighScore) = BuildGameOverPanel(canvasObject, () => ui);
         var win = BuildWinPanel(canvasObject, () => ui);
 
         var cover = UiFactory.Stretch("FadeCover", canvasObject);
-        UiFactory.Image(cover, Pictures.Cover, Colour.FromBytes(22, 24, 48), blocksPointer: true);
+        UiFactory.Image(cover, Pictures.Cover, MainScene.NightColour, blocksPointer: true);
         var fade = cover.AddBehaviour<PanelGroup>();
 
         ui = canvasObject.AddBehaviour<UIManager>(m =>
@@ -70,30 +79,34 @@ public static class MainSceneUi
             m.scoreLevelPanel = scoreLevel;
             m.nextHexPanel = nextPanel;
         });
-        return new Hud(score, padded, level);
+        return new Hud(score, padded, level, canvasRect, controlRects);
     }
 
     /// <summary>
     /// The on-screen buttons of button mode, placed straight on a canvas-sized panel because the
     /// input reads their regions from their anchors as fractions of the canvas.
     /// </summary>
-    private static SceneObject BuildControlButtons(SceneObject canvas)
+    private static (SceneObject Panel, ControlRects Rects) BuildControlButtons(SceneObject canvas)
     {
+        // Thumb-sized: left and right sit above a full-width down strip (the down region runs from
+        // the down-left button's left edge to the right edge of the screen).
         var panel = UiFactory.Stretch("ControlButtonsPanel", canvas);
-        var side = new Vec2(300f, 200f);
-        var down = new Vec2(300f, 150f);
-        ControlButton("LeftButton", panel, BottomLeft, new Vec2(170f, 300f), side, Pictures.IconLeft);
-        ControlButton("RightButton", panel, BottomRight, new Vec2(-170f, 300f), side, Pictures.IconRight);
-        ControlButton("DownLeftButton", panel, BottomLeft, new Vec2(170f, 100f), down, Pictures.IconDown);
-        ControlButton("DownRightButton", panel, BottomRight, new Vec2(-170f, 100f), down, Pictures.IconDown);
-        return panel;
+        var side = new Vec2(300f, 220f);
+        var down = new Vec2(300f, 160f);
+        var rects = new ControlRects(
+            ControlButton("LeftButton", panel, BottomLeft, new Vec2(170f, 320f), side, Pictures.IconLeft),
+            ControlButton("RightButton", panel, BottomRight, new Vec2(-170f, 320f), side, Pictures.IconRight),
+            ControlButton("DownLeftButton", panel, BottomLeft, new Vec2(170f, 100f), down, Pictures.IconDown),
+            ControlButton("DownRightButton", panel, BottomRight, new Vec2(-170f, 100f), down, Pictures.IconDown));
+        return (panel, rects);
     }
 
-    private static void ControlButton(string name, SceneObject panel, Vec2 anchor, Vec2 position, Vec2 size, string icon)
+    private static RectLayout ControlButton(string name, SceneObject panel, Vec2 anchor, Vec2 position, Vec2 size, string icon)
     {
         var o = UiFactory.Place(name, panel, anchor, position, size);
         UiFactory.Image(o, Pictures.ButtonBackground, UiFactory.ButtonColour.WithAlpha(0.45f));
         UiFactory.Image(UiFactory.Place("icon", o, Centre, Vec2.Zero, new Vec2(110f, 110f)), icon, UiFactory.Ink);
+        return o.GetBehaviour<RectLayout>()!;
     }
 
     private static (SceneObject Panel, UiImage MuteIcon) BuildPausePanel(SceneObject canvas, Func<UIManager?> ui)

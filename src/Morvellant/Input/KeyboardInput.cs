@@ -1,0 +1,54 @@
+using Morvellant.Engine.Core;
+using Morvellant.Engine.Input;
+
+namespace Morvellant.Input;
+
+/// <summary>
+/// Keyboard and gamepad steering: arrows or A/D/S, the d-pad and the left stick give the same
+/// left, right and down commands as touch, through <see cref="PlayerInput"/>, so the falling tile
+/// and the camera target behave alike whatever the player holds.
+/// </summary>
+public sealed class KeyboardInput : Behaviour
+{
+    /// <summary>How far the stick must lean (beyond, not at) before it counts as a held key.</summary>
+    public float stickDeadZone = 0.5f;
+
+    // A 0.2 s pause before repeating is long enough that a tap moves exactly one node; 0.08 s a step
+    // after it (12.5 nodes a second) sweeps even a large outer ring in a few seconds yet can still be
+    // let go on the wanted node.
+    private readonly HeldCommandRepeat left = new(0.2f, 0.08f);
+    private readonly HeldCommandRepeat right = new(0.2f, 0.08f);
+
+    // Pushing in only ever goes one way and ends at the lock, so it may start and run a little sooner.
+    private readonly HeldCommandRepeat down = new(0.15f, 0.06f);
+
+    protected override void Update()
+    {
+        var seconds = World.Clock.DeltaTime;
+        var player = PlayerInput.Instance;
+        if (!(seconds > 0f) || player is null)
+        {
+            // Paused, keys count for nothing, as touches do; a key still held afterwards is a new press.
+            left.Release();
+            right.Release();
+            down.Release();
+            return;
+        }
+
+        var input = World.Input;
+        var stick = input.LeftStick;
+        Repeat(left, IsAnyHeld(input, Key.Left, Key.A, Key.PadLeft) || stick.x < -stickDeadZone, seconds, player.ShiftLeft);
+        Repeat(right, IsAnyHeld(input, Key.Right, Key.D, Key.PadRight) || stick.x > stickDeadZone, seconds, player.ShiftRight);
+        Repeat(down, IsAnyHeld(input, Key.Down, Key.S, Key.PadDown) || stick.y < -stickDeadZone, seconds, player.ShiftDown);
+    }
+
+    private static bool IsAnyHeld(InputState input, Key a, Key b, Key c) => input.IsHeld(a) || input.IsHeld(b) || input.IsHeld(c);
+
+    private static void Repeat(HeldCommandRepeat repeat, bool held, float seconds, Action command)
+    {
+        for (var n = repeat.Advance(held, seconds); n > 0; n--)
+        {
+            command();
+        }
+    }
+}

@@ -1,0 +1,342 @@
+using Morvellant.Board;
+using Morvellant.Engine.Core;
+using Morvellant.Engine.Math;
+using Morvellant.Engine.Ui;
+using Morvellant.Settings;
+using Morvellant.Tiles.Core;
+using Morvellant.View;
+
+namespace Morvellant.Input;
+
+/// <summary>
+/// Turns swipes, or presses on the on-screen buttons, into left, right and down commands for the
+/// falling tile, and keeps the camera on the place of play. Movement is integrated into two
+/// accumulators; every full <see cref="distancePerTileMove"/> of either gives one command.
+/// </summary>
+public sealed class PlayerInput : Behaviour
+{
+    /// <summary>Damping of the highest sensitivity: pointer movement counts in full.</summary>
+    public const float maxSensitivity = 1.0f;
+
+    /// <summary>Damping of the lowest sensitivity.</summary>
+    public const float minSensitivity = 10.0f;
+
+    /// <summary>The canvas size assumed when no canvas is set up.</summary>
+    public const float canvasScaleX = 2160.0f;
+
+    public const float canvasScaleY = 1080.0f;
+
+    /// <summary>A button's anchored position is its centre, so its edges lie half its size away.</summary>
+    public const float canvasFactorX = 0.5f;
+
+    public const float canvasFactorY = 0.5f;
+
+    /// <summary>The settings' default damping, used when a stored one is not a number.</summary>
+    private const float DefaultDamping = 8.0f;
+
+    private const float DefaultDistancePerTileMove = 10.0f;
+
+    /// <summary>
+    /// Far more commands than a real gesture gives in one frame (a flick across a 4K screen at the
+    /// highest sensitivity gives a few hundred), so it never changes play; it only keeps a frame
+    /// finite when an accumulator dwarfs the step.
+    /// </summary>
+    private const int MaxCommandsPerFrame = 1000;
+
+    private static PlayerInput? instance;
+
+    public HexNode? cameraTarget;
+    public Vec3 touchPosition;
+    public float integratedDistanceX;
+    public float integratedDistanceY;
+    public float distancePerTileMove = DefaultDistancePerTileMove;
+    public float swipeResistanceX;
+    public float swipeResistanceY;
+    public float swipePosDampingX = DefaultDamping;
+    public float swipePosDampingY = DefaultDamping;
+    public float angleY = 60.0f;
+    public float angleX = 50.0f;
+    public RectLayout? leftButtonRect;
+    public RectLayout? rightButtonRect;
+    public RectLayout? downLeftButtonRect;
+
+    /// <summary>Held for the layout only: the down region runs from the down-left button past this one.</summary>
+    public RectLayout? downRightButtonRect;
+
+    public Vec2 startLeftButton;
+    public Vec2 endLeftButton;
+    public Vec2 startRightButton;
+    public Vec2 endRightButton;
+    public Vec2 startDownButton;
+    public Vec2 endDownButton;
+    public RectLayout? canvas;
+
+    public static PlayerInput? Instance => instance.IsAlive() ? instance : null;
+
+    public SwipeDirection Direction { get; set; }
+
+    public float xSensitivity
+    {
+        get => swipePosDampingX;
+        set => swipePosDampingX = value;
+    }
+
+    public float ySensitivity
+    {
+        get => swipePosDampingY;
+        set => swipePosDampingY = value;
+    }
+
+    private static bool UseSwipeControls => !GameSettings.instance.IsAlive() || GameSettings.instance.UseSwipeControls;
+
+    public bool IsSwiping() => Direction != SwipeDirection.None;
+
+    /// <summary>Recomputes the three button regions, as fractions of the screen, from the current layout.</summary>
+    public void UpdateButtonPoints()
+    {
+        var canvasSize = canvas.IsAlive() ? SizeOf(canvas.CanvasRect) : new Vec2(canvasScaleX, canvasScaleY);
+        if (leftButtonRect.IsAlive())
+        {
+            startLeftButton = RegionStart(leftButtonRect, canvasSize);
+            endLeftButton = startLeftButton + RegionSpan(leftButtonRect, canvasSize);
+        }
+
+        if (rightButtonRect.IsAlive())
+        {
+            startRightButton = RegionStart(rightButtonRect, canvasSize);
+            endRightButton = startRightButton + RegionSpan(rightButtonRect, canvasSize);
+        }
+
+        if (downLeftButtonRect.IsAlive())
+        {
+            // One full screen width further, so the strip takes in the down-right button and the gap.
+            startDownButton = RegionStart(downLeftButtonRect, canvasSize);
+            endDownButton = startDownButton + new Vec2(1.0f, RegionSpan(downLeftButtonRect, canvasSize).y);
+        }
+    }
+
+    public bool IsPressingLeftButton(Vec2 mouseScreenPosition) => IsInside(mouseScreenPosition, startLeftButton, endLeftButton);
+
+    public bool IsPressingRightButton(Vec2 mouseScreenPosition) => IsInside(mouseScreenPosition, startRightButton, endRightButton);
+
+    public bool IsPressingDownButton(Vec2 mouseScreenPosition) => IsInside(mouseScreenPosition, startDownButton, endDownButton);
+
+    public void ShiftLeft()
+    {
+        if (HexTile.activeHex.IsAlive())
+        {
+            HexTile.activeHex.CommandHexLeft();
+            return;
+        }
+
+        WalkCameraTarget(clockwise: false);
+    }
+
+    public void ShiftRight()
+    {
+        if (HexTile.activeHex.IsAlive())
+        {
+            HexTile.activeHex.CommandHexRight();
+            return;
+        }
+
+        WalkCameraTarget(clockwise: true);
+    }
+
+    public void ShiftDown()
+    {
+        if (HexTile.activeHex.IsAlive())
+        {
+            HexTile.activeHex.CommandHexDown();
+        }
+    }
+
+    protected override void Awake()
+    {
+        if (Instance is not null && instance != this)
+        {
+            World.Destroy(SceneObject);
+            return;
+        }
+
+        instance = this;
+    }
+
+    protected override void Start()
+    {
+        Direction = SwipeDirection.None;
+        cameraTarget = SpawnNode();
+        if (GameSettings.instance.IsAlive())
+        {
+            swipePosDampingX = GameSettings.instance.XSensitivity;
+            swipePosDampingY = GameSettings.instance.YSensitivity;
+        }
+
+        UpdateButtonPoints();
+    }
+
+    protected override void Update()
+    {
+        if (!(World.Clock.DeltaTime > 0f))
+        {
+            return;
+        }
+
+        if (UseSwipeControls)
+        {
+            IntegrateSwipe();
+        }
+        else
+        {
+            IntegrateButtons();
+        }
+
+        IssueCommands();
+        if (HexTile.activeHex.IsAlive() && HexTile.activeHex.hexIsControllable && HexTile.activeHex.CurrNode is { } node)
+        {
+            cameraTarget = node;
+        }
+
+        if (cameraTarget is not null && CameraController.instance.IsAlive())
+        {
+            CameraController.instance.FollowPoint(cameraTarget.position);
+        }
+    }
+
+    private static bool IsInside(Vec2 p, Vec2 start, Vec2 end) =>
+        start.x < p.x && p.x <= end.x && start.y < p.y && p.y <= end.y;
+
+    private static Vec2 SizeOf(UiRect rect) => new(rect.width, rect.height);
+
+    private static Vec2 RegionStart(RectLayout button, Vec2 canvasSize) => new(
+        ((canvasSize.x * button.AnchorMin.x) + button.AnchoredPosition.x - (canvasFactorX * button.Size.x)) / canvasSize.x,
+        ((canvasSize.y * button.AnchorMin.y) + button.AnchoredPosition.y - (canvasFactorY * button.Size.y)) / canvasSize.y);
+
+    private static Vec2 RegionSpan(RectLayout button, Vec2 canvasSize) =>
+        new(button.Size.x / canvasSize.x, button.Size.y / canvasSize.y);
+
+    /// <summary>
+    /// The damping as applied: a divisor, so a stored value outside the settings' range (zero, negative,
+    /// infinite) is brought back into it, and one that is not a number falls back to the default.
+    /// </summary>
+    private static float UsableDamping(float damping) =>
+        float.IsNaN(damping) ? DefaultDamping : System.Math.Clamp(damping, maxSensitivity, minSensitivity);
+
+    /// <summary>
+    /// Takes whole steps off the accumulator while its signed value reaches <paramref name="step"/>,
+    /// returning how many were taken. Past the per-frame cap, the surplus whole steps are dropped and
+    /// only the part-built remainder is kept.
+    /// </summary>
+    private static int TakeSteps(ref float accumulator, float sign, float step)
+    {
+        var taken = 0;
+        while (accumulator * sign >= step)
+        {
+            if (taken == MaxCommandsPerFrame)
+            {
+                accumulator %= step;
+                break;
+            }
+
+            accumulator -= sign * step;
+            taken++;
+        }
+
+        return taken;
+    }
+
+    private static HexNode? SpawnNode() => HexNodeMap.instance.IsAlive() ? HexNodeMap.instance.GetSpawnHex() : null;
+
+    private void IntegrateSwipe()
+    {
+        var pointer = World.Input.Pointer;
+        if (pointer.Pressed)
+        {
+            touchPosition = pointer.Position;
+            return;
+        }
+
+        if (!pointer.Held)
+        {
+            return;
+        }
+
+        var current = (Vec3)pointer.Position;
+        var delta = touchPosition - current;
+        touchPosition = current;
+        var swipe = new Vec2(delta.x, delta.y);
+        var angle = Angles.Unsigned(Vec2.Up, swipe);
+        if (MathF.Abs(swipe.x) > swipeResistanceX && angleX < angle && angle < 180f - angleX)
+        {
+            integratedDistanceX += swipe.x / UsableDamping(swipePosDampingX);
+        }
+        else if (MathF.Abs(swipe.y) > swipeResistanceY && angle <= angleY)
+        {
+            integratedDistanceY += swipe.y / UsableDamping(swipePosDampingY);
+        }
+    }
+
+    private void IntegrateButtons()
+    {
+        var input = World.Input;
+        if (!input.Pointer.Held)
+        {
+            return;
+        }
+
+        var p = new Vec2(input.Pointer.Position.x / input.ScreenWidth, input.Pointer.Position.y / input.ScreenHeight);
+
+        // The further from the button's inner edge, the faster the tile goes.
+        if (IsPressingLeftButton(p))
+        {
+            integratedDistanceX += (endLeftButton.x - p.x) * -100f / UsableDamping(swipePosDampingX);
+        }
+        else if (IsPressingRightButton(p))
+        {
+            integratedDistanceX += (p.x - startRightButton.x) * 100f / UsableDamping(swipePosDampingX);
+        }
+        else if (IsPressingDownButton(p))
+        {
+            integratedDistanceY += (endDownButton.y - p.y) * 100f / UsableDamping(swipePosDampingY);
+        }
+    }
+
+    /// <summary>Spends the accumulators on commands; whatever is left over carries into the next gesture.</summary>
+    private void IssueCommands()
+    {
+        var step = float.IsFinite(distancePerTileMove) && distancePerTileMove > 0f ? distancePerTileMove : DefaultDistancePerTileMove;
+        if (integratedDistanceX <= -step)
+        {
+            for (var n = TakeSteps(ref integratedDistanceX, -1f, step); n > 0; n--)
+            {
+                ShiftLeft();
+            }
+        }
+        else
+        {
+            for (var n = TakeSteps(ref integratedDistanceX, 1f, step); n > 0; n--)
+            {
+                ShiftRight();
+            }
+        }
+
+        for (var n = TakeSteps(ref integratedDistanceY, 1f, step); n > 0; n--)
+        {
+            ShiftDown();
+        }
+    }
+
+    /// <summary>With no tile to steer, left and right walk the camera around the outer ring.</summary>
+    private void WalkCameraTarget(bool clockwise)
+    {
+        if (cameraTarget is null || cameraTarget.upperRowNeighbour is not null)
+        {
+            cameraTarget = SpawnNode();
+        }
+
+        if (cameraTarget is not null)
+        {
+            cameraTarget = (clockwise ? cameraTarget.clockwiseNeighbour : cameraTarget.antiClockwiseNeighbour) ?? cameraTarget;
+        }
+    }
+}

@@ -1,0 +1,87 @@
+using Morvellant.Board;
+using Morvellant.Engine.Core;
+using Morvellant.Engine.Math;
+using Morvellant.Tests.Tiles;
+using Morvellant.Tiles.Core;
+using Morvellant.Ui.Game;
+
+namespace Morvellant.Tests.Scenes;
+
+public class BoardInvariantTests
+{
+    /// <summary>
+    /// Many tiles dropped with random commands in the real game scene, game after game; after every
+    /// frame the register, the nodes, the links and the chains must all agree.
+    /// </summary>
+    [Theory]
+    [InlineData(3UL)]
+    [InlineData(1234UL)]
+    public void Random_play_keeps_the_board_consistent_after_every_frame(ulong seed)
+    {
+        var host = MainSceneFixture.Load(seed);
+        var commands = new RandomSource(seed * 7919UL);
+        var games = 0;
+        for (var frame = 0; frame < 12_000; frame++)
+        {
+            if (HexTile.activeHex is { } tile && commands.Value() < 0.3f)
+            {
+                switch (commands.Range(0, 3))
+                {
+                    case 0:
+                        tile.CommandHexLeft();
+                        break;
+                    case 1:
+                        tile.CommandHexRight();
+                        break;
+                    default:
+                        tile.CommandHexDown();
+                        break;
+                }
+            }
+
+            host.Step();
+            AssertBoardConsistent();
+            if (MainSceneFixture.IsGameOver)
+            {
+                games++;
+                UIManager.Instance!.ReturnToMainMenu();
+                host.Step();
+            }
+        }
+
+        Assert.True(games >= 1, "random play should fill the board at least once");
+    }
+
+    internal static void AssertBoardConsistent()
+    {
+        var register = HexTile.tileRegister;
+        if (register.Count > 0 && !register[0].IsAlive())
+        {
+            // Between a scene load and the new game's start the register still lists the last game.
+            return;
+        }
+
+        Assert.Equal(register.Count, register.Distinct().Count());
+        if (register.Count > 0)
+        {
+            Assert.Equal(HexType.Center, register[0].HexType);
+        }
+
+        foreach (var tile in register)
+        {
+            Assert.False(tile.IsTileDestroyed, $"{tile} is registered but off the board");
+            Assert.Same(tile, tile.CurrNode!.occupyingHexTile);
+            foreach (var neighbour in tile.attachedHexTiles)
+            {
+                Assert.Contains(neighbour, register);
+                Assert.Contains(tile, neighbour.attachedHexTiles);
+                Assert.Equal(2f * HexNodeMap.innerRadius, Vec3.Distance(tile.CurrNode.position, neighbour.CurrNode!.position), 3);
+            }
+        }
+
+        var occupied = HexNodeMap.instance!.hexNodes.SelectMany(r => r).Where(n => n.IsOccupied).ToList();
+        Assert.Equal(register.Count, occupied.Count);
+        Assert.All(occupied, n => Assert.Same(n, n.occupyingHexTile!.CurrNode));
+        PlainChainTests.AssertChainInvariants();
+    }
+}

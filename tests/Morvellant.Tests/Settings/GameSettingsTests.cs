@@ -1,0 +1,81 @@
+using Morvellant.Engine.Core;
+using Morvellant.Engine.Hosting;
+using Morvellant.Engine.Prefs;
+using Morvellant.Settings;
+
+namespace Morvellant.Tests.Settings;
+
+public class GameSettingsTests
+{
+    private static GameSettings Create(IPreferences? prefs = null, bool debug = false, int debugLevel = 1)
+    {
+        HeadlessHost.Start(prefs: prefs);
+        return new SceneObject("settings").AddBehaviour<GameSettings>(s =>
+        {
+            s.debugEnabled = debug;
+            s.debugStartLevel = debugLevel;
+        });
+    }
+
+    [Fact]
+    public void A_fresh_install_loads_the_defaults()
+    {
+        var s = Create();
+        Assert.Equal((-30f, -10f, false, true, 8f, 8f), (s.MusicVolume, s.SfxVolume, s.Muted, s.ShowPathHighlight, s.XSensitivity, s.YSensitivity));
+        Assert.Equal((GameDifficulty.Easy, true, false, false, true, 0), (s.Difficulty, s.UseSwipeControls, s.MediumUnlocked, s.HardUnlocked, s.FirstTimePlaying, s.StartLevel));
+    }
+
+    [Theory]
+    [InlineData(0.5f, true)]
+    [InlineData(1f, true)]
+    [InlineData(0f, false)]
+    [InlineData(-1f, false)]
+    public void A_stored_float_reads_as_true_only_when_positive(float stored, bool expected)
+    {
+        var prefs = new InMemoryPreferences();
+        prefs.SetFloat(GameSettings.MutedKey, stored);
+        Assert.Equal(expected, Create(prefs).Muted);
+    }
+
+    [Fact]
+    public void Booleans_are_written_as_floats_and_the_start_level_is_never_written()
+    {
+        var s = Create();
+        s.Muted = true;
+        Assert.Equal(1.0f, World.Prefs.GetFloat(GameSettings.MutedKey, -5f));
+        Assert.Equal(-5, World.Prefs.GetInt(GameSettings.MutedKey, -5));
+        s.Muted = false;
+        Assert.Equal(0.0f, World.Prefs.GetFloat(GameSettings.MutedKey, -5f));
+        s.Difficulty = GameDifficulty.Hard;
+        Assert.Equal(2, World.Prefs.GetInt(GameSettings.DifficultyKey));
+        s.StartLevel = 12;
+        Assert.False(World.Prefs.HasKey("startLevel"));
+        Assert.False(World.Prefs.HasKey("StartLevel"));
+    }
+
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(25, 24)]
+    public void The_debug_start_mode_starts_at_the_shown_level(int debugLevel, int startLevel) =>
+        Assert.Equal(startLevel, Create(debug: true, debugLevel: debugLevel).StartLevel);
+
+    [Theory]
+    [InlineData("7", true, 7)]
+    [InlineData("0", false, 1)]
+    [InlineData("abc", false, 1)]
+    [InlineData(null, false, 1)]
+    public void The_debug_start_mode_comes_from_an_environment_variable(string? value, bool enabled, int level) =>
+        Assert.Equal((enabled, level), GameSettings.ReadDebugStartMode(value));
+
+    [Fact]
+    public void A_second_settings_object_destroys_itself_and_reloads_nothing()
+    {
+        var first = Create();
+        first.Muted = true;
+        World.Prefs.SetFloat(GameSettings.MutedKey, 0f);
+        var second = new SceneObject("again").AddBehaviour<GameSettings>();
+        Assert.False(second.IsAlive());
+        Assert.Same(first, GameSettings.instance);
+        Assert.True(first.Muted);
+    }
+}

@@ -1,0 +1,77 @@
+using Morvellant.Game;
+using Morvellant.Tiles.Kinds;
+using static Morvellant.Tiles.Core.HexTileColour;
+
+namespace Morvellant.Tests.Tiles.Kinds;
+
+public class BarrierTests
+{
+    private static (BoardFixture Board, HexTile_Barrier Barrier) BarrierOnDeadRing(int hits)
+    {
+        var board = BoardFixture.Create();
+        DifficultyController.currBarrierHits = hits;
+        for (var i = 0; i < 6; i++)
+        {
+            board.Place(board.Kinds.Dead, 1, i);
+        }
+
+        board.Settle();
+        var barrier = board.Place<HexTile_Barrier>(board.Kinds.Barrier, 2, 0);
+        board.Settle();
+        return (board, barrier);
+    }
+
+    /// <summary>A red chain of four of which two tiles, (2,1) and (3,1), touch the barrier at (2,0).</summary>
+    private static void BreakChainBesideBarrier(BoardFixture board)
+    {
+        board.Plain(Red, 2, 1);
+        board.Plain(Red, 2, 2);
+        board.Settle();
+        board.Plain(Red, 3, 1);
+        board.Settle();
+        board.Plain(Red, 2, 3);
+        board.Settle();
+    }
+
+    [Fact]
+    public void Each_chain_tile_beside_it_takes_the_multiplier_in_hits_and_the_barrier_fades()
+    {
+        var (board, barrier) = BarrierOnDeadRing(hits: 5);
+        Assert.Equal(5, barrier.hitsRemaining);
+        Assert.Equal(1f, barrier.Transparency);
+
+        BreakChainBesideBarrier(board);
+        Assert.Equal(1, barrier.hitsRemaining);
+        Assert.Equal(0.2f, barrier.Transparency, 4);
+        Assert.False(barrier.IsTileDestroyed);
+        var scoreAfterFirst = board.Score;
+
+        BreakChainBesideBarrier(board);
+        Assert.True(barrier.IsTileDestroyed);
+        Assert.Equal((4 * 20) + (50 * 2), board.Score - scoreAfterFirst);
+    }
+
+    [Fact]
+    public void With_one_hit_a_single_chain_tile_breaks_it_in_the_same_removal_phase()
+    {
+        var (board, barrier) = BarrierOnDeadRing(hits: 1);
+        BreakChainBesideBarrier(board);
+        Assert.True(barrier.IsTileDestroyed);
+        Assert.True(barrier.hitsRemaining < 0);
+        Assert.Equal((4 * 20) + (50 * 2), board.Score);
+    }
+
+    [Fact]
+    public void A_tile_beside_it_that_only_falls_or_is_removed_otherwise_does_not_hit_it()
+    {
+        var (board, barrier) = BarrierOnDeadRing(hits: 2);
+        var below = board.Plain(Teal, 2, 1);
+        board.Settle();
+        var above = board.Plain(Red, 3, 1);
+        board.Settle();
+        below.ReplaceHexTile(board.Kinds.Dead);
+        above.DestroyHexTile();
+        board.Settle();
+        Assert.Equal(2, barrier.hitsRemaining);
+    }
+}

@@ -1,0 +1,216 @@
+using Morvellant.Audio;
+using Morvellant.Engine.Core;
+using Morvellant.Engine.Hosting;
+using Morvellant.Engine.Input;
+using Morvellant.Engine.Ui;
+using Morvellant.Game;
+using Morvellant.Scenes;
+using Morvellant.Settings;
+using Morvellant.Tests.Scenes;
+using Morvellant.Ui.Game;
+
+namespace Morvellant.Tests.Ui;
+
+public class UIManagerTests
+{
+    private static UIManager Ui => UIManager.Instance!;
+
+    private static HeadlessHost Playing()
+    {
+        var host = MainSceneFixture.Load();
+        host.StepUntil(() => Ui.fadeComplete, 600);
+        host.Step(30);
+        return host;
+    }
+
+    private static void PressBack(HeadlessHost host)
+    {
+        host.HoldKey(Key.Escape);
+        host.Step();
+        host.ReleaseKey(Key.Escape);
+    }
+
+    private static int Clicks(HeadlessHost host) => host.Audio.Played.Count(e => e.Clip == SoundNames.UiClick);
+
+    [Fact]
+    public void The_cover_fades_by_the_same_step_every_frame_from_the_first_faded_frame()
+    {
+        var host = MainSceneFixture.Load();
+        host.FrameSeconds = 0.125f;
+        var alphas = new List<float>();
+        var startedAt = -1;
+        for (var frame = 1; frame <= 16; frame++)
+        {
+            host.Step();
+            if (Ui.fadePanelObject!.ActiveSelf)
+            {
+                alphas.Add(Ui.fadeImage!.Alpha);
+            }
+            else if (startedAt < 0)
+            {
+                startedAt = frame;
+            }
+        }
+
+        Assert.Equal([0.75f, 0.5f, 0.25f], alphas.SkipWhile(a => a == 1f));
+        // The game starts in the frame the cover goes: the centre tile is placed.
+        Assert.True(Ui.fadeComplete);
+        Assert.Equal(Morvellant.Tiles.Core.HexType.Center, Morvellant.Tiles.Core.HexTile.tileRegister[0].HexType);
+        Assert.True(startedAt > 8);
+    }
+
+    [Fact]
+    public void Back_during_the_fade_is_refused_but_still_restarts_the_interval()
+    {
+        var host = MainSceneFixture.Load();
+        host.Step(20);
+        Assert.False(Ui.fadeComplete);
+        PressBack(host);
+        Assert.False(Ui.pausePanel!.ActiveSelf);
+        Assert.Equal(World.Clock.RealTime, Ui.timeSinceLastBackPress, 4);
+    }
+
+    [Fact]
+    public void Back_pauses_and_resumes_on_real_time_at_most_once_per_fifth_of_a_second()
+    {
+        var host = Playing();
+        var clicks = Clicks(host);
+        host.HoldKey(Key.Escape);
+        host.Step();
+        Assert.True(Ui.pausePanel!.ActiveSelf);
+        Assert.Equal(0f, World.Clock.TimeScale);
+        Assert.Equal(clicks + 1, Clicks(host));
+        Assert.Contains(host.Audio.Events, e => e.Action == "pause" && e.Source == "sfx");
+
+        // Held down while paused: game time stands still, real time runs, the next toggle waits 0.2 s.
+        host.Step(11);
+        Assert.True(Ui.pausePanel.ActiveSelf);
+        host.Step(2);
+        Assert.False(Ui.pausePanel.ActiveSelf);
+        Assert.Equal(1f, World.Clock.TimeScale);
+        host.ReleaseKey(Key.Escape);
+    }
+
+    [Fact]
+    public void Back_does_nothing_on_the_options_and_game_over_panels()
+    {
+        var host = Playing();
+        Ui.OpenPausePanel();
+        Ui.OpenOptionsPanel();
+        host.Step(20);
+        PressBack(host);
+        Assert.True(Ui.optionsPanel!.ActiveSelf);
+        Assert.False(Ui.pausePanel!.ActiveSelf);
+        Assert.False(Ui.scoreLevelPanel!.ActiveSelf);
+        Ui.CloseOptionsPanel();
+        Assert.True(Ui.pausePanel.ActiveSelf);
+        Assert.True(Ui.scoreLevelPanel.ActiveSelf);
+        Ui.ClosePausePanel();
+
+        Ui.OpenGameOverPanel();
+        host.Step(20);
+        PressBack(host);
+        Assert.False(Ui.pausePanel.ActiveSelf);
+        host.LoseFocus();
+        host.Step();
+        Assert.False(Ui.pausePanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void Losing_focus_while_playing_pauses_with_a_click_and_regaining_it_does_not_resume()
+    {
+        var host = Playing();
+        var clicks = Clicks(host);
+        host.LoseFocus();
+        host.Step();
+        Assert.True(Ui.pausePanel!.ActiveSelf);
+        Assert.Equal(clicks + 1, Clicks(host));
+        host.GainFocus();
+        host.Step();
+        Assert.True(Ui.pausePanel.ActiveSelf);
+        Assert.Equal(0f, World.Clock.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(1, -1, true, 1)]
+    [InlineData(500, 500, false, 500)]
+    [InlineData(400, 500, false, 500)]
+    [InlineData(600, 500, true, 600)]
+    public void The_game_over_panel_keeps_the_high_score(int score, int stored, bool newBest, int kept)
+    {
+        var host = Playing();
+        if (stored >= 0)
+        {
+            World.Prefs.SetInt(GameSettings.HighScoreKey, stored);
+        }
+
+        PlayerScore.instance!.currentScore = score;
+        Ui.OpenGameOverPanel();
+        Assert.True(Ui.gameOverPanel!.ActiveSelf);
+        Assert.Equal(kept, World.Prefs.GetInt(GameSettings.HighScoreKey));
+        Assert.Equal(newBest ? "NEW HIGH SCORE!" : " ", Ui.newHighScoreText!.Text);
+        Assert.DoesNotContain(host.GameServices.Calls, c => c.Contains("ReportScore", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_signed_in_player_reports_the_final_score_and_the_win_and_game_over_panels_exclude_each_other()
+    {
+        var host = Playing();
+        host.GameServices.SignIn(_ => { });
+        PlayerScore.instance!.currentScore = 77;
+        Ui.OpenGameOverPanel();
+        Assert.Contains(host.GameServices.Calls, c => c.Contains("ReportScore", StringComparison.Ordinal) && c.Contains("77", StringComparison.Ordinal));
+        Ui.OpenGameWinPanel();
+        Assert.False(Ui.winGamePanel!.ActiveSelf);
+
+        var again = Playing();
+        again.GameServices.SignIn(_ => { });
+        Ui.OpenGameWinPanel();
+        PlayerScore.instance!.currentScore = 99;
+        Ui.OpenGameOverPanel();
+        Assert.False(Ui.gameOverPanel!.ActiveSelf);
+        Assert.False(World.Prefs.HasKey(GameSettings.HighScoreKey));
+        Assert.DoesNotContain(again.GameServices.Calls, c => c.Contains("ReportScore", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_pause_and_mute_buttons_work_through_the_event_system()
+    {
+        var host = Playing();
+        UiPointer.Click(FindButton("PauseButton"));
+        host.Step();
+        Assert.True(Ui.pausePanel!.ActiveSelf);
+
+        var mute = FindButton("Mute");
+        var clicks = Clicks(host);
+        UiPointer.Click(mute);
+        Assert.True(AudioController.instance!.IsMuted());
+        Assert.Equal(Pictures.IconMuted, Ui.muteButtonImage!.Picture);
+        Assert.Equal(clicks, Clicks(host));
+        UiPointer.Click(mute);
+        Assert.False(AudioController.instance.IsMuted());
+        Assert.Equal(clicks + 1, Clicks(host));
+        Assert.Equal(1f, World.Prefs.GetFloat(GameSettings.MutedKey, -1f) + 1f);
+
+        UiPointer.Click(FindButton("Resume"));
+        Assert.False(Ui.pausePanel.ActiveSelf);
+        Assert.Equal(1f, World.Clock.TimeScale);
+    }
+
+    [Fact]
+    public void Return_to_the_menu_restores_the_time_scale_and_starts_a_new_game()
+    {
+        var host = Playing();
+        Ui.OpenPausePanel();
+        var oldManager = Ui;
+        Ui.ReturnToMainMenu();
+        host.Step();
+        Assert.NotSame(oldManager, UIManager.Instance);
+        Assert.Equal(1f, World.Clock.TimeScale);
+        Assert.Contains(host.Audio.Events, e => e.Action == "stop" && e.Source == "sfx");
+        host.StepUntil(() => Ui.fadeComplete, 600);
+    }
+
+    private static Button FindButton(string name) =>
+        World.Objects.First(o => o.Name == name && o.ActiveInHierarchy).GetBehaviour<Button>()!;
+}
