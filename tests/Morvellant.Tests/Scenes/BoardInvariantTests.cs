@@ -1,8 +1,11 @@
 using Morvellant.Board;
 using Morvellant.Engine.Core;
+using Morvellant.Engine.Hosting;
 using Morvellant.Engine.Math;
+using Morvellant.Game;
 using Morvellant.Tests.Tiles;
 using Morvellant.Tiles.Core;
+using Morvellant.Tiles.Kinds;
 using Morvellant.Ui.Game;
 
 namespace Morvellant.Tests.Scenes;
@@ -19,9 +22,61 @@ public class BoardInvariantTests
     public void Random_play_keeps_the_board_consistent_after_every_frame(ulong seed)
     {
         var host = MainSceneFixture.Load(seed);
+        var games = PlayRandomly(host, seed, 12_000, AssertBoardConsistent);
+        Assert.True(games >= 1, "random play should fill the board at least once");
+    }
+
+    /// <summary>
+    /// The same with the special tiles and dead tiles made common, so that every kind lands many
+    /// times, next to every other, and the rearranging kinds meet chains, barriers and bombs.
+    /// </summary>
+    [Theory]
+    [InlineData(11UL)]
+    [InlineData(2024UL)]
+    public void Random_play_with_every_kind_common_keeps_the_board_consistent_after_every_frame(ulong seed)
+    {
+        var host = MainSceneFixture.Load(seed);
+        var kindsSeen = new HashSet<Type>();
+        MakeEveryKindCommon();
+        PlayRandomly(host, seed, 12_000, () =>
+        {
+            // Every game reloads the scene and the difficulty, so the chances are raised again each frame.
+            MakeEveryKindCommon();
+            AssertBoardConsistent();
+            kindsSeen.UnionWith(HexTile.tileRegister.Select(t => t.GetType()));
+        });
+
+        Type[] everyKind =
+        [
+            typeof(HexTile_Center), typeof(HexTile_Barrier), typeof(HexTile_Plain), typeof(HexTile_Dead), typeof(HexTile_Bomb),
+            typeof(HexTile_Rainbow), typeof(HexTile_Random), typeof(HexTile_Shuffle), typeof(HexTile_SpinClockwise), typeof(HexTile_SpinAntiClockwise),
+        ];
+        Assert.Equal(everyKind.OrderBy(t => t.Name), kindsSeen.OrderBy(t => t.Name));
+    }
+
+    private static void MakeEveryKindCommon()
+    {
+        const float Chance = 6f;
+        if (HexGenerator.instance is { } generator)
+        {
+            generator.bombDropChance = Chance;
+            generator.rainbowDropChance = Chance;
+            generator.randomDropChance = Chance;
+            generator.spinAntiDropChance = Chance;
+            generator.spinClkDropChance = Chance;
+            generator.shuffleDropChance = Chance;
+        }
+
+        DifficultyController.currDeadDropChance = Math.Max(DifficultyController.currDeadDropChance, Chance);
+    }
+
+    /// <summary>Steps the game, giving the falling tile random commands, and starts again after each game over.</summary>
+    /// <returns>How many games ended.</returns>
+    private static int PlayRandomly(HeadlessHost host, ulong seed, int frames, Action afterEachFrame)
+    {
         var commands = new RandomSource(seed * 7919UL);
         var games = 0;
-        for (var frame = 0; frame < 12_000; frame++)
+        for (var frame = 0; frame < frames; frame++)
         {
             if (HexTile.activeHex is { } tile && commands.Value() < 0.3f)
             {
@@ -40,7 +95,7 @@ public class BoardInvariantTests
             }
 
             host.Step();
-            AssertBoardConsistent();
+            afterEachFrame();
             if (MainSceneFixture.IsGameOver)
             {
                 games++;
@@ -49,7 +104,7 @@ public class BoardInvariantTests
             }
         }
 
-        Assert.True(games >= 1, "random play should fill the board at least once");
+        return games;
     }
 
     internal static void AssertBoardConsistent()

@@ -24,22 +24,6 @@ public sealed class HexTile_Random : HexTile
 
     private bool spawnOptionsBuilt;
 
-    /// <summary>
-    /// How many leading entries of <see cref="spawnOptions"/> a draw can reach: the special options
-    /// and the colours in play, cut to the entries that exist. With a well-set tile the cut never
-    /// bites; with more colours in play than plain templates, or a start index past the specials,
-    /// the draw still stays inside the list instead of reading past its end.
-    /// </summary>
-    public int ReachableOptions
-    {
-        get
-        {
-            BuildSpawnOptions();
-            var wanted = (long)plainHexIndexStart + DifficultyController.currColours;
-            return (int)System.Math.Clamp(wanted, 0, spawnOptions.Length);
-        }
-    }
-
     /// <summary>Builds the option list once; the plain order is the generator's, so the first colours are those in play.</summary>
     public void BuildSpawnOptions()
     {
@@ -56,7 +40,8 @@ public sealed class HexTile_Random : HexTile
     /// <summary>Draws one of the reachable options, all equally likely: null for an empty entry, or when none is reachable.</summary>
     public Template? DrawSpawnOption()
     {
-        var reachable = ReachableOptions;
+        BuildSpawnOptions();
+        var reachable = ReachableOptionCount();
         return reachable == 0 ? null : spawnOptions[World.Random.Range(0, reachable)];
     }
 
@@ -94,4 +79,13 @@ public sealed class HexTile_Random : HexTile
     protected override void OnHexDestroyed()
     {
     }
+
+    /// <summary>
+    /// How many leading options a draw can reach: the special options and the colours in play, cut
+    /// to the options that exist. On a well-set tile the cut never bites; with more colours in play
+    /// than plain templates, or a start index past the special options, the draw stays inside the
+    /// list instead of reading past its end, and with nothing reachable the tile draws nothing.
+    /// </summary>
+    private int ReachableOptionCount() =>
+        (int)System.Math.Clamp((long)plainHexIndexStart + DifficultyController.currColours, 0, spawnOptions.Length);
 }
