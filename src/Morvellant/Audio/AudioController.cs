@@ -118,13 +118,10 @@ public sealed class AudioController : Behaviour
 
     protected override void Awake()
     {
-        if (instance.IsAlive() && instance != this)
+        if (!SingleInstance.Claim(ref instance, this))
         {
-            World.Destroy(SceneObject);
             return;
         }
-
-        instance = this;
         World.KeepAlive(SceneObject);
         musicSource = World.Audio.CreateSource("music", MusicParameter);
         musicSource.Clip = musicClip;

@@ -37,13 +37,10 @@ public sealed class HexNodeMap : Behaviour
 
     protected override void Awake()
     {
-        if (instance.IsAlive() && instance != this)
+        if (!SingleInstance.Claim(ref instance, this))
         {
-            World.Destroy(SceneObject);
             return;
         }
-
-        instance = this;
         GenerateHexNodeMap();
     }
 

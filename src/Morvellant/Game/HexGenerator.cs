@@ -235,13 +235,10 @@ public sealed class HexGenerator : Behaviour
 
     protected override void Awake()
     {
-        if (instance.IsAlive() && instance != this)
+        if (!SingleInstance.Claim(ref instance, this))
         {
-            World.Destroy(SceneObject);
             return;
         }
-
-        instance = this;
         nextHex = null;
         availableColours = plainHex.Length;
         Shuffle(plainHex);

@@ -22,13 +22,10 @@ public sealed class ObjectPool : Behaviour
 
     protected override void Awake()
     {
-        if (Instance is not null && _instance != this)
+        if (!SingleInstance.Claim(ref _instance, this, destroyObjectWhenTurnedAway: false))
         {
-            World.Destroy(this);
             return;
         }
-
-        _instance = this;
         foreach (var options in poolOptions)
         {
             CreatePool(options);

@@ -99,13 +99,10 @@ public sealed class PlayerAchievements : Behaviour
 
     protected override void Awake()
     {
-        if (instance.IsAlive() && instance != this)
+        if (!SingleInstance.Claim(ref instance, this))
         {
-            World.Destroy(SceneObject);
             return;
         }
-
-        instance = this;
         gameStartTime = 0f;
         hexesDestroyed = 0;
         hexesDestroyedWithBomb = 0;

@@ -153,13 +153,10 @@ public sealed class PlayerInput : Behaviour
 
     protected override void Awake()
     {
-        if (Instance is not null && instance != this)
+        if (!SingleInstance.Claim(ref instance, this))
         {
-            World.Destroy(SceneObject);
             return;
         }
-
-        instance = this;
     }
 
     protected override void Start()

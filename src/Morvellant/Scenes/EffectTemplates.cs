@@ -41,5 +41,7 @@ public static class EffectTemplates
     {
         root.Visual = new Visual(picture, Colour.White, DrawOrder.Effect) { Size = size };
         root.AddBehaviour<TimedEffect>(e => e.lifetime = seconds);
+        // Each pooled copy turns its own way, so repeated bursts do not look stamped.
+        root.AddBehaviour<RandomiseZ>();
     });
 }

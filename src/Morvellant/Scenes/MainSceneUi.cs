@@ -2,6 +2,7 @@ using Morvellant.Engine.Core;
 using Morvellant.Engine.Math;
 using Morvellant.Engine.Ui;
 using Morvellant.Ui.Game;
+using Morvellant.View;
 
 namespace Morvellant.Scenes;
 
@@ -14,6 +15,9 @@ public static class MainSceneUi
 
     // Opacity per second of the opening fade: half a second from cover to board.
     public const float FadeSpeed = 2.0f;
+
+    // "NEW HIGH SCORE!" breathes about once a second.
+    public const float NewHighScorePulse = 1.8f;
 
     private static readonly Vec2 TopLeft = new(0f, 1f);
     private static readonly Vec2 TopCentre = new(0.5f, 1f);
@@ -139,6 +143,11 @@ public static class MainSceneUi
         var scoreLine = UiFactory.Text("FinalScore", box, Centre, new Vec2(0f, 120f), new Vec2(700f, 80f), string.Empty, 60f, UiFactory.Ink);
         var bestLine = UiFactory.Text("BestScore", box, Centre, new Vec2(0f, 30f), new Vec2(700f, 60f), string.Empty, 44f, UiFactory.Ink.WithAlpha(0.75f));
         var newHigh = UiFactory.Text("NewHighScore", box, Centre, new Vec2(0f, -60f), new Vec2(700f, 70f), " ", 52f, UiFactory.Accent);
+        newHigh.SceneObject.AddBehaviour<PingPongTextAlpha>(p =>
+        {
+            p.target = newHigh;
+            p.speed = NewHighScorePulse;
+        });
         panel.AddBehaviour<GameOverSummary>(s =>
         {
             s.scoreLine = scoreLine;

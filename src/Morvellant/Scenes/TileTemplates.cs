@@ -21,9 +21,19 @@ public static class TileTemplates
                 t.hexChainBreakLimit = breakLimit;
             }));
 
+    // The goal glows slowly between gold and a warm white, so the eye finds it at once.
+    private static readonly List<Colour> CentreGlow = [Colour.FromBytes(255, 214, 110), Colour.FromBytes(255, 246, 222)];
+    private const float CentreGlowSeconds = 1.6f;
+
     public static Template Center() =>
         Tile("centre", Pictures.Centre, (root, model, shaker) =>
         {
+            model.AddBehaviour<ColourCycler>(c =>
+            {
+                c.hexRenderer = model.Visual;
+                c.colorsToCycle = CentreGlow;
+                c.changeColourTime = CentreGlowSeconds;
+            });
             var effect = EffectTemplates.LevelComplete(root);
             root.AddBehaviour<HexTile_Center>(t =>
             {

@@ -180,13 +180,10 @@ public sealed class GameSettings : Behaviour
 
     protected override void Awake()
     {
-        if (instance.IsAlive() && instance != this)
+        if (!SingleInstance.Claim(ref instance, this))
         {
-            World.Destroy(SceneObject);
             return;
         }
-
-        instance = this;
         World.KeepAlive(SceneObject);
         GetSettingsFromPrefs();
         startLevel = debugEnabled ? debugStartLevel - 1 : 0;

@@ -60,13 +60,10 @@ public sealed class CameraController : Behaviour
 
     protected override void Awake()
     {
-        if (instance.IsAlive() && instance != this)
+        if (!SingleInstance.Claim(ref instance, this))
         {
-            World.Destroy(SceneObject);
             return;
         }
-
-        instance = this;
         angleToSlewTowards = SceneObject.EulerAngles.z;
         UpdateCamera();
     }

@@ -53,7 +53,7 @@ public class HexGeneratorTests
         Assert.NotNull(prepared);
         Assert.Equal(18, HexTile.tileRegister.Count(t => t.HexType == HexType.Barrier));
 
-        var frames = host.StepUntil(() => HexTile.activeHex is not null, 600);
+        var frames = host.StepUntil(() => HexTile.activeHex.IsAlive(), 600);
         Assert.InRange(frames, 89, 91);
         Assert.Same(prepared, HexTile.activeHex);
         Assert.NotSame(prepared, HexGenerator.instance.nextHex);
@@ -86,7 +86,7 @@ public class HexGeneratorTests
         var wasOver = false;
         for (var i = 0; i < 20_000 && overs == 0; i++)
         {
-            if (HexTile.activeHex is { } t)
+            if (HexTile.activeHex is { } t && t.IsAlive())
             {
                 t.CommandHexDown();
             }

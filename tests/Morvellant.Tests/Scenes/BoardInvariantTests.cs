@@ -78,7 +78,7 @@ public class BoardInvariantTests
         var games = 0;
         for (var frame = 0; frame < frames; frame++)
         {
-            if (HexTile.activeHex is { } tile && commands.Value() < 0.3f)
+            if (HexTile.activeHex is { } tile && tile.IsAlive() && commands.Value() < 0.3f)
             {
                 switch (commands.Range(0, 3))
                 {

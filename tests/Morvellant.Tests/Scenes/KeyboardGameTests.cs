@@ -19,7 +19,7 @@ public class KeyboardGameTests
         var moves = new[] { Key.Left, Key.Right, Key.A, Key.D };
         for (var frame = 0; frame < 60_000 && !MainSceneFixture.IsGameOver; frame++)
         {
-            if (HexTile.activeHex is { } tile && tiles.Add(tile))
+            if (HexTile.activeHex is { } tile && tile.IsAlive() && tiles.Add(tile))
             {
                 // Slide towards the deepest drop a key tap at a time, then hold down until it locks.
                 var target = MainSceneFixture.DeepestDrop(tile);
@@ -48,7 +48,7 @@ public class KeyboardGameTests
 
                 host.HoldKey(Key.Down);
             }
-            else if (HexTile.activeHex is null)
+            else if (!HexTile.activeHex.IsAlive())
             {
                 host.ReleaseKey(Key.Down);
             }

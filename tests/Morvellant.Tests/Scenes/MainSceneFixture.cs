@@ -1,3 +1,4 @@
+using Morvellant.Engine.Core;
 using Morvellant.Board;
 using Morvellant.Engine.Hosting;
 using Morvellant.Scenes;
@@ -20,7 +21,7 @@ internal static class MainSceneFixture
     /// <summary>Steps until a tile is under the player's control.</summary>
     public static HexTile WaitForFallingTile(HeadlessHost host, int maxFrames = 3000)
     {
-        host.StepUntil(() => HexTile.activeHex is not null || IsGameOver, maxFrames);
+        host.StepUntil(() => HexTile.activeHex.IsAlive() || IsGameOver, maxFrames);
         return HexTile.activeHex!;
     }
 

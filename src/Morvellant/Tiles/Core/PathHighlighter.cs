@@ -99,13 +99,10 @@ public sealed class PathHighlighter : Behaviour
 
     protected override void Awake()
     {
-        if (instance.IsAlive() && instance != this)
+        if (!SingleInstance.Claim(ref instance, this))
         {
-            World.Destroy(SceneObject);
             return;
         }
-
-        instance = this;
     }
 
     private static bool IsOn => GameSettings.instance is not { } settings || !settings.IsAlive() || settings.ShowPathHighlight;

@@ -190,13 +190,10 @@ public sealed class UIManager : Behaviour
 
     protected override void Awake()
     {
-        if (Instance is not null && _instance != this)
+        if (!SingleInstance.Claim(ref _instance, this, destroyObjectWhenTurnedAway: false))
         {
-            World.Destroy(this);
             return;
         }
-
-        _instance = this;
         pausePanel?.SetActive(false);
         optionsPanel?.SetActive(false);
         gameOverPanel?.SetActive(false);

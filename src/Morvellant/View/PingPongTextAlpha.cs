@@ -1,0 +1,36 @@
+using Morvellant.Engine.Core;
+using Morvellant.Engine.Ui;
+
+namespace Morvellant.View;
+
+/// <summary>Pulses a label's opacity as a triangle wave, after a delay.</summary>
+public sealed class PingPongTextAlpha : Behaviour
+{
+    public Label? target;
+    public float speed = 1.0f;
+    public float _t;
+    public float startDelay;
+    public float startAlpha = 1.0f;
+    public float startTime_sec;
+
+    protected override void Awake()
+    {
+        startTime_sec = World.Clock.GameTime + startDelay;
+        if (target.IsAlive())
+        {
+            target.Colour = target.Colour.WithAlpha(startAlpha);
+        }
+    }
+
+    protected override void Update()
+    {
+        if (!target.IsAlive() || World.Clock.GameTime <= startTime_sec)
+        {
+            return;
+        }
+
+        _t += World.Clock.DeltaTime * speed;
+        var phase = _t % 2f;
+        target.Colour = target.Colour.WithAlpha(1f - MathF.Abs(phase - 1f));
+    }
+}
