@@ -187,8 +187,13 @@ public sealed class HexGenerator : Behaviour
             }
         }
 
+        if (plainHex.Length == 0)
+        {
+            return null;
+        }
+
         var colours = System.Math.Clamp(DifficultyController.currColours, 1, plainHex.Length);
-        return plainHex.Length == 0 ? null : plainHex[World.Random.Range(0, colours)];
+        return plainHex[World.Random.Range(0, colours)];
     }
 
     public void PrepareNextHex()

@@ -34,6 +34,16 @@ public class HexGeneratorTests
     }
 
     [Fact]
+    public void A_generator_without_plain_templates_draws_nothing_for_a_plain_draw()
+    {
+        Morvellant.Engine.Hosting.HeadlessHost.Start();
+        var generator = new SceneObject("generator").AddBehaviour<HexGenerator>();
+        DifficultyController.currDeadDropChance = 0f;
+        DifficultyController.currColours = 3;
+        Assert.Null(generator.PickHex(99f));
+    }
+
+    [Fact]
     public void Plain_tiles_come_only_from_the_colours_in_play()
     {
         var board = BoardFixture.Create();
