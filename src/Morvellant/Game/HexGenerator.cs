@@ -43,6 +43,8 @@ public sealed class HexGenerator : Behaviour
     public SceneObject? nextHexIndicator;
     public HexTile? nextHex;
 
+    private Sequence? spawner;
+
     public int AvailableColours => availableColours;
 
     public SceneObject? HexContainer => hexContainer;
@@ -125,7 +127,10 @@ public sealed class HexGenerator : Behaviour
             PlayerAchievements.instance.gameStartTime = World.Clock.GameTime;
         }
 
-        StartSequence(HexSpawnerCoroutine());
+        // A level's spawner normally ends by itself, seeing the flag down, before the next level's
+        // barriers are up; a level built with no barrier rows could outpace it, so end it here.
+        StopSequence(spawner);
+        spawner = StartSequence(HexSpawnerCoroutine());
     }
 
     public IEnumerator HexSpawnerCoroutine()

@@ -128,4 +128,28 @@ public class HexGeneratorTests
         Assert.Contains(HexGenerator.NoMapError, World.Log.Lines);
         Assert.DoesNotContain(HexTile.tileRegister, t => t.IsAlive());
     }
+
+    [Fact]
+    public void Levels_without_barrier_rows_hand_over_to_a_single_spawner()
+    {
+        var host = MainSceneFixture.Load(seed: 3);
+        World.FindBehaviour<DifficultyController>()!.startNumRows = 0;
+        for (var level = 1; level <= 3; level++)
+        {
+            // With no barriers the first tile pushed in reaches ring 1 and completes the level.
+            var tile = MainSceneFixture.WaitForFallingTile(host);
+            while (tile.hexIsControllable)
+            {
+                tile.CommandHexDown();
+            }
+
+            host.StepUntil(() => DifficultyController.currentLevel == level, 2000);
+        }
+
+        var next = MainSceneFixture.WaitForFallingTile(host);
+        Assert.NotNull(next);
+        host.Step(120);
+        Assert.False(MainSceneFixture.IsGameOver);
+        Assert.True(HexGenerator.dropHexes_flag);
+    }
 }
