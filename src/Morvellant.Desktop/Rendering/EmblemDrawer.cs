@@ -6,17 +6,19 @@ namespace Morvellant.Desktop.Rendering;
 
 /// <summary>
 /// The plain tiles: each colour's face carries its own shape, cut in a deep shade of the colour,
-/// so the colours can be told apart by shape alone.
+/// so the colours can be told apart by shape alone. The shapes stand upright whichever way the
+/// tile is turned.
 /// </summary>
 internal static class EmblemDrawer
 {
     // How dark the emblem is against its face: deep enough to read at a glance on every colour.
     private const float EmblemShade = 0.38f;
 
-    public static void DrawPlainTile(in PictureFrame frame, HexTileColour colour)
+    public static void DrawPlainTile(in PictureFrame tile, HexTileColour colour)
     {
         var face = Palette.Of(colour);
-        HexTileDrawer.Draw(frame, face);
+        HexTileDrawer.Draw(tile, face);
+        var frame = tile.Upright();
         var ink = frame.Paint(ColourMath.Shade(face, EmblemShade));
         switch (colour)
         {

@@ -52,6 +52,13 @@ internal readonly struct PictureFrame
 
     public float Pixels(float units) => units * Radius;
 
+    /// <summary>
+    /// The same frame standing upright in the window, for symbols: the board turns as play moves
+    /// round it, and a shape or a mark must read the same at every turn (a square turned an eighth
+    /// would pass for a diamond).
+    /// </summary>
+    public PictureFrame Upright() => new(Centre, Extent, 0f, Tint, Progress, UnitPixels);
+
     /// <summary>A colour of the picture as it is drawn: multiplied by the tint.</summary>
     public Color Paint(Color colour) => ColourMath.Multiply(colour, Tint);
 }

@@ -6,10 +6,11 @@ namespace Morvellant.Desktop.Rendering;
 /// <summary>
 /// Draws the current world into the window: the camera's background, the empty board, the world's
 /// pictures through the camera, then every canvas on top. The caller brackets each call with
-/// BeginDrawing and EndDrawing.
+/// BeginDrawing and EndDrawing, and disposes of it before the window closes.
 /// </summary>
-internal sealed class SceneRenderer
+internal sealed class SceneRenderer : IDisposable
 {
+    private readonly BoardBackground board = new();
     private readonly WorldRenderer world;
     private readonly UiRenderer ui;
 
@@ -25,14 +26,17 @@ internal sealed class SceneRenderer
     public void Draw(int screenWidth, int screenHeight)
     {
         var camera = Camera.Main;
-        Raylib.ClearBackground(camera is null ? DesktopPalette.Night : ColourMath.From(camera.Background));
+        var background = camera is null ? DesktopPalette.Night : ColourMath.From(camera.Background);
+        Raylib.ClearBackground(background);
         if (camera is not null)
         {
             var view = WorldView.Of(camera, screenWidth, screenHeight);
-            BoardBackground.Draw(view);
+            board.Draw(view, background);
             world.Draw(view);
         }
 
         ui.Draw(screenHeight);
     }
+
+    public void Dispose() => board.Dispose();
 }

@@ -42,9 +42,10 @@ internal static class SpecialTileDrawer
     }
 
     /// <summary>A cracked grey tile with a sad face: nothing more will come of it.</summary>
-    public static void Dead(in PictureFrame frame)
+    public static void Dead(in PictureFrame tile)
     {
-        HexTileDrawer.Draw(frame, Palette.DeadGrey);
+        HexTileDrawer.Draw(tile, Palette.DeadGrey);
+        var frame = tile.Upright();
         var ink = frame.Paint(DeadInk);
         Shapes.Circle(frame, -0.2f, -0.1f, 0.075f, ink);
         Shapes.Circle(frame, 0.2f, -0.1f, 0.075f, ink);
@@ -53,9 +54,10 @@ internal static class SpecialTileDrawer
     }
 
     /// <summary>A round black bomb on a dark tile, its fuse lit.</summary>
-    public static void Bomb(in PictureFrame frame)
+    public static void Bomb(in PictureFrame tile)
     {
-        HexTileDrawer.Draw(frame, Palette.Charcoal);
+        HexTileDrawer.Draw(tile, Palette.Charcoal);
+        var frame = tile.Upright();
         Shapes.Path(frame, [new(0.18f, -0.22f), new(0.3f, -0.38f), new(0.44f, -0.42f)], 0.05f, frame.Paint(Fuse));
         Shapes.Box(frame, 0.07f, -0.3f, 0.25f, -0.14f, frame.Paint(Palette.Soot));
         Shapes.Circle(frame, -0.05f, 0.08f, 0.34f, frame.Paint(Palette.Soot));

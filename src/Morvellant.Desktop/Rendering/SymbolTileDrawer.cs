@@ -4,16 +4,17 @@ namespace Morvellant.Desktop.Rendering;
 
 /// <summary>
 /// The tiles that act on others: a white symbol on a dark slate face says what each will do,
-/// so they stand apart from every plain colour.
+/// so they stand apart from every plain colour. Symbols stand upright whichever way the tile is turned.
 /// </summary>
 internal static class SymbolTileDrawer
 {
     private const float Line = 0.1f;
 
     /// <summary>A question mark: it becomes a tile of a colour nobody knows yet.</summary>
-    public static void Random(in PictureFrame frame)
+    public static void Random(in PictureFrame tile)
     {
-        HexTileDrawer.Draw(frame, Palette.Slate);
+        HexTileDrawer.Draw(tile, Palette.Slate);
+        var frame = tile.Upright();
         var ink = frame.Paint(Palette.PaleGold);
         Shapes.Arc(frame, 0f, -0.18f, 0.16f, 0.27f, 160f, 405f, ink);
         Shapes.Path(frame, [new(0.15f, -0.03f), new(0f, 0.08f), new(0f, 0.16f)], 0.11f, ink);
@@ -21,9 +22,10 @@ internal static class SymbolTileDrawer
     }
 
     /// <summary>Two crossing arrows: it shuffles the tiles around it.</summary>
-    public static void Shuffle(in PictureFrame frame)
+    public static void Shuffle(in PictureFrame tile)
     {
-        HexTileDrawer.Draw(frame, Palette.Slate);
+        HexTileDrawer.Draw(tile, Palette.Slate);
+        var frame = tile.Upright();
         var ink = frame.Paint(Palette.Ink);
         for (var lane = -1; lane <= 1; lane += 2)
         {
@@ -34,9 +36,10 @@ internal static class SymbolTileDrawer
     }
 
     /// <summary>A curved arrow round the face, clockwise or anticlockwise as the tile turns its neighbours.</summary>
-    public static void Spin(in PictureFrame frame, bool clockwise)
+    public static void Spin(in PictureFrame tile, bool clockwise)
     {
-        HexTileDrawer.Draw(frame, Palette.Slate);
+        HexTileDrawer.Draw(tile, Palette.Slate);
+        var frame = tile.Upright();
         var ink = frame.Paint(Palette.Ink);
         const float Radius = 0.36f;
 
