@@ -36,7 +36,7 @@ internal static class Palette
 
     public static readonly Color Spark = new(255, 230, 110, 255);
 
-    /// <summary>Lit by the face it sits on: the empty board is a whisper of the tiles' own light.</summary>
+    /// <summary>A whisper of lavender: the empty board shows where tiles can go without competing with them.</summary>
     public static readonly Color EmptyNode = new(150, 160, 230, 20);
 
     public static readonly Color EmptyNodeEdge = new(150, 160, 230, 46);

@@ -34,10 +34,10 @@ internal static class SpecialTileDrawer
         Shapes.HexOutline(frame, 0.6f, 0.07f, frame.Paint(SteelPlate));
         Shapes.Box(frame, -0.36f, -0.05f, 0.36f, 0.05f, frame.Paint(SteelPlate));
         Span<Vector2> rivets = stackalloc Vector2[Sides];
-        Shapes.Around(rivets, 0.64f, 0f);
+        Shapes.Around(rivets, 0.59f, 0f);
         foreach (var rivet in rivets)
         {
-            Shapes.Circle(frame, rivet.X * 0.92f, rivet.Y * 0.92f, 0.06f, frame.Paint(Rivet));
+            Shapes.Circle(frame, rivet.X, rivet.Y, 0.06f, frame.Paint(Rivet));
         }
     }
 

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Morvellant.Desktop.Rendering;
 
 /// <summary>
-/// The tiles that act on others: a white symbol on a dark slate face says what each will do,
+/// The special tiles told by a symbol: a bright mark on a dark slate face says what each will do,
 /// so they stand apart from every plain colour. Symbols stand upright whichever way the tile is turned.
 /// </summary>
 internal static class SymbolTileDrawer
