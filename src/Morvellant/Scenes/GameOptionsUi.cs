@@ -1,4 +1,5 @@
 using Morvellant.Engine.Core;
+using Morvellant.Engine.Ui;
 using Morvellant.Ui.Options;
 
 namespace Morvellant.Scenes;
@@ -30,6 +31,6 @@ public static class GameOptionsUi
 
     private static float RowY(int row) => (RowPitch / 2f) + (row * RowPitch);
 
-    private static Engine.Ui.Label Stepper(SceneObject controls, int row, string caption, Action decrease, Action increase) =>
+    private static Label Stepper(SceneObject controls, int row, string caption, Action decrease, Action increase) =>
         OptionsUi.Stepper(OptionsUi.Row(controls, caption, RowY(row), Style, caption), Style, decrease, increase);
 }

@@ -3,6 +3,7 @@ using Morvellant.Engine.Core;
 using Morvellant.Engine.Hosting;
 using Morvellant.Engine.Input;
 using Morvellant.Engine.Ui;
+using Morvellant.Game;
 using Morvellant.Scenes;
 using Morvellant.Settings;
 using Morvellant.Ui.Menu;
@@ -232,7 +233,8 @@ public class MainMenuNavigationTests
         OpenMain(host);
         UiPointer.Click(Button("Play"));
         Assert.Equal(24, GameSettings.instance.StartLevel);
-        host.StepUntil(() => World.ActiveScene == MainScene.Name, 600);
+        host.StepUntil(() => World.ActiveScene == MainScene.Name && DifficultyController.difficultyLoaded, 600);
+        Assert.Equal(24, DifficultyController.currentLevel);
     }
 
     [Fact]
