@@ -126,6 +126,7 @@ public static class MainSceneUi
         return (panel, icon);
     }
 
+    /// <summary>The in-game options: the settings' steppers, the control style and the path toggle.</summary>
     private static SceneObject BuildOptionsPanel(SceneObject canvas, Func<UIManager?> ui)
     {
         var (panel, box) = UiFactory.Modal("OptionsPanel", canvas, new Vec2(760f, 1000f));

@@ -42,7 +42,7 @@ public static class OptionsUi
         var valueWidth = side * 1.3f;
         UiFactory.Button("Increase", row, RightMiddle, new Vec2(-side / 2f, 0f), new Vec2(side, side), string.Empty, increase, Pictures.IconPlus);
         UiFactory.Button("Decrease", row, RightMiddle, new Vec2(-(side * 1.5f) - valueWidth, 0f), new Vec2(side, side), string.Empty, decrease, Pictures.IconMinus);
-        // Blank until the handler shows the stored step, before the panel's first frame on screen.
+        // Blank, not a wrong number, until the handler shows the stored step as the panel starts.
         return UiFactory.Text("Value", row, RightMiddle, new Vec2(-side - (valueWidth / 2f), 0f), new Vec2(valueWidth, side), string.Empty, side * 0.6f, UiFactory.Ink);
     }
 
