@@ -126,12 +126,12 @@ public static class MainSceneUi
         return (panel, icon);
     }
 
-    /// <summary>The in-game options; the settings controls are added with the options work.</summary>
+    /// <summary>The in-game options: the settings' steppers, the control style and the path toggle.</summary>
     private static SceneObject BuildOptionsPanel(SceneObject canvas, Func<UIManager?> ui)
     {
         var (panel, box) = UiFactory.Modal("OptionsPanel", canvas, new Vec2(760f, 1000f));
         UiFactory.Text("Title", box, TopCentre, new Vec2(0f, -100f), new Vec2(700f, 110f), "OPTIONS", 88f, UiFactory.Ink);
-        UiFactory.Place("Controls", box, Centre, new Vec2(0f, 40f), new Vec2(680f, 600f));
+        GameOptionsUi.Build(UiFactory.Place("Controls", box, Centre, new Vec2(0f, 10f), new Vec2(680f, 660f)));
         UiFactory.Button("Back", box, new Vec2(0.5f, 0f), new Vec2(0f, 110f), new Vec2(440f, 120f), "BACK", () => ui()?.CloseOptionsPanel());
         return panel;
     }

@@ -30,5 +30,21 @@ public static class Pictures
     public const string IconDown = "icon-down";
     public const string Cover = "cover";
 
+    // The menus and options.
+    public const string IconPlus = "icon-plus";
+    public const string IconMinus = "icon-minus";
+    public const string IconSignIn = "icon-sign-in";
+    public const string IconAchievements = "icon-achievements";
+    public const string IconLeaderboard = "icon-leaderboard";
+
+    /// <summary>A bright frame around a chosen button (a difficulty, a control style).</summary>
+    public const string SelectedMark = "mark-selected";
+
+    /// <summary>The tick of an on/off toggle.</summary>
+    public const string CheckMark = "mark-check";
+
+    /// <summary>A slider's track, with its knob where the slider's value lies between its ends.</summary>
+    public const string Slider = "slider";
+
     public static string Plain(Tiles.Core.HexTileColour colour) => PlainPrefix + colour.ToString().ToLowerInvariant();
 }

@@ -1,0 +1,96 @@
+using Morvellant.Engine.Core;
+using Morvellant.Engine.Math;
+using Morvellant.Engine.Ui;
+using Morvellant.Tiles.Core;
+
+namespace Morvellant.Scenes;
+
+/// <summary>
+/// The pages of "how to play", one idea each, in the order a new player meets them. Lines are
+/// broken by hand so that each fits the page at its size.
+/// </summary>
+public static class HowToPlayPages
+{
+    private const float HeadingSize = 64f;
+    private const float BodySize = 42f;
+    private const float NameSize = 44f;
+    private const float DescriptionSize = 34f;
+    private const float PictureSide = 130f;
+
+    private static readonly Vec2 TopCentre = new(0.5f, 1f);
+
+    /// <summary>Builds every page inside <paramref name="area"/>; only the first is shown.</summary>
+    public static SceneObject[] Build(SceneObject area) =>
+    [
+        TextPage(area, "FallingTile", "THE FALLING TILE", [Pictures.Plain(HexTileColour.Teal)],
+            "EACH TILE ENTERS AT THE TOP\nOF THE OUTER RING AND FALLS\nONE RING AT A TIME TOWARDS\nTHE CENTRE.\n\n"
+            + "SLIDE IT ROUND ITS RING, OR\nPUSH IT DOWN A RING. IT LOCKS\nWHEN IT CAN FALL NO FURTHER."),
+        TextPage(area, "Controls", "CONTROLS", [Pictures.IconLeft, Pictures.IconDown, Pictures.IconRight],
+            "MOUSE OR TOUCH: SWIPE LEFT OR\nRIGHT TO SLIDE, SWIPE DOWN\nTO PUSH IN.\n\n"
+            + "PREFER BUTTONS? CHOOSE THEM\nIN OPTIONS.\n\n"
+            + "KEYS: ARROWS OR A AND D TO\nSLIDE, DOWN OR S TO PUSH IN.\n"
+            + "GAMEPAD: D-PAD OR LEFT STICK.\n\nESCAPE PAUSES THE GAME."),
+        TextPage(area, "Chains", "CHAINS", [Pictures.Plain(HexTileColour.Red), Pictures.Plain(HexTileColour.Red), Pictures.Plain(HexTileColour.Red), Pictures.Plain(HexTileColour.Red)],
+            "TILES OF ONE COLOUR THAT TOUCH\nJOIN INTO A CHAIN.\n\n"
+            + "A CHAIN OF FOUR BREAKS AND\nSCORES. TILES ABOVE SETTLE\nINTO THE GAP, AND EVERY\nCASCADE RAISES THE MULTIPLIER."),
+        LegendPage(area, "SpecialTiles", "SPECIAL TILES",
+        [
+            (Pictures.Bomb, "BOMB", "REMOVES EVERY TILE\nCONNECTED TO IT"),
+            (Pictures.Rainbow, "RAINBOW", "BECOMES A COPY OF\nITS BEST NEIGHBOUR"),
+            (Pictures.Random, "RANDOM", "TURNS INTO A\nSURPRISE TILE"),
+        ]),
+        LegendPage(area, "MoreTiles", "MORE TILES",
+        [
+            (Pictures.Shuffle, "SHUFFLE", "SHUFFLES THE TILES\nAROUND IT"),
+            (Pictures.SpinClockwise, "SPIN", "TURNS ITS NEIGHBOURS\nONE PLACE ROUND"),
+            (Pictures.Dead, "DEAD TILE", "DOES NOTHING BUT\nGET IN THE WAY"),
+        ]),
+        TextPage(area, "Centre", "BARRIERS AND CENTRE", [Pictures.Barrier, Pictures.Centre, Pictures.Barrier],
+            "BARRIERS RING THE CENTRE AT\nTHE START OF EACH LEVEL.\nCHAINS BROKEN NEXT TO THEM\nWEAR THEM DOWN.\n\n"
+            + "BRING A TILE TO REST NEXT TO\nTHE CENTRE TO COMPLETE THE\nLEVEL."),
+        TextPage(area, "Levels", "LEVELS AND GAME OVER", [],
+            "EVERY LEVEL IS FASTER, WITH\nMORE COLOURS, MORE DEAD TILES\nAND TOUGHER BARRIERS.\n\n"
+            + "THE GAME ENDS WHEN THE PLACE\nWHERE THE NEXT TILE ENTERS\nIS TAKEN.\n\n"
+            + "REACH LEVEL 20 TO UNLOCK\nMEDIUM, AND LEVEL 40 FOR HARD."),
+    ];
+
+    /// <summary>A heading, a row of pictures, and a paragraph below them.</summary>
+    private static SceneObject TextPage(SceneObject area, string name, string heading, string[] pictures, string body)
+    {
+        var page = Page(area, name, heading);
+        var spacing = PictureSide + 30f;
+        var firstX = -(pictures.Length - 1) * spacing / 2f;
+        for (var i = 0; i < pictures.Length; i++)
+        {
+            var picture = UiFactory.Place("Picture", page, TopCentre, new Vec2(firstX + (i * spacing), -230f), new Vec2(PictureSide, PictureSide));
+            UiFactory.Image(picture, pictures[i], Colour.White);
+        }
+
+        UiFactory.Text("Body", page, TopCentre, new Vec2(0f, pictures.Length == 0 ? -560f : -700f), new Vec2(940f, 820f), body, BodySize, UiFactory.Ink);
+        return page;
+    }
+
+    /// <summary>A heading and one row per tile: its picture, its name and what it does.</summary>
+    private static SceneObject LegendPage(SceneObject area, string name, string heading, (string Picture, string Name, string Does)[] entries)
+    {
+        var page = Page(area, name, heading);
+        for (var i = 0; i < entries.Length; i++)
+        {
+            var (picture, tileName, does) = entries[i];
+            var row = UiFactory.Place(tileName, page, TopCentre, new Vec2(0f, -300f - (i * 260f)), new Vec2(900f, 220f));
+            UiFactory.Image(UiFactory.Place("Picture", row, new Vec2(0f, 0.5f), new Vec2(90f, 0f), new Vec2(PictureSide, PictureSide)), picture, Colour.White);
+            UiFactory.Text("Name", row, new Vec2(0f, 0.5f), new Vec2(540f, 55f), new Vec2(680f, 60f), tileName, NameSize, UiFactory.Accent, TextAlignment.Left);
+            UiFactory.Text("Does", row, new Vec2(0f, 0.5f), new Vec2(540f, -35f), new Vec2(680f, 100f), does, DescriptionSize, UiFactory.Ink, TextAlignment.Left);
+        }
+
+        return page;
+    }
+
+    private static SceneObject Page(SceneObject area, string name, string heading)
+    {
+        // Every page but the first waits hidden until the cycler turns to it.
+        var page = UiFactory.Stretch(name, area, active: area.Children.Count == 0);
+        UiFactory.Text("Heading", page, TopCentre, new Vec2(0f, -60f), new Vec2(940f, 100f), heading, HeadingSize, UiFactory.Accent);
+        return page;
+    }
+}

@@ -1,0 +1,209 @@
+using Morvellant.Engine.Core;
+using Morvellant.Engine.Math;
+using Morvellant.Engine.Ui;
+using Morvellant.Services;
+using Morvellant.Ui.Menu;
+
+namespace Morvellant.Scenes;
+
+/// <summary>
+/// The menu scene's interface: eight full-screen panels, one open at a time, and the sign-in panel
+/// over them, wired to the menu, the advert logic and the sign-in behaviour.
+/// </summary>
+public static class MenuSceneUi
+{
+    // The menu is a column of panels: matching the reference height keeps the whole column on
+    // screen in a tall window and in a wide one, which only gains margins at the sides.
+    private const float MatchHeight = 1f;
+
+    private const float TitleSize = 88f;
+    private const float ButtonPitch = 150f;
+    private static readonly Vec2 ButtonSize = new(440f, 120f);
+    private static readonly Vec2 WideButtonSize = new(560f, 120f);
+    private static readonly Vec2 IconButtonSize = new(130f, 130f);
+
+    private static readonly Vec2 TopCentre = new(0.5f, 1f);
+    private static readonly Vec2 BottomCentre = new(0.5f, 0f);
+    private static readonly Vec2 Centre = new(0.5f, 0.5f);
+
+    /// <summary>The behaviours the scene builder tunes.</summary>
+    public sealed record Menu(MainMenuNavigation Navigation, AdController Ads);
+
+    public static Menu Build()
+    {
+        var canvas = new SceneObject("Canvas");
+        canvas.AddBehaviour<Canvas>(c =>
+        {
+            c.ReferenceSize = MainSceneUi.ReferenceSize;
+            c.MatchWidthOrHeight = MatchHeight;
+        });
+        canvas.AddBehaviour<EventSystem>();
+        var nav = canvas.AddBehaviour<MainMenuNavigation>();
+        var ads = canvas.AddBehaviour<AdController>(a => a.menu = nav);
+        var signIn = canvas.AddBehaviour<GoogleSignIn>();
+
+        // Back from the title and from the main menu asks whether to quit; everything else leads
+        // back to the main menu. The notification's target is set each time a message shows.
+        var main = BuildMain(canvas, nav, signIn);
+        MenuObject[] menus =
+        [
+            Record(MenuPanels.Splash, BuildSplash(canvas, nav), MenuPanels.QuitPanel),
+            Record(MenuPanels.Main, main.Panel, MenuPanels.QuitPanel),
+            Record(MenuPanels.About, BuildAbout(canvas, nav), MenuPanels.Main),
+            Record(MenuPanels.QuitPanel, BuildQuit(canvas, nav), MenuPanels.Main),
+            Record(MenuPanels.HowToPanel, BuildHowTo(canvas, nav), MenuPanels.Main),
+            Record(MenuPanels.Options, BuildOptions(canvas, nav), MenuPanels.Main),
+            Record(MenuPanels.Loading, BuildLoading(canvas), MenuPanels.Main),
+            Record(MenuPanels.Notification, BuildNotification(canvas, nav, out var notificationText), MenuPanels.Main),
+        ];
+        nav.menus = menus;
+        nav.notificationText = notificationText;
+        nav.ads = ads;
+        nav.muteButtonImage = main.MuteIcon;
+        BuildSignInPanel(canvas, signIn);
+        return new Menu(nav, ads);
+    }
+
+    private static MenuObject Record(MenuPanels name, SceneObject panel, MenuPanels back) => new()
+    {
+        menuName = name,
+        panel = panel,
+        previousMenu = (int)back,
+        canvasGroup = panel.GetBehaviour<PanelGroup>(),
+    };
+
+    private static SceneObject Panel(SceneObject canvas, string name)
+    {
+        var panel = UiFactory.Stretch(name, canvas);
+        panel.AddBehaviour<PanelGroup>();
+        return panel;
+    }
+
+    private static void Title(SceneObject panel, string text, float y = -170f) =>
+        UiFactory.Text("Title", panel, TopCentre, new Vec2(0f, y), new Vec2(1000f, 120f), text, TitleSize, UiFactory.Ink);
+
+    private static void BackButton(SceneObject panel, MainMenuNavigation nav) =>
+        UiFactory.Button("Back", panel, BottomCentre, new Vec2(0f, 170f), ButtonSize, "BACK", nav.GoBack);
+
+    private static SceneObject BuildSplash(SceneObject canvas, MainMenuNavigation nav)
+    {
+        var panel = Panel(canvas, "SplashPanel");
+        UiFactory.Text("Title", panel, Centre, new Vec2(0f, 420f), new Vec2(1000f, 180f), "MORVELLANT", 140f, UiFactory.Ink);
+        UiFactory.Text("Tagline", panel, Centre, new Vec2(0f, 290f), new Vec2(1000f, 60f), "A PUZZLE OF FALLING HEXAGONS", 44f, UiFactory.Accent);
+        UiFactory.Image(UiFactory.Place("Emblem", panel, Centre, new Vec2(0f, -20f), new Vec2(300f, 300f)), Pictures.Centre, Colour.White);
+        UiFactory.Button("Start", panel, Centre, new Vec2(0f, -400f), new Vec2(520f, 140f), "START", () => nav.OpenPanel((int)MenuPanels.Main));
+        return panel;
+    }
+
+    private static (SceneObject Panel, UiImage MuteIcon) BuildMain(SceneObject canvas, MainMenuNavigation nav, GoogleSignIn signIn)
+    {
+        var panel = Panel(canvas, "MainPanel");
+        UiFactory.Text("Title", panel, Centre, new Vec2(0f, 640f), new Vec2(1000f, 160f), "MORVELLANT", 120f, UiFactory.Ink);
+        (string Name, string Caption, Action Pressed)[] buttons =
+        [
+            ("Play", "PLAY", nav.GameStart),
+            ("HowToPlay", "HOW TO PLAY", () => nav.OpenPanel((int)MenuPanels.HowToPanel)),
+            ("Options", "OPTIONS", () => nav.OpenPanel((int)MenuPanels.Options)),
+            ("About", "ABOUT", () => nav.OpenPanel((int)MenuPanels.About)),
+            ("Quit", "QUIT", () => nav.OpenPanel((int)MenuPanels.QuitPanel)),
+        ];
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            var (name, caption, pressed) = buttons[i];
+            UiFactory.Button(name, panel, Centre, new Vec2(0f, 330f - (i * ButtonPitch)), ButtonSize, caption, pressed);
+        }
+
+        // The sign-in behaviour enables these as the signed-in state allows; they start disabled.
+        var mute = IconButton(panel, "Mute", -270f, "SOUND", Pictures.IconSound, nav.MuteButtonPressed);
+        signIn.signInButton = IconButton(panel, "SignIn", -90f, "SIGN IN", Pictures.IconSignIn, signIn.SignInButtonPressed);
+        signIn.achievementButton = IconButton(panel, "Achievements", 90f, "AWARDS", Pictures.IconAchievements, signIn.OpenAchievements);
+        signIn.leaderboardButton = IconButton(panel, "Leaderboard", 270f, "SCORES", Pictures.IconLeaderboard, signIn.OpenLeaderboard);
+        signIn.achievementButton.Interactable = false;
+        signIn.leaderboardButton.Interactable = false;
+        return (panel, mute.SceneObject.FindChild("icon")!.GetBehaviour<UiImage>()!);
+    }
+
+    private static Button IconButton(SceneObject panel, string name, float x, string caption, string icon, Action pressed)
+    {
+        var button = UiFactory.Button(name, panel, Centre, new Vec2(x, -560f), IconButtonSize, string.Empty, pressed, icon);
+        UiFactory.Text("Caption", panel, Centre, new Vec2(x, -660f), new Vec2(180f, 40f), caption, 30f, UiFactory.Ink.WithAlpha(0.75f));
+        return button;
+    }
+
+    private static SceneObject BuildAbout(SceneObject canvas, MainMenuNavigation nav)
+    {
+        var panel = Panel(canvas, "AboutPanel");
+        Title(panel, "ABOUT");
+        UiFactory.Text("Body", panel, Centre, new Vec2(0f, 280f), new Vec2(980f, 700f),
+            "MORVELLANT IS A PUZZLE OF\nFALLING HEXAGONS.\n\nGUIDE EACH TILE ROUND ITS RING,\nBUILD CHAINS OF ONE COLOUR\nAND BREAK THROUGH THE\nBARRIERS TO REACH THE CENTRE.\n\nTHANK YOU FOR PLAYING!",
+            44f, UiFactory.Ink);
+        UiFactory.Button("PrivacyPolicy", panel, Centre, new Vec2(0f, -230f), WideButtonSize, "PRIVACY POLICY", nav.OpenPrivacyPolicy);
+        var version = UiFactory.Text("Version", panel, Centre, new Vec2(0f, -380f), new Vec2(800f, 50f), string.Empty, 34f, UiFactory.Ink.WithAlpha(0.6f));
+        panel.AddBehaviour<VersionUpdater>(v => v.versionText = version);
+        BackButton(panel, nav);
+        return panel;
+    }
+
+    private static SceneObject BuildQuit(SceneObject canvas, MainMenuNavigation nav)
+    {
+        var panel = Panel(canvas, "QuitPanel");
+        UiFactory.Text("Question", panel, Centre, new Vec2(0f, 250f), new Vec2(1000f, 120f), "LEAVE MORVELLANT?", TitleSize, UiFactory.Ink);
+        UiFactory.Button("Yes", panel, Centre, new Vec2(0f, 0f), ButtonSize, "QUIT", nav.QuitGame);
+        UiFactory.Button("No", panel, Centre, new Vec2(0f, -ButtonPitch), ButtonSize, "STAY", nav.GoBack);
+        return panel;
+    }
+
+    private static SceneObject BuildHowTo(SceneObject canvas, MainMenuNavigation nav)
+    {
+        var panel = Panel(canvas, "HowToPanel");
+        Title(panel, "HOW TO PLAY");
+        var area = UiFactory.Place("Pages", panel, Centre, new Vec2(0f, 60f), new Vec2(960f, 1200f));
+        var pages = HowToPlayPages.Build(area);
+        var counter = UiFactory.Text("PageNumber", panel, BottomCentre, new Vec2(0f, 350f), new Vec2(300f, 70f), string.Empty, 48f, UiFactory.Ink);
+        var cycler = panel.AddBehaviour<PanelCycler>(c =>
+        {
+            c.panels = pages;
+            c.panelNum = counter;
+        });
+        UiFactory.Button("Previous", panel, BottomCentre, new Vec2(-300f, 350f), IconButtonSize, string.Empty, cycler.MoveToPrevPanel, Pictures.IconLeft);
+        UiFactory.Button("Next", panel, BottomCentre, new Vec2(300f, 350f), IconButtonSize, string.Empty, cycler.MoveToNextPanel, Pictures.IconRight);
+        BackButton(panel, nav);
+        return panel;
+    }
+
+    private static SceneObject BuildOptions(SceneObject canvas, MainMenuNavigation nav)
+    {
+        var panel = Panel(canvas, "OptionsPanel");
+        Title(panel, "OPTIONS");
+        MenuOptionsUi.Build(panel, nav);
+        BackButton(panel, nav);
+        return panel;
+    }
+
+    private static SceneObject BuildLoading(SceneObject canvas)
+    {
+        var panel = Panel(canvas, "LoadingPanel");
+        UiFactory.Image(UiFactory.Place("Emblem", panel, Centre, new Vec2(0f, 160f), new Vec2(220f, 220f)), Pictures.Centre, Colour.White);
+        UiFactory.Text("Text", panel, Centre, new Vec2(0f, -60f), new Vec2(1000f, 120f), "LOADING...", TitleSize, UiFactory.Ink);
+        return panel;
+    }
+
+    private static SceneObject BuildNotification(SceneObject canvas, MainMenuNavigation nav, out Label text)
+    {
+        var panel = Panel(canvas, "NotificationPanel");
+        var box = UiFactory.Place("box", panel, Centre, Vec2.Zero, new Vec2(980f, 1100f));
+        UiFactory.Image(box, Pictures.Panel, UiFactory.PanelColour);
+        // Long messages are wrapped by the renderer inside this box; line breaks in them start a new line.
+        text = UiFactory.Text("Message", box, Centre, new Vec2(0f, 90f), new Vec2(880f, 820f), string.Empty, 46f, UiFactory.Ink);
+        UiFactory.Button("Ok", box, BottomCentre, new Vec2(0f, 120f), ButtonSize, "OK", nav.GoBack);
+        return panel;
+    }
+
+    private static void BuildSignInPanel(SceneObject canvas, GoogleSignIn signIn)
+    {
+        var (panel, box) = UiFactory.Modal("SignInPanel", canvas, new Vec2(820f, 560f));
+        signIn.loadingPanel = panel;
+        signIn.loadingText = UiFactory.Text("Text", box, Centre, new Vec2(0f, 90f), new Vec2(760f, 120f), GoogleSignIn.SigningInText, 64f, UiFactory.Ink);
+        signIn.loadingPanelButton = UiFactory.Button("Return", box, BottomCentre, new Vec2(0f, 120f), ButtonSize, "OK", signIn.FailedPanelReturn);
+    }
+}

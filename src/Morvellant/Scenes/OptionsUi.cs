@@ -1,0 +1,102 @@
+using Morvellant.Engine.Core;
+using Morvellant.Engine.Math;
+using Morvellant.Engine.Ui;
+using Morvellant.Ui.Options;
+
+namespace Morvellant.Scenes;
+
+/// <summary>
+/// The rows both options panels are made of: a caption on the left and its control on the right,
+/// laid out from the top of their parent.
+/// </summary>
+public static class OptionsUi
+{
+    private static readonly Vec2 TopCentre = new(0.5f, 1f);
+    private static readonly Vec2 LeftMiddle = new(0f, 0.5f);
+    private static readonly Vec2 RightMiddle = new(1f, 0.5f);
+    private static readonly Vec2 Centre = new(0.5f, 0.5f);
+
+    // The mark frame stands a little proud of its button so it reads as a ring round it.
+    private static readonly Vec2 MarkMargin = new(16f, 16f);
+
+    /// <summary>How big a panel's rows are: the in-game box is compact, the menu has the whole screen.</summary>
+    public sealed record RowStyle(float Width, float Height, float CaptionSize)
+    {
+        public float CaptionWidth => Width * 0.42f;
+    }
+
+    /// <summary>A row whose centre lies <paramref name="y"/> below the top of <paramref name="parent"/>.</summary>
+    public static SceneObject Row(SceneObject parent, string name, float y, RowStyle style, string caption)
+    {
+        ArgumentNullException.ThrowIfNull(style);
+        var row = UiFactory.Place(name, parent, TopCentre, new Vec2(0f, -y), new Vec2(style.Width, style.Height));
+        UiFactory.Text("Caption", row, LeftMiddle, new Vec2(style.CaptionWidth / 2f, 0f), new Vec2(style.CaptionWidth, style.Height), caption, style.CaptionSize, UiFactory.Ink, TextAlignment.Left);
+        return row;
+    }
+
+    /// <summary>Minus, the step number, plus; returns the number's label.</summary>
+    public static Label Stepper(SceneObject row, RowStyle style, Action decrease, Action increase)
+    {
+        ArgumentNullException.ThrowIfNull(style);
+        var side = style.Height * 0.9f;
+        var valueWidth = side * 1.3f;
+        UiFactory.Button("Increase", row, RightMiddle, new Vec2(-side / 2f, 0f), new Vec2(side, side), string.Empty, increase, Pictures.IconPlus);
+        UiFactory.Button("Decrease", row, RightMiddle, new Vec2(-(side * 1.5f) - valueWidth, 0f), new Vec2(side, side), string.Empty, decrease, Pictures.IconMinus);
+        // Blank, not a wrong number, until the handler shows the stored step as the panel starts.
+        return UiFactory.Text("Value", row, RightMiddle, new Vec2(-side - (valueWidth / 2f), 0f), new Vec2(valueWidth, side), string.Empty, side * 0.6f, UiFactory.Ink);
+    }
+
+    /// <summary>A slider from <paramref name="left"/> to <paramref name="right"/> that reports every change.</summary>
+    public static Slider SliderControl(SceneObject row, RowStyle style, float left, float right, Action changed)
+    {
+        ArgumentNullException.ThrowIfNull(style);
+        ArgumentNullException.ThrowIfNull(changed);
+        var size = new Vec2(style.Width * 0.52f, style.Height * 0.45f);
+        var o = UiFactory.Place("Slider", row, RightMiddle, new Vec2(-size.x / 2f, 0f), size);
+        var track = UiFactory.Image(o, Pictures.Slider, Colour.White);
+        var slider = o.AddBehaviour<Slider>(s =>
+        {
+            s.TargetImage = track;
+            s.MinValue = left;
+            s.MaxValue = right;
+        });
+        slider.ValueChanged += _ => changed();
+        return slider;
+    }
+
+    /// <summary>The swipe-or-buttons choice.</summary>
+    public static void ControlsChoice(SceneObject parent, float y, RowStyle style)
+    {
+        ArgumentNullException.ThrowIfNull(style);
+        var row = Row(parent, "ControlsRow", y, style, "CONTROLS");
+        var handler = row.AddBehaviour<ControlsRadioButtonHandler>();
+        var size = new Vec2(style.Width * 0.27f, style.Height * 0.8f);
+        var gap = style.Height * 0.16f;
+        handler.radioButton1 = SelectionMark(UiFactory.Button("Swipe", row, RightMiddle, new Vec2(-(size.x * 1.5f) - gap, 0f), size, "SWIPE", handler.RadioButton1Pressed), size);
+        handler.radioButton2 = SelectionMark(UiFactory.Button("Buttons", row, RightMiddle, new Vec2(-size.x / 2f, 0f), size, "BUTTONS", handler.RadioButton2Pressed), size);
+    }
+
+    /// <summary>The path highlight toggle.</summary>
+    public static void HighlightToggle(SceneObject parent, float y, RowStyle style)
+    {
+        ArgumentNullException.ThrowIfNull(style);
+        var row = Row(parent, "HighlightRow", y, style, "SHOW PATH");
+        var handler = row.AddBehaviour<HighlightButtonHandler>();
+        var side = style.Height * 0.8f;
+        var toggle = UiFactory.Button("Toggle", row, RightMiddle, new Vec2(-side / 2f, 0f), new Vec2(side, side), string.Empty, handler.ButtonPressed);
+        handler.buttonImage = Marked(toggle, Pictures.CheckMark, new Vec2(side, side) * 0.7f);
+    }
+
+    /// <summary>The frame that marks a button as the chosen one of its row.</summary>
+    public static UiImage SelectionMark(Button button, Vec2 buttonSize) => Marked(button, Pictures.SelectedMark, buttonSize + MarkMargin);
+
+    /// <summary>
+    /// A picture on top of a button that a handler shows to mark the button's state. It starts
+    /// hidden, so no mark shows until the handler has read the setting.
+    /// </summary>
+    public static UiImage Marked(Button button, string picture, Vec2 size)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        return UiFactory.Image(UiFactory.Place("Mark", button.SceneObject, Centre, Vec2.Zero, size, active: false), picture, UiFactory.Accent);
+    }
+}

@@ -1,0 +1,259 @@
+using System.Collections;
+using Morvellant.Audio;
+using Morvellant.Engine.Core;
+using Morvellant.Engine.Ui;
+using Morvellant.Services;
+using Morvellant.Settings;
+
+namespace Morvellant.Ui.Menu;
+
+/// <summary>
+/// The menu scene's panels, one open at a time, switched with a cross-fade; the back key; one-off
+/// notifications and the first-run greeting; the mute button; and the launch of a game at the
+/// start level of the chosen difficulty, through the pre-game advert logic.
+/// </summary>
+public sealed class MainMenuNavigation : Behaviour
+{
+    public const string FirstRunGreeting =
+        "HI, WELCOME TO MORVELLANT AND THANK YOU FOR DOWNLOADING.\n"
+        + "TO AID YOUR FIRST TIME PLAYING, PLEASE HAVE A LOOK AT THE 'HOW TO PLAY' MENU.\n"
+        + "DIFFICULTY HAS BEEN SET TO EASY, BUT HARDER DIFFICULTIES CAN BE FOUND IN THE SETTINGS WHEN UNLOCKED.\n"
+        + "HAPPY GAMING!";
+
+    public const string GameScene = "Main";
+
+    public MenuObject[] menus = [];
+    public MenuObject? openMenu;
+    public Label? notificationText;
+    public AdController? ads;
+    public AudioController? audioController;
+    public UiImage? muteButtonImage;
+    public float panelFadeInAlphaRate = 2.0f;
+    public float backButtonDelay = 0.2f;
+    public float timeSinceLastBackPress;
+    public bool currentlyFading;
+    public int startLevelEasy;
+    public int startLevelMed;
+    public int startLevelHard;
+
+    /// <summary>The privacy policy's web address, opened in the system browser.</summary>
+    public string privacyPolicyAddress = string.Empty;
+
+    public void OpenPanel(int panel)
+    {
+        if (openMenu is null || panel < 0 || panel >= menus.Length)
+        {
+            return;
+        }
+
+        var settings = GameSettings.instance;
+        if (panel == (int)MenuPanels.Main && settings.IsAlive() && settings.FirstTimePlaying)
+        {
+            // The main menu stays hidden behind the greeting, so backing out of it opens the menu.
+            openMenu.panel?.SetActive(false);
+            openMenu = menus[panel] with { };
+            OpenNotificationPanel(FirstRunGreeting);
+            settings.FirstTimePlaying = false;
+            return;
+        }
+
+        AudioController.instance?.PlayClickUI();
+        if (currentlyFading)
+        {
+            // Also cancels a pending game launch: the player asked for something else.
+            StopAllSequences();
+        }
+
+        SetInteractable(openMenu, false);
+        SetInteractable(menus[panel], false);
+        StartSequence(FadePanel(panel));
+    }
+
+    public void GoBack()
+    {
+        if (openMenu is not null)
+        {
+            OpenPanel(openMenu.previousMenu);
+        }
+    }
+
+    public void OpenNotificationPanel(string notification)
+    {
+        const int notificationPanel = (int)MenuPanels.Notification;
+        if (openMenu is null || menus.Length <= notificationPanel)
+        {
+            return;
+        }
+
+        menus[notificationPanel].previousMenu = (int)openMenu.menuName;
+        if (notificationText.IsAlive())
+        {
+            notificationText.Text = notification;
+        }
+
+        OpenPanel(notificationPanel);
+    }
+
+    public void GameStart()
+    {
+        var settings = GameSettings.instance;
+        if (!settings.IsAlive() || !ads.IsAlive())
+        {
+            return;
+        }
+
+        if (settings.DebugEnabled)
+        {
+            ads.OpenPreGameAd(settings.StartLevel);
+            return;
+        }
+
+        int? startLevel = settings.Difficulty switch
+        {
+            GameDifficulty.Easy => startLevelEasy,
+            GameDifficulty.Medium => startLevelMed,
+            GameDifficulty.Hard => startLevelHard,
+            _ => null,
+        };
+        if (startLevel is { } level)
+        {
+            ads.OpenPreGameAd(level);
+        }
+    }
+
+    public void StartGame(int startLevel)
+    {
+        if (GameSettings.instance.IsAlive())
+        {
+            GameSettings.instance.StartLevel = startLevel;
+        }
+
+        AudioController.instance?.PlayClickUI();
+        OpenPanel((int)MenuPanels.Loading);
+        StartSequence(WaitToStartGame());
+    }
+
+    public void MuteButtonPressed()
+    {
+        if (!audioController.IsAlive())
+        {
+            return;
+        }
+
+        if (!audioController.IsMuted())
+        {
+            audioController.Mute(muteButtonImage);
+        }
+        else
+        {
+            AudioController.instance?.PlayClickUI();
+            audioController.UnMute(muteButtonImage);
+        }
+    }
+
+    public void OpenPrivacyPolicy() => World.Application.OpenUrl(privacyPolicyAddress);
+
+    public void QuitGame()
+    {
+        AudioController.instance?.PlayClickUI();
+        World.Application.Quit();
+    }
+
+    protected override void Awake()
+    {
+        currentlyFading = false;
+        audioController = World.FindWithTag("AudioController")?.GetBehaviour<AudioController>();
+    }
+
+    protected override void Start()
+    {
+        timeSinceLastBackPress = World.Clock.GameTime;
+        foreach (var menu in menus)
+        {
+            if (menu.menuName == MenuPanels.Splash)
+            {
+                menu.panel?.SetActive(true);
+                openMenu = menu with { };
+            }
+            else
+            {
+                menu.panel?.SetActive(false);
+            }
+        }
+    }
+
+    protected override void Update()
+    {
+        if (audioController.IsAlive())
+        {
+            audioController.RefreshMuteButton(muteButtonImage);
+        }
+
+        var now = World.Clock.GameTime;
+        if (now > timeSinceLastBackPress + backButtonDelay && World.Input.BackKey)
+        {
+            GoBack();
+            timeSinceLastBackPress = now;
+        }
+    }
+
+    private static void SetInteractable(MenuObject menu, bool interactable)
+    {
+        if (menu.canvasGroup.IsAlive())
+        {
+            menu.canvasGroup.Interactable = interactable;
+        }
+    }
+
+    private static void SetAlpha(MenuObject menu, float alpha)
+    {
+        if (menu.canvasGroup.IsAlive())
+        {
+            menu.canvasGroup.Alpha = alpha;
+        }
+    }
+
+    private static float AlphaOf(MenuObject menu) => menu.canvasGroup.IsAlive() ? menu.canvasGroup.Alpha : 0f;
+
+    /// <summary>The open panel fades out, then the new one fades in; both on game time, taken afresh each frame.</summary>
+    private IEnumerator FadePanel(int panel)
+    {
+        currentlyFading = true;
+        var closing = openMenu!;
+        var alpha = AlphaOf(closing);
+        while (alpha > 0f)
+        {
+            yield return WaitFrame.Instance;
+            alpha = MathF.Max(alpha - (World.Clock.DeltaTime * panelFadeInAlphaRate), 0f);
+            SetAlpha(closing, alpha);
+        }
+
+        closing.panel?.SetActive(false);
+        SetAlpha(closing, 1.0f);
+        var opened = menus[panel] with { };
+        openMenu = opened;
+        SetAlpha(opened, 0f);
+        opened.panel?.SetActive(true);
+        alpha = 0f;
+        do
+        {
+            yield return WaitFrame.Instance;
+            alpha = MathF.Min(alpha + (World.Clock.DeltaTime * panelFadeInAlphaRate), 1f);
+            SetAlpha(opened, alpha);
+        }
+        while (alpha < 1f);
+
+        SetInteractable(opened, true);
+        currentlyFading = false;
+    }
+
+    private IEnumerator WaitToStartGame()
+    {
+        while (currentlyFading)
+        {
+            yield return WaitFrame.Instance;
+        }
+
+        World.LoadScene(GameScene);
+    }
+}

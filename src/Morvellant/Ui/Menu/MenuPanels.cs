@@ -1,0 +1,14 @@
+namespace Morvellant.Ui.Menu;
+
+/// <summary>The menu scene's panels; each value is also the panel's index in the menu's records.</summary>
+public enum MenuPanels
+{
+    Splash = 0,
+    Main = 1,
+    About = 2,
+    QuitPanel = 3,
+    HowToPanel = 4,
+    Options = 5,
+    Loading = 6,
+    Notification = 7,
+}

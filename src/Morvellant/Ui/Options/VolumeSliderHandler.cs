@@ -1,0 +1,41 @@
+using Morvellant.Audio;
+using Morvellant.Engine.Core;
+using Morvellant.Engine.Ui;
+using Morvellant.Settings;
+
+namespace Morvellant.Ui.Options;
+
+/// <summary>Music and effects volume on sliders in decibels; the value is stored as slid, the mixer limits it.</summary>
+public sealed class VolumeSliderHandler : Behaviour
+{
+    public Slider? musicVolumeSlider;
+    public Slider? sfxVolumeSlider;
+
+    public void OnMusicVolumeSliderValueChanged()
+    {
+        if (musicVolumeSlider.IsAlive())
+        {
+            OptionChange.Apply(musicVolumeSlider.Value, static v => AudioController.instance?.SetMusicVolume(v), static (s, v) => s.MusicVolume = v);
+        }
+    }
+
+    public void OnSfxVolumeSliderValueChanged()
+    {
+        if (sfxVolumeSlider.IsAlive())
+        {
+            OptionChange.Apply(sfxVolumeSlider.Value, static v => AudioController.instance?.SetSfxVolume(v), static (s, v) => s.SfxVolume = v);
+        }
+    }
+
+    protected override void Start()
+    {
+        if (!GameSettings.instance.IsAlive())
+        {
+            return;
+        }
+
+        // Showing the stored level is not a change: it neither clicks nor writes anything back.
+        musicVolumeSlider?.SetValueWithoutNotify(GameSettings.instance.MusicVolume);
+        sfxVolumeSlider?.SetValueWithoutNotify(GameSettings.instance.SfxVolume);
+    }
+}
