@@ -1,0 +1,53 @@
+using System.Numerics;
+
+namespace Morvellant.Desktop.Rendering;
+
+/// <summary>The interface's icons, drawn in the frame's tint.</summary>
+internal static class IconDrawer
+{
+    private const float WaveThickness = 0.1f;
+
+    public static void Pause(in PictureFrame frame)
+    {
+        var ink = frame.Tint;
+        Shapes.Box(frame, -0.4f, -0.5f, -0.12f, 0.5f, ink);
+        Shapes.Box(frame, 0.12f, -0.5f, 0.4f, 0.5f, ink);
+    }
+
+    public static void Sound(in PictureFrame frame)
+    {
+        Speaker(frame);
+        Shapes.Arc(frame, -0.05f, 0f, 0.25f, 0.25f + WaveThickness, -50f, 50f, frame.Tint);
+        Shapes.Arc(frame, -0.05f, 0f, 0.45f, 0.45f + WaveThickness, -50f, 50f, frame.Tint);
+    }
+
+    public static void Muted(in PictureFrame frame)
+    {
+        Speaker(frame);
+        Shapes.Stroke(frame, new(0.18f, -0.2f), new(0.52f, 0.2f), WaveThickness, frame.Tint);
+        Shapes.Stroke(frame, new(0.18f, 0.2f), new(0.52f, -0.2f), WaveThickness, frame.Tint);
+    }
+
+    public static void Left(in PictureFrame frame) => Arrow(frame, new Vector2(-1f, 0f));
+
+    public static void Right(in PictureFrame frame) => Arrow(frame, new Vector2(1f, 0f));
+
+    public static void Down(in PictureFrame frame) => Arrow(frame, new Vector2(0f, 1f));
+
+    private static void Speaker(in PictureFrame frame)
+    {
+        Shapes.Box(frame, -0.6f, -0.18f, -0.34f, 0.18f, frame.Tint);
+        Shapes.Fan(frame, [new(-0.36f, -0.18f), new(-0.06f, -0.46f), new(-0.06f, 0.46f), new(-0.36f, 0.18f)], frame.Tint);
+    }
+
+    /// <summary>A bold arrow pointing one way: a shaft and a wide head.</summary>
+    private static void Arrow(in PictureFrame frame, Vector2 pointing)
+    {
+        var side = new Vector2(-pointing.Y, pointing.X);
+        const float Shaft = 0.15f;
+        var tail = pointing * -0.5f;
+        var neck = pointing * 0.02f;
+        Shapes.Fan(frame, [tail + (side * Shaft), neck + (side * Shaft), neck - (side * Shaft), tail - (side * Shaft)], frame.Tint);
+        Shapes.Fan(frame, [pointing * 0.55f, neck + (side * 0.45f), neck - (side * 0.45f)], frame.Tint);
+    }
+}

@@ -1,0 +1,42 @@
+using Morvellant.Engine.Core;
+using Raylib_cs;
+
+namespace Morvellant.Desktop.Rendering;
+
+/// <summary>
+/// Draws the current world into the window: the camera's background, the empty board, the world's
+/// pictures through the camera, then every canvas on top. The caller brackets each call with
+/// BeginDrawing and EndDrawing, and disposes of it before the window closes.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private readonly BoardBackground board = new();
+    private readonly WorldRenderer world;
+    private readonly UiRenderer ui;
+
+    /// <summary>Needs the window open: the font's atlas is prepared for small text here.</summary>
+    public SceneRenderer(EmbeddedFont font)
+    {
+        ArgumentNullException.ThrowIfNull(font);
+        var pictures = new PictureLibrary();
+        world = new WorldRenderer(pictures);
+        ui = new UiRenderer(pictures, new TextDrawer(font.Font));
+    }
+
+    public void Draw(int screenWidth, int screenHeight)
+    {
+        var camera = Camera.Main;
+        var background = camera is null ? DesktopPalette.Night : ColourMath.From(camera.Background);
+        Raylib.ClearBackground(background);
+        if (camera is not null)
+        {
+            var view = WorldView.Of(camera, screenWidth, screenHeight);
+            board.Draw(view, background);
+            world.Draw(view);
+        }
+
+        ui.Draw(screenHeight);
+    }
+
+    public void Dispose() => board.Dispose();
+}

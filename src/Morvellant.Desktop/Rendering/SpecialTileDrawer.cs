@@ -1,0 +1,85 @@
+using System.Numerics;
+using Morvellant.Tiles.Core;
+using Raylib_cs;
+
+namespace Morvellant.Desktop.Rendering;
+
+/// <summary>The tiles that are not a plain colour: the goal at the centre, barriers, dead tiles, bombs and rainbows.</summary>
+internal static class SpecialTileDrawer
+{
+    private const int Sides = 6;
+
+    private static readonly Color DeadInk = new(52, 52, 60, 255);
+    private static readonly Color SteelPlate = new(70, 84, 110, 255);
+    private static readonly Color Rivet = new(176, 194, 222, 255);
+    private static readonly Color BombHighlight = new(120, 118, 140, 255);
+    private static readonly Color Fuse = new(206, 172, 120, 255);
+
+    /// <summary>The goal: a gold tile with a white light at its heart and a halo beyond its edge.</summary>
+    public static void Centre(in PictureFrame frame)
+    {
+        Shapes.Hex(frame, 1.18f, frame.Paint(ColourMath.Fade(Palette.PaleGold, 0.16f)));
+        Shapes.Hex(frame, 1.06f, frame.Paint(ColourMath.Fade(Palette.PaleGold, 0.22f)));
+        HexTileDrawer.Draw(frame, Palette.Gold);
+        Shapes.Circle(frame, 0f, 0f, 0.56f, frame.Paint(ColourMath.Fade(Palette.White, 0.22f)));
+        Shapes.Circle(frame, 0f, 0f, 0.44f, frame.Paint(ColourMath.Fade(Palette.White, 0.35f)));
+        Shapes.Circle(frame, 0f, 0f, 0.32f, frame.Paint(Palette.White));
+        Shapes.Ring(frame, 0.2f, 0.05f, frame.Paint(Palette.Gold));
+    }
+
+    /// <summary>A riveted steel plate; the tint's opacity shows how many hits it has left.</summary>
+    public static void Barrier(in PictureFrame frame)
+    {
+        HexTileDrawer.Draw(frame, Palette.Steel);
+        Shapes.HexOutline(frame, 0.6f, 0.07f, frame.Paint(SteelPlate));
+        Shapes.Box(frame, -0.36f, -0.05f, 0.36f, 0.05f, frame.Paint(SteelPlate));
+        Span<Vector2> rivets = stackalloc Vector2[Sides];
+        Shapes.Around(rivets, 0.59f, 0f);
+        foreach (var rivet in rivets)
+        {
+            Shapes.Circle(frame, rivet.X, rivet.Y, 0.06f, frame.Paint(Rivet));
+        }
+    }
+
+    /// <summary>A cracked grey tile with a sad face: nothing more will come of it.</summary>
+    public static void Dead(in PictureFrame tile)
+    {
+        HexTileDrawer.Draw(tile, Palette.DeadGrey);
+        var frame = tile.Upright();
+        var ink = frame.Paint(DeadInk);
+        Shapes.Circle(frame, -0.2f, -0.1f, 0.075f, ink);
+        Shapes.Circle(frame, 0.2f, -0.1f, 0.075f, ink);
+        Shapes.Arc(frame, 0f, 0.42f, 0.19f, 0.26f, 215f, 325f, ink);
+        Shapes.Path(frame, [new(0.18f, -0.74f), new(0.08f, -0.52f), new(0.2f, -0.4f), new(0.12f, -0.28f)], 0.035f, ink);
+    }
+
+    /// <summary>A round black bomb on a dark tile, its fuse lit.</summary>
+    public static void Bomb(in PictureFrame tile)
+    {
+        HexTileDrawer.Draw(tile, Palette.Charcoal);
+        var frame = tile.Upright();
+        Shapes.Path(frame, [new(0.18f, -0.22f), new(0.3f, -0.38f), new(0.44f, -0.42f)], 0.05f, frame.Paint(Fuse));
+        Shapes.Box(frame, 0.07f, -0.3f, 0.25f, -0.14f, frame.Paint(Palette.Soot));
+        Shapes.Circle(frame, -0.05f, 0.08f, 0.34f, frame.Paint(Palette.Soot));
+        Shapes.Circle(frame, -0.16f, -0.04f, 0.08f, frame.Paint(BombHighlight));
+        Shapes.Sparkle(frame, 0.47f, -0.44f, 0.17f, frame.Paint(Palette.Flame));
+        Shapes.Sparkle(frame, 0.47f, -0.44f, 0.09f, frame.Paint(Palette.Spark));
+    }
+
+    /// <summary>A face split into the six colours, since it can join any of them.</summary>
+    public static void Rainbow(in PictureFrame frame)
+    {
+        HexTileDrawer.DrawRim(frame, Palette.Ink);
+        Span<Vector2> corners = stackalloc Vector2[Sides];
+        Shapes.Around(corners, HexTileDrawer.FaceRadius, 0f);
+        var colours = Enum.GetValues<HexTileColour>();
+        for (var side = 0; side < Sides; side++)
+        {
+            var a = corners[side];
+            var b = corners[(side + 1) % Sides];
+            Shapes.Fan(frame, [Vector2.Zero, a, b], frame.Paint(Palette.Of(colours[side % colours.Length])));
+        }
+
+        Shapes.Circle(frame, 0f, 0f, 0.18f, frame.Paint(Palette.White));
+    }
+}

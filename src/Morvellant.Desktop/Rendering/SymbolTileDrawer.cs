@@ -1,0 +1,59 @@
+using System.Numerics;
+
+namespace Morvellant.Desktop.Rendering;
+
+/// <summary>
+/// The special tiles told by a symbol: a bright mark on a dark slate face says what each will do,
+/// so they stand apart from every plain colour. Symbols stand upright whichever way the tile is turned.
+/// </summary>
+internal static class SymbolTileDrawer
+{
+    private const float Line = 0.1f;
+
+    /// <summary>A question mark: it becomes a tile of a colour nobody knows yet.</summary>
+    public static void Random(in PictureFrame tile)
+    {
+        HexTileDrawer.Draw(tile, Palette.Slate);
+        var frame = tile.Upright();
+        var ink = frame.Paint(Palette.PaleGold);
+        Shapes.Arc(frame, 0f, -0.18f, 0.16f, 0.27f, 160f, 405f, ink);
+        Shapes.Path(frame, [new(0.15f, -0.03f), new(0f, 0.08f), new(0f, 0.16f)], 0.11f, ink);
+        Shapes.Circle(frame, 0f, 0.35f, 0.08f, ink);
+    }
+
+    /// <summary>Two crossing arrows: it shuffles the tiles around it.</summary>
+    public static void Shuffle(in PictureFrame tile)
+    {
+        HexTileDrawer.Draw(tile, Palette.Slate);
+        var frame = tile.Upright();
+        var ink = frame.Paint(Palette.Ink);
+        for (var lane = -1; lane <= 1; lane += 2)
+        {
+            var from = 0.2f * lane;
+            Shapes.Path(frame, [new(-0.44f, from), new(-0.2f, from), new(0.12f, -from), new(0.28f, -from)], Line, ink);
+            Shapes.Fan(frame, [new(0.48f, -from), new(0.26f, -from - 0.14f), new(0.26f, -from + 0.14f)], ink);
+        }
+    }
+
+    /// <summary>A curved arrow round the face, clockwise or anticlockwise as the tile turns its neighbours.</summary>
+    public static void Spin(in PictureFrame tile, bool clockwise)
+    {
+        HexTileDrawer.Draw(tile, Palette.Slate);
+        var frame = tile.Upright();
+        var ink = frame.Paint(Palette.Ink);
+        const float Radius = 0.36f;
+
+        // The arrow's head sits at the top right (or, mirrored, the top left), pointing into the gap.
+        var mirror = clockwise ? 1f : -1f;
+        var head = clockwise ? 320f : 220f;
+        var tail = clockwise ? 40f : 140f;
+        Shapes.Arc(frame, 0f, 0f, Radius - (Line / 2f), Radius + (Line / 2f), clockwise ? tail : head, clockwise ? head : tail + 360f, ink);
+
+        var radians = head * (MathF.PI / 180f);
+        var outward = new Vector2(MathF.Cos(radians), MathF.Sin(radians));
+        var along = new Vector2(-outward.Y, outward.X) * mirror;
+        var tip = (outward * Radius) + (along * 0.22f);
+        var back = outward * Radius;
+        Shapes.Fan(frame, [tip, back + (outward * 0.16f), back - (outward * 0.16f)], ink);
+    }
+}

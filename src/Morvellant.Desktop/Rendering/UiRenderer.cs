@@ -1,0 +1,71 @@
+using System.Numerics;
+using Morvellant.Engine.Core;
+using Morvellant.Engine.Ui;
+
+namespace Morvellant.Desktop.Rendering;
+
+/// <summary>
+/// Draws every canvas over the world, bottom canvas first and, within one, parents before children:
+/// the same order the pointer is hit-tested in. Buttons need nothing of their own: their state
+/// tint is already in their target image's colour.
+/// </summary>
+internal sealed class UiRenderer(PictureLibrary pictures, TextDrawer text)
+{
+    public void Draw(int screenHeight)
+    {
+        foreach (var canvas in UiTree.CanvasesInDrawOrder())
+        {
+            var scale = canvas.ScaleFactor;
+            foreach (var o in UiTree.ObjectsInDrawOrder(canvas))
+            {
+                Draw(o, scale, screenHeight);
+            }
+        }
+    }
+
+    private void Draw(SceneObject o, float scale, int screenHeight)
+    {
+        UiImage? image = null;
+        Slider? slider = null;
+        Label? label = null;
+        foreach (var behaviour in o.Behaviours)
+        {
+            switch (behaviour)
+            {
+                case UiImage { Alive: true } i:
+                    image ??= i;
+                    break;
+                case Slider { Alive: true } s:
+                    slider ??= s;
+                    break;
+                case Label { Alive: true } l:
+                    label ??= l;
+                    break;
+            }
+        }
+
+        if (image is null && slider is null && label is null)
+        {
+            return;
+        }
+
+        var area = ScreenFlip.Rect(RectLayout.ScreenRectOf(o), screenHeight);
+        if (image is { Picture.Length: > 0 })
+        {
+            var half = new Vector2(area.Width / 2f, area.Height / 2f);
+            var frame = new PictureFrame(
+                new Vector2(area.X, area.Y) + half, half, 0f, ColourMath.From(image.DrawColour), unitPixels: scale);
+            pictures.Draw(image.Picture, frame);
+        }
+
+        if (slider is not null)
+        {
+            SliderDrawer.Draw(slider, area);
+        }
+
+        if (label is not null)
+        {
+            text.Draw(label.Text, area, label.FontSize * scale, label.Alignment, ColourMath.From(label.DrawColour));
+        }
+    }
+}

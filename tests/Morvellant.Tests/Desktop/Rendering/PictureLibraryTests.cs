@@ -1,0 +1,40 @@
+using System.Reflection;
+using Morvellant.Desktop.Rendering;
+using Morvellant.Scenes;
+using Morvellant.Tiles.Core;
+
+namespace Morvellant.Tests.Desktop.Rendering;
+
+public sealed class PictureLibraryTests
+{
+    public static TheoryData<string> EveryPictureTheGameNames()
+    {
+        var names = new TheoryData<string>();
+        foreach (var field in typeof(Pictures).GetFields(BindingFlags.Public | BindingFlags.Static))
+        {
+            // The plain-tile prefix only starts names; the colours make the whole ones.
+            if (field is { IsLiteral: true } && field.FieldType == typeof(string) && field.Name != nameof(Pictures.PlainPrefix))
+            {
+                names.Add((string)field.GetRawConstantValue()!);
+            }
+        }
+
+        foreach (var colour in Enum.GetValues<HexTileColour>())
+        {
+            names.Add(Pictures.Plain(colour));
+        }
+
+        return names;
+    }
+
+    [Theory]
+    [MemberData(nameof(EveryPictureTheGameNames))]
+    public void Every_picture_the_game_names_can_be_drawn(string picture) =>
+        Assert.True(new PictureLibrary().Knows(picture), $"nothing draws '{picture}'");
+
+    [Theory]
+    [InlineData(Pictures.PlainPrefix)]
+    [InlineData("")]
+    [InlineData("TILE-CENTRE")]
+    public void Names_it_does_not_know_are_not_drawn(string picture) => Assert.False(new PictureLibrary().Knows(picture));
+}

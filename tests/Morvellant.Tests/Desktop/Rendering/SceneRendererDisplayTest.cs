@@ -1,0 +1,139 @@
+using Morvellant.Desktop;
+using Morvellant.Desktop.Rendering;
+using Morvellant.Engine.Core;
+using Morvellant.Engine.Math;
+using Morvellant.Engine.Ui;
+using Morvellant.Scenes;
+using Morvellant.Tests.Engine;
+using Morvellant.Tiles.Core;
+using Raylib_cs;
+
+namespace Morvellant.Tests.Desktop.Rendering;
+
+/// <summary>Draws a small known scene in a real window and reads back what landed where.</summary>
+public sealed class SceneRendererDisplayTest : WorldTest
+{
+    // Camera and canvas are set up so that one world unit is 30 pixels and one canvas unit is one pixel.
+    private const int Width = 320;
+    private const int Height = 240;
+    private const float PixelsPerUnit = 30f;
+    private const int CentreX = Width / 2;
+    private const int CentreY = Height / 2;
+
+    // Inside a tile's face but clear of its emblem.
+    private const int FaceOffset = 15;
+
+    private static readonly Color Background = new(10, 20, 30, 255);
+    private static readonly Color CoverColour = new(200, 100, 0, 255);
+
+    [DisplayFact]
+    public void Draws_the_world_through_the_camera_and_the_canvas_over_it_the_right_way_up()
+    {
+        Assert.True(DisplayProbe.CanOpenDisplay(), "DISPLAY is set, but no display answers there.");
+        World.Input.Next.ScreenWidth = Width;
+        World.Input.Next.ScreenHeight = Height;
+        var view = new Vec3(10f, -4f, 0f);
+        new SceneObject("Camera") { LocalPosition = view }.AddBehaviour<Camera>(c =>
+        {
+            c.OrthographicSize = Height / 2f / PixelsPerUnit;
+            c.Background = Colour.FromBytes(Background.R, Background.G, Background.B);
+        });
+        Tile(Pictures.Plain(HexTileColour.Red), view, DrawOrder.Tile);
+        Tile(Pictures.Plain(HexTileColour.Teal), view + new Vec3(0f, 2f, 0f), DrawOrder.Tile);
+
+        // Made later but ordered lower: the red tile must still cover it.
+        Tile(Pictures.Centre, view, DrawOrder.PathMarker);
+
+        var canvas = new SceneObject("Canvas");
+        canvas.AddBehaviour<Canvas>(c => c.ReferenceSize = new Vec2(Width, Height));
+        Image(canvas, Pictures.Cover, Vec2.Zero, new Vec2(40f, 20f), Colour.FromBytes(CoverColour.R, CoverColour.G, CoverColour.B));
+        Image(canvas, string.Empty, Vec2.One, new Vec2(60f, 60f), Colour.White);
+        Step();
+
+        var shot = Render();
+
+        Assert.Equal(Background, shot[2, 2]);
+        AssertNear(Palette.Of(HexTileColour.Red), shot[CentreX + FaceOffset, CentreY]);
+        AssertNear(Palette.Of(HexTileColour.Teal), shot[CentreX + FaceOffset, CentreY - (int)(2 * PixelsPerUnit)]);
+
+        // The lit top rim is drawn (its triangles face the right way) and lighter than the face.
+        var rim = shot[CentreX, CentreY - 22];
+        Assert.True(Brightness(rim) > Brightness(Palette.Of(HexTileColour.Red)), $"top rim {rim}");
+
+        // Canvas y grows upwards: its bottom-left corner is the window's bottom-left.
+        Assert.Equal(CoverColour, shot[5, Height - 5]);
+        Assert.Equal(Background, shot[5, Height - 25]);
+
+        // An image without a picture draws nothing.
+        Assert.Equal(Background, shot[Width - 5, 5]);
+    }
+
+    private static void Tile(string picture, Vec3 position, int order) =>
+        _ = new SceneObject(picture) { LocalPosition = position, Visual = new Visual(picture, Colour.White, order) };
+
+    private static void Image(SceneObject canvas, string picture, Vec2 corner, Vec2 size, Colour colour)
+    {
+        var o = new SceneObject(picture, canvas);
+        o.AddBehaviour<RectLayout>(r =>
+        {
+            r.AnchorMin = corner;
+            r.AnchorMax = corner;
+            r.Pivot = corner;
+            r.Size = size;
+        });
+        o.AddBehaviour<UiImage>(i =>
+        {
+            i.Picture = picture;
+            i.Colour = colour;
+        });
+    }
+
+    private static Color[,] Render()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(Width, Height, "Morvellant renderer test");
+        try
+        {
+            using var font = EmbeddedFont.Load(EmbeddedFont.TitleResource);
+            var renderer = new SceneRenderer(font);
+            Raylib.BeginDrawing();
+            renderer.Draw(Width, Height);
+            Raylib.EndDrawing();
+            return ReadScreen();
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static Color[,] ReadScreen()
+    {
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var pixels = new Color[Width, Height];
+            for (var y = 0; y < Height; y++)
+            {
+                for (var x = 0; x < Width; x++)
+                {
+                    pixels[x, y] = Raylib.GetImageColor(image, x, y);
+                }
+            }
+
+            return pixels;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static int Brightness(Color colour) => colour.R + colour.G + colour.B;
+
+    private static void AssertNear(Color expected, Color actual)
+    {
+        var off = Math.Abs(expected.R - actual.R) + Math.Abs(expected.G - actual.G) + Math.Abs(expected.B - actual.B);
+        Assert.True(off <= 6, $"expected {expected}, got {actual}");
+    }
+}
