@@ -1,5 +1,6 @@
 using Morvellant.Desktop.Audio;
 using Morvellant.Desktop.Input;
+using Morvellant.Desktop.Rendering;
 using Morvellant.Engine.Core;
 using Raylib_cs;
 
@@ -15,7 +16,7 @@ internal sealed class FrameLoop(
     DesktopInput input,
     RaylibAudioOutput audio,
     WindowSizeKeeper sizeKeeper,
-    TitleScreen screen)
+    SceneRenderer renderer)
 {
     public DrawTimer DrawTimer { get; } = new();
 
@@ -55,7 +56,7 @@ internal sealed class FrameLoop(
     {
         DrawTimer.Start();
         Raylib.BeginDrawing();
-        screen.Draw(window.Width, window.Height);
+        renderer.Draw(window.Width, window.Height);
         Raylib.EndDrawing();
         DrawTimer.Stop();
     }

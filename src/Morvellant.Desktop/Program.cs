@@ -1,5 +1,6 @@
 using Morvellant.Desktop.Audio;
 using Morvellant.Desktop.Input;
+using Morvellant.Desktop.Rendering;
 using Morvellant.Engine.Core;
 using Morvellant.Engine.Prefs;
 using Morvellant.Engine.Services;
@@ -50,8 +51,9 @@ public static class Program
         using var audio = RaylibAudioOutput.Open(ClipLibrary.SynthesiseAll(), music, log.Write);
         StartWorld(options, dataFolder, window, audio, log);
 
+        using var renderer = new SceneRenderer(font);
         var sizeKeeper = new WindowSizeKeeper(dataFolder, rememberedSize);
-        var loop = new FrameLoop(window, new DesktopInput(), audio, sizeKeeper, new TitleScreen(font));
+        var loop = new FrameLoop(window, new DesktopInput(), audio, sizeKeeper, renderer);
         var reachedFrameLimit = loop.Run(options.FrameLimit);
         sizeKeeper.Save(window);
         if (reachedFrameLimit)

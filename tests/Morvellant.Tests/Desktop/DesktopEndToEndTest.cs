@@ -29,10 +29,11 @@ public sealed class DesktopEndToEndTest : IDisposable
         // Without a size it opens as it was left, and it reads its preferences from the data folder:
         // a damaged file there is reported and kept aside, and the game plays on.
         File.WriteAllText(Path.Combine(DataDir, PreferencesFolder.FileName), "volume=0.5\nbest=7\n");
-        var second = Run("second.png");
+        // A relative screenshot path starts from the working folder (raylib's own call would drop the folders).
+        var second = Run(Path.Combine("shots", "second.png"));
 
         Assert.True(second.ExitCode == 0, second.ToString());
-        var again = PngImage.Read(Path.Combine(folder, "second.png"));
+        var again = PngImage.Read(Path.Combine(folder, "shots", "second.png"));
         Assert.Equal((540, 960), (again.Width, again.Height));
         Assert.Contains($"{PreferencesFolder.FileName} is damaged", second.Errors, StringComparison.Ordinal);
         Assert.Single(Directory.GetFiles(DataDir, PreferencesFolder.DamagedPrefix + "*"));
@@ -42,7 +43,7 @@ public sealed class DesktopEndToEndTest : IDisposable
         DesktopProgram.Run(
             [
                 "--seed", "7", "--autoplay", "--frames", "300", "--data-dir", DataDir,
-                "--screenshot", Path.Combine(folder, screenshot), .. extra,
+                "--screenshot", screenshot, .. extra,
             ],
             folder,
             new Dictionary<string, string?> { ["HOME"] = Home, ["XDG_CONFIG_HOME"] = null });
