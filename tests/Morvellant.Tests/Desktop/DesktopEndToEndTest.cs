@@ -15,7 +15,7 @@ public sealed class DesktopEndToEndTest : IDisposable
     private string Home => Path.Combine(folder, "home");
 
     [DisplayFact]
-    public void Plays_a_seeded_game_draws_it_and_keeps_its_files_in_the_data_folder_only()
+    public void Plays_a_seeded_game_the_same_each_time_and_keeps_its_files_in_the_data_folder_only()
     {
         var first = Run("first.png", "--size", "540x960");
 
@@ -37,6 +37,11 @@ public sealed class DesktopEndToEndTest : IDisposable
         Assert.Equal((540, 960), (again.Width, again.Height));
         Assert.Contains($"{PreferencesFolder.FileName} is damaged", second.Errors, StringComparison.Ordinal);
         Assert.Single(Directory.GetFiles(DataDir, PreferencesFolder.DamagedPrefix + "*"));
+
+        // Defaults again, the same seed, one step a frame: the same game, drawn the same.
+        Assert.Equal(
+            File.ReadAllBytes(Path.Combine(folder, "first.png")),
+            File.ReadAllBytes(Path.Combine(folder, "shots", "second.png")));
     }
 
     private ProgramRun Run(string screenshot, params string[] extra) =>
