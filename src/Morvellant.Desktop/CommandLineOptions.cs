@@ -15,7 +15,7 @@ internal sealed class CommandLineOptions
 
           --size WxH         open the window at this size (at least 480x480)
           --fullscreen       start fullscreen (F11 switches while playing)
-          --frames N         quit after drawing N frames
+          --frames N         quit after drawing N frames, one game step each, and say how long drawing took
           --screenshot FILE  save the last frame drawn to FILE (a .png), then quit
           --seed N           play the game that this seed deals
           --data-dir DIR     keep settings in DIR instead of the user's configuration folder

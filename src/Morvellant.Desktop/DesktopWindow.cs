@@ -10,18 +10,31 @@ internal sealed class DesktopWindow : IDisposable
     // Used when the monitor does not say how fast it refreshes.
     private const int FallbackFramesPerSecond = 60;
 
+    private bool closeRequested;
+
     private DesktopWindow()
     {
     }
 
-    public bool ShouldClose => Raylib.WindowShouldClose();
+    /// <summary>The player closed the window, or the game asked to quit.</summary>
+    public bool ShouldClose => closeRequested || Raylib.WindowShouldClose();
 
     public int Width => Raylib.GetScreenWidth();
 
     public int Height => Raylib.GetScreenHeight();
 
+    public PixelSize Size => new(Width, Height);
+
+    public bool WasResized => Raylib.IsWindowResized();
+
+    public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <param name="size">Exactly this size, as asked for on the command line.</param>
+    /// <param name="remembered">The size it had last time, fitted to the monitor, when no size was asked for.</param>
+    /// <param name="fullscreen">Start fullscreen.</param>
+    /// <param name="capFrameRate">Draw no faster than the monitor refreshes; runs that count frames go as fast as they can.</param>
     /// <returns>The open window, or null when there is no display to open it on.</returns>
-    public static DesktopWindow? TryOpen(CommandLineOptions options)
+    public static DesktopWindow? TryOpen(PixelSize? size, PixelSize? remembered, bool fullscreen, bool capFrameRate)
     {
         if (!DisplayProbe.CanOpenDisplay())
         {
@@ -33,7 +46,7 @@ internal sealed class DesktopWindow : IDisposable
         // Opened hidden and shown once sized, so it never flashes at a provisional size.
         Raylib.SetConfigFlags(
             ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
-        var provisional = options.Size ?? WindowSizePolicy.Minimum;
+        var provisional = size ?? WindowSizePolicy.Minimum;
         Raylib.InitWindow(provisional.Width, provisional.Height, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -45,21 +58,24 @@ internal sealed class DesktopWindow : IDisposable
         Raylib.SetWindowMinSize(WindowSizePolicy.Minimum.Width, WindowSizePolicy.Minimum.Height);
 
         var monitor = Raylib.GetCurrentMonitor();
-        if (options.Size is null)
+        if (size is null)
         {
-            FitTo(monitor);
+            PlaceOn(monitor, remembered);
         }
 
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-        if (options.Fullscreen)
+        if (fullscreen)
         {
             ToggleFullscreen();
         }
 
         var refreshRate = Raylib.GetMonitorRefreshRate(monitor);
-        Raylib.SetTargetFPS(refreshRate > 0 ? refreshRate : FallbackFramesPerSecond);
+        Raylib.SetTargetFPS(!capFrameRate ? 0 : refreshRate > 0 ? refreshRate : FallbackFramesPerSecond);
         return new DesktopWindow();
     }
+
+    /// <summary>Ends the run at the next frame, as the window's close button does.</summary>
+    public void RequestClose() => closeRequested = true;
 
     public void HandleFullscreenKey()
     {
@@ -75,10 +91,13 @@ internal sealed class DesktopWindow : IDisposable
     // leaves other windows where they were.
     private static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
 
-    private static void FitTo(int monitor)
+    // Centred on the monitor, at the remembered size or else the default for it.
+    private static void PlaceOn(int monitor, PixelSize? remembered)
     {
         var monitorSize = new PixelSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-        var size = WindowSizePolicy.DefaultFor(monitorSize);
+        var size = remembered is { } last
+            ? WindowSizePolicy.Remembered(last, monitorSize)
+            : WindowSizePolicy.DefaultFor(monitorSize);
         var origin = Raylib.GetMonitorPosition(monitor);
         Raylib.SetWindowSize(size.Width, size.Height);
         Raylib.SetWindowPosition(

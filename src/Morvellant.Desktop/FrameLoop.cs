@@ -1,14 +1,31 @@
+using Morvellant.Desktop.Audio;
+using Morvellant.Desktop.Input;
+using Morvellant.Desktop.Rendering;
+using Morvellant.Engine.Core;
 using Raylib_cs;
 
 namespace Morvellant.Desktop;
 
-/// <summary>Draws frame after frame until the window closes or enough frames were drawn.</summary>
-internal static class FrameLoop
+/// <summary>
+/// Read input, step the world, draw, frame after frame, until the window closes or enough frames
+/// were drawn. Played normally, the world steps by the real time that passed; a run that counts
+/// frames steps it exactly once a frame, so the same command line draws the same pictures.
+/// </summary>
+internal sealed class FrameLoop(
+    DesktopWindow window,
+    DesktopInput input,
+    RaylibAudioOutput audio,
+    WindowSizeKeeper sizeKeeper,
+    SceneRenderer renderer)
 {
+    public DrawTimer DrawTimer { get; } = new();
+
     /// <returns>True when the run ended by reaching the frame limit, false when the window was closed.</returns>
-    public static bool Run(DesktopWindow window, TitleScreen screen, int? frameLimit)
+    public bool Run(int? frameLimit)
     {
+        var stepper = new FixedStepper();
         var drawn = 0;
+        var last = Raylib.GetTime();
         while (!window.ShouldClose)
         {
             if (drawn == frameLimit)
@@ -17,12 +34,30 @@ internal static class FrameLoop
             }
 
             window.HandleFullscreenKey();
-            Raylib.BeginDrawing();
-            screen.Draw(window.Width, window.Height);
-            Raylib.EndDrawing();
+            input.ReadInto(World.Input.Next);
+            var now = Raylib.GetTime();
+            var steps = frameLimit is null ? stepper.StepsFor(now - last) : 1;
+            last = now;
+            for (var i = 0; i < steps; i++)
+            {
+                World.Step((float)FixedStepper.StepSeconds);
+            }
+
+            audio.Update();
+            sizeKeeper.Observe(window, now);
+            Draw();
             drawn++;
         }
 
         return false;
+    }
+
+    private void Draw()
+    {
+        DrawTimer.Start();
+        Raylib.BeginDrawing();
+        renderer.Draw(window.Width, window.Height);
+        Raylib.EndDrawing();
+        DrawTimer.Stop();
     }
 }

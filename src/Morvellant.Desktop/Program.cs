@@ -1,3 +1,12 @@
+using Morvellant.Desktop.Audio;
+using Morvellant.Desktop.Input;
+using Morvellant.Desktop.Rendering;
+using Morvellant.Engine.Core;
+using Morvellant.Engine.Prefs;
+using Morvellant.Engine.Services;
+using Morvellant.Input;
+using Morvellant.Scenes;
+
 namespace Morvellant.Desktop;
 
 public static class Program
@@ -21,7 +30,16 @@ public static class Program
             return Success;
         }
 
-        using var window = DesktopWindow.TryOpen(options);
+        // The music takes a moment to make; it is made while the window opens.
+        var music = Task.Run(() => WaveFile.Encode(MusicTrack.Synthesise(), ToneSynth.SampleRate));
+
+        var dataFolder = FilePreferences.DefaultFolder(options.DataDirectory);
+        var rememberedSize = WindowSizeFile.Read(dataFolder);
+        using var window = DesktopWindow.TryOpen(
+            options.Size,
+            rememberedSize,
+            options.Fullscreen,
+            capFrameRate: options.FrameLimit is null);
         if (window is null)
         {
             Console.Error.WriteLine("Morvellant: no window could be opened; is a display available?");
@@ -29,7 +47,20 @@ public static class Program
         }
 
         using var font = EmbeddedFont.Load(EmbeddedFont.TitleResource);
-        var reachedFrameLimit = FrameLoop.Run(window, new TitleScreen(font), options.FrameLimit);
+        var log = new LogRelay();
+        using var audio = RaylibAudioOutput.Open(ClipLibrary.SynthesiseAll(), music, log.Write);
+        StartWorld(options, dataFolder, window, audio, log);
+
+        using var renderer = new SceneRenderer(font);
+        var sizeKeeper = new WindowSizeKeeper(dataFolder, rememberedSize);
+        var loop = new FrameLoop(window, new DesktopInput(), audio, sizeKeeper, renderer);
+        var reachedFrameLimit = loop.Run(options.FrameLimit);
+        sizeKeeper.Save(window);
+        if (reachedFrameLimit)
+        {
+            Console.WriteLine($"Morvellant: {loop.DrawTimer.Summary()}");
+        }
+
         if (reachedFrameLimit && options.ScreenshotPath is { } path && !Screenshot.Save(path))
         {
             Console.Error.WriteLine($"Morvellant: the screenshot could not be written to '{path}'");
@@ -37,5 +68,28 @@ public static class Program
         }
 
         return Success;
+    }
+
+    private static void StartWorld(
+        CommandLineOptions options, string dataFolder, DesktopWindow window, RaylibAudioOutput audio, LogRelay log)
+    {
+        var prefs = new FilePreferences(dataFolder, log.Write, () => DateTimeOffset.Now);
+
+        // The online services have no desktop counterpart yet: the player stays signed out and sees no adverts.
+        var platform = new WorldPlatform(
+            prefs,
+            audio,
+            new FakeGameServicesClient { SignInSucceeds = false },
+            new FakeAdvertisingClient { IsSupported = false },
+            new SystemApplicationServices(window.RequestClose, log.Write, SystemApplicationServices.StartProcess));
+
+        // Only the desktop may read the wall clock: without a seed each game is a new one.
+        var seed = options.Seed is { } chosen ? unchecked((ulong)chosen) : unchecked((ulong)DateTime.UtcNow.Ticks);
+        World.Reset(platform, seed);
+        log.AttachTo(World.Log);
+
+        AutoPlayer.Enabled = options.Autoplay;
+        MainScene.Register();
+        World.LoadSceneNow(MainScene.Name);
     }
 }

@@ -26,9 +26,15 @@ internal static class WindowSizePolicy
             width = widestAllowed;
         }
 
-        // The minimum gives way to the monitor: a window taller than the screen cannot be used.
-        return new PixelSize(
-            Math.Min(monitor.Width, Math.Max(width, Minimum.Width)),
-            Math.Min(monitor.Height, Math.Max(height, Minimum.Height)));
+        return FitTo(new PixelSize(width, height), monitor);
     }
+
+    /// <summary>The size the window had last time, made to fit this monitor, which may be smaller.</summary>
+    public static PixelSize Remembered(PixelSize last, PixelSize monitor) => FitTo(last, monitor);
+
+    // The minimum gives way to the monitor: a window bigger than the screen cannot be used.
+    private static PixelSize FitTo(PixelSize size, PixelSize monitor) =>
+        new(
+            Math.Min(monitor.Width, Math.Max(size.Width, Minimum.Width)),
+            Math.Min(monitor.Height, Math.Max(size.Height, Minimum.Height)));
 }

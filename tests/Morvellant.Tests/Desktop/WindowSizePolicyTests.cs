@@ -28,4 +28,14 @@ public sealed class WindowSizePolicyTests
         Assert.Equal(
             new PixelSize(width, height),
             WindowSizePolicy.DefaultFor(new PixelSize(monitorWidth, monitorHeight)));
+
+    [Theory]
+    [InlineData(900, 700, 900, 700)]
+    [InlineData(2500, 1200, 1920, 1080)]
+    [InlineData(300, 200, 480, 480)]
+    public void A_remembered_size_comes_back_as_it_was_if_it_still_fits_the_screen(
+        int lastWidth, int lastHeight, int width, int height) =>
+        Assert.Equal(
+            new PixelSize(width, height),
+            WindowSizePolicy.Remembered(new PixelSize(lastWidth, lastHeight), new PixelSize(1920, 1080)));
 }

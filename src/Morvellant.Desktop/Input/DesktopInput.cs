@@ -1,0 +1,73 @@
+using System.Numerics;
+using Morvellant.Engine.Input;
+using Morvellant.Engine.Math;
+using Raylib_cs;
+
+namespace Morvellant.Desktop.Input;
+
+/// <summary>Reads the mouse, keyboard, first gamepad, window size and focus into the engine's raw input.</summary>
+internal sealed class DesktopInput
+{
+    private const int FirstGamepad = 0;
+
+    private bool focused = Raylib.IsWindowFocused();
+
+    /// <summary>The engine's pointer convention: pixels from the bottom-left corner, y up.</summary>
+    public static Vec2 ToEnginePosition(Vector2 mouse, int screenHeight) => new(mouse.X, screenHeight - mouse.Y);
+
+    /// <summary>Writes what is held now into <paramref name="raw"/>, for the next engine step to read.</summary>
+    public void ReadInto(RawInput raw)
+    {
+        ArgumentNullException.ThrowIfNull(raw);
+
+        // Logical pixels throughout: with high DPI the screen size and the mouse are both logical.
+        raw.ScreenWidth = Raylib.GetScreenWidth();
+        raw.ScreenHeight = Raylib.GetScreenHeight();
+        raw.PointerPosition = ToEnginePosition(Raylib.GetMousePosition(), raw.ScreenHeight);
+        raw.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+
+        raw.Keys.Clear();
+        foreach (var (key, keys) in KeyBindings.Keyboard)
+        {
+            if (Array.Exists(keys, k => Raylib.IsKeyDown(k)))
+            {
+                raw.Keys.Add(key);
+            }
+        }
+
+        ReadGamepad(raw);
+        ReadFocus(raw);
+    }
+
+    private static void ReadGamepad(RawInput raw)
+    {
+        if (!Raylib.IsGamepadAvailable(FirstGamepad))
+        {
+            raw.LeftStick = default;
+            return;
+        }
+
+        foreach (var (key, button) in KeyBindings.Gamepad)
+        {
+            if (Raylib.IsGamepadButtonDown(FirstGamepad, button))
+            {
+                raw.Keys.Add(key);
+            }
+        }
+
+        // Raylib's stick y points down, the engine's up.
+        raw.LeftStick = new Vec2(
+            Raylib.GetGamepadAxisMovement(FirstGamepad, GamepadAxis.LeftX),
+            -Raylib.GetGamepadAxisMovement(FirstGamepad, GamepadAxis.LeftY));
+    }
+
+    private void ReadFocus(RawInput raw)
+    {
+        var nowFocused = Raylib.IsWindowFocused();
+        if (nowFocused != focused)
+        {
+            focused = nowFocused;
+            raw.FocusChange = nowFocused;
+        }
+    }
+}

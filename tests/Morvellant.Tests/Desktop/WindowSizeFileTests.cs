@@ -1,0 +1,51 @@
+using Morvellant.Desktop;
+
+namespace Morvellant.Tests.Desktop;
+
+public sealed class WindowSizeFileTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("morvellant-window-size-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void Reads_back_the_size_written_last_into_a_folder_it_makes()
+    {
+        var data = Path.Combine(folder, "new", "data");
+
+        Assert.True(WindowSizeFile.Write(data, new PixelSize(800, 600)));
+        Assert.True(WindowSizeFile.Write(data, new PixelSize(1024, 700)));
+
+        Assert.Equal(new PixelSize(1024, 700), WindowSizeFile.Read(data));
+        Assert.Equal([WindowSizeFile.FileName], Directory.GetFiles(data).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void No_file_means_no_remembered_size() => Assert.Null(WindowSizeFile.Read(folder));
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("800")]
+    [InlineData("800x")]
+    [InlineData("800x600x2")]
+    [InlineData("-800x600")]
+    [InlineData("0x600")]
+    [InlineData("800x99999999999")]
+    [InlineData("wide x tall")]
+    [InlineData("\0\0\0\0")]
+    public void A_file_it_cannot_use_is_ignored(string contents)
+    {
+        File.WriteAllText(Path.Combine(folder, WindowSizeFile.FileName), contents);
+
+        Assert.Null(WindowSizeFile.Read(folder));
+    }
+
+    [Fact]
+    public void A_folder_it_cannot_write_is_reported_not_thrown()
+    {
+        var blocked = Path.Combine(folder, "a-file");
+        File.WriteAllText(blocked, "");
+
+        Assert.False(WindowSizeFile.Write(blocked, new PixelSize(800, 600)));
+    }
+}
