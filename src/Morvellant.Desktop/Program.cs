@@ -6,6 +6,7 @@ using Morvellant.Engine.Prefs;
 using Morvellant.Engine.Services;
 using Morvellant.Input;
 using Morvellant.Scenes;
+using Morvellant.Services;
 
 namespace Morvellant.Desktop;
 
@@ -75,12 +76,12 @@ public static class Program
     {
         var prefs = new FilePreferences(dataFolder, log.Write, () => DateTimeOffset.Now);
 
-        // The online services have no desktop counterpart yet: the player stays signed out and sees no adverts.
+        // Achievements and the leaderboard are kept on this machine; the desktop shows no adverts.
         var platform = new WorldPlatform(
             prefs,
             audio,
-            new FakeGameServicesClient { SignInSucceeds = false },
-            new FakeAdvertisingClient { IsSupported = false },
+            new LocalGameServicesClient(prefs),
+            new LocalAdvertisingClient(),
             new SystemApplicationServices(window.RequestClose, log.Write, SystemApplicationServices.StartProcess));
 
         // Only the desktop may read the wall clock: without a seed each game is a new one.
@@ -89,7 +90,10 @@ public static class Program
         log.AttachTo(World.Log);
 
         AutoPlayer.Enabled = options.Autoplay;
+        MenuScene.Register();
         MainScene.Register();
-        World.LoadSceneNow(MainScene.Name);
+
+        // A demo plays at once; a player starts on the menu.
+        World.LoadSceneNow(options.Autoplay ? MainScene.Name : MenuScene.Name);
     }
 }
