@@ -39,10 +39,11 @@ public static class MainScene
     public const float ShuffleChance = 1.0f;
 
     // The view follows the falling tile with the board's centre on the lower edge: in portrait 2 × 7.6
-    // units show the outer ring (12.1 units out) with a tile and the HUD's height to spare; a wide
-    // window is shorter, so slightly less. Whole-board sizes fit the 13-unit radius across.
+    // units show the outer ring (12.1 units out) with a tile and the HUD's height to spare; in a wide
+    // window the HUD takes a larger share of the height, so the view opens a little further.
+    // Whole-board sizes fit the 13-unit radius across.
     public const float CameraSizePortrait = 7.6f;
-    public const float CameraSizeLandscape = 7.4f;
+    public const float CameraSizeLandscape = 8.2f;
     public const float CameraSizePortraitWholeScreen = 24f;
     public const float CameraSizeLandscapeWholeScreen = 14f;
 
