@@ -130,9 +130,11 @@ public static class MainSceneUi
     private static SceneObject BuildOptionsPanel(SceneObject canvas, Func<UIManager?> ui)
     {
         var (panel, box) = UiFactory.Modal("OptionsPanel", canvas, new Vec2(760f, 1000f));
-        UiFactory.Text("Title", box, TopCentre, new Vec2(0f, -100f), new Vec2(700f, 110f), "OPTIONS", 88f, UiFactory.Ink);
-        GameOptionsUi.Build(UiFactory.Place("Controls", box, Centre, new Vec2(0f, 10f), new Vec2(680f, 660f)));
-        UiFactory.Button("Back", box, new Vec2(0.5f, 0f), new Vec2(0f, 110f), new Vec2(440f, 120f), "BACK", () => ui()?.CloseOptionsPanel());
+        // The box must fit a wide window's 1080-unit height, so the title, six rows and the back
+        // button share it with only modest gaps between them.
+        UiFactory.Text("Title", box, TopCentre, new Vec2(0f, -90f), new Vec2(700f, 100f), "OPTIONS", 80f, UiFactory.Ink);
+        GameOptionsUi.Build(UiFactory.Place("Controls", box, Centre, Vec2.Zero, new Vec2(680f, 624f)));
+        UiFactory.Button("Back", box, new Vec2(0.5f, 0f), new Vec2(0f, 100f), new Vec2(440f, 110f), "BACK", () => ui()?.CloseOptionsPanel());
         return panel;
     }
 

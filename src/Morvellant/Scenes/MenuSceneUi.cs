@@ -18,7 +18,8 @@ public static class MenuSceneUi
 
     private const float TitleSize = 88f;
     private const float ButtonPitch = 150f;
-    private static readonly Vec2 ButtonSize = new(440f, 120f);
+    // Wide enough that "HOW TO PLAY" keeps a margin inside its button.
+    private static readonly Vec2 ButtonSize = new(480f, 120f);
     private static readonly Vec2 WideButtonSize = new(560f, 120f);
     private static readonly Vec2 IconButtonSize = new(130f, 130f);
 
@@ -126,7 +127,7 @@ public static class MenuSceneUi
     private static Button IconButton(SceneObject panel, string name, float x, string caption, string icon, Action pressed)
     {
         var button = UiFactory.Button(name, panel, Centre, new Vec2(x, -560f), IconButtonSize, string.Empty, pressed, icon);
-        UiFactory.Text("Caption", panel, Centre, new Vec2(x, -660f), new Vec2(180f, 40f), caption, 30f, UiFactory.Ink.WithAlpha(0.75f));
+        UiFactory.Text("Caption", panel, Centre, new Vec2(x, -662f), new Vec2(180f, 44f), caption, 34f, UiFactory.Ink.WithAlpha(0.75f));
         return button;
     }
 
