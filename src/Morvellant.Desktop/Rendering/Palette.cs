@@ -41,7 +41,8 @@ internal static class Palette
 
     public static readonly Color EmptyNodeEdge = new(150, 160, 230, 46);
 
-    public static readonly Color SliderTrack = new(12, 12, 28, 200);
+    /// <summary>A slider's empty track: light enough to show the whole range against the night, quieter than the fill.</summary>
+    public static readonly Color SliderTrack = new(120, 128, 200, 100);
 
     public static Color Of(HexTileColour colour) => colour switch
     {

@@ -2,7 +2,7 @@ using Raylib_cs;
 
 namespace Morvellant.Desktop.Rendering;
 
-/// <summary>The interface's backgrounds, which take their colour from the tint and fill their whole frame.</summary>
+/// <summary>The interface's backgrounds and frames, which take their colour from the tint and fill their whole frame.</summary>
 internal static class PanelDrawer
 {
     // Corner radii in layout units, so corners keep their look at any window size.
@@ -14,28 +14,46 @@ internal static class PanelDrawer
     private const float ButtonRimWhiteness = 0.35f;
     private const float ButtonRimWidth = 3f;
 
+    // The ring round a chosen button: bold enough to tell the chosen one at a glance, with corners
+    // that follow the button's own at the ring's distance from it.
+    private const float SelectionWidth = 7f;
+    private const float SelectionCorner = ButtonCorner + 8f;
+
     public static void Panel(in PictureFrame frame) => Rounded(frame, PanelCorner, frame.Tint);
 
     public static void Button(in PictureFrame frame)
     {
         Rounded(frame, ButtonCorner, frame.Tint);
         var rim = ColourMath.Lighten(frame.Tint, ButtonRimWhiteness);
-        Raylib.DrawRectangleRoundedLinesEx(Bounds(frame), Roundness(frame, ButtonCorner), CornerSegments, ButtonRimWidth * frame.UnitPixels, rim);
+        Raylib.DrawRectangleRoundedLinesEx(frame.Bounds, Roundness(frame, ButtonCorner), CornerSegments, ButtonRimWidth * frame.UnitPixels, rim);
+    }
+
+    /// <summary>A ring along the inside of the frame, which stands a little proud of the button it marks.</summary>
+    public static void Selection(in PictureFrame frame)
+    {
+        // Raylib strokes a rounded outline outside its rectangle, so the rectangle is inset by the width.
+        var width = SelectionWidth * frame.UnitPixels;
+        var bounds = frame.Bounds;
+        var inset = new Rectangle(bounds.X + width, bounds.Y + width, bounds.Width - (2f * width), bounds.Height - (2f * width));
+        if (inset.Width > 0f && inset.Height > 0f)
+        {
+            var roundness = Roundness(inset, (SelectionCorner - SelectionWidth) * frame.UnitPixels);
+            Raylib.DrawRectangleRoundedLinesEx(inset, roundness, CornerSegments, width, frame.Tint);
+        }
     }
 
     /// <summary>A plain fill over the whole frame, for covers and fades.</summary>
-    public static void Cover(in PictureFrame frame) => Raylib.DrawRectangleRec(Bounds(frame), frame.Tint);
+    public static void Cover(in PictureFrame frame) => Raylib.DrawRectangleRec(frame.Bounds, frame.Tint);
 
     private static void Rounded(in PictureFrame frame, float corner, Color colour) =>
-        Raylib.DrawRectangleRounded(Bounds(frame), Roundness(frame, corner), CornerSegments, colour);
+        Raylib.DrawRectangleRounded(frame.Bounds, Roundness(frame, corner), CornerSegments, colour);
 
-    private static Rectangle Bounds(in PictureFrame frame) =>
-        new(frame.Centre.X - frame.Extent.X, frame.Centre.Y - frame.Extent.Y, frame.Extent.X * 2f, frame.Extent.Y * 2f);
+    private static float Roundness(in PictureFrame frame, float corner) => Roundness(frame.Bounds, corner * frame.UnitPixels);
 
     // Raylib's roundness is the corner's share of half the shorter side.
-    private static float Roundness(in PictureFrame frame, float corner)
+    private static float Roundness(Rectangle bounds, float cornerPixels)
     {
-        var shorter = MathF.Min(frame.Extent.X, frame.Extent.Y);
-        return shorter > 0f ? MathF.Min(1f, corner * frame.UnitPixels / shorter) : 0f;
+        var shorter = MathF.Min(bounds.Width, bounds.Height) / 2f;
+        return shorter > 0f ? MathF.Min(1f, cornerPixels / shorter) : 0f;
     }
 }

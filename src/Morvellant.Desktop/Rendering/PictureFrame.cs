@@ -52,12 +52,18 @@ internal readonly struct PictureFrame
 
     public float Pixels(float units) => units * Radius;
 
+    /// <summary>The whole frame, unturned, in window pixels: for pictures that fill it edge to edge.</summary>
+    public Rectangle Bounds => new(Centre.X - Extent.X, Centre.Y - Extent.Y, Extent.X * 2f, Extent.Y * 2f);
+
     /// <summary>
     /// The same frame standing upright in the window, for symbols: the board turns as play moves
     /// round it, and a shape or a mark must read the same at every turn (a square turned an eighth
     /// would pass for a diamond).
     /// </summary>
     public PictureFrame Upright() => new(Centre, Extent, 0f, Tint, Progress, UnitPixels);
+
+    /// <summary>The same frame grown (or shrunk) about its centre.</summary>
+    public PictureFrame Scaled(float factor) => new(Centre, Extent * factor, Rotation, Tint, Progress, UnitPixels);
 
     /// <summary>A colour of the picture as it is drawn: multiplied by the tint.</summary>
     public Color Paint(Color colour) => ColourMath.Multiply(colour, Tint);

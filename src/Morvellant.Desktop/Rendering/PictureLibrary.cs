@@ -6,6 +6,10 @@ namespace Morvellant.Desktop.Rendering;
 /// <summary>Every picture the game names, and how to draw it; a name it does not know draws nothing.</summary>
 internal sealed class PictureLibrary
 {
+    // Icons are drawn within about 0.6 of their frame's radius, which leaves a glyph lost in the
+    // middle of its button; grown by this much they fill the place the button gives them.
+    private const float IconGrowth = 1.35f;
+
     private readonly Dictionary<string, PictureDrawer> drawers = new(StringComparer.Ordinal)
     {
         [Pictures.Centre] = SpecialTileDrawer.Centre,
@@ -27,12 +31,20 @@ internal sealed class PictureLibrary
         [Pictures.Panel] = PanelDrawer.Panel,
         [Pictures.ButtonBackground] = PanelDrawer.Button,
         [Pictures.Cover] = PanelDrawer.Cover,
-        [Pictures.IconPause] = IconDrawer.Pause,
-        [Pictures.IconSound] = IconDrawer.Sound,
-        [Pictures.IconMuted] = IconDrawer.Muted,
-        [Pictures.IconLeft] = IconDrawer.Left,
-        [Pictures.IconRight] = IconDrawer.Right,
-        [Pictures.IconDown] = IconDrawer.Down,
+        [Pictures.IconPause] = Icon(IconDrawer.Pause),
+        [Pictures.IconSound] = Icon(IconDrawer.Sound),
+        [Pictures.IconMuted] = Icon(IconDrawer.Muted),
+        [Pictures.IconLeft] = Icon(IconDrawer.Left),
+        [Pictures.IconRight] = Icon(IconDrawer.Right),
+        [Pictures.IconDown] = Icon(IconDrawer.Down),
+        [Pictures.IconPlus] = Icon(IconDrawer.Plus),
+        [Pictures.IconMinus] = Icon(IconDrawer.Minus),
+        [Pictures.IconSignIn] = Icon(IconDrawer.SignIn),
+        [Pictures.IconAchievements] = Icon(IconDrawer.Achievements),
+        [Pictures.IconLeaderboard] = Icon(IconDrawer.Leaderboard),
+        [Pictures.CheckMark] = IconDrawer.Check,
+        [Pictures.SelectedMark] = PanelDrawer.Selection,
+        [Pictures.Slider] = SliderDrawer.Slider,
     };
 
     public PictureLibrary()
@@ -42,6 +54,8 @@ internal sealed class PictureLibrary
             drawers[Pictures.Plain(colour)] = (in PictureFrame frame) => EmblemDrawer.DrawPlainTile(frame, colour);
         }
     }
+
+    private static PictureDrawer Icon(PictureDrawer draw) => (in PictureFrame frame) => draw(frame.Scaled(IconGrowth));
 
     public bool Knows(string picture) => drawers.ContainsKey(picture);
 

@@ -4,11 +4,14 @@ using Raylib_cs;
 
 namespace Morvellant.Desktop.Rendering;
 
-/// <summary>Lines of text in the game's typeface, placed in a rectangle as the interface lays them out.</summary>
+/// <summary>Text in the game's typeface, wrapped to its rectangle and placed as the interface lays it out.</summary>
 internal sealed class TextDrawer
 {
     // A touch of air between letters: the rounded typeface crowds at small sizes without it.
     private const float SpacingPerSize = 0.03f;
+
+    // Line pitch as a share of the text size: enough air that capitals on one line clear the next.
+    private const float LinePitchPerSize = 1.2f;
 
     private readonly Font font;
 
@@ -23,7 +26,10 @@ internal sealed class TextDrawer
         this.font = font;
     }
 
-    /// <summary>One line, aligned across the rectangle and centred down it; whole pixels keep the glyph edges crisp.</summary>
+    /// <summary>
+    /// Each line aligned across the rectangle, the lines together centred down it; whole pixels
+    /// keep the glyph edges crisp.
+    /// </summary>
     public void Draw(string text, Rectangle area, float size, TextAlignment alignment, Color colour)
     {
         if (text.Length == 0 || size <= 0f || colour.A == 0)
@@ -32,14 +38,21 @@ internal sealed class TextDrawer
         }
 
         var spacing = size * SpacingPerSize;
-        var extent = Raylib.MeasureTextEx(font, text, size, spacing);
-        var x = alignment switch
+        var lines = TextWrap.Lines(text, area.Width, run => Raylib.MeasureTextEx(font, run, size, spacing).X);
+        var pitch = size * LinePitchPerSize;
+        var blockHeight = ((lines.Count - 1) * pitch) + size;
+        var y = area.Y + ((area.Height - blockHeight) / 2f);
+        foreach (var line in lines)
         {
-            TextAlignment.Left => area.X,
-            TextAlignment.Right => area.X + area.Width - extent.X,
-            _ => area.X + ((area.Width - extent.X) / 2f),
-        };
-        var y = area.Y + ((area.Height - extent.Y) / 2f);
-        Raylib.DrawTextEx(font, text, new Vector2(MathF.Round(x), MathF.Round(y)), size, spacing, colour);
+            var width = Raylib.MeasureTextEx(font, line, size, spacing).X;
+            var x = alignment switch
+            {
+                TextAlignment.Left => area.X,
+                TextAlignment.Right => area.X + area.Width - width,
+                _ => area.X + ((area.Width - width) / 2f),
+            };
+            Raylib.DrawTextEx(font, line, new Vector2(MathF.Round(x), MathF.Round(y)), size, spacing, colour);
+            y += pitch;
+        }
     }
 }

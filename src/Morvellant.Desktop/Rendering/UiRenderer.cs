@@ -6,8 +6,8 @@ namespace Morvellant.Desktop.Rendering;
 
 /// <summary>
 /// Draws every canvas over the world, bottom canvas first and, within one, parents before children:
-/// the same order the pointer is hit-tested in. Buttons need nothing of their own: their state
-/// tint is already in their target image's colour.
+/// the same order the pointer is hit-tested in. Buttons and sliders need nothing of their own: their
+/// state tint is already in their target image's colour, and a slider's picture draws its value.
 /// </summary>
 internal sealed class UiRenderer(PictureLibrary pictures, TextDrawer text)
 {
@@ -44,7 +44,7 @@ internal sealed class UiRenderer(PictureLibrary pictures, TextDrawer text)
             }
         }
 
-        if (image is null && slider is null && label is null)
+        if (image is null && label is null)
         {
             return;
         }
@@ -52,15 +52,11 @@ internal sealed class UiRenderer(PictureLibrary pictures, TextDrawer text)
         var area = ScreenFlip.Rect(RectLayout.ScreenRectOf(o), screenHeight);
         if (image is { Picture.Length: > 0 })
         {
+            // A slider's picture shows its value the way an effect shows how far it has played.
             var half = new Vector2(area.Width / 2f, area.Height / 2f);
             var frame = new PictureFrame(
-                new Vector2(area.X, area.Y) + half, half, 0f, ColourMath.From(image.DrawColour), unitPixels: scale);
+                new Vector2(area.X, area.Y) + half, half, 0f, ColourMath.From(image.DrawColour), slider?.NormalizedValue ?? 0f, scale);
             pictures.Draw(image.Picture, frame);
-        }
-
-        if (slider is not null)
-        {
-            SliderDrawer.Draw(slider, area);
         }
 
         if (label is not null)

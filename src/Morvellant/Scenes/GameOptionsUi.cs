@@ -10,10 +10,10 @@ namespace Morvellant.Scenes;
 /// </summary>
 public static class GameOptionsUi
 {
-    // Six rows fill the panel's 660-unit controls area; captions and step numbers stay readable
-    // in a small window.
-    private const float RowPitch = 110f;
-    private static readonly OptionsUi.RowStyle Style = new(680f, 100f, 38f);
+    // Six rows fill the panel's 624-unit controls area, with a gap between rows so the steppers'
+    // buttons do not run together; captions and step numbers stay readable in a small window.
+    private const float RowPitch = 104f;
+    private static readonly OptionsUi.RowStyle Style = new(680f, 92f, 38f);
 
     public static void Build(SceneObject controls)
     {

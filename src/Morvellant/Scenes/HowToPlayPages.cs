@@ -13,9 +13,12 @@ public static class HowToPlayPages
 {
     private const float HeadingSize = 64f;
     private const float BodySize = 42f;
-    private const float NameSize = 44f;
-    private const float DescriptionSize = 34f;
+    private const float NameSize = 46f;
+    private const float DescriptionSize = 38f;
     private const float PictureSide = 130f;
+    private const float LegendTextLeft = PictureSide + 40f;
+    private const float LegendTextWidth = 470f;
+    private const float LegendWidth = LegendTextLeft + LegendTextWidth;
 
     private static readonly Vec2 TopCentre = new(0.5f, 1f);
 
@@ -77,10 +80,12 @@ public static class HowToPlayPages
         for (var i = 0; i < entries.Length; i++)
         {
             var (picture, tileName, does) = entries[i];
-            var row = UiFactory.Place(tileName, page, TopCentre, new Vec2(0f, -300f - (i * 260f)), new Vec2(900f, 220f));
-            UiFactory.Image(UiFactory.Place("Picture", row, new Vec2(0f, 0.5f), new Vec2(90f, 0f), new Vec2(PictureSide, PictureSide)), picture, Colour.White);
-            UiFactory.Text("Name", row, new Vec2(0f, 0.5f), new Vec2(540f, 55f), new Vec2(680f, 60f), tileName, NameSize, UiFactory.Accent, TextAlignment.Left);
-            UiFactory.Text("Does", row, new Vec2(0f, 0.5f), new Vec2(540f, -35f), new Vec2(680f, 100f), does, DescriptionSize, UiFactory.Ink, TextAlignment.Left);
+            // Only as wide as a picture and its longest description, so the column sits in the
+            // middle of the page rather than hugging its left side.
+            var row = UiFactory.Place(tileName, page, TopCentre, new Vec2(0f, -300f - (i * 260f)), new Vec2(LegendWidth, 220f));
+            UiFactory.Image(UiFactory.Place("Picture", row, new Vec2(0f, 0.5f), new Vec2(PictureSide / 2f, 0f), new Vec2(PictureSide, PictureSide)), picture, Colour.White);
+            UiFactory.Text("Name", row, new Vec2(0f, 0.5f), new Vec2(LegendTextLeft + (LegendTextWidth / 2f), 55f), new Vec2(LegendTextWidth, 60f), tileName, NameSize, UiFactory.Accent, TextAlignment.Left);
+            UiFactory.Text("Does", row, new Vec2(0f, 0.5f), new Vec2(LegendTextLeft + (LegendTextWidth / 2f), -35f), new Vec2(LegendTextWidth, 100f), does, DescriptionSize, UiFactory.Ink, TextAlignment.Left);
         }
 
         return page;

@@ -46,8 +46,9 @@ public static class MainSceneUi
         UIManager? ui = null;
 
         var scoreLevel = UiFactory.Stretch("ScoreLevelPanel", canvasObject);
-        var score = UiFactory.Text("Score", scoreLevel, TopCentre, new Vec2(0f, -70f), new Vec2(600f, 90f), "0", 76f, UiFactory.Ink);
-        var padded = UiFactory.Text("PaddedScore", scoreLevel, TopCentre, new Vec2(0f, -135f), new Vec2(600f, 40f), string.Empty, 30f, UiFactory.Ink.WithAlpha(0.6f));
+        // Held close to the top edge: the tile entering at the top of the board sits just below.
+        var score = UiFactory.Text("Score", scoreLevel, TopCentre, new Vec2(0f, -60f), new Vec2(600f, 90f), "0", 76f, UiFactory.Ink);
+        var padded = UiFactory.Text("PaddedScore", scoreLevel, TopCentre, new Vec2(0f, -118f), new Vec2(600f, 40f), string.Empty, 30f, UiFactory.Ink.WithAlpha(0.6f));
         UiFactory.Text("LevelCaption", scoreLevel, TopRight, new Vec2(-110f, -50f), new Vec2(200f, 40f), "LEVEL", 30f, UiFactory.Accent);
         var level = UiFactory.Text("Level", scoreLevel, TopRight, new Vec2(-110f, -105f), new Vec2(200f, 70f), "1", 64f, UiFactory.Ink);
         UiFactory.Button("PauseButton", scoreLevel, TopLeft, new Vec2(90f, -90f), new Vec2(120f, 120f), string.Empty, () => ui?.OpenPausePanel(), Pictures.IconPause, navigable: false);
@@ -130,9 +131,11 @@ public static class MainSceneUi
     private static SceneObject BuildOptionsPanel(SceneObject canvas, Func<UIManager?> ui)
     {
         var (panel, box) = UiFactory.Modal("OptionsPanel", canvas, new Vec2(760f, 1000f));
-        UiFactory.Text("Title", box, TopCentre, new Vec2(0f, -100f), new Vec2(700f, 110f), "OPTIONS", 88f, UiFactory.Ink);
-        GameOptionsUi.Build(UiFactory.Place("Controls", box, Centre, new Vec2(0f, 10f), new Vec2(680f, 660f)));
-        UiFactory.Button("Back", box, new Vec2(0.5f, 0f), new Vec2(0f, 110f), new Vec2(440f, 120f), "BACK", () => ui()?.CloseOptionsPanel());
+        // The box must fit a wide window's 1080-unit height, so the title, six rows and the back
+        // button share it with only modest gaps between them.
+        UiFactory.Text("Title", box, TopCentre, new Vec2(0f, -90f), new Vec2(700f, 100f), "OPTIONS", 80f, UiFactory.Ink);
+        GameOptionsUi.Build(UiFactory.Place("Controls", box, Centre, Vec2.Zero, new Vec2(680f, 624f)));
+        UiFactory.Button("Back", box, new Vec2(0.5f, 0f), new Vec2(0f, 100f), new Vec2(440f, 110f), "BACK", () => ui()?.CloseOptionsPanel());
         return panel;
     }
 

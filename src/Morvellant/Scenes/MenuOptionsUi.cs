@@ -20,7 +20,7 @@ public static class MenuOptionsUi
 
     private static readonly Vec2 TopCentre = new(0.5f, 1f);
     private static readonly Vec2 DifficultyButtonSize = new(280f, 120f);
-    private const float DifficultyButtonSpacing = 300f;
+    private const float DifficultyButtonSpacing = 310f;
 
     // An unlocked difficulty looks like every other button; a locked one is a flat grey whatever
     // the pointer does, so it reads as unavailable while it still answers with its message.

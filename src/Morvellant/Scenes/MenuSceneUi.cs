@@ -17,8 +17,12 @@ public static class MenuSceneUi
     private const float MatchHeight = 1f;
 
     private const float TitleSize = 88f;
+
+    // Smaller than a title: the question is long, and at title size it runs to the edges of a tall window.
+    private const float QuestionSize = 74f;
     private const float ButtonPitch = 150f;
-    private static readonly Vec2 ButtonSize = new(440f, 120f);
+    // Wide enough that "HOW TO PLAY" keeps a margin inside its button.
+    private static readonly Vec2 ButtonSize = new(480f, 120f);
     private static readonly Vec2 WideButtonSize = new(560f, 120f);
     private static readonly Vec2 IconButtonSize = new(130f, 130f);
 
@@ -88,7 +92,7 @@ public static class MenuSceneUi
     private static SceneObject BuildSplash(SceneObject canvas, MainMenuNavigation nav)
     {
         var panel = Panel(canvas, "SplashPanel");
-        UiFactory.Text("Title", panel, Centre, new Vec2(0f, 420f), new Vec2(1000f, 180f), "MORVELLANT", 140f, UiFactory.Ink);
+        UiFactory.Text("Title", panel, Centre, new Vec2(0f, 420f), new Vec2(1000f, 180f), "MORVELLANT", 128f, UiFactory.Ink);
         UiFactory.Text("Tagline", panel, Centre, new Vec2(0f, 290f), new Vec2(1000f, 60f), "A PUZZLE OF FALLING HEXAGONS", 44f, UiFactory.Accent);
         UiFactory.Image(UiFactory.Place("Emblem", panel, Centre, new Vec2(0f, -20f), new Vec2(300f, 300f)), Pictures.Centre, Colour.White);
         UiFactory.Button("Start", panel, Centre, new Vec2(0f, -400f), new Vec2(520f, 140f), "START", () => nav.OpenPanel((int)MenuPanels.Main));
@@ -126,7 +130,7 @@ public static class MenuSceneUi
     private static Button IconButton(SceneObject panel, string name, float x, string caption, string icon, Action pressed)
     {
         var button = UiFactory.Button(name, panel, Centre, new Vec2(x, -560f), IconButtonSize, string.Empty, pressed, icon);
-        UiFactory.Text("Caption", panel, Centre, new Vec2(x, -660f), new Vec2(180f, 40f), caption, 30f, UiFactory.Ink.WithAlpha(0.75f));
+        UiFactory.Text("Caption", panel, Centre, new Vec2(x, -662f), new Vec2(180f, 44f), caption, 34f, UiFactory.Ink.WithAlpha(0.75f));
         return button;
     }
 
@@ -147,7 +151,7 @@ public static class MenuSceneUi
     private static SceneObject BuildQuit(SceneObject canvas, MainMenuNavigation nav)
     {
         var panel = Panel(canvas, "QuitPanel");
-        UiFactory.Text("Question", panel, Centre, new Vec2(0f, 250f), new Vec2(1000f, 120f), "LEAVE MORVELLANT?", TitleSize, UiFactory.Ink);
+        UiFactory.Text("Question", panel, Centre, new Vec2(0f, 250f), new Vec2(1000f, 120f), "LEAVE MORVELLANT?", QuestionSize, UiFactory.Ink);
         UiFactory.Button("Yes", panel, Centre, new Vec2(0f, 0f), ButtonSize, "QUIT", nav.QuitGame);
         UiFactory.Button("No", panel, Centre, new Vec2(0f, -ButtonPitch), ButtonSize, "STAY", nav.GoBack);
         return panel;

@@ -68,6 +68,35 @@ public sealed class SceneRendererDisplayTest : WorldTest
         Assert.Equal(Background, shot[Width - 5, 5]);
     }
 
+    [DisplayFact]
+    public void A_slider_is_filled_up_to_its_value_and_left_empty_beyond()
+    {
+        World.Input.Next.ScreenWidth = Width;
+        World.Input.Next.ScreenHeight = Height;
+        var canvas = new SceneObject("Canvas");
+        canvas.AddBehaviour<Canvas>(c => c.ReferenceSize = new Vec2(Width, Height));
+        const float TrackWidth = 200f;
+        var o = new SceneObject("Slider", canvas);
+        o.AddBehaviour<RectLayout>(r =>
+        {
+            r.AnchorMin = new Vec2(0.5f, 0.5f);
+            r.AnchorMax = new Vec2(0.5f, 0.5f);
+            r.Size = new Vec2(TrackWidth, 20f);
+        });
+        o.AddBehaviour<UiImage>(i => i.Picture = Pictures.Slider);
+        o.AddBehaviour<Slider>(s => s.Value = 0.25f);
+        Step();
+
+        var shot = Render();
+
+        // The handle sits at a quarter of the way; either side of it, clear of its round edge.
+        var left = CentreX - (int)(TrackWidth / 2f);
+        AssertNear(Palette.Gold, shot[left + 15, CentreY]);
+        var empty = shot[left + 150, CentreY];
+        Assert.True(Brightness(empty) < Brightness(Palette.Gold) / 2, $"the empty track is drawn as filled: {empty}");
+        Assert.NotEqual(DesktopPalette.Night, empty);
+    }
+
     private static void Tile(string picture, Vec3 position, int order) =>
         _ = new SceneObject(picture) { LocalPosition = position, Visual = new Visual(picture, Colour.White, order) };
 

@@ -1,0 +1,44 @@
+namespace Morvellant.Desktop.Rendering;
+
+/// <summary>
+/// Breaks text into the lines it is drawn in: a new line at every line break, and within a
+/// paragraph as many words on each line as fit the width. A word wider than the width on its own
+/// keeps a line to itself rather than being cut.
+/// </summary>
+internal static class TextWrap
+{
+    /// <param name="measure">The drawn width of a run of text, in the same units as <paramref name="width"/>.</param>
+    public static List<string> Lines(string text, float width, Func<string, float> measure)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        ArgumentNullException.ThrowIfNull(measure);
+        var lines = new List<string>();
+        foreach (var paragraph in text.Split('\n'))
+        {
+            var line = string.Empty;
+            foreach (var word in paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            {
+                if (line.Length == 0)
+                {
+                    line = word;
+                    continue;
+                }
+
+                var longer = line + " " + word;
+                if (measure(longer) <= width)
+                {
+                    line = longer;
+                }
+                else
+                {
+                    lines.Add(line);
+                    line = word;
+                }
+            }
+
+            lines.Add(line);
+        }
+
+        return lines;
+    }
+}
