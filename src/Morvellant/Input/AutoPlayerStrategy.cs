@@ -81,19 +81,17 @@ public sealed class AutoPlayerStrategy(BoardAdjacency adjacency)
     }
 
     /// <summary>The tile's own node, then the free nodes each way round its ring, up to the first occupied one.</summary>
-    private static IEnumerable<(HexNode Node, int Slides, SteerCommand FirstMove)> SlideTargets(HexNode from)
-    {
-        yield return (from, 0, SteerCommand.Down);
-        var slides = 1;
-        for (var node = from.clockwiseNeighbour; node is { IsOccupied: false } && node != from; node = node.clockwiseNeighbour)
-        {
-            yield return (node, slides++, SteerCommand.Right);
-        }
+    private static IEnumerable<(HexNode Node, int Slides, SteerCommand FirstMove)> SlideTargets(HexNode from) =>
+        Slide(from, n => n.clockwiseNeighbour, SteerCommand.Right)
+            .Concat(Slide(from, n => n.antiClockwiseNeighbour, SteerCommand.Left))
+            .Prepend((from, 0, SteerCommand.Down));
 
-        slides = 1;
-        for (var node = from.antiClockwiseNeighbour; node is { IsOccupied: false } && node != from; node = node.antiClockwiseNeighbour)
+    private static IEnumerable<(HexNode Node, int Slides, SteerCommand FirstMove)> Slide(HexNode from, Func<HexNode, HexNode?> next, SteerCommand move)
+    {
+        var slides = 0;
+        for (var node = next(from); node is { IsOccupied: false } && node != from; node = next(node))
         {
-            yield return (node, slides++, SteerCommand.Left);
+            yield return (node, ++slides, move);
         }
     }
 
