@@ -1,8 +1,76 @@
+using Morvellant.Board;
+using Morvellant.Engine.Core;
+using Morvellant.Tiles.Core;
+
 namespace Morvellant.Input;
 
-/// <summary>The game playing itself, for demonstrations and for runs that check a whole game end to end.</summary>
-public static class AutoPlayer
+/// <summary>
+/// Plays the game by itself, for demos and soak runs: it steers each falling tile with the same
+/// left, right and down commands a person gives, through <see cref="PlayerInput"/>, at a person's
+/// pace, towards the place <see cref="AutoPlayerStrategy"/> picks.
+/// </summary>
+public sealed class AutoPlayer : Behaviour
 {
-    /// <summary>Set by the program before the first scene is built; the game scene reads it when it is built.</summary>
+    /// <summary>Whether the game scene gets an autoplayer; set before the scene loads.</summary>
     public static bool Enabled { get; set; }
+
+    // A moment to "look" at a new tile before touching it, and about ten commands a second after
+    // that: quick for a person, slow enough to follow on screen.
+    public float thinkDelay_sec = 0.4f;
+    public float commandInterval_sec = 0.1f;
+
+    private AutoPlayerStrategy? strategy;
+    private HexTile? steeredTile;
+    private float untilNextCommand_sec;
+
+    protected override void Start()
+    {
+        if (HexNodeMap.instance.IsAlive())
+        {
+            strategy = new AutoPlayerStrategy(new BoardAdjacency(HexNodeMap.instance));
+        }
+    }
+
+    protected override void Update()
+    {
+        var seconds = World.Clock.DeltaTime;
+        var player = PlayerInput.Instance;
+        if (!(seconds > 0f) || player is null || strategy is null)
+        {
+            return;
+        }
+
+        var tile = HexTile.activeHex;
+        if (!tile.IsAlive() || !tile.hexIsControllable)
+        {
+            steeredTile = null;
+            return;
+        }
+
+        if (tile != steeredTile)
+        {
+            steeredTile = tile;
+            untilNextCommand_sec = thinkDelay_sec;
+        }
+
+        untilNextCommand_sec -= seconds;
+        if (untilNextCommand_sec > 0f)
+        {
+            return;
+        }
+
+        untilNextCommand_sec = commandInterval_sec;
+        switch (strategy.NextCommand(tile))
+        {
+            case SteerCommand.Left:
+                player.ShiftLeft();
+                break;
+            case SteerCommand.Right:
+                player.ShiftRight();
+                break;
+            default:
+                player.ShiftDown();
+                break;
+        }
+    }
 }

@@ -167,8 +167,13 @@ public static class MainScene
 
         var hud = MainSceneUi.Build();
         var controls = new SceneObject("Controls");
-        // Keys first, so the camera follows a key's move in the same frame.
+        // Keys first, so the camera follows a key's move in the same frame; the autoplayer likewise.
         controls.AddBehaviour<KeyboardInput>();
+        if (AutoPlayer.Enabled)
+        {
+            controls.AddBehaviour<AutoPlayer>();
+        }
+
         controls.AddBehaviour<PlayerInput>(p =>
         {
             p.swipeResistanceX = SwipeResistanceX;

@@ -1,0 +1,30 @@
+using Morvellant.Soak;
+
+SoakOptions options;
+try
+{
+    options = SoakOptions.Parse(args);
+}
+catch (Exception e) when (e is ArgumentException or FormatException or OverflowException)
+{
+    Console.Error.WriteLine(e.Message);
+    Console.Error.WriteLine(SoakOptions.Usage);
+    return 2;
+}
+
+Console.WriteLine(SoakReport.Header);
+var games = new List<GameResult>(options.Games);
+for (var i = 0; i < options.Games; i++)
+{
+    var game = SoakGame.Play(options.Seed + (ulong)i, options.MaxFramesPerGame);
+    games.Add(game);
+    Console.WriteLine(SoakReport.Line(game));
+}
+
+Console.WriteLine();
+foreach (var line in SoakReport.Summary(games, options.MaxFramesPerGame))
+{
+    Console.WriteLine(line);
+}
+
+return 0;

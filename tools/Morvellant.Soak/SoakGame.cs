@@ -1,0 +1,47 @@
+using Morvellant.Engine.Core;
+using Morvellant.Engine.Hosting;
+using Morvellant.Game;
+using Morvellant.Input;
+using Morvellant.Scenes;
+using Morvellant.Tiles.Core;
+using Morvellant.Ui.Game;
+
+namespace Morvellant.Soak;
+
+/// <summary>Plays one seeded game of the real game scene headless, with the autoplayer at the controls.</summary>
+public static class SoakGame
+{
+    public static GameResult Play(ulong seed, int maxFrames)
+    {
+        var host = HeadlessHost.Start(seed);
+        host.FrameSeconds = 1f / 60f;
+        AutoPlayer.Enabled = true;
+        MainScene.Register();
+        host.LoadScene(MainScene.Name);
+
+        var tiles = 0;
+        HexTile? lastTile = null;
+        var frames = 0;
+        for (; frames < maxFrames && !IsGameOver; frames++)
+        {
+            host.Step();
+            var tile = HexTile.activeHex;
+            if (tile is not null && tile != lastTile)
+            {
+                tiles++;
+            }
+
+            lastTile = tile;
+        }
+
+        return new GameResult(
+            seed,
+            DifficultyController.currentLevel + 1,
+            PlayerScore.instance?.CurrentScore ?? 0,
+            tiles,
+            World.Clock.GameTime,
+            IsGameOver);
+    }
+
+    private static bool IsGameOver => UIManager.Instance?.gameOverPanel?.ActiveSelf ?? false;
+}

@@ -1,0 +1,37 @@
+using System.Globalization;
+
+namespace Morvellant.Soak;
+
+/// <summary>What to run: how many games, from which seed, and the frame cap that keeps each one finite.</summary>
+public sealed record SoakOptions(int Games, ulong Seed, int MaxFramesPerGame)
+{
+    // One hour of play at 60 frames a second: far past any game the autoplayer has lasted.
+    public const int DefaultMaxFramesPerGame = 60 * 60 * 60;
+
+    public const string Usage = "usage: Morvellant.Soak [--games N] [--seed S] [--max-frames F]";
+
+    public static SoakOptions Parse(IReadOnlyList<string> args)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        var options = new SoakOptions(100, 1, DefaultMaxFramesPerGame);
+        for (var i = 0; i < args.Count; i += 2)
+        {
+            var value = i + 1 < args.Count ? args[i + 1] : throw new ArgumentException($"{args[i]} needs a value");
+            options = args[i] switch
+            {
+                "--games" => options with { Games = Positive(args[i], value) },
+                "--seed" => options with { Seed = ulong.Parse(value, CultureInfo.InvariantCulture) },
+                "--max-frames" => options with { MaxFramesPerGame = Positive(args[i], value) },
+                _ => throw new ArgumentException($"unknown option {args[i]}"),
+            };
+        }
+
+        return options;
+    }
+
+    private static int Positive(string option, string value)
+    {
+        var n = int.Parse(value, CultureInfo.InvariantCulture);
+        return n > 0 ? n : throw new ArgumentException($"{option} must be at least 1");
+    }
+}
