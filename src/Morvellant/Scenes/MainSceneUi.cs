@@ -156,7 +156,7 @@ public static class MainSceneUi
             s.scoreLine = scoreLine;
             s.bestLine = bestLine;
         });
-        UiFactory.Button("PlayAgain", box, new Vec2(0.5f, 0f), new Vec2(0f, 120f), new Vec2(460f, 130f), "PLAY AGAIN", () => ui()?.ReturnToMainMenu());
+        UiFactory.Button("Menu", box, new Vec2(0.5f, 0f), new Vec2(0f, 120f), new Vec2(460f, 130f), "MENU", () => ui()?.ReturnToMainMenu());
         return (panel, newHigh);
     }
 
