@@ -36,7 +36,7 @@ public sealed class UIManager : Behaviour
     public float backButtonDelay = 0.2f;
     public float timeSinceLastBackPress;
 
-    /// <summary>The scene "return to the menu" loads; the game scene until a menu scene exists.</summary>
+    /// <summary>The scene "return to the menu" loads; where no such scene is registered (a game scene run on its own, as in tests) the game scene is loaded again.</summary>
     public string returnScene = MenuScene;
 
     public static UIManager? Instance => _instance.IsAlive() ? _instance : null;
