@@ -61,7 +61,7 @@ public static class MainScene
     // Pool sizes: enough that a typical board never grows a pool during play (a full board of
     // 169 nodes split over three to six colours, five barrier rows of 90 nodes at most).
     private const int PlainPoolSize = 24;
-    private const int BarrierPoolSize = 40;
+    private const int BarrierPoolSize = 90;
     private const int SpecialPoolSize = 4;
     private const int DeadPoolSize = 12;
     private const int EffectPoolSize = 8;
