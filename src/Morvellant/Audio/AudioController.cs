@@ -122,6 +122,7 @@ public sealed class AudioController : Behaviour
         {
             return;
         }
+
         World.KeepAlive(SceneObject);
         musicSource = World.Audio.CreateSource("music", MusicParameter);
         musicSource.Clip = musicClip;

@@ -41,6 +41,7 @@ public sealed class HexNodeMap : Behaviour
         {
             return;
         }
+
         GenerateHexNodeMap();
     }
 

@@ -26,6 +26,7 @@ public sealed class ObjectPool : Behaviour
         {
             return;
         }
+
         foreach (var options in poolOptions)
         {
             CreatePool(options);

@@ -103,6 +103,7 @@ public sealed class PlayerAchievements : Behaviour
         {
             return;
         }
+
         gameStartTime = 0f;
         hexesDestroyed = 0;
         hexesDestroyedWithBomb = 0;

@@ -41,6 +41,7 @@ public sealed class PlayerScore : Behaviour
         {
             return;
         }
+
         currentScore = 0;
         UpdateScore(0);
     }

@@ -184,6 +184,7 @@ public sealed class GameSettings : Behaviour
         {
             return;
         }
+
         World.KeepAlive(SceneObject);
         GetSettingsFromPrefs();
         startLevel = debugEnabled ? debugStartLevel - 1 : 0;

@@ -64,6 +64,7 @@ public sealed class CameraController : Behaviour
         {
             return;
         }
+
         angleToSlewTowards = SceneObject.EulerAngles.z;
         UpdateCamera();
     }

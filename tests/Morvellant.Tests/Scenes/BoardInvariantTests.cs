@@ -110,12 +110,6 @@ public class BoardInvariantTests
     internal static void AssertBoardConsistent()
     {
         var register = HexTile.tileRegister;
-        if (register.Count > 0 && !register[0].IsAlive())
-        {
-            // Between a scene load and the new game's start the register still lists the last game.
-            return;
-        }
-
         Assert.Equal(register.Count, register.Distinct().Count());
         if (register.Count > 0)
         {

@@ -211,6 +211,18 @@ public class UIManagerTests
         host.StepUntil(() => Ui.fadeComplete, 600);
     }
 
+    [Fact]
+    public void A_game_left_while_a_tile_falls_leaves_nothing_behind_for_the_next()
+    {
+        var host = Playing();
+        var falling = MainSceneFixture.WaitForFallingTile(host);
+        Assert.True(falling.hexIsControllable);
+        Ui.ReturnToMainMenu();
+        host.Step();
+        Assert.Null(Morvellant.Tiles.Core.HexTile.activeHex);
+        Assert.Empty(Morvellant.Tiles.Core.HexTile.tileRegister);
+    }
+
     private static Button FindButton(string name) =>
         World.Objects.First(o => o.Name == name && o.ActiveInHierarchy).GetBehaviour<Button>()!;
 }

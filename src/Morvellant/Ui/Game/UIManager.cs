@@ -194,6 +194,7 @@ public sealed class UIManager : Behaviour
         {
             return;
         }
+
         pausePanel?.SetActive(false);
         optionsPanel?.SetActive(false);
         gameOverPanel?.SetActive(false);
