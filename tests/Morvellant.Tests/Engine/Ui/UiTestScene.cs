@@ -1,9 +1,7 @@
-using Morvellant.Engine.Audio;
 using Morvellant.Engine.Core;
+using Morvellant.Engine.Hosting;
 using Morvellant.Engine.Input;
 using Morvellant.Engine.Math;
-using Morvellant.Engine.Prefs;
-using Morvellant.Engine.Services;
 using Morvellant.Engine.Ui;
 
 namespace Morvellant.Tests.Engine.Ui;
@@ -19,7 +17,7 @@ internal sealed class UiTestScene
 
     public UiTestScene(int screenWidth = 1080, int screenHeight = 1920)
     {
-        World.Reset(new WorldPlatform(new UnusedPreferences(), new RecordingAudioOutput(), new UnusedGameServices(), new UnusedAdverts(), new UnusedApplication()), seed: 1);
+        HeadlessHost.Start(seed: 1);
         World.Input.Next.ScreenWidth = screenWidth;
         World.Input.Next.ScreenHeight = screenHeight;
         CanvasObject = new SceneObject("Canvas");
@@ -117,59 +115,5 @@ internal sealed class UiTestScene
         Next.Keys.Remove(key);
         Next.Keys.Remove(Key.Shift);
         Step();
-    }
-
-    private sealed class UnusedPreferences : IPreferences
-    {
-        public bool HasKey(string key) => throw new NotSupportedException();
-
-        public int GetInt(string key, int defaultValue = 0) => throw new NotSupportedException();
-
-        public float GetFloat(string key, float defaultValue = 0f) => throw new NotSupportedException();
-
-        public void SetInt(string key, int value) => throw new NotSupportedException();
-
-        public void SetFloat(string key, float value) => throw new NotSupportedException();
-    }
-
-    private sealed class UnusedGameServices : IGameServicesClient
-    {
-        public bool IsSignedIn => throw new NotSupportedException();
-
-        public void Activate() => throw new NotSupportedException();
-
-        public void SignIn(Action<bool> onResult) => throw new NotSupportedException();
-
-        public void ReportProgress(string achievementId, double progress, Action<bool> onDone) => throw new NotSupportedException();
-
-        public void IncrementAchievement(string achievementId, int steps, Action<bool> onDone) => throw new NotSupportedException();
-
-        public void ReportScore(long score, string leaderboardId, Action<bool> onDone) => throw new NotSupportedException();
-
-        public void ShowAchievements() => throw new NotSupportedException();
-
-        public void ShowLeaderboard() => throw new NotSupportedException();
-    }
-
-    private sealed class UnusedAdverts : IAdvertisingClient
-    {
-        public bool IsSupported => throw new NotSupportedException();
-
-        public bool IsInitialized => throw new NotSupportedException();
-
-        public bool IsReady => throw new NotSupportedException();
-
-        public void Initialize(string gameId, bool testMode) => throw new NotSupportedException();
-
-        public void Show(Action<AdvertResult> onResult) => throw new NotSupportedException();
-    }
-
-    private sealed class UnusedApplication : IApplicationServices
-    {
-        public string VersionText => throw new NotSupportedException();
-
-        public void Quit() => throw new NotSupportedException();
-
-        public bool OpenUrl(string address) => throw new NotSupportedException();
     }
 }
