@@ -1,7 +1,7 @@
 using Morvellant.Engine.Core;
 using Morvellant.Game;
 using Morvellant.Tests.Scenes;
-using Morvellant.Tests.Tiles;
+using Morvellant.Tests.Tiles.Core;
 using Morvellant.Tiles.Core;
 
 namespace Morvellant.Tests.Game;

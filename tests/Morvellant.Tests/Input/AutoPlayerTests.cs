@@ -5,7 +5,7 @@ using Morvellant.Game;
 using Morvellant.Input;
 using Morvellant.Settings;
 using Morvellant.Tests.Scenes;
-using Morvellant.Tests.Tiles;
+using Morvellant.Tests.Tiles.Core;
 using Morvellant.Tiles.Core;
 using static Morvellant.Tiles.Core.HexTileColour;
 

@@ -3,7 +3,7 @@ using Morvellant.Engine.Core;
 using Morvellant.Engine.Hosting;
 using Morvellant.Engine.Math;
 using Morvellant.Game;
-using Morvellant.Tests.Tiles;
+using Morvellant.Tests.Tiles.Core;
 using Morvellant.Tiles.Core;
 using Morvellant.Tiles.Kinds;
 using Morvellant.Ui.Game;

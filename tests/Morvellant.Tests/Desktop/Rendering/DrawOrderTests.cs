@@ -1,7 +1,7 @@
 using Morvellant.Desktop.Rendering;
 using Morvellant.Engine.Core;
 using Morvellant.Engine.Math;
-using Morvellant.Tests.Engine;
+using Morvellant.Tests.Engine.Core;
 
 namespace Morvellant.Tests.Desktop.Rendering;
 

@@ -4,7 +4,7 @@ using Morvellant.Engine.Core;
 using Morvellant.Engine.Math;
 using Morvellant.Engine.Ui;
 using Morvellant.Scenes;
-using Morvellant.Tests.Engine;
+using Morvellant.Tests.Engine.Core;
 using Morvellant.Tiles.Core;
 using Raylib_cs;
 

@@ -2,6 +2,7 @@ using Morvellant.Game;
 using Morvellant.Tiles.Core;
 using Morvellant.Tiles.Kinds;
 using static Morvellant.Tiles.Core.HexTileColour;
+using Morvellant.Tests.Tiles.Core;
 
 namespace Morvellant.Tests.Tiles.Kinds;
 

@@ -1,6 +1,7 @@
 using Morvellant.Board;
 using Morvellant.Engine.Core;
 using Morvellant.Tiles.Core;
+using Morvellant.Tests.Tiles.Core;
 
 namespace Morvellant.Tests.Tiles.Kinds;
 

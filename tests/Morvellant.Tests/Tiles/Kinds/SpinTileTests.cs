@@ -3,6 +3,7 @@ using Morvellant.Engine.Core;
 using Morvellant.Game;
 using Morvellant.Tiles.Core;
 using Morvellant.Tiles.Kinds;
+using Morvellant.Tests.Tiles.Core;
 
 namespace Morvellant.Tests.Tiles.Kinds;
 

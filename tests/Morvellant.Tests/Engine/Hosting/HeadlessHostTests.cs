@@ -3,8 +3,9 @@ using Morvellant.Engine.Hosting;
 using Morvellant.Engine.Input;
 using Morvellant.Engine.Math;
 using Morvellant.Engine.Prefs;
+using Morvellant.Tests.Engine.Core;
 
-namespace Morvellant.Tests.Engine;
+namespace Morvellant.Tests.Engine.Hosting;
 
 public class HeadlessHostTests
 {

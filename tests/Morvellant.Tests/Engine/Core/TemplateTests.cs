@@ -1,7 +1,7 @@
 using Morvellant.Engine.Core;
 using Morvellant.Engine.Math;
 
-namespace Morvellant.Tests.Engine;
+namespace Morvellant.Tests.Engine.Core;
 
 public class TemplateTests : WorldTest
 {

@@ -3,7 +3,7 @@ using Morvellant.Desktop.Input;
 using Morvellant.Engine.Input;
 using Morvellant.Engine.Math;
 
-namespace Morvellant.Tests.Desktop;
+namespace Morvellant.Tests.Desktop.Input;
 
 public sealed class DesktopInputTests
 {

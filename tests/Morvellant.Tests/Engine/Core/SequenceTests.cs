@@ -1,7 +1,7 @@
 using System.Collections;
 using Morvellant.Engine.Core;
 
-namespace Morvellant.Tests.Engine;
+namespace Morvellant.Tests.Engine.Core;
 
 public class SequenceTests : WorldTest
 {

@@ -1,6 +1,7 @@
 using Morvellant.Engine.Math;
+using Morvellant.Tests.Engine.Core;
 
-namespace Morvellant.Tests.Engine;
+namespace Morvellant.Tests.Engine.Math;
 
 public class QuatTests
 {

@@ -1,6 +1,6 @@
 using Morvellant.Engine.Hosting;
 
-namespace Morvellant.Tests.Engine;
+namespace Morvellant.Tests.Engine.Core;
 
 /// <summary>Each test starts on a fresh headless world with 1/60 s frames.</summary>
 public abstract class WorldTest

@@ -3,7 +3,7 @@ using Morvellant.Game;
 using Morvellant.Scenes;
 using Morvellant.Tiles.Core;
 
-namespace Morvellant.Tests.Tiles;
+namespace Morvellant.Tests.Tiles.Core;
 
 /// <summary>One template of every tile kind and effect, made with the game's own template builders.</summary>
 internal sealed class KindTemplates

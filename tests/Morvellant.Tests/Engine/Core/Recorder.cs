@@ -1,6 +1,6 @@
 using Morvellant.Engine.Core;
 
-namespace Morvellant.Tests.Engine;
+namespace Morvellant.Tests.Engine.Core;
 
 /// <summary>
 /// Writes every lifecycle call it receives to a shared list as "frame name.Call", and runs the

@@ -1,6 +1,6 @@
 using Morvellant.Tiles.Core;
 
-namespace Morvellant.Tests.Tiles;
+namespace Morvellant.Tests.Tiles.Core;
 
 /// <summary>A tile kind that only records which hooks the tile base called, and with whom.</summary>
 internal sealed class RecordingTile : HexTile

@@ -1,6 +1,6 @@
 using Morvellant.Engine.Math;
 
-namespace Morvellant.Tests.Engine;
+namespace Morvellant.Tests.Engine.Core;
 
 /// <summary>Equality of vectors, angles and rotations within single-precision slack.</summary>
 internal static class Approx

@@ -5,7 +5,7 @@ using Morvellant.Scenes;
 using Morvellant.Settings;
 using Morvellant.Tiles.Core;
 
-namespace Morvellant.Tests.Tiles;
+namespace Morvellant.Tests.Tiles.Core;
 
 public class PathHighlighterTests
 {

@@ -1,6 +1,6 @@
 using Morvellant.Tiles.Core;
 
-namespace Morvellant.Tests.Tiles;
+namespace Morvellant.Tests.Tiles.Core;
 
 public class FallingTileTests
 {

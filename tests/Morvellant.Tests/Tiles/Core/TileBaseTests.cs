@@ -1,7 +1,7 @@
 using Morvellant.Engine.Math;
 using Morvellant.Tiles.Core;
 
-namespace Morvellant.Tests.Tiles;
+namespace Morvellant.Tests.Tiles.Core;
 
 public class TileBaseTests
 {

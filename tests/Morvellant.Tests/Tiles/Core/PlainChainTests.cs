@@ -3,7 +3,7 @@ using Morvellant.Tiles.Core;
 using Morvellant.Tiles.Kinds;
 using static Morvellant.Tiles.Core.HexTileColour;
 
-namespace Morvellant.Tests.Tiles;
+namespace Morvellant.Tests.Tiles.Core;
 
 public class PlainChainTests
 {

@@ -1,6 +1,6 @@
 using Morvellant.Engine.Math;
 
-namespace Morvellant.Tests.Engine;
+namespace Morvellant.Tests.Engine.Math;
 
 public class AnglesTests
 {

@@ -1,6 +1,6 @@
 using Morvellant.Engine.Core;
 
-namespace Morvellant.Tests.Engine;
+namespace Morvellant.Tests.Engine.Core;
 
 public class DestructionTests : WorldTest
 {

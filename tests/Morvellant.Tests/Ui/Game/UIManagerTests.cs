@@ -9,7 +9,7 @@ using Morvellant.Settings;
 using Morvellant.Tests.Scenes;
 using Morvellant.Ui.Game;
 
-namespace Morvellant.Tests.Ui;
+namespace Morvellant.Tests.Ui.Game;
 
 public class UIManagerTests
 {

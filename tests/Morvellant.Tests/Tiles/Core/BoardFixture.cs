@@ -4,7 +4,7 @@ using Morvellant.Engine.Hosting;
 using Morvellant.Game;
 using Morvellant.Tiles.Core;
 
-namespace Morvellant.Tests.Tiles;
+namespace Morvellant.Tests.Tiles.Core;
 
 /// <summary>
 /// A bare board: the node map, a pool of every tile kind, a generator (for placing and replacing
