@@ -36,7 +36,8 @@ internal sealed class DesktopWindow : IDisposable
     /// <returns>The open window, or null when there is no display to open it on.</returns>
     public static DesktopWindow? TryOpen(PixelSize? size, PixelSize? remembered, bool fullscreen, bool capFrameRate)
     {
-        if (!DisplayProbe.CanOpenDisplay())
+        using var display = DisplayProbe.Connect();
+        if (display is null)
         {
             return null;
         }
