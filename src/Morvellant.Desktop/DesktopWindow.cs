@@ -1,3 +1,4 @@
+using Morvellant.Desktop.Branding;
 using Raylib_cs;
 
 namespace Morvellant.Desktop;
@@ -51,6 +52,8 @@ internal sealed class DesktopWindow : IDisposable
         {
             return null;
         }
+
+        WindowIcon.Apply();
 
         // Escape is the game's back key, not a way to quit.
         Raylib.SetExitKey(KeyboardKey.Null);
