@@ -12,7 +12,7 @@ public sealed class IconPictureDisplayTest
     [DisplayFact]
     public void Every_size_is_a_tile_on_a_clear_ground_and_matches_the_packaged_file()
     {
-        var committed = Path.Combine(RepositoryRoot(), "packaging", "icons");
+        var committed = Path.Combine(RepositoryFolder.Root(), "packaging", "icons");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
         Raylib.InitWindow(64, 64, "Morvellant icon test");
@@ -62,17 +62,4 @@ public sealed class IconPictureDisplayTest
     }
 
     private static bool Near(byte a, byte b) => Math.Abs(a - b) <= ChannelTolerance;
-
-    private static string RepositoryRoot()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
-        {
-            if (File.Exists(Path.Combine(folder.FullName, "Morvellant.slnx")))
-            {
-                return folder.FullName;
-            }
-        }
-
-        throw new DirectoryNotFoundException("the repository holding Morvellant.slnx");
-    }
 }
