@@ -24,14 +24,22 @@ internal sealed class DesktopWindow : IDisposable
 
     public int Height => Raylib.GetScreenHeight();
 
-    public PixelSize Size => new(Width, Height);
+    /// <summary>The window's size as the player's desktop counts it, which is what is remembered.</summary>
+    public PixelSize LogicalSize
+    {
+        get
+        {
+            var scale = DisplayScale.Current();
+            return new PixelSize((int)MathF.Round(Width / scale), (int)MathF.Round(Height / scale));
+        }
+    }
 
     public bool WasResized => Raylib.IsWindowResized();
 
     public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
-    /// <param name="size">Exactly this size, as asked for on the command line.</param>
-    /// <param name="remembered">The size it had last time, fitted to the monitor, when no size was asked for.</param>
+    /// <param name="size">Exactly this logical size, as asked for on the command line.</param>
+    /// <param name="remembered">The logical size it had last time, fitted to the monitor, when no size was asked for.</param>
     /// <param name="fullscreen">Start fullscreen.</param>
     /// <param name="capFrameRate">Draw no faster than the monitor refreshes; runs that count frames go as fast as they can.</param>
     /// <returns>The open window, or null when there is no display to open it on.</returns>
@@ -43,9 +51,12 @@ internal sealed class DesktopWindow : IDisposable
             return null;
         }
 
-        // Opened hidden and shown once sized, so it never flashes at a provisional size.
-        Raylib.SetConfigFlags(
-            ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
+        // Opened hidden and shown once sized, so it never flashes at a provisional size. Raylib's
+        // own high-DPI mode is left off except on macOS: elsewhere it takes window sizes in device
+        // pixels but draws at double scale, and draws layers at the logical resolution; sizing and
+        // drawing in device pixels, with the scale applied to sizes here, shows all of it crisply.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow;
+        Raylib.SetConfigFlags(OperatingSystem.IsMacOS() ? flags | ConfigFlags.HighDpiWindow : flags);
         var provisional = size ?? WindowSizePolicy.Minimum;
         Raylib.InitWindow(provisional.Width, provisional.Height, Title);
         if (!Raylib.IsWindowReady())
@@ -57,12 +68,19 @@ internal sealed class DesktopWindow : IDisposable
 
         // Escape is the game's back key, not a way to quit.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(WindowSizePolicy.Minimum.Width, WindowSizePolicy.Minimum.Height);
+        var scale = DisplayScale.Current();
+        var minimum = WindowSizePolicy.Minimum.Scaled(scale);
+        Raylib.SetWindowMinSize(minimum.Width, minimum.Height);
 
         var monitor = Raylib.GetCurrentMonitor();
-        if (size is null)
+        if (size is { } asked)
         {
-            PlaceOn(monitor, remembered);
+            var scaled = asked.Scaled(scale);
+            Raylib.SetWindowSize(scaled.Width, scaled.Height);
+        }
+        else
+        {
+            PlaceOn(monitor, remembered, scale);
         }
 
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
@@ -94,12 +112,12 @@ internal sealed class DesktopWindow : IDisposable
     private static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
 
     // Centred on the monitor, at the remembered size or else the default for it.
-    private static void PlaceOn(int monitor, PixelSize? remembered)
+    private static void PlaceOn(int monitor, PixelSize? remembered, float scale)
     {
         var monitorSize = new PixelSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
         var size = remembered is { } last
-            ? WindowSizePolicy.Remembered(last, monitorSize)
-            : WindowSizePolicy.DefaultFor(monitorSize);
+            ? WindowSizePolicy.Remembered(last, monitorSize, scale)
+            : WindowSizePolicy.DefaultFor(monitorSize, scale);
         var origin = Raylib.GetMonitorPosition(monitor);
         Raylib.SetWindowSize(size.Width, size.Height);
         Raylib.SetWindowPosition(
