@@ -9,7 +9,7 @@ namespace Morvellant.Desktop.Audio;
 internal static class ClipLibrary
 {
     public static IReadOnlyDictionary<string, Func<float[]>> Recipes { get; } =
-        new Dictionary<string, Func<float[]>>(StringComparer.Ordinal)
+        new Dictionary<string, Func<float[]>>(FeedbackClips.Recipes(), StringComparer.Ordinal)
         {
             [SoundNames.HexMove] = SoftTick,
             [SoundNames.HexPlace] = WoodenKnock,

@@ -149,6 +149,7 @@ public static class MainScene
             g.shuffleDropChance = ShuffleChance;
         });
 
+        FeedbackUi.BuildDangerMarks(MapSize);
         new SceneObject("PathHighlighter").AddBehaviour<PathHighlighter>(h => h.highlightTemplate = marker);
         new SceneObject("Achievements").AddBehaviour<PlayerAchievements>();
 
