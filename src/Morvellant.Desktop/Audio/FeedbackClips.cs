@@ -5,7 +5,7 @@ namespace Morvellant.Desktop.Audio;
 /// <summary>
 /// The cues that answer play: chains, combos, a level complete, a new best and the danger
 /// warning. All bells on the C major pentatonic scale, like the music, so they never clash with it;
-/// the rewards sit a little above the tile sounds, the warning well below them.
+/// the rewards peak no higher than the tile sounds (they come together), the warning below them.
 /// </summary>
 internal static class FeedbackClips
 {
@@ -33,7 +33,7 @@ internal static class FeedbackClips
         var synth = new ToneSynth(0.45);
         synth.AddTone(0, 0.3, root, 0.8f, Bell(0.12f));
         synth.AddTone(0.06, 0.36, root * 1.5f, 1f, Bell(0.16f));
-        return synth.Normalised(0.6f);
+        return synth.Normalised(0.45f);
     }
 
     // A quick run up the scale to a held top note with a shimmer of noise.
@@ -48,7 +48,7 @@ internal static class FeedbackClips
         }
 
         synth.AddNoise(0.24, 0.3, 0.08f, 0.12f, 0.2f);
-        return synth.Normalised(0.7f);
+        return synth.Normalised(0.55f);
     }
 
     // C major climbing to a held chord: the board is clear.
@@ -62,7 +62,7 @@ internal static class FeedbackClips
         }
 
         synth.AddTone(0.44, 1.1, 261.63f, 0.6f, Bell(0.7f));
-        return synth.Normalised(0.7f);
+        return synth.Normalised(0.55f);
     }
 
     // High notes trading places, like a glitter of coins.
@@ -74,7 +74,7 @@ internal static class FeedbackClips
             synth.AddTone(i * 0.07, 0.3, i % 2 == 0 ? 1568f : 2093f, 1f - (i * 0.07f), Bell(0.08f));
         }
 
-        return synth.Normalised(0.6f);
+        return synth.Normalised(0.5f);
     }
 
     // Two soft, low, falling notes: a nudge rather than an alarm.
@@ -84,7 +84,7 @@ internal static class FeedbackClips
         var synth = new ToneSynth(0.75);
         synth.AddTone(0, 0.32, 392f, 1f, shape);
         synth.AddTone(0.3, 0.42, 329.63f, 1f, shape);
-        return synth.Normalised(0.4f);
+        return synth.Normalised(0.35f);
     }
 
     private static ToneShape Bell(float decaySeconds) =>

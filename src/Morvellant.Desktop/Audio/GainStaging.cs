@@ -17,13 +17,14 @@ internal static class GainStaging
     private const float MasterOn = -10f;
 
     // Measured at the output, +38 dB on the −40 dB default played the music at −21.3 dBFS RMS with
-    // peaks at −8.4; +39.5 dB puts it at −20. Above the default, 0.2 dB per dB: the loudest setting
-    // is 6 dB louder and its peaks still stay under the limiter's ceiling.
-    private static readonly Channel Music = new(MasterOn - 30f, 39.5f, 0.2f);
+    // peaks at −8.4; +39.5 dB puts it at −19.7. Above the default, 0.15 dB per dB: the loudest
+    // setting is 4.5 dB louder and its peaks still stay under the limiter's ceiling.
+    private static readonly Channel Music = new(MasterOn - 30f, 39.5f, 0.15f);
 
-    // The loudest clips peak at about −5 dBFS; +19 dB on the −20 dB default puts effect peaks near
-    // −6 dBFS, and half a dB per dB above it takes the loudest setting to about −1 dBFS.
-    private static readonly Channel Effects = new(MasterOn - 10f, 19f, 0.5f);
+    // Sounds pile up on a busy board: at the output, +19 dB on the −20 dB default put the loudest
+    // moments of a game on the limiter; +17 dB leaves its busiest moments near −6 dBFS. Half a dB
+    // per dB above the default lets the loudest setting add 5 dB, the limiter catching the piles.
+    private static readonly Channel Effects = new(MasterOn - 10f, 17f, 0.5f);
 
     /// <summary>The level, in decibels, to play a source of <paramref name="channelParameter"/> at.</summary>
     public static float Staged(string channelParameter, float mixerDecibels)
