@@ -148,7 +148,9 @@ public static class FeedbackUi
 
     private static void BuildTips(SceneObject layer)
     {
-        // Low on the screen, clear of the score, the next-tile panel and the control buttons.
+        // Low on the screen, clear of the score, the next-tile panel and the control buttons: in
+        // portrait these span the bottom, so the caption sits above them; a wide screen has them at
+        // its sides, so the caption can go near the bottom, off the falling tile's path.
         var o = UiFactory.Place("TileTip", layer, BottomCentre, new Vec2(0f, 560f), new Vec2(1040f, 96f));
         var group = o.AddBehaviour<PanelGroup>();
         var panel = o.AddBehaviour<FadingPanel>(f => f.group = group);
@@ -158,6 +160,9 @@ public static class FeedbackUi
         {
             t.panel = panel;
             t.captionText = caption;
+            t.layout = o.GetBehaviour<RectLayout>();
+            t.portraitHeight = 560f;
+            t.landscapeHeight = 150f;
         });
     }
 }
