@@ -87,6 +87,6 @@ internal static class FeedbackClips
         return synth.Normalised(0.35f);
     }
 
-    private static ToneShape Bell(float decaySeconds) =>
-        new([new(1f, 1f, decaySeconds), new(2f, 0.3f, decaySeconds * 0.6f), new(3.01f, 0.12f, decaySeconds * 0.35f)], 0.003f, 0.08f);
+    // Short releases: the cues come in quick runs, and each should end before the next begins.
+    private static ToneShape Bell(float decaySeconds) => ClipLibrary.BellShape(decaySeconds, 0.08f);
 }

@@ -1,7 +1,5 @@
 using Morvellant.Engine.Core;
-using Morvellant.Game;
 using Morvellant.Scenes;
-using Morvellant.Tiles.Core;
 using Morvellant.Ui.Game;
 using Morvellant.View;
 
@@ -15,32 +13,7 @@ public class PlayFeedbackTests
     {
         var host = MainSceneFixture.Load(seed: 11);
         var seen = new Seen();
-        var tiles = 0;
-        while (!MainSceneFixture.IsGameOver && tiles < 2000)
-        {
-            host.StepUntil(() => seen.Watch() && (HexTile.activeHex.IsAlive() || MainSceneFixture.IsGameOver), 3000);
-            var tile = HexTile.activeHex;
-            if (MainSceneFixture.IsGameOver || tile is null)
-            {
-                break;
-            }
-
-            tiles++;
-            if (DifficultyController.currentLevel == 0)
-            {
-                MainSceneFixture.Steer(tile, MainSceneFixture.DeepestDrop(tile));
-            }
-            else
-            {
-                while (tile.hexIsControllable)
-                {
-                    tile.CommandHexDown();
-                }
-            }
-
-            host.Step();
-        }
-
+        MainSceneFixture.PlayToGameOver(host, seen.Watch);
         host.Step(2);
         seen.Watch();
 
@@ -75,8 +48,8 @@ public class PlayFeedbackTests
         public string? BannerNext { get; private set; }
         public bool Danger { get; private set; }
 
-        /// <summary>Notes this frame; always true, so it can lead a stepping condition.</summary>
-        public bool Watch()
+        /// <summary>Notes what shows this frame.</summary>
+        public void Watch()
         {
             foreach (var popup in ScorePopups.Instance?.popups ?? [])
             {
@@ -99,7 +72,6 @@ public class PlayFeedbackTests
             }
 
             Danger |= DangerWarning.instance?.InDanger ?? false;
-            return true;
         }
     }
 }
