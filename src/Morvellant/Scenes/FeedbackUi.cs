@@ -32,7 +32,7 @@ public static class FeedbackUi
     private static readonly Vec2 Centre = new(0.5f, 0.5f);
     private static readonly Colour Ink = UiFactory.Ink;
     private static readonly Colour Gold = UiFactory.Accent;
-    private static readonly Colour Backing = UiFactory.PanelColour.WithAlpha(0.82f);
+    private static readonly Colour Backing = UiFactory.PanelColour.WithAlpha(0.92f);
 
     /// <summary>The parts drawn over the board and the HUD but under the panels.</summary>
     public static void BuildUnderPanels(SceneObject canvas)
@@ -155,7 +155,7 @@ public static class FeedbackUi
         var group = o.AddBehaviour<PanelGroup>();
         var panel = o.AddBehaviour<FadingPanel>(f => f.group = group);
         UiFactory.Image(o, Pictures.Panel, Backing);
-        var caption = UiFactory.Text("Caption", o, Centre, Vec2.Zero, new Vec2(1000f, 80f), string.Empty, 38f, Ink);
+        var caption = UiFactory.Text("Caption", o, Centre, Vec2.Zero, new Vec2(1000f, 80f), string.Empty, 34f, Ink);
         o.AddBehaviour<TileTips>(t =>
         {
             t.panel = panel;

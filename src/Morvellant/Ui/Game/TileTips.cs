@@ -16,17 +16,17 @@ namespace Morvellant.Ui.Game;
 /// </summary>
 public sealed class TileTips : Behaviour
 {
-    /// <summary>Every kind with a tip, by the name its memory is kept under, with its caption.</summary>
+    /// <summary>Every kind with a tip, by the name its memory is kept under, with its caption: one line, 45 characters at most.</summary>
     public static readonly IReadOnlyList<(string Kind, string Caption)> Tips =
     [
         ("bomb", "BOMB: CLEARS EVERY TILE IT TOUCHES"),
-        ("rainbow", "RAINBOW: JOINS THE LONGEST CHAIN BESIDE IT"),
-        ("random", "RANDOM: TURNS INTO A SURPRISE WHEN IT LANDS"),
+        ("rainbow", "RAINBOW: COPIES ITS BEST NEIGHBOUR"),
+        ("random", "RANDOM: BECOMES A SURPRISE WHEN IT LANDS"),
         ("shuffle", "SHUFFLE: MIXES UP THE TILES AROUND IT"),
-        ("spinClockwise", "SPIN: TURNS ITS NEIGHBOURS ONE PLACE CLOCKWISE"),
-        ("spinAntiClockwise", "SPIN: TURNS ITS NEIGHBOURS ONE PLACE ANTICLOCKWISE"),
+        ("spinClockwise", "SPIN: TURNS ITS NEIGHBOURS CLOCKWISE"),
+        ("spinAntiClockwise", "SPIN: TURNS ITS NEIGHBOURS ANTICLOCKWISE"),
         ("dead", "DEAD TILE: ONLY BLOCKS THE WAY"),
-        ("barrier", "BARRIER: BREAK CHAINS BESIDE IT TO WEAR IT DOWN"),
+        ("barrier", "BARRIER: BREAK CHAINS BESIDE IT TO CRACK IT"),
     ];
 
     public FadingPanel? panel;

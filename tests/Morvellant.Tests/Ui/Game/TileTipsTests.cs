@@ -62,6 +62,8 @@ public class TileTipsTests
         var kinds = specials.Select(t => TileTips.KindOf(g.InstantiateHex(t!, g.nextHexIndicator!.Position)!)).ToList();
 
         Assert.Equal(TileTips.Tips.Select(t => t.Kind), kinds);
+        // Longer captions wrap onto a second line, past their backing, on a phone held upright.
+        Assert.All(TileTips.Tips, t => Assert.InRange(t.Caption.Length, 1, 45));
         Assert.Null(TileTips.KindOf(g.InstantiateHex(g.plainHex[0], g.nextHexIndicator!.Position)!));
         host.Step();
     }
