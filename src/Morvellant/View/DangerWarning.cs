@@ -51,6 +51,15 @@ public sealed class DangerWarning : Behaviour
         return into.Count;
     }
 
+    /// <summary>
+    /// How few free nodes below an entry on ring <paramref name="entryRing"/> start the warning.
+    /// Where the barrier rows leave the lanes little room, a fresh lane already has only a node
+    /// or two free; the warning then waits until the lane has lost one, so it never sits on a
+    /// healthy board.
+    /// </summary>
+    public static int WarnAt(int dangerFreeNodes, int entryRing, int barrierRows) =>
+        System.Math.Max(0, System.Math.Min(dangerFreeNodes, entryRing - 1 - barrierRows - 1));
+
     protected override void Awake()
     {
         if (SingleInstance.Claim(ref instance, this))
@@ -62,7 +71,8 @@ public sealed class DangerWarning : Behaviour
     protected override void LateUpdate()
     {
         var entry = IsPlaying() ? HexNodeMap.instance?.GetSpawnHex() : null;
-        var danger = entry is not null && IsFree(entry) && FreeNodesBelow(entry, freeNodes) <= dangerFreeNodes;
+        var danger = entry is not null && IsFree(entry)
+            && FreeNodesBelow(entry, freeNodes) <= WarnAt(dangerFreeNodes, entry.Ring, DifficultyController.currNumRows);
         if (danger && !InDanger)
         {
             AudioController.instance?.PlayDanger();

@@ -62,4 +62,14 @@ public class DangerWarningTests
         Assert.False(DangerWarning.instance!.InDanger);
         Assert.False(DangerWarning.instance.entryMark!.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(2, 2)] // level 1: four free nodes in a fresh lane
+    [InlineData(3, 2)]
+    [InlineData(4, 1)] // two free in a fresh lane: warn once one is taken
+    [InlineData(5, 0)] // one free: warn when the next tile will stop on the entry
+    public void The_warning_waits_for_a_lane_to_fill_where_the_barriers_leave_little_room(int barrierRows, int warnAt)
+    {
+        Assert.Equal(warnAt, DangerWarning.WarnAt(2, MainScene.MapSize - 1, barrierRows));
+    }
 }
