@@ -17,12 +17,15 @@ internal static class WarningDrawer
         Shapes.HexOutline(frame, 0.94f, 0.14f, frame.Paint(Palette.White));
     }
 
-    /// <summary>The entry: a ring with a chevron pointing inward, upright whatever the board's turn.</summary>
+    /// <summary>
+    /// The entry: a ring round the node and, just above it and upright whatever the board's turn,
+    /// a chevron pointing in, clear of the tile that is entering.
+    /// </summary>
     public static void Entry(in PictureFrame frame)
     {
         Shapes.HexOutline(frame, 1.05f, 0.18f, frame.Paint(Palette.White));
         var upright = frame.Upright();
-        Span<Vector2> chevron = [new(-0.42f, -0.2f), new(0f, 0.22f), new(0.42f, -0.2f)];
-        Shapes.Path(upright, chevron, 0.16f, upright.Paint(Palette.White));
+        Span<Vector2> chevron = [new(-0.38f, -1.6f), new(0f, -1.28f), new(0.38f, -1.6f)];
+        Shapes.Path(upright, chevron, 0.15f, upright.Paint(Palette.White));
     }
 }
