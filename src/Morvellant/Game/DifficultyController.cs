@@ -14,23 +14,25 @@ public sealed class DifficultyController : Behaviour
     public const int mediumDifficultyUnlockPoint = 19;
     public const int hardDifficultyUnlockPoint = 39;
 
+    // The bounds and steps of the tracks: fixed for every game and every difficulty.
+    public const float minHexDropDelay_sec = 0.1f;
+    public const float spawnDropDelayDecreasePerLevel_sec = 0.045f;
+    public const float maxDeadDropChance = 10.0f;
+    public const float deadDropChanceIncreasePerLevel = 0.3f;
+    public const int maxBarrierHits = 10;
+    public const int levelsPerBarrierHitIncrease = 5;
+    public const int levelsPerColourIncrease = 5;
+    public const int maxNumRows = 5;
+    public const int levelsPerNumRowsIncrease = 15;
+
     public static float currHexDropDelay_sec;
-    public static float minHexDropDelay_sec = 0.1f;
-    public static float spawnDropDelayDecreasePerLevel_sec = 0.045f;
     public static float currDeadDropChance;
-    public static float maxDeadDropChance = 10.0f;
-    public static float deadDropChanceIncreasePerLevel = 0.3f;
     public static int currBarrierHits;
     public static int levelsSinceLastBarrierIncrease;
-    public static int maxBarrierHits = 10;
-    public static int levelsPerBarrierHitIncrease = 5;
     public static int currColours;
     public static int levelsSinceLastColourIncrease;
-    public static int levelsPerColourIncrease = 5;
     public static int currNumRows;
-    public static int maxNumRows = 5;
     public static int levelsSinceLastNumRowsIncrease;
-    public static int levelsPerNumRowsIncrease = 15;
 
     /// <summary>The shared wait between two descent steps, rebuilt whenever the delay changes.</summary>
     public static WaitSeconds? hexDropDelay;

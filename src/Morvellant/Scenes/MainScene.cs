@@ -56,6 +56,8 @@ public static class MainScene
     public const float SwipeResistanceX = 3f;
     public const float SwipeResistanceY = 6f;
 
+    // A deep blue-violet night that bright tiles stand out against; the menu, the cover and the
+    // window before any scene is drawn share it.
     public static readonly Colour NightColour = Colour.FromBytes(22, 24, 48);
 
     // Pool sizes: enough that a typical board never grows a pool during play (a full board of

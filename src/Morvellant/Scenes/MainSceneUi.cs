@@ -153,8 +153,8 @@ public static class MainSceneUi
         });
         panel.AddBehaviour<GameOverSummary>(s =>
         {
-            s.scoreLine = scoreLine;
-            s.bestLine = bestLine;
+            s.ScoreLine = scoreLine;
+            s.BestLine = bestLine;
         });
         UiFactory.Button("Menu", box, new Vec2(0.5f, 0f), new Vec2(0f, 120f), new Vec2(460f, 130f), "MENU", () => ui()?.ReturnToMainMenu());
         return (panel, newHigh);
