@@ -20,6 +20,7 @@ public static class World
     private static readonly List<Behaviour> behavioursToDestroy = [];
     private static readonly List<Behaviour> pendingAwake = [];
     private static readonly Dictionary<string, Action> scenes = [];
+    private static readonly List<Action> stateResets = [];
     private static WorldPlatform? platform;
     private static string? requestedScene;
     private static int nextId;
@@ -75,6 +76,24 @@ public static class World
         Cosmetic = new RandomSource(seed ^ 0x5DEECE66DUL);
         Input = new InputState();
         Audio = new AudioSystem(newPlatform.AudioOutput);
+        foreach (var reset in stateResets)
+        {
+            reset();
+        }
+    }
+
+    /// <summary>
+    /// Adds a reset that every later <see cref="Reset"/> runs once the world is fresh, so that
+    /// class-level state kept outside the engine starts afresh with each world. Kept across resets;
+    /// adding the same reset again does nothing.
+    /// </summary>
+    public static void AddStateReset(Action reset)
+    {
+        ArgumentNullException.ThrowIfNull(reset);
+        if (!stateResets.Contains(reset))
+        {
+            stateResets.Add(reset);
+        }
     }
 
     public static void RegisterScene(string name, Action build) => scenes[name] = build;

@@ -76,6 +76,7 @@ public static class MainScene
 
     private static void Build()
     {
+        GameState.ResetForNewGame();
         PersistentObjects.Build();
 
         new SceneObject("Board").AddBehaviour<HexNodeMap>(m => m.mapSize = MapSize);
