@@ -52,56 +52,12 @@ public sealed class DifficultyController : Behaviour
     public static void IncreaseDifficulty()
     {
         currentLevel++;
-        var settings = GameSettings.instance;
-        if (settings.IsAlive())
-        {
-            if (currentLevel == mediumDifficultyUnlockPoint && !settings.mediumUnlocked)
-            {
-                settings.MediumUnlocked = true;
-            }
-
-            if (currentLevel == hardDifficultyUnlockPoint && !settings.hardUnlocked)
-            {
-                settings.HardUnlocked = true;
-            }
-        }
-
-        if (++levelsSinceLastBarrierIncrease >= levelsPerBarrierHitIncrease)
-        {
-            levelsSinceLastBarrierIncrease = 0;
-            currBarrierHits = System.Math.Min(currBarrierHits + 1, maxBarrierHits);
-        }
-
-        if (++levelsSinceLastColourIncrease >= levelsPerColourIncrease)
-        {
-            levelsSinceLastColourIncrease = 0;
-            currColours++;
-            var available = HexGenerator.instance.IsAlive() ? HexGenerator.instance.AvailableColours : currColours;
-            if (currColours > available)
-            {
-                currColours = available;
-            }
-        }
-
-        currDeadDropChance += deadDropChanceIncreasePerLevel;
-        if (currDeadDropChance > maxDeadDropChance)
-        {
-            currDeadDropChance = maxDeadDropChance;
-        }
-
-        currHexDropDelay_sec -= spawnDropDelayDecreasePerLevel_sec;
-        if (currHexDropDelay_sec < minHexDropDelay_sec)
-        {
-            currHexDropDelay_sec = minHexDropDelay_sec;
-        }
-
-        hexDropDelay = new WaitSeconds(currHexDropDelay_sec);
-        if (++levelsSinceLastNumRowsIncrease >= levelsPerNumRowsIncrease)
-        {
-            levelsSinceLastNumRowsIncrease = 0;
-            currNumRows = System.Math.Min(currNumRows + 1, maxNumRows);
-        }
-
+        UnlockDifficulties();
+        RaiseBarrierHits();
+        RaiseColours();
+        RaiseDeadDropChance();
+        ShortenDropDelay();
+        RaiseNumRows();
         UpdateLevelText();
     }
 
@@ -117,7 +73,6 @@ public sealed class DifficultyController : Behaviour
     {
         currentLevel = 0;
         currColours = startColours;
-        levelsSinceLastBarrierIncrease = 0;
         currDeadDropChance = startDeadDropChance;
         currHexDropDelay_sec = startDropDelay;
         currBarrierHits = startBarrierHits;
@@ -146,5 +101,76 @@ public sealed class DifficultyController : Behaviour
         SkipToLevel(level);
         UpdateLevelText();
         difficultyLoaded = true;
+    }
+
+    private static void UnlockDifficulties()
+    {
+        var settings = GameSettings.instance;
+        if (!settings.IsAlive())
+        {
+            return;
+        }
+
+        if (currentLevel == mediumDifficultyUnlockPoint && !settings.mediumUnlocked)
+        {
+            settings.MediumUnlocked = true;
+        }
+
+        if (currentLevel == hardDifficultyUnlockPoint && !settings.hardUnlocked)
+        {
+            settings.HardUnlocked = true;
+        }
+    }
+
+    private static void RaiseBarrierHits()
+    {
+        if (++levelsSinceLastBarrierIncrease >= levelsPerBarrierHitIncrease)
+        {
+            levelsSinceLastBarrierIncrease = 0;
+            currBarrierHits = System.Math.Min(currBarrierHits + 1, maxBarrierHits);
+        }
+    }
+
+    private static void RaiseColours()
+    {
+        if (++levelsSinceLastColourIncrease >= levelsPerColourIncrease)
+        {
+            levelsSinceLastColourIncrease = 0;
+            currColours++;
+            var available = HexGenerator.instance.IsAlive() ? HexGenerator.instance.AvailableColours : currColours;
+            if (currColours > available)
+            {
+                currColours = available;
+            }
+        }
+    }
+
+    private static void RaiseDeadDropChance()
+    {
+        currDeadDropChance += deadDropChanceIncreasePerLevel;
+        if (currDeadDropChance > maxDeadDropChance)
+        {
+            currDeadDropChance = maxDeadDropChance;
+        }
+    }
+
+    private static void ShortenDropDelay()
+    {
+        currHexDropDelay_sec -= spawnDropDelayDecreasePerLevel_sec;
+        if (currHexDropDelay_sec < minHexDropDelay_sec)
+        {
+            currHexDropDelay_sec = minHexDropDelay_sec;
+        }
+
+        hexDropDelay = new WaitSeconds(currHexDropDelay_sec);
+    }
+
+    private static void RaiseNumRows()
+    {
+        if (++levelsSinceLastNumRowsIncrease >= levelsPerNumRowsIncrease)
+        {
+            levelsSinceLastNumRowsIncrease = 0;
+            currNumRows = System.Math.Min(currNumRows + 1, maxNumRows);
+        }
     }
 }
