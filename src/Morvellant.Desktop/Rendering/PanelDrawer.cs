@@ -48,13 +48,18 @@ internal static class PanelDrawer
     private const float FocusWidth = 9f;
     private const float FocusEdgeWidth = 3f;
 
+    // In a small window the layout units shrink, but the ring never goes below these pixels.
+    private const float FocusMinGapPixels = 5f;
+    private const float FocusMinWidthPixels = 4f;
+    private const float FocusMinEdgePixels = 1.5f;
+
     /// <summary>The focus ring round a control's rectangle, in layout units scaled by <paramref name="unitPixels"/>.</summary>
     public static void Focus(Rectangle control, float unitPixels)
     {
-        var edge = FocusEdgeWidth * unitPixels;
-        var ring = FocusWidth * unitPixels;
-        var gap = FocusGap * unitPixels;
-        var corner = (ButtonCorner + FocusGap) * unitPixels;
+        var edge = MathF.Max(FocusEdgeWidth * unitPixels, FocusMinEdgePixels);
+        var ring = MathF.Max(FocusWidth * unitPixels, FocusMinWidthPixels);
+        var gap = MathF.Max(FocusGap * unitPixels, FocusMinGapPixels);
+        var corner = (ButtonCorner * unitPixels) + gap;
         var bounds = Grown(control, gap);
         var roundness = Roundness(bounds, corner);
         Raylib.DrawRectangleRoundedLinesEx(Grown(bounds, -edge), roundness, CornerSegments, edge, Palette.FocusEdge);

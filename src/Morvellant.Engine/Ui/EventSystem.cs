@@ -98,7 +98,11 @@ public sealed class EventSystem : Behaviour
 
     private void UpdatePointer(PointerState pointer)
     {
-        if (pointer.Pressed || (lastPointerPosition is { } last && last != pointer.Position))
+        // Moving within the window is using the mouse; arriving from outside it (or the first report
+        // of where it already was) is not.
+        var screen = new UiRect(0f, 0f, World.Input.ScreenWidth, World.Input.ScreenHeight);
+        var moved = lastPointerPosition is { } last && last != pointer.Position && screen.Contains(last) && screen.Contains(pointer.Position);
+        if (pointer.Pressed || moved)
         {
             ShowsFocusMark = false;
         }

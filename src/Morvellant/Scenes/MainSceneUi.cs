@@ -16,13 +16,16 @@ public static class MainSceneUi
     // Opacity per second of the opening fade: half a second from cover to board.
     public const float FadeSpeed = 2.0f;
 
+    // "NEW HIGH SCORE!" breathes about once a second.
+    public const float NewHighScorePulse = 1.8f;
+
     public const string LeaveGameQuestion = "LEAVE THIS GAME?";
+
+    // The question stays on one line inside its box.
+    private const float LeaveGameQuestionSize = 58f;
 
     // Two buttons side by side fill the game-over box; "PLAY AGAIN" keeps a margin inside its own.
     private static readonly Vec2 GameOverButtonSize = new(340f, 120f);
-
-    // "NEW HIGH SCORE!" breathes about once a second.
-    public const float NewHighScorePulse = 1.8f;
 
     private static readonly Vec2 TopLeft = new(0f, 1f);
     private static readonly Vec2 TopCentre = new(0.5f, 1f);
@@ -174,7 +177,7 @@ public static class MainSceneUi
     private static SceneObject BuildLeaveGamePanel(SceneObject canvas, Func<UIManager?> ui)
     {
         var (panel, box) = UiFactory.Modal("LeaveGamePanel", canvas, new Vec2(700f, 480f));
-        UiFactory.Text("Question", box, TopCentre, new Vec2(0f, -130f), new Vec2(640f, 110f), LeaveGameQuestion, 70f, UiFactory.Ink);
+        UiFactory.Text("Question", box, TopCentre, new Vec2(0f, -130f), new Vec2(640f, 110f), LeaveGameQuestion, LeaveGameQuestionSize, UiFactory.Ink);
         var size = new Vec2(260f, 120f);
         var bottom = new Vec2(0.5f, 0f);
         UiFactory.Button("Yes", box, bottom, new Vec2(-150f, 120f), size, "YES", () => ui()?.ReturnToMainMenu());

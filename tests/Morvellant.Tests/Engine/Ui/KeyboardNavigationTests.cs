@@ -138,7 +138,11 @@ public class KeyboardNavigationTests
         UiTestScene.Step();
         Assert.Same(play, scene.Events.MarkedControl);
 
+        // A pointer arriving from outside the window is not in use yet; moving inside it is.
+        UiTestScene.MoveTo(new Vec2(-40f, 2000f));
         UiTestScene.MoveTo(new Vec2(5f, 5f));
+        Assert.Same(play, scene.Events.MarkedControl);
+        UiTestScene.MoveTo(new Vec2(6f, 5f));
         Assert.Same(play, scene.Events.FocusedControl);
         Assert.Null(scene.Events.MarkedControl);
         Assert.Equal(ControlState.Normal, play.State);
