@@ -7,9 +7,10 @@ namespace Morvellant.Engine.Ui;
 /// <summary>
 /// Turns the pointer, the keyboard and the gamepad into clicks, drags and focus, once per frame.
 /// One per scene; it reads no game time, so menus work while the game is paused. Whenever nothing
-/// reachable has the focus, the panel in front gives it to its first sensible control, so a
-/// confirm key always has something to press. The focus mark shows while the keys or a gamepad
-/// were used last, and hides as soon as the pointer moves.
+/// reachable has the focus, it goes back to the control a closed panel had taken it from, or else
+/// to the first sensible control of the panel in front, so a confirm key always has something to
+/// press. The focus mark shows while the keys or a gamepad were used last, and hides as soon as
+/// the pointer moves.
 /// </summary>
 public sealed class EventSystem : Behaviour
 {
@@ -20,6 +21,9 @@ public sealed class EventSystem : Behaviour
     // second: quick down a long page, yet easy to let go on the wanted control.
     private const float RepeatDelay = 0.35f;
     private const float RepeatInterval = 0.12f;
+
+    // Enough for a few panels opened one over another (pause, options, a question).
+    private const int RememberedFocusCount = 8;
 
     private static readonly Heading[] Headings =
     [
@@ -33,6 +37,10 @@ public sealed class EventSystem : Behaviour
 
     private readonly HeldCommandRepeat[] repeats = [.. Headings.Select(static _ => new HeldCommandRepeat(RepeatDelay, RepeatInterval))];
     private Vec2? lastPointerPosition;
+
+    // Controls that lost the focus to a panel in front of them or in their place, latest last: when
+    // one can take it again, the player goes back to where they were rather than to the first control.
+    private readonly List<Control> displaced = [];
 
     /// <summary>The scene's active event system, if there is one.</summary>
     public static EventSystem? Current
@@ -78,10 +86,13 @@ public sealed class EventSystem : Behaviour
 
         var input = World.Input;
         UpdatePointer(input.Pointer);
-        if (FocusedControl is null || !FocusNavigation.IsReachable(FocusedControl))
+        if (FocusedControl is not null && !FocusNavigation.IsReachable(FocusedControl))
         {
-            FocusedControl = FocusNavigation.Default(FocusNavigation.ReachableControls());
+            Displace(FocusedControl);
+            FocusedControl = null;
         }
+
+        FocusedControl ??= TakeBackDisplaced() ?? FocusNavigation.Default(FocusNavigation.ReachableControls());
 
         UpdateKeys(input);
     }
@@ -90,6 +101,7 @@ public sealed class EventSystem : Behaviour
     {
         FocusedControl = PressedControl = HoveredControl = ControlUnderPointer = null;
         lastPointerPosition = null;
+        displaced.Clear();
         foreach (var repeat in repeats)
         {
             repeat.Release();
@@ -209,6 +221,32 @@ public sealed class EventSystem : Behaviour
         }
 
         return due;
+    }
+
+    private void Displace(Control control)
+    {
+        displaced.Remove(control);
+        displaced.Add(control);
+        if (displaced.Count > RememberedFocusCount)
+        {
+            displaced.RemoveAt(0);
+        }
+    }
+
+    private Control? TakeBackDisplaced()
+    {
+        displaced.RemoveAll(static c => !c.Alive);
+        for (var i = displaced.Count - 1; i >= 0; i--)
+        {
+            var control = displaced[i];
+            if (FocusNavigation.IsReachable(control))
+            {
+                displaced.RemoveAt(i);
+                return control;
+            }
+        }
+
+        return null;
     }
 
     private Pager? ListeningPager()

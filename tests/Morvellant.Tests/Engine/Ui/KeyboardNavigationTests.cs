@@ -318,6 +318,26 @@ public class KeyboardNavigationTests
     }
 
     [Fact]
+    public void When_a_panel_in_front_closes_the_focus_goes_back_to_where_it_was()
+    {
+        var scene = new UiTestScene();
+        scene.AddButton("Play", new Vec2(0f, 200f));
+        var options = scene.AddButton("Options", Vec2.Zero);
+        UiTestScene.Tap(Key.Down);
+        Assert.Same(options, scene.Events.FocusedControl);
+
+        var question = new SceneObject("Question", scene.CanvasObject);
+        scene.AddCurtain(blocksPointer: true, question);
+        var ok = scene.AddButton("Ok", new Vec2(0f, -300f), question);
+        UiTestScene.Step();
+        Assert.Same(ok, scene.Events.FocusedControl);
+
+        question.SetActive(false);
+        UiTestScene.Step();
+        Assert.Same(options, scene.Events.FocusedControl);
+    }
+
+    [Fact]
     public void Controls_behind_a_modal_panel_cannot_take_the_focus()
     {
         var scene = new UiTestScene();

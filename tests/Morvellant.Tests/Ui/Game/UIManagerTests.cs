@@ -240,6 +240,7 @@ public class UIManagerTests
         Assert.False(Ui.leaveGamePanel.ActiveSelf);
         Assert.True(Ui.pausePanel!.ActiveSelf);
         Assert.Equal(0f, World.Clock.TimeScale);
+        Assert.Equal("Menu", EventSystem.Current.FocusedControl?.Name);
 
         UiPointer.Click(FindButton("Menu"));
         UiPointer.Click(FindButton("No"));

@@ -92,7 +92,11 @@ public class MenuToGameTests
         FinishSwitch(host);
         Assert.Equal(MenuPanels.Main, OpenPanel);
 
-        Tap(host, Key.Enter); // PLAY, where the focus starts
+        // Back on the main menu the focus is where the player left it.
+        host.Step();
+        Assert.Equal("HowToPlay", EventSystem.Current!.FocusedControl?.Name);
+        Tap(host, Key.Up);
+        Tap(host, Key.Enter); // PLAY
         PlayToGameOver(host, Key.Down);
         host.Step();
         Assert.Equal("PlayAgain", EventSystem.Current!.FocusedControl?.Name);
@@ -129,8 +133,7 @@ public class MenuToGameTests
         FinishSwitch(host);
 
         Tap(host, Key.PadDown);
-        Tap(host, Key.PadDown);
-        Tap(host, Key.PadConfirm); // OPTIONS
+        Tap(host, Key.PadConfirm); // OPTIONS, below HOW TO PLAY where the focus was left
         FinishSwitch(host);
         Assert.Equal(MenuPanels.Options, OpenPanel);
         host.Step();
@@ -141,6 +144,8 @@ public class MenuToGameTests
         Tap(host, Key.PadCancel);
         FinishSwitch(host);
 
+        Tap(host, Key.PadUp);
+        Tap(host, Key.PadUp);
         Tap(host, Key.PadConfirm); // PLAY
         host.StepUntil(() => UIManager.Instance is { fadeComplete: true }, 600);
         Tap(host, Key.PadStart);
