@@ -2,6 +2,8 @@ using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 using Morvellant.Engine.Core;
 using Morvellant.Input;
+using Morvellant.Scenes;
+using Morvellant.Settings;
 using Morvellant.Tiles.Core;
 
 namespace Morvellant.Game;
@@ -48,8 +50,10 @@ public static class GameState
         // ends, so only a fresh world forgets them.
         PlayerAchievements.sadTilesRemoved = 0;
 
-        // The demo switch is the program's choice for its whole run, made after its world starts.
+        // The demo switch and the development start mode are the program's choices for its whole
+        // run, made after its world starts.
         AutoPlayer.Enabled = false;
+        PersistentObjects.DebugStartMode = GameSettings.ReadDebugStartMode(null);
     }
 
     // The engine cannot name the game, so the game joins the world's reset as soon as it is loaded:

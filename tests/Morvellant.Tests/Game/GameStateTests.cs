@@ -184,7 +184,7 @@ public class GameStateTests
     {
         null => "null",
         ICollection c => $"{c.Count} entries",
-        bool or int or float => field.GetValue(null)!.ToString()!,
+        ValueType value => value.ToString()!,
         var other => $"an object {RuntimeHelpers.GetHashCode(other)}",
     };
 }
