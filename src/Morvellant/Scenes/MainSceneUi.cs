@@ -163,8 +163,8 @@ public static class MainSceneUi
         });
         panel.AddBehaviour<GameOverSummary>(s =>
         {
-            s.scoreLine = scoreLine;
-            s.bestLine = bestLine;
+            s.ScoreLine = scoreLine;
+            s.BestLine = bestLine;
         });
         // Playing again comes first, where the focus starts: it is what most players want next.
         var bottom = new Vec2(0.5f, 0f);

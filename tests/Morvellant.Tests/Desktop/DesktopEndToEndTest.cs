@@ -1,5 +1,5 @@
 using Morvellant.Desktop;
-using Morvellant.Engine.Prefs;
+using Morvellant.Platform.Prefs;
 
 namespace Morvellant.Tests.Desktop;
 

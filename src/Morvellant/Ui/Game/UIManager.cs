@@ -42,7 +42,7 @@ public sealed class UIManager : Behaviour
     public float timeSinceLastBackPress;
 
     /// <summary>The scene "return to the menu" loads; where no such scene is registered (a game scene run on its own, as in tests) the game scene is loaded again.</summary>
-    public string returnScene = MenuScene;
+    public string ReturnScene { get; set; } = MenuScene;
 
     /// <summary>The scene a new game is played in.</summary>
     public string gameScene = GameScene;
@@ -188,7 +188,7 @@ public sealed class UIManager : Behaviour
         AudioController.instance?.PlayClickUI();
         World.Clock.TimeScale = savedDeltaTime;
         AudioController.instance?.sfxSource?.Stop();
-        World.LoadScene(World.HasScene(returnScene) ? returnScene : World.ActiveScene ?? returnScene);
+        World.LoadScene(World.HasScene(ReturnScene) ? ReturnScene : World.ActiveScene ?? ReturnScene);
     }
 
     public void MuteButtonPressed()

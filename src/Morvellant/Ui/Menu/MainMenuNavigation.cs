@@ -37,7 +37,7 @@ public sealed class MainMenuNavigation : Behaviour
     public int startLevelHard;
 
     /// <summary>The privacy policy's web address, opened in the system browser.</summary>
-    public string privacyPolicyAddress = string.Empty;
+    public string PrivacyPolicyAddress { get; set; } = string.Empty;
 
     public void OpenPanel(int panel)
     {
@@ -151,7 +151,7 @@ public sealed class MainMenuNavigation : Behaviour
         }
     }
 
-    public void OpenPrivacyPolicy() => World.Application.OpenUrl(privacyPolicyAddress);
+    public void OpenPrivacyPolicy() => World.Application.OpenUrl(PrivacyPolicyAddress);
 
     public void QuitGame()
     {

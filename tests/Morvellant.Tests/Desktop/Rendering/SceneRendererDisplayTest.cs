@@ -94,7 +94,7 @@ public sealed class SceneRendererDisplayTest : WorldTest
         AssertNear(Palette.Gold, shot[left + 15, CentreY]);
         var empty = shot[left + 150, CentreY];
         Assert.True(Brightness(empty) < Brightness(Palette.Gold) / 2, $"the empty track is drawn as filled: {empty}");
-        Assert.NotEqual(DesktopPalette.Night, empty);
+        Assert.NotEqual(Background, empty);
     }
 
     private static void Tile(string picture, Vec3 position, int order) =>

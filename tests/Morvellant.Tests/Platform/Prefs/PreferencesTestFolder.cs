@@ -1,6 +1,7 @@
 using Morvellant.Engine.Prefs;
+using Morvellant.Platform.Prefs;
 
-namespace Morvellant.Tests.Engine.Prefs;
+namespace Morvellant.Tests.Platform.Prefs;
 
 /// <summary>A fresh folder for one test's preference files, with the log the stores write to.</summary>
 internal sealed class PreferencesTestFolder : IDisposable

@@ -1,6 +1,6 @@
-using Morvellant.Engine.Prefs;
+using Morvellant.Platform.Prefs;
 
-namespace Morvellant.Tests.Engine.Prefs;
+namespace Morvellant.Tests.Platform.Prefs;
 
 public class DefaultPreferencesFolderTests
 {

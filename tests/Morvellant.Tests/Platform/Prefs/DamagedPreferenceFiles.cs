@@ -1,7 +1,8 @@
 using System.Text;
 using Morvellant.Engine.Prefs;
+using Morvellant.Platform.Prefs;
 
-namespace Morvellant.Tests.Engine.Prefs;
+namespace Morvellant.Tests.Platform.Prefs;
 
 /// <summary>Files a crash, a full disk, a newer game or a curious player could leave behind.</summary>
 internal static class DamagedPreferenceFiles

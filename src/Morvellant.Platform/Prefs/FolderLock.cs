@@ -1,4 +1,4 @@
-namespace Morvellant.Engine.Prefs;
+namespace Morvellant.Platform.Prefs;
 
 /// <summary>
 /// An exclusive lock on the preferences folder, held while a copy of the game reads and

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Morvellant.Engine.Prefs;
+namespace Morvellant.Platform.Prefs;
 
 /// <summary>
 /// Makes a rename durable: after a crash the folder must still point at the new file, and

@@ -2,7 +2,9 @@ using System.ComponentModel;
 using System.Diagnostics;
 using System.Reflection;
 
-namespace Morvellant.Engine.Services;
+using Morvellant.Engine.Services;
+
+namespace Morvellant.Platform.Services;
 
 /// <summary>The desktop's application services: quitting, the version, and the system's web browser.</summary>
 public sealed class SystemApplicationServices : IApplicationServices

@@ -1,6 +1,8 @@
 using System.Globalization;
 
-namespace Morvellant.Engine.Prefs;
+using Morvellant.Engine.Prefs;
+
+namespace Morvellant.Platform.Prefs;
 
 /// <summary>
 /// The files of the preferences store in one folder: the file itself, its backup (the file as

@@ -2,7 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text;
 
-namespace Morvellant.Engine.Prefs;
+namespace Morvellant.Platform.Prefs;
 
 /// <summary>
 /// Writes any key as one space-free run of printable ASCII, so a line of the file splits on

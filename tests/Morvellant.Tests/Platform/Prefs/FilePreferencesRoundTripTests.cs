@@ -1,6 +1,7 @@
 using Morvellant.Engine.Prefs;
+using Morvellant.Platform.Prefs;
 
-namespace Morvellant.Tests.Engine.Prefs;
+namespace Morvellant.Tests.Platform.Prefs;
 
 public sealed class FilePreferencesRoundTripTests : IDisposable
 {

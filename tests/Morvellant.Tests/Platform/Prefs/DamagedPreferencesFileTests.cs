@@ -1,4 +1,4 @@
-namespace Morvellant.Tests.Engine.Prefs;
+namespace Morvellant.Tests.Platform.Prefs;
 
 public sealed class DamagedPreferencesFileTests : IDisposable
 {

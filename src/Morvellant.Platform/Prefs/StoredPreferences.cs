@@ -1,4 +1,6 @@
-namespace Morvellant.Engine.Prefs;
+using Morvellant.Engine.Prefs;
+
+namespace Morvellant.Platform.Prefs;
 
 /// <summary>What a look at the preferences folder found.</summary>
 /// <param name="Values">The keys to go on with: the file's, the backup's, or none.</param>

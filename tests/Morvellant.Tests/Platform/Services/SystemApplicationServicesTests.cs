@@ -1,10 +1,10 @@
 using System.ComponentModel;
 using System.Diagnostics;
-using System.Reflection;
 using System.Reflection.Emit;
-using Morvellant.Engine.Services;
+using System.Reflection;
+using Morvellant.Platform.Services;
 
-namespace Morvellant.Tests.Engine.Services;
+namespace Morvellant.Tests.Platform.Services;
 
 public class SystemApplicationServicesTests
 {

@@ -1,4 +1,6 @@
-namespace Morvellant.Engine.Prefs;
+using Morvellant.Engine.Prefs;
+
+namespace Morvellant.Platform.Prefs;
 
 /// <summary>
 /// The desktop's preferences: kept in memory for reading, and every change written through to

@@ -1,4 +1,4 @@
-namespace Morvellant.Engine.Prefs;
+namespace Morvellant.Platform.Prefs;
 
 /// <summary>Replaces a file so that a crash at any moment leaves either the old or the new one.</summary>
 internal static class DurableFile

@@ -1,4 +1,4 @@
-namespace Morvellant.Tests.Engine.Prefs;
+namespace Morvellant.Tests.Platform.Prefs;
 
 /// <summary>
 /// Tests run as root, where file permissions stop nothing, so failures are made by putting

@@ -1,6 +1,6 @@
 using Morvellant.Engine.Prefs;
 
-namespace Morvellant.Tests.Engine.Prefs;
+namespace Morvellant.Tests.Platform.Prefs;
 
 public sealed class PreferencesContractTests : IDisposable
 {

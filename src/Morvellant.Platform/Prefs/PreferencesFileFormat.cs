@@ -3,7 +3,9 @@ using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 
-namespace Morvellant.Engine.Prefs;
+using Morvellant.Engine.Prefs;
+
+namespace Morvellant.Platform.Prefs;
 
 /// <summary>
 /// The preferences file: a version line, a SHA-256 of the body, then one line per key

@@ -1,4 +1,4 @@
-namespace Morvellant.Tests.Engine.Prefs;
+namespace Morvellant.Tests.Platform.Prefs;
 
 /// <summary>Two running copies of the game share one preferences folder.</summary>
 public sealed class SharedPreferencesFolderTests : IDisposable

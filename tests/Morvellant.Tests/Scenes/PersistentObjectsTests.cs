@@ -1,0 +1,23 @@
+using Morvellant.Engine.Hosting;
+using Morvellant.Scenes;
+using Morvellant.Settings;
+
+namespace Morvellant.Tests.Scenes;
+
+public sealed class PersistentObjectsTests : IDisposable
+{
+    public void Dispose() => PersistentObjects.DebugStartMode = GameSettings.ReadDebugStartMode(null);
+
+    [Theory]
+    [InlineData("25", true, 24)]
+    [InlineData(null, false, 0)]
+    public void The_start_mode_handed_in_by_the_program_reaches_the_settings(string? variable, bool enabled, int startLevel)
+    {
+        PersistentObjects.DebugStartMode = GameSettings.ReadDebugStartMode(variable);
+        var host = HeadlessHost.Start();
+        MenuScene.Register();
+        host.LoadScene(MenuScene.Name);
+
+        Assert.Equal((enabled, startLevel), (GameSettings.instance!.DebugEnabled, GameSettings.instance.StartLevel));
+    }
+}
