@@ -13,8 +13,9 @@ public sealed class PersistentObjectsTests : IDisposable
     [InlineData(null, false, 0)]
     public void The_start_mode_handed_in_by_the_program_reaches_the_settings(string? variable, bool enabled, int startLevel)
     {
-        PersistentObjects.DebugStartMode = GameSettings.ReadDebugStartMode(variable);
+        // After the world starts, as the program does: a fresh world puts the start mode back to off.
         var host = HeadlessHost.Start();
+        PersistentObjects.DebugStartMode = GameSettings.ReadDebugStartMode(variable);
         MenuScene.Register();
         host.LoadScene(MenuScene.Name);
 
