@@ -46,6 +46,9 @@ public static class World
 
     public static string? ActiveScene { get; private set; }
 
+    /// <summary>The scene that was active before the current one was loaded, if any: where the player came from.</summary>
+    public static string? PreviousScene { get; private set; }
+
     public static IReadOnlyList<SceneObject> Objects => objects;
 
     private static WorldPlatform Platform => platform ?? throw new InvalidOperationException("The world has not been started: call World.Reset first.");
@@ -67,6 +70,7 @@ public static class World
         scenes.Clear();
         requestedScene = null;
         ActiveScene = null;
+        PreviousScene = null;
         nextId = 0;
         nextCreationOrder = 0;
         platform = newPlatform;
@@ -497,6 +501,7 @@ public static class World
         ProcessDestruction();
         behaviours.RemoveAll(b => b.Destroyed);
         sequences.RemoveAll(s => !s.IsRunning);
+        PreviousScene = ActiveScene;
         ActiveScene = name;
         using (BeginConstruction())
         {
