@@ -1,7 +1,9 @@
 using Morvellant.Desktop.Audio;
 using Morvellant.Desktop.Input;
+using Morvellant.Desktop.Logging;
 using Morvellant.Desktop.Rendering;
 using Morvellant.Engine.Core;
+using Morvellant.Engine.Services;
 using Morvellant.Input;
 using Morvellant.Platform.Hosting;
 using Morvellant.Platform.Prefs;
@@ -33,10 +35,17 @@ public static class Program
             return Success;
         }
 
+        if (options.ShowVersion)
+        {
+            Console.WriteLine($"Morvellant {ApplicationVersion.Of(typeof(Program).Assembly)}");
+            return Success;
+        }
+
         // The music takes a moment to make; it is made while the window opens.
         var music = Task.Run(() => WaveFile.Encode(MusicTrack.Synthesise(), ToneSynth.SampleRate));
 
         var dataFolder = FilePreferences.DefaultFolder(options.DataDirectory);
+        using var log = LogRelay.Open(dataFolder, options.Verbose);
         var rememberedSize = WindowSizeFile.Read(dataFolder);
         using var window = DesktopWindow.TryOpen(
             options.Size,
@@ -50,7 +59,6 @@ public static class Program
         }
 
         using var font = EmbeddedFont.Load(EmbeddedFont.TitleResource);
-        var log = new LogRelay();
         using var audio = RaylibAudioOutput.Open(ClipLibrary.SynthesiseAll(), music, log.Write);
         StartWorld(options, dataFolder, window, audio, log);
 

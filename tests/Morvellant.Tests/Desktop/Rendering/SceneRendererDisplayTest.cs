@@ -29,7 +29,11 @@ public sealed class SceneRendererDisplayTest : WorldTest
     [DisplayFact]
     public void Draws_the_world_through_the_camera_and_the_canvas_over_it_the_right_way_up()
     {
-        Assert.True(DisplayProbe.CanOpenDisplay(), "DISPLAY is set, but no display answers there.");
+        using (var display = DisplayProbe.Connect())
+        {
+            Assert.True(display is not null, "DISPLAY is set, but no display answers there.");
+        }
+
         World.Input.Next.ScreenWidth = Width;
         World.Input.Next.ScreenHeight = Height;
         var view = new Vec3(10f, -4f, 0f);
