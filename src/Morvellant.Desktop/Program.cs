@@ -3,11 +3,14 @@ using Morvellant.Desktop.Input;
 using Morvellant.Desktop.Logging;
 using Morvellant.Desktop.Rendering;
 using Morvellant.Engine.Core;
-using Morvellant.Engine.Prefs;
 using Morvellant.Engine.Services;
 using Morvellant.Input;
+using Morvellant.Platform.Hosting;
+using Morvellant.Platform.Prefs;
+using Morvellant.Platform.Services;
 using Morvellant.Scenes;
 using Morvellant.Services;
+using Morvellant.Settings;
 
 namespace Morvellant.Desktop;
 
@@ -97,6 +100,7 @@ public static class Program
         log.AttachTo(World.Log);
 
         AutoPlayer.Enabled = options.Autoplay;
+        PersistentObjects.DebugStartMode = GameSettings.ReadDebugStartMode(EnvironmentVariables.Read(GameSettings.DebugStartLevelVariable));
         MenuScene.Register();
         MainScene.Register();
 

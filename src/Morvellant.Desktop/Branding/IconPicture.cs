@@ -1,5 +1,6 @@
 using System.Numerics;
 using Morvellant.Desktop.Rendering;
+using Morvellant.Scenes;
 using Raylib_cs;
 
 namespace Morvellant.Desktop.Branding;
@@ -59,7 +60,7 @@ internal static class IconPicture
                 Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
             Raylib.BeginBlendMode(BlendMode.CustomSeparate);
             var backing = new PictureFrame(centre, new Vector2(half * BackingRadius), 0f, Palette.White);
-            Shapes.Hex(backing, 1f, DesktopPalette.Night);
+            Shapes.Hex(backing, 1f, ColourMath.From(MainScene.NightColour));
             var tile = new PictureFrame(centre, new Vector2(half * TileShare), 0f, Palette.White);
             SpecialTileDrawer.Centre(tile);
             Raylib.EndBlendMode();

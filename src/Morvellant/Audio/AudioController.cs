@@ -29,13 +29,20 @@ public sealed class AudioController : Behaviour
     public string unMutedImage = "icon-sound";
     public float masterVolume;
     public bool musicStarted;
-    public AudioClip? musicClip;
+    public AudioClip? MusicClip { get; set; }
     public AudioClip? hexMove;
     public AudioClip? hexPlace;
     public AudioClip? hexDestroy;
     public AudioClip? gameStart;
     public AudioClip? gameOver;
     public AudioClip? uiClick;
+
+    /// <summary>The chain cue, one clip per pass of a cascade, each pitched higher than the one before.</summary>
+    public AudioClip[] chainCues = [];
+    public AudioClip? comboCue;
+    public AudioClip? levelCompleteCue;
+    public AudioClip? highScoreCue;
+    public AudioClip? dangerCue;
 
     private readonly Queue<AudioClip> sfxClipsToPlay = new();
 
@@ -100,6 +107,23 @@ public sealed class AudioController : Behaviour
 
     public void PlayHexDestroy() => Queue(hexDestroy);
 
+    /// <summary>A chain broke in pass <paramref name="pass"/> of the turn's cascade (1 for the first); later passes sound higher.</summary>
+    public void PlayChain(int pass)
+    {
+        if (chainCues.Length > 0)
+        {
+            Queue(chainCues[System.Math.Clamp(pass - 1, 0, chainCues.Length - 1)]);
+        }
+    }
+
+    public void PlayCombo() => Queue(comboCue);
+
+    public void PlayLevelComplete() => Queue(levelCompleteCue);
+
+    public void PlayHighScore() => Queue(highScoreCue);
+
+    public void PlayDanger() => Queue(dangerCue);
+
     public void PlayGameStart() => PlayOnce(sfxSource, gameStart);
 
     public void PlayGameOver() => PlayOnce(sfxSource, gameOver);
@@ -125,7 +149,7 @@ public sealed class AudioController : Behaviour
 
         World.KeepAlive(SceneObject);
         musicSource = World.Audio.CreateSource("music", MusicParameter);
-        musicSource.Clip = musicClip;
+        musicSource.Clip = MusicClip;
         musicSource.Loop = true;
         sfxSource = World.Audio.CreateSource("sfx", SfxParameter);
         uiSoundSource = World.Audio.CreateSource("ui", SfxParameter);

@@ -13,9 +13,15 @@ public static class PersistentObjects
 {
     public const string AudioControllerTag = "AudioController";
 
+    /// <summary>
+    /// The development start mode, set once by the program from its environment
+    /// (<see cref="GameSettings.DebugStartLevelVariable"/>); off unless it is set.
+    /// </summary>
+    public static (bool Enabled, int StartLevel) DebugStartMode { get; set; } = GameSettings.ReadDebugStartMode(null);
+
     public static void Build()
     {
-        var (debug, debugLevel) = GameSettings.ReadDebugStartMode(Environment.GetEnvironmentVariable(GameSettings.DebugStartLevelVariable));
+        var (debug, debugLevel) = DebugStartMode;
         new SceneObject("GameSettings").AddBehaviour<GameSettings>(s =>
         {
             s.debugEnabled = debug;
@@ -25,13 +31,18 @@ public static class PersistentObjects
         var audio = new SceneObject("AudioController") { Tag = AudioControllerTag };
         audio.AddBehaviour<AudioController>(a =>
         {
-            a.musicClip = new AudioClip(SoundNames.Music);
+            a.MusicClip = new AudioClip(SoundNames.Music);
             a.hexMove = new AudioClip(SoundNames.HexMove);
             a.hexPlace = new AudioClip(SoundNames.HexPlace);
             a.hexDestroy = new AudioClip(SoundNames.HexDestroy);
             a.gameStart = new AudioClip(SoundNames.GameStart);
             a.gameOver = new AudioClip(SoundNames.GameOver);
             a.uiClick = new AudioClip(SoundNames.UiClick);
+            a.chainCues = [.. Enumerable.Range(1, SoundNames.ChainSteps).Select(step => new AudioClip(SoundNames.Chain(step)))];
+            a.comboCue = new AudioClip(SoundNames.Combo);
+            a.levelCompleteCue = new AudioClip(SoundNames.LevelComplete);
+            a.highScoreCue = new AudioClip(SoundNames.HighScore);
+            a.dangerCue = new AudioClip(SoundNames.Danger);
             a.mutedImage = Pictures.IconMuted;
             a.unMutedImage = Pictures.IconSound;
         });

@@ -1,6 +1,6 @@
 using Morvellant.Desktop;
 using Morvellant.Desktop.Logging;
-using Morvellant.Engine.Prefs;
+using Morvellant.Platform.Prefs;
 
 namespace Morvellant.Tests.Desktop;
 
