@@ -1,11 +1,11 @@
 namespace Morvellant.Tests.Desktop;
 
-/// <summary>A test that starts a virtual display of its own at double scale, so it runs only where one can be made.</summary>
-public sealed class ScaledDisplayFactAttribute : FactAttribute
+/// <summary>A test that starts a virtual display of its own, so it runs only where one can be made and driven.</summary>
+public sealed class VirtualDisplayFactAttribute : FactAttribute
 {
-    public ScaledDisplayFactAttribute()
+    public VirtualDisplayFactAttribute()
     {
-        if (ScaledDisplay.WhyUnavailable() is { } reason)
+        if (VirtualDisplay.WhyUnavailable() is { } reason)
         {
             Skip = reason;
         }
