@@ -82,7 +82,11 @@ public static class Program
             audio,
             new LocalGameServicesClient(prefs),
             new LocalAdvertisingClient(),
-            new SystemApplicationServices(window.RequestClose, log.Write, SystemApplicationServices.StartProcess));
+            new SystemApplicationServices(window.RequestClose, log.Write, SystemApplicationServices.StartProcess)
+            {
+                Calendar = static () => DateOnly.FromDateTime(DateTime.Now),
+                DataFolder = dataFolder,
+            });
 
         // Only the desktop may read the wall clock: without a seed each game is a new one.
         var seed = options.Seed is { } chosen ? unchecked((ulong)chosen) : unchecked((ulong)DateTime.UtcNow.Ticks);
@@ -90,6 +94,7 @@ public static class Program
         log.AttachTo(World.Log);
 
         AutoPlayer.Enabled = options.Autoplay;
+        MenuScene.PrivacyPolicyAddress = options.PrivacyPolicyAddress ?? string.Empty;
         MenuScene.Register();
         MainScene.Register();
 
