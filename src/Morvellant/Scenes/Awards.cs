@@ -16,8 +16,9 @@ public static class Awards
     public const int MuchosEstrellasLevels = 100;
     public const int HappyDayLevels = 500;
 
-    // Tiles broken in every way, chains, bombs and level ends alike: a long way past one game.
-    public const int HexMasterTiles = 2000;
+    // Tiles broken in every way, chains, bombs and level ends alike. A long game on easy breaks
+    // well over a thousand, so this is a few good evenings rather than one lucky game.
+    public const int HexMasterTiles = 10_000;
 
     // Bombs are rarer than plain tiles and each takes a handful with it: a couple of hundred
     // tiles is a player who has learnt to set them off in crowded places.
