@@ -38,7 +38,7 @@ public static class Awards
         new(achievement_strong_link, "STRONG LINK", Count($"BREAK A CHAIN OF {max_chain_required} TILES")),
         new(achievement_mega_combo, "MEGA COMBO", Count($"MAKE A COMBO OF {max_combo_required}")),
         new(achievement_fast_mover, "FAST MOVER", Count($"COMPLETE A LEVEL IN {level_complete_time_sec:0} SECONDS")),
-        new(achievement_rainbow_joy, "RAINBOW JOY", "COMPLETE A LEVEL WITH A RAINBOW TILE"),
+        new(achievement_rainbow_joy, "RAINBOW JOY", "END A LEVEL WITH A RAINBOW TILE"),
         // The counter starts at 0 and the screen shows one more, so the feat reads as the shown level.
         new(achievement_unstoppable, "UNSTOPPABLE", Count($"REACH LEVEL {max_level_required + 1}")),
     ];

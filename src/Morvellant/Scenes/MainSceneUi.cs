@@ -170,7 +170,7 @@ public static class MainSceneUi
     private static void BuildServiceScreens(SceneObject canvas)
     {
         var awards = UiFactory.Stretch("AwardsPanel", canvas);
-        UiFactory.Image(awards, Pictures.Panel, MainScene.NightColour.WithAlpha(0.97f), blocksPointer: true);
+        UiFactory.Image(awards, Pictures.Cover, MainScene.NightColour, blocksPointer: true);
         var screen = ServiceScreensUi.BuildAwards(awards, () => awards.SetActive(false));
         awards.SetActive(false);
         canvas.AddBehaviour<ServiceScreens>(s =>

@@ -34,6 +34,9 @@ public static class MenuSceneUi
     // A wide window's two halves: the picture or words on the left, the buttons on the right.
     private const float WideColumnX = 480f;
 
+    // What fits in one half of a wide window with a margin: wider text areas are narrowed to it.
+    private const float WideColumnWidth = 920f;
+
     /// <summary>The behaviours the scene builder tunes.</summary>
     public sealed record Menu(MainMenuNavigation Navigation, AdController Ads);
 
@@ -104,8 +107,8 @@ public static class MenuSceneUi
     private static T AtCentre<T>(T element, float wideX, float wideY, Vec2? wideSize = null)
         where T : Behaviour
     {
-        var layout = element.SceneObject.GetBehaviour<RectLayout>()!;
-        return UiFactory.Wide(element, Centre, new Vec2(wideX, wideY), wideSize ?? layout.Size);
+        var size = element.SceneObject.GetBehaviour<RectLayout>()!.Size;
+        return UiFactory.Wide(element, Centre, new Vec2(wideX, wideY), wideSize ?? new Vec2(MathF.Min(size.x, WideColumnWidth), size.y));
     }
 
     private static SceneObject BuildSplash(SceneObject canvas, MainMenuNavigation nav)

@@ -9,6 +9,9 @@ namespace Morvellant.Services;
 /// </summary>
 public sealed record LeaderboardEntry(int Score, int Level, GameDifficulty Difficulty, DateOnly Date, ulong Seed, int Number)
 {
-    /// <summary>Names this game for as long as it is on the table: the seed that dealt it and what it scored.</summary>
-    public string Identity => string.Create(CultureInfo.InvariantCulture, $"{Seed}-{Score}");
+    /// <summary>
+    /// Names this game for as long as it is on the table: the seed that dealt it, what it scored,
+    /// and its number, since one seed played the same way twice scores the same twice.
+    /// </summary>
+    public string Identity => string.Create(CultureInfo.InvariantCulture, $"{Seed}-{Score}-{Number}");
 }

@@ -111,7 +111,7 @@ public class ServiceScreensTests
         Assert.Equal("EASY", Text(best, "Difficulty"));
         Assert.Equal([bestDay.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture), otherDay.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture)], [Text(best, "Date"), Text(other, "Date")]);
         Assert.Equal("SEED 5", Text(best, "Seed"));
-        Assert.Equal($"5-{bestScore}", World.FindBehaviour<ScoresScreen>()!.Shown[0].Identity);
+        Assert.Equal($"5-{bestScore}-{(secondRank == 1 ? 2 : 1)}", World.FindBehaviour<ScoresScreen>()!.Shown[0].Identity);
     }
 
     [Fact]
@@ -123,7 +123,7 @@ public class ServiceScreensTests
         UiPointer.Click(Button("Awards"));
         var overlay = Shown("AwardsPanel");
         Assert.Equal(AwardsScreen.SignedOutText, Text(overlay, "Summary"));
-        Assert.Equal("COMPLETE A LEVEL WITH A RAINBOW TILE", Text(Shown("RAINBOW JOY"), "Description"));
+        Assert.Equal("END A LEVEL WITH A RAINBOW TILE", Text(Shown("RAINBOW JOY"), "Description"));
         UiPointer.Click(Button("Back"));
         Assert.False(overlay.ActiveSelf);
         Assert.True(UIManager.Instance!.gameOverPanel!.ActiveSelf);
