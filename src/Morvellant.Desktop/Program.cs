@@ -1,12 +1,16 @@
 using Morvellant.Desktop.Audio;
 using Morvellant.Desktop.Input;
+using Morvellant.Desktop.Logging;
 using Morvellant.Desktop.Rendering;
 using Morvellant.Engine.Core;
-using Morvellant.Engine.Prefs;
 using Morvellant.Engine.Services;
 using Morvellant.Input;
+using Morvellant.Platform.Hosting;
+using Morvellant.Platform.Prefs;
+using Morvellant.Platform.Services;
 using Morvellant.Scenes;
 using Morvellant.Services;
+using Morvellant.Settings;
 
 namespace Morvellant.Desktop;
 
@@ -31,10 +35,17 @@ public static class Program
             return Success;
         }
 
+        if (options.ShowVersion)
+        {
+            Console.WriteLine($"Morvellant {ApplicationVersion.Of(typeof(Program).Assembly)}");
+            return Success;
+        }
+
         // The music takes a moment to make; it is made while the window opens.
         var music = Task.Run(() => WaveFile.Encode(MusicTrack.Synthesise(), ToneSynth.SampleRate));
 
         var dataFolder = FilePreferences.DefaultFolder(options.DataDirectory);
+        using var log = LogRelay.Open(dataFolder, options.Verbose);
         var rememberedSize = WindowSizeFile.Read(dataFolder);
         using var window = DesktopWindow.TryOpen(
             options.Size,
@@ -48,7 +59,6 @@ public static class Program
         }
 
         using var font = EmbeddedFont.Load(EmbeddedFont.TitleResource);
-        var log = new LogRelay();
         using var audio = RaylibAudioOutput.Open(ClipLibrary.SynthesiseAll(), music, log.Write);
         StartWorld(options, dataFolder, window, audio, log);
 
@@ -95,6 +105,7 @@ public static class Program
 
         AutoPlayer.Enabled = options.Autoplay;
         MenuScene.PrivacyPolicyAddress = options.PrivacyPolicyAddress ?? string.Empty;
+        PersistentObjects.DebugStartMode = GameSettings.ReadDebugStartMode(EnvironmentVariables.Read(GameSettings.DebugStartLevelVariable));
         MenuScene.Register();
         MainScene.Register();
 

@@ -181,7 +181,8 @@ public static class MenuSceneUi
         var panel = Panel(canvas, "QuitPanel");
         AtCentre(UiFactory.Text("Question", panel, Centre, new Vec2(0f, 250f), new Vec2(1000f, 120f), "LEAVE MORVELLANT?", QuestionSize, UiFactory.Ink), 0f, 180f, new Vec2(1400f, 120f));
         AtCentre(UiFactory.Button("Yes", panel, Centre, new Vec2(0f, 0f), ButtonSize, "QUIT", nav.QuitGame), -300f, -60f);
-        AtCentre(UiFactory.Button("No", panel, Centre, new Vec2(0f, -ButtonPitch), ButtonSize, "STAY", nav.GoBack), 300f, -60f);
+        // Staying is where the focus starts, so a confirm key pressed by habit keeps the game open.
+        AtCentre(UiFactory.Button("No", panel, Centre, new Vec2(0f, -ButtonPitch), ButtonSize, "STAY", nav.GoBack), 300f, -60f).FocusFirst = true;
         return panel;
     }
 
@@ -199,9 +200,11 @@ public static class MenuSceneUi
             c.panels = pages;
             c.panelNum = counter;
         });
+        panel.AddBehaviour<Pager>().Paged += direction => (direction < 0 ? (Action)cycler.MoveToPrevPanel : cycler.MoveToNextPanel)();
         // A wide window has the room to put the page arrows at the sides of the page.
         AtCentre(UiFactory.Button("Previous", panel, BottomCentre, new Vec2(-300f, 350f), IconButtonSize, string.Empty, cycler.MoveToPrevPanel, Pictures.IconLeft), -860f, 0f);
-        AtCentre(UiFactory.Button("Next", panel, BottomCentre, new Vec2(300f, 350f), IconButtonSize, string.Empty, cycler.MoveToNextPanel, Pictures.IconRight), 860f, 0f);
+        // Reading on is what a new player wants, so the focus starts on the next page.
+        AtCentre(UiFactory.Button("Next", panel, BottomCentre, new Vec2(300f, 350f), IconButtonSize, string.Empty, cycler.MoveToNextPanel, Pictures.IconRight), 860f, 0f).FocusFirst = true;
         BackButton(panel, nav);
         return panel;
     }

@@ -15,9 +15,9 @@ public sealed class GameOverSummary : Behaviour
 {
     public const string OutsideTopTenText = "NOT IN YOUR TOP TEN";
 
-    public Label? scoreLine;
-    public Label? bestLine;
-    public Label? rankLine;
+    public Label? ScoreLine { get; set; }
+    public Label? BestLine { get; set; }
+    public Label? RankLine { get; set; }
 
     /// <summary>The game's place on the local table, 1 for the best; 0 outside the ten; none before it is recorded.</summary>
     public int? rank;
@@ -35,9 +35,9 @@ public sealed class GameOverSummary : Behaviour
         var score = PlayerScore.instance?.CurrentScore ?? 0;
         rank ??= Record(score);
         var best = System.Math.Max(score, World.Prefs.GetInt(GameSettings.HighScoreKey, 0));
-        Show(scoreLine, string.Create(CultureInfo.InvariantCulture, $"SCORE {score}"));
-        Show(bestLine, string.Create(CultureInfo.InvariantCulture, $"BEST {best}"));
-        Show(rankLine, RankText(rank.Value));
+        Show(ScoreLine, string.Create(CultureInfo.InvariantCulture, $"SCORE {score}"));
+        Show(BestLine, string.Create(CultureInfo.InvariantCulture, $"BEST {best}"));
+        Show(RankLine, RankText(rank.Value));
     }
 
     private static int Record(int score)

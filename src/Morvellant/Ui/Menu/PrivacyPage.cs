@@ -32,7 +32,7 @@ public sealed class PrivacyPage : Behaviour
         }
 
         var opened = menu.OpenPrivacyPolicy();
-        SetStatus(opened ? OpenedText : NotOpenedText + "\n" + menu.privacyPolicyAddress);
+        SetStatus(opened ? OpenedText : NotOpenedText + "\n" + menu.PrivacyPolicyAddress);
     }
 
     /// <summary>The folder and the address are read while the page shows, so they are never stale.</summary>
@@ -45,7 +45,7 @@ public sealed class PrivacyPage : Behaviour
 
         if (openButton.IsAlive())
         {
-            openButton.SceneObject.SetActive(menu.IsAlive() && menu.privacyPolicyAddress.Length > 0);
+            openButton.SceneObject.SetActive(menu.IsAlive() && menu.PrivacyPolicyAddress.Length > 0);
         }
     }
 

@@ -286,7 +286,7 @@ public class MainMenuNavigationTests
     public void The_privacy_page_says_what_is_kept_where_and_offers_the_web_page_only_when_one_is_configured(string address, bool offered, string? status)
     {
         var host = LoadReturning(platform: h => h.Application.DataFolder = "/home/ada/.config/morvellant");
-        Nav.privacyPolicyAddress = address;
+        Nav.PrivacyPolicyAddress = address;
         OpenMain(host);
         Press(host, "About");
         Press(host, "PrivacyPolicy");

@@ -61,7 +61,7 @@ public class ServiceScreensTests
     {
         UiPointer.Click(Button("Menu"));
         host.Step();
-        OpenMain(host);
+        Assert.Equal(MenuPanels.Main, OpenPanel);
     }
 
     [Fact]
