@@ -8,7 +8,8 @@ internal sealed class CommandLineOptions
 {
     public const string Usage =
         "usage: morvellant [--size WxH] [--fullscreen] [--frames N] [--screenshot FILE]"
-        + " [--seed N] [--data-dir DIR] [--autoplay] [--verbose] [--version] [--help]";
+        + " [--seed N] [--data-dir DIR] [--privacy-url URL] [--autoplay] [--verbose] [--version]"
+        + " [--help]";
 
     public const string Help =
         Usage + """
@@ -19,6 +20,7 @@ internal sealed class CommandLineOptions
           --screenshot FILE  save the last frame drawn to FILE (a .png), then quit
           --seed N           play the game that this seed deals
           --data-dir DIR     keep settings in DIR instead of the user's configuration folder
+          --privacy-url URL  the web page of the privacy policy, offered on the privacy page
           --autoplay         let the game play itself
           --verbose          also log what the game's rules do, such as every chain formed
           --version          print the version
@@ -45,6 +47,11 @@ internal sealed class CommandLineOptions
                 options.DataDirectory = value;
                 return null;
             },
+            ["--privacy-url"] = static (options, value) =>
+            {
+                options.PrivacyPolicyAddress = value;
+                return null;
+            },
         };
 
     public PixelSize? Size { get; private set; }
@@ -58,6 +65,9 @@ internal sealed class CommandLineOptions
     public int? Seed { get; private set; }
 
     public string? DataDirectory { get; private set; }
+
+    /// <summary>Checked only when opened: the browser launch refuses anything but a plain web address.</summary>
+    public string? PrivacyPolicyAddress { get; private set; }
 
     public bool Autoplay { get; private set; }
 

@@ -92,7 +92,11 @@ public static class Program
             audio,
             new LocalGameServicesClient(prefs),
             new LocalAdvertisingClient(),
-            new SystemApplicationServices(window.RequestClose, log.Write, SystemApplicationServices.StartProcess));
+            new SystemApplicationServices(window.RequestClose, log.Write, SystemApplicationServices.StartProcess)
+            {
+                Calendar = static () => DateOnly.FromDateTime(DateTime.Now),
+                DataFolder = dataFolder,
+            });
 
         // Only the desktop may read the wall clock: without a seed each game is a new one.
         var seed = options.Seed is { } chosen ? unchecked((ulong)chosen) : unchecked((ulong)DateTime.UtcNow.Ticks);
@@ -100,6 +104,7 @@ public static class Program
         log.AttachTo(World.Log);
 
         AutoPlayer.Enabled = options.Autoplay;
+        MenuScene.PrivacyPolicyAddress = options.PrivacyPolicyAddress ?? string.Empty;
         PersistentObjects.DebugStartMode = GameSettings.ReadDebugStartMode(EnvironmentVariables.Read(GameSettings.DebugStartLevelVariable));
         MenuScene.Register();
         MainScene.Register();

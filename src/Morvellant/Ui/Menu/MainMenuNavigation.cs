@@ -102,23 +102,23 @@ public sealed class MainMenuNavigation : Behaviour
             return;
         }
 
-        if (settings.DebugEnabled)
+        if (NextStartLevel(settings) is { } level)
         {
-            ads.OpenPreGameAd(settings.StartLevel);
-            return;
+            ads.OpenPreGameAd(level);
         }
+    }
 
-        int? startLevel = settings.Difficulty switch
+    /// <summary>The levels the next game will skip: the debug start level, else the chosen difficulty's; none for an unknown difficulty.</summary>
+    public int? NextStartLevel(GameSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        return settings.DebugEnabled ? settings.StartLevel : settings.Difficulty switch
         {
             GameDifficulty.Easy => startLevelEasy,
             GameDifficulty.Medium => startLevelMed,
             GameDifficulty.Hard => startLevelHard,
             _ => null,
         };
-        if (startLevel is { } level)
-        {
-            ads.OpenPreGameAd(level);
-        }
     }
 
     public void StartGame(int startLevel)
@@ -151,7 +151,8 @@ public sealed class MainMenuNavigation : Behaviour
         }
     }
 
-    public void OpenPrivacyPolicy() => World.Application.OpenUrl(PrivacyPolicyAddress);
+    /// <returns>Whether a browser was started.</returns>
+    public bool OpenPrivacyPolicy() => World.Application.OpenUrl(PrivacyPolicyAddress);
 
     public void QuitGame()
     {
