@@ -76,7 +76,7 @@ public static class Program
     private static void StartWorld(
         CommandLineOptions options, string dataFolder, DesktopWindow window, RaylibAudioOutput audio, LogRelay log)
     {
-        var prefs = new FilePreferences(dataFolder, log.Write, () => DateTimeOffset.Now);
+        var prefs = new FilePreferences(dataFolder, log.Write, () => DateTimeOffset.Now, ProgressKeys.MergeOf);
 
         // Achievements and the leaderboard are kept on this machine; the desktop shows no adverts.
         var platform = new WorldPlatform(

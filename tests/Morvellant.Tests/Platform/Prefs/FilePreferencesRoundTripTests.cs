@@ -1,5 +1,5 @@
 using Morvellant.Engine.Prefs;
-using Morvellant.Platform.Prefs;
+using Morvellant.Platform.Files;
 
 namespace Morvellant.Tests.Platform.Prefs;
 
