@@ -108,17 +108,12 @@ public sealed class MainMenuNavigation : Behaviour
             return;
         }
 
-        int? startLevel = settings.Difficulty switch
+        ads.OpenPreGameAd(settings.PlayableDifficulty switch
         {
-            GameDifficulty.Easy => startLevelEasy,
             GameDifficulty.Medium => startLevelMed,
             GameDifficulty.Hard => startLevelHard,
-            _ => null,
-        };
-        if (startLevel is { } level)
-        {
-            ads.OpenPreGameAd(level);
-        }
+            _ => startLevelEasy,
+        });
     }
 
     public void StartGame(int startLevel)
