@@ -3,11 +3,14 @@ using Morvellant.Engine.Core;
 namespace Morvellant.Desktop;
 
 /// <summary>
-/// The game's log as the desktop writes it: every line also goes to stderr. The sound device and
-/// the preferences report before the world exists, so their lines wait here until it does.
+/// The game's log as the desktop writes it: every line also goes to stderr. The window library,
+/// the sound device and the preferences report before the world exists: their lines go to stderr
+/// at once, and into the world's log when it starts.
 /// </summary>
 internal sealed class LogRelay
 {
+    private const string Prefix = "Morvellant: ";
+
     private readonly List<string> early = [];
     private DebugLog? log;
 
@@ -15,6 +18,7 @@ internal sealed class LogRelay
     {
         if (log is null)
         {
+            Console.Error.WriteLine(Prefix + line);
             early.Add(line);
         }
         else
@@ -27,12 +31,12 @@ internal sealed class LogRelay
     {
         ArgumentNullException.ThrowIfNull(worldLog);
         log = worldLog;
-        worldLog.LineWritten += line => Console.Error.WriteLine($"Morvellant: {line}");
         foreach (var line in early)
         {
             worldLog.Write(line);
         }
 
         early.Clear();
+        worldLog.LineWritten += line => Console.Error.WriteLine(Prefix + line);
     }
 }

@@ -33,16 +33,32 @@ public static class Program
             return Success;
         }
 
+        if (options.ScreenshotPath is { } screenshot && Screenshot.Prepare(screenshot) is { } unusable)
+        {
+            Console.Error.WriteLine($"Morvellant: {unusable}");
+            return Failure;
+        }
+
         // The music takes a moment to make; it is made while the window opens.
         var music = Task.Run(() => WaveFile.Encode(MusicTrack.Synthesise(), ToneSynth.SampleRate));
 
+        var log = new LogRelay();
+        RaylibLog.RouteTo(log.Write);
         var dataFolder = FilePreferences.DefaultFolder(options.DataDirectory);
         var rememberedSize = WindowSizeFile.Read(dataFolder);
         using var window = DesktopWindow.TryOpen(
             options.Size,
             rememberedSize,
             options.Fullscreen,
-            capFrameRate: options.FrameLimit is null);
+            capFrameRate: options.FrameLimit is null,
+            out var sizeRefusal);
+        if (sizeRefusal is not null)
+        {
+            Console.Error.WriteLine($"Morvellant: {sizeRefusal}");
+            Console.Error.WriteLine(CommandLineOptions.Usage);
+            return BadCommandLine;
+        }
+
         if (window is null)
         {
             Console.Error.WriteLine("Morvellant: no window could be opened; is a display available?");
@@ -50,7 +66,6 @@ public static class Program
         }
 
         using var font = EmbeddedFont.Load(EmbeddedFont.TitleResource);
-        var log = new LogRelay();
         using var audio = RaylibAudioOutput.Open(ClipLibrary.SynthesiseAll(), music, log.Write);
         StartWorld(options, dataFolder, window, audio, log);
 
@@ -87,7 +102,7 @@ public static class Program
             new SystemApplicationServices(window.RequestClose, log.Write, SystemApplicationServices.StartProcess));
 
         // Only the desktop may read the wall clock: without a seed each game is a new one.
-        var seed = options.Seed is { } chosen ? unchecked((ulong)chosen) : unchecked((ulong)DateTime.UtcNow.Ticks);
+        var seed = options.Seed ?? unchecked((ulong)DateTime.UtcNow.Ticks);
         World.Reset(platform, seed);
         log.AttachTo(World.Log);
 
