@@ -1,5 +1,7 @@
 using System.Buffers.Binary;
+using System.ComponentModel;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Microsoft.Win32.SafeHandles;
 
 namespace Morvellant.Platform.Files;
@@ -11,6 +13,8 @@ namespace Morvellant.Platform.Files;
 /// </summary>
 public static class RegularFile
 {
+    private const int NoSuchFile = 2;
+
     public static FileRead Read(string path, int maxBytes)
     {
         try
@@ -42,22 +46,42 @@ public static class RegularFile
     private static SafeFileHandle? OpenRegular(string path, out string? refusal)
     {
         refusal = null;
-        if (!OperatingSystem.IsLinux())
+        if (OperatingSystem.IsLinux())
         {
-            // Elsewhere the type check is .NET's own: it opens devices as well, but the size
-            // limit still stops an endless one.
-            return File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            try
+            {
+                return OpenRegularOnLinux(path, out refusal);
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+            {
+                // A C library without statx: fall back to what .NET alone can do.
+            }
         }
 
+        // Here the type check is .NET's own: it opens devices as well, but the size limit still
+        // stops an endless one.
+        return File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+    }
+
+    private static SafeFileHandle? OpenRegularOnLinux(string path, out string? refusal)
+    {
+        refusal = null;
         var descriptor = UnixCalls.Open(path, UnixCalls.ReadOnly | UnixCalls.NonBlocking | UnixCalls.NoControllingTerminal | UnixCalls.CloseOnExec);
         if (descriptor < 0)
         {
-            throw new IOException(string.Create(CultureInfo.InvariantCulture, $"it cannot be opened (error {System.Runtime.InteropServices.Marshal.GetLastPInvokeError()})"));
+            var error = Marshal.GetLastPInvokeError();
+            // Gone since it was looked at, or a link to nothing: the same as not there.
+            if (error == NoSuchFile)
+            {
+                throw new FileNotFoundException(null, path);
+            }
+
+            throw new IOException(new Win32Exception(error).Message);
         }
 
         var handle = new SafeFileHandle(descriptor, ownsHandle: true);
         Span<byte> status = stackalloc byte[UnixCalls.StatxSize];
-        if (UnixCalls.Statx(descriptor, string.Empty, UnixCalls.EmptyPath, UnixCalls.TypeAndSize, status) != 0)
+        if (UnixCalls.Statx(descriptor, string.Empty, UnixCalls.EmptyPath, UnixCalls.TypeOnly, status) != 0)
         {
             handle.Dispose();
             throw new IOException("its type cannot be read");

@@ -15,15 +15,14 @@ internal static partial class UnixCalls
     public const int CloseOnExec = 0x80000;
 
     public const int EmptyPath = 0x1000;
-    public const uint TypeAndSize = 0x1 | 0x200;
+    public const uint TypeOnly = 0x1;
     public const int TypeMask = 0xF000;
     public const int RegularType = 0x8000;
     public const int DirectoryType = 0x4000;
 
-    // struct statx: stx_mode is a 16-bit field at byte 28, stx_size a 64-bit one at byte 40.
+    // struct statx is 256 bytes; stx_mode is a 16-bit field at byte 28.
     public const int StatxSize = 256;
     public const int StatxModeOffset = 28;
-    public const int StatxSizeOffset = 40;
 
     [LibraryImport("libc", EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
