@@ -8,8 +8,8 @@ namespace Morvellant.Desktop;
 internal sealed class CommandLineOptions
 {
     public const string Usage =
-        "usage: Morvellant.Desktop [--size WxH] [--fullscreen] [--frames N] [--screenshot FILE]"
-        + " [--seed N] [--data-dir DIR] [--autoplay] [--help]";
+        "usage: morvellant [--size WxH] [--fullscreen] [--frames N] [--screenshot FILE]"
+        + " [--seed N] [--data-dir DIR] [--autoplay] [--verbose] [--version] [--help]";
 
     public const string Help =
         Usage + """
@@ -21,6 +21,8 @@ internal sealed class CommandLineOptions
           --seed N           play the game that this seed deals
           --data-dir DIR     keep settings in DIR instead of the user's configuration folder
           --autoplay         let the game play itself
+          --verbose          also log what the game's rules do, such as every chain formed
+          --version          print the version
           --help             show this help
         """;
 
@@ -61,6 +63,10 @@ internal sealed class CommandLineOptions
     public bool Autoplay { get; private set; }
 
     public bool ShowHelp { get; private set; }
+
+    public bool ShowVersion { get; private set; }
+
+    public bool Verbose { get; private set; }
 
     /// <summary>How many frames to draw before exiting, or null to run until the window is closed.</summary>
     public int? FrameLimit => Frames ?? (ScreenshotPath is null ? null : ScreenshotFramesByDefault);
@@ -118,6 +124,12 @@ internal sealed class CommandLineOptions
                 return true;
             case "--help" or "-h":
                 ShowHelp = true;
+                return true;
+            case "--version":
+                ShowVersion = true;
+                return true;
+            case "--verbose":
+                Verbose = true;
                 return true;
             default:
                 return false;

@@ -1,3 +1,4 @@
+using Morvellant.Desktop.Branding;
 using Raylib_cs;
 
 namespace Morvellant.Desktop;
@@ -38,12 +39,11 @@ internal sealed class DesktopWindow : IDisposable
     public static DesktopWindow? TryOpen(PixelSize? size, PixelSize? remembered, bool fullscreen, bool capFrameRate, out string? sizeRefusal)
     {
         sizeRefusal = null;
-        if (!DisplayProbe.CanOpenDisplay())
+        using var display = DisplayProbe.Connect();
+        if (display is null)
         {
             return null;
         }
-
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 
         // Opened hidden and shown once sized, so it never flashes at a provisional size.
         Raylib.SetConfigFlags(
@@ -61,6 +61,8 @@ internal sealed class DesktopWindow : IDisposable
             Raylib.CloseWindow();
             return null;
         }
+
+        WindowIcon.Apply();
 
         // Escape is the game's back key, not a way to quit.
         Raylib.SetExitKey(KeyboardKey.Null);

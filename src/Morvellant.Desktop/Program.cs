@@ -1,7 +1,9 @@
 using Morvellant.Desktop.Audio;
 using Morvellant.Desktop.Input;
+using Morvellant.Desktop.Logging;
 using Morvellant.Desktop.Rendering;
 using Morvellant.Engine.Core;
+using Morvellant.Engine.Services;
 using Morvellant.Input;
 using Morvellant.Platform.Hosting;
 using Morvellant.Platform.Prefs;
@@ -33,6 +35,12 @@ public static class Program
             return Success;
         }
 
+        if (options.ShowVersion)
+        {
+            Console.WriteLine($"Morvellant {ApplicationVersion.Of(typeof(Program).Assembly)}");
+            return Success;
+        }
+
         if (options.ScreenshotPath is { } screenshot && Screenshot.Prepare(screenshot) is { } unusable)
         {
             Console.Error.WriteLine($"Morvellant: {unusable}");
@@ -42,9 +50,8 @@ public static class Program
         // The music takes a moment to make; it is made while the window opens.
         var music = Task.Run(() => WaveFile.Encode(MusicTrack.Synthesise(), ToneSynth.SampleRate));
 
-        var log = new LogRelay();
-        RaylibLog.RouteTo(log.Write);
         var dataFolder = FilePreferences.DefaultFolder(options.DataDirectory);
+        using var log = LogRelay.Open(dataFolder, options.Verbose);
         var rememberedSize = WindowSizeFile.Read(dataFolder);
         using var window = DesktopWindow.TryOpen(
             options.Size,

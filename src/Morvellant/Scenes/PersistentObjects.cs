@@ -31,7 +31,7 @@ public static class PersistentObjects
         var audio = new SceneObject("AudioController") { Tag = AudioControllerTag };
         audio.AddBehaviour<AudioController>(a =>
         {
-            a.musicClip = new AudioClip(SoundNames.Music);
+            a.MusicClip = new AudioClip(SoundNames.Music);
             a.hexMove = new AudioClip(SoundNames.HexMove);
             a.hexPlace = new AudioClip(SoundNames.HexPlace);
             a.hexDestroy = new AudioClip(SoundNames.HexDestroy);

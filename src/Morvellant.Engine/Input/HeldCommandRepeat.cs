@@ -1,4 +1,4 @@
-namespace Morvellant.Input;
+namespace Morvellant.Engine.Input;
 
 /// <summary>
 /// Key-style auto-repeat for one held command: one on the press, then after <see cref="Delay"/>
