@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
+using Morvellant.Engine.Core;
 
 namespace Morvellant.Desktop;
 
@@ -62,7 +63,7 @@ internal sealed class CommandLineOptions
 
     public string? ScreenshotPath { get; private set; }
 
-    public int? Seed { get; private set; }
+    public ulong? Seed { get; private set; }
 
     public string? DataDirectory { get; private set; }
 
@@ -152,9 +153,11 @@ internal sealed class CommandLineOptions
             || !TryParseCount(parts[0], out var width)
             || !TryParseCount(parts[1], out var height)
             || width < WindowSizePolicy.Minimum.Width
-            || height < WindowSizePolicy.Minimum.Height)
+            || height < WindowSizePolicy.Minimum.Height
+            || width > WindowSizePolicy.Largest
+            || height > WindowSizePolicy.Largest)
         {
-            return $"--size wants WIDTHxHEIGHT of at least {WindowSizePolicy.Minimum}, not '{value}'";
+            return $"--size wants WIDTHxHEIGHT of at least {WindowSizePolicy.Minimum} and at most {WindowSizePolicy.Largest} a side, not '{value}'";
         }
 
         Size = new PixelSize(width, height);
@@ -174,9 +177,9 @@ internal sealed class CommandLineOptions
 
     private string? TakeSeed(string value)
     {
-        if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+        if (!SeedText.TryParse(value, out var seed))
         {
-            return $"--seed wants a whole number, not '{value}'";
+            return $"--seed wants a whole number from {SeedText.Range}, not '{value}'";
         }
 
         Seed = seed;

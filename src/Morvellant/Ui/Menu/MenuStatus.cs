@@ -17,18 +17,13 @@ public sealed class MenuStatus : Behaviour
     public Label? signInText;
 
     /// <summary>How the next game starts, e.g. "NEXT GAME: MEDIUM, FROM LEVEL 20".</summary>
-    public static string NextGame(GameSettings settings, int? startLevel)
+    public static string NextGame(GameSettings settings, int startLevel)
     {
         ArgumentNullException.ThrowIfNull(settings);
-        if (startLevel is not { } level)
-        {
-            return string.Empty;
-        }
-
-        var shownLevel = (level + 1).ToString(CultureInfo.InvariantCulture);
+        var shownLevel = (startLevel + 1).ToString(CultureInfo.InvariantCulture);
         return settings.DebugEnabled
             ? $"NEXT GAME: DEBUG, FROM LEVEL {shownLevel}"
-            : $"NEXT GAME: {settings.Difficulty.ToString().ToUpperInvariant()}, FROM LEVEL {shownLevel}";
+            : $"NEXT GAME: {settings.PlayableDifficulty.ToString().ToUpperInvariant()}, FROM LEVEL {shownLevel}";
     }
 
     protected override void Update()
