@@ -45,6 +45,23 @@ public class MenuOptionsTests
     }
 
     [Fact]
+    public void Stored_values_that_are_not_numbers_show_the_levels_applied()
+    {
+        var host = OpenOptions(p =>
+        {
+            foreach (var key in new[] { GameSettings.MusicVolumeKey, GameSettings.SfxVolumeKey, GameSettings.XSensitivityKey, GameSettings.YSensitivityKey })
+            {
+                p.SetFloat(key, float.NaN);
+            }
+        });
+
+        Assert.Equal(
+            [AudioController.musicVolumeMinSetting, AudioController.sfxVolumeMinSetting, 8f, 8f],
+            [SliderOf("MUSIC").Value, SliderOf("EFFECTS").Value, SliderOf("SIDE SWIPE").Value, SliderOf("DOWN SWIPE").Value]);
+        Assert.True(float.IsNaN(host.Prefs.GetFloat(GameSettings.MusicVolumeKey)));
+    }
+
+    [Fact]
     public void A_volume_slid_below_the_audible_range_is_stored_as_slid_and_limited_in_the_mixer()
     {
         var host = OpenOptions();
