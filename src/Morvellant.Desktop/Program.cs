@@ -1,4 +1,5 @@
 using Morvellant.Desktop.Audio;
+using Morvellant.Desktop.Bench;
 using Morvellant.Desktop.Input;
 using Morvellant.Desktop.Rendering;
 using Morvellant.Engine.Core;
@@ -54,12 +55,15 @@ public static class Program
 
         using var renderer = new SceneRenderer(font);
         var sizeKeeper = new WindowSizeKeeper(dataFolder, rememberedSize);
-        var loop = new FrameLoop(window, new DesktopInput(), audio, sizeKeeper, renderer);
+        var loop = new FrameLoop(window, new DesktopInput(), audio, sizeKeeper, renderer)
+        {
+            Recorder = options.BenchFrames is { } benchFrames ? BenchRun.Prepare(benchFrames) : null,
+        };
         var reachedFrameLimit = loop.Run(options.FrameLimit);
         sizeKeeper.Save(window);
         if (reachedFrameLimit)
         {
-            Console.WriteLine($"Morvellant: {loop.DrawTimer.Summary()}");
+            Console.WriteLine(loop.Recorder is { } recorder ? BenchRun.Report(recorder, renderer) : $"Morvellant: {loop.DrawTimer.Summary()}");
         }
 
         if (reachedFrameLimit && options.ScreenshotPath is { } path && !Screenshot.Save(path))

@@ -38,5 +38,8 @@ internal sealed class SceneRenderer : IDisposable
         ui.Draw(screenHeight);
     }
 
+    /// <summary>How many world pictures and labels the last frame drew.</summary>
+    public (int Pictures, int Labels) LastFrameCounts => (world.PicturesDrawn, ui.LabelsDrawn);
+
     public void Dispose() => board.Dispose();
 }

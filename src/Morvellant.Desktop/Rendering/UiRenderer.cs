@@ -11,8 +11,12 @@ namespace Morvellant.Desktop.Rendering;
 /// </summary>
 internal sealed class UiRenderer(PictureLibrary pictures, TextDrawer text)
 {
+    /// <summary>How many labels with text the last frame drew.</summary>
+    public int LabelsDrawn { get; private set; }
+
     public void Draw(int screenHeight)
     {
+        LabelsDrawn = 0;
         foreach (var canvas in UiTree.CanvasesInDrawOrder())
         {
             var scale = canvas.ScaleFactor;
@@ -59,8 +63,9 @@ internal sealed class UiRenderer(PictureLibrary pictures, TextDrawer text)
             pictures.Draw(image.Picture, frame);
         }
 
-        if (label is not null)
+        if (label is { Text.Length: > 0 })
         {
+            LabelsDrawn++;
             text.Draw(label.Text, area, label.FontSize * scale, label.Alignment, ColourMath.From(label.DrawColour));
         }
     }

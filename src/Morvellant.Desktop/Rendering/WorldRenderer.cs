@@ -33,8 +33,12 @@ internal sealed class WorldRenderer(PictureLibrary pictures)
             : a.Id.CompareTo(b.Id));
     }
 
+    /// <summary>How many pictures the last frame drew.</summary>
+    public int PicturesDrawn { get; private set; }
+
     public void Draw(in WorldView view)
     {
+        PicturesDrawn = 0;
         CollectInDrawOrder(drawList);
         foreach (var o in drawList)
         {
@@ -57,6 +61,7 @@ internal sealed class WorldRenderer(PictureLibrary pictures)
                 visual.Progress,
                 view.PixelsPerUnit);
             pictures.Draw(visual.Picture, frame);
+            PicturesDrawn++;
         }
 
         drawList.Clear();
