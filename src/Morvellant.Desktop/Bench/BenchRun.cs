@@ -20,9 +20,9 @@ internal static class BenchRun
     {
         ArgumentNullException.ThrowIfNull(recorder);
         ArgumentNullException.ThrowIfNull(renderer);
-        var (pictures, labels) = renderer.LastFrameCounts;
+        var (pictures, labels, pixelsPerUnit) = renderer.LastFrame;
         return BenchReport.Line(recorder.StepTicks, recorder.DrawTicks, recorder.AllocatedBytes, BenchReport.PeakMemoryBytes())
             + Environment.NewLine
-            + string.Create(CultureInfo.InvariantCulture, $"bench scene: {pictures} pictures, {labels} labels");
+            + string.Create(CultureInfo.InvariantCulture, $"bench scene: {pictures} pictures, {labels} labels, {pixelsPerUnit:0.0} pixels per unit");
     }
 }
