@@ -17,12 +17,15 @@ internal sealed class UiRenderer(PictureLibrary pictures, TextDrawer text)
     public void Draw(int screenHeight)
     {
         LabelsDrawn = 0;
-        foreach (var canvas in UiTree.CanvasesInDrawOrder())
+        // Indexed loops: the lists are kept between frames, and a foreach over them would allocate.
+        var canvases = UiTree.CanvasesInDrawOrder();
+        for (var i = 0; i < canvases.Count; i++)
         {
-            var scale = canvas.ScaleFactor;
-            foreach (var o in UiTree.ObjectsInDrawOrder(canvas))
+            var scale = canvases[i].ScaleFactor;
+            var objects = UiTree.ObjectsInDrawOrder(canvases[i]);
+            for (var j = 0; j < objects.Count; j++)
             {
-                Draw(o, scale, screenHeight);
+                Draw(objects[j], scale, screenHeight);
             }
         }
     }
@@ -32,9 +35,10 @@ internal sealed class UiRenderer(PictureLibrary pictures, TextDrawer text)
         UiImage? image = null;
         Slider? slider = null;
         Label? label = null;
-        foreach (var behaviour in o.Behaviours)
+        var behaviours = o.Behaviours;
+        for (var b = 0; b < behaviours.Count; b++)
         {
-            switch (behaviour)
+            switch (behaviours[b])
             {
                 case UiImage { Alive: true } i:
                     image ??= i;

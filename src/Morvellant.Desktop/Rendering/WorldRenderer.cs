@@ -20,8 +20,10 @@ internal sealed class WorldRenderer(PictureLibrary pictures)
     {
         ArgumentNullException.ThrowIfNull(into);
         into.Clear();
-        foreach (var o in World.Objects)
+        var objects = World.Objects;
+        for (var i = 0; i < objects.Count; i++)
         {
+            var o = objects[i];
             if (o is { Alive: true, ActiveInHierarchy: true, Visual.Visible: true })
             {
                 into.Add(o);
@@ -40,8 +42,9 @@ internal sealed class WorldRenderer(PictureLibrary pictures)
     {
         PicturesDrawn = 0;
         CollectInDrawOrder(drawList);
-        foreach (var o in drawList)
+        for (var i = 0; i < drawList.Count; i++)
         {
+            var o = drawList[i];
             var visual = o.Visual!;
             var scale = o.LossyScale;
 

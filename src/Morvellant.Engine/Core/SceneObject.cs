@@ -108,6 +108,7 @@ public sealed class SceneObject
             }
         }
 
+        World.StructureChanged();
         var wasActive = ActiveInHierarchy;
         var position = Position;
         var rotation = Rotation;
@@ -130,6 +131,7 @@ public sealed class SceneObject
             return;
         }
 
+        World.StructureChanged();
         var wasActive = ActiveInHierarchy;
         ActiveSelf = active;
         World.OnActivityMaybeChanged(this, wasActive);
@@ -203,10 +205,15 @@ public sealed class SceneObject
     /// <summary>The direct child with this name, if any.</summary>
     public SceneObject? FindChild(string name) => children.Find(c => c.Name == name && c.Alive);
 
-    internal void RemoveBehaviour(Behaviour b) => behaviours.Remove(b);
+    internal void RemoveBehaviour(Behaviour b)
+    {
+        behaviours.Remove(b);
+        World.StructureChanged();
+    }
 
     internal void DetachFromParent()
     {
+        World.StructureChanged();
         Parent?.children.Remove(this);
         Parent = null;
     }

@@ -20,6 +20,7 @@ public static class World
     private static readonly List<Behaviour> behavioursToDestroy = [];
     private static readonly List<Behaviour> pendingAwake = [];
     private static readonly Dictionary<string, Action> scenes = [];
+    private static readonly List<Ui.Canvas> canvases = [];
     private static WorldPlatform? platform;
     private static string? requestedScene;
     private static int nextId;
@@ -47,6 +48,16 @@ public static class World
 
     public static IReadOnlyList<SceneObject> Objects => objects;
 
+    /// <summary>
+    /// Goes up whenever an object or behaviour is added, removed or destroyed, an object is moved to
+    /// another parent, shown or hidden, or a canvas is re-sorted: what is worked out from the
+    /// hierarchy can be kept until it changes.
+    /// </summary>
+    internal static int StructureVersion { get; private set; }
+
+    /// <summary>Every canvas made since the reset, destroyed ones included until they are left out.</summary>
+    internal static IReadOnlyList<Ui.Canvas> Canvases => canvases;
+
     private static WorldPlatform Platform => platform ?? throw new InvalidOperationException("The world has not been started: call World.Reset first.");
 
     /// <summary>Destroys everything and starts a fresh world on the given platform and seed.</summary>
@@ -59,6 +70,8 @@ public static class World
 
         objects.Clear();
         behaviours.Clear();
+        canvases.Clear();
+        StructureChanged();
         sequences.Clear();
         objectsToDestroy.Clear();
         behavioursToDestroy.Clear();
@@ -115,6 +128,7 @@ public static class World
     {
         if (o is { Alive: true })
         {
+            StructureChanged();
             foreach (var d in o.SelfAndDescendants())
             {
                 d.DestroyRequested = true;
@@ -129,6 +143,7 @@ public static class World
     {
         if (b is { Alive: true })
         {
+            StructureChanged();
             b.DestroyRequested = true;
             behavioursToDestroy.Add(b);
         }
@@ -164,10 +179,9 @@ public static class World
 
         Clock.Advance(frameSeconds);
 
-        var focus = Input.BeginFrame();
-        if (focus is { } focused)
+        if (Input.BeginFrame() is { } focused)
         {
-            ForEachActive(b => b.OnApplicationFocus(focused), awokenOnly: true);
+            DeliverFocus(focused);
         }
 
         var count = behaviours.Count;
@@ -228,10 +242,23 @@ public static class World
 
     internal static int NextId() => ++nextId;
 
-    internal static void Register(SceneObject o) => objects.Add(o);
+    internal static void Register(SceneObject o)
+    {
+        objects.Add(o);
+        StructureChanged();
+    }
+
+    internal static void StructureChanged() => StructureVersion++;
 
     internal static void RegisterBehaviour(Behaviour b)
     {
+        StructureChanged();
+        if (b is Ui.Canvas canvas)
+        {
+            canvases.Add(canvas);
+            canvases.RemoveAll(static c => c.Destroyed);
+        }
+
         b.CreationOrder = nextCreationOrder++;
         b.ActiveSinceFrame = Clock.FrameCount;
         behaviours.Add(b);
@@ -329,15 +356,16 @@ public static class World
         }
     }
 
-    private static void ForEachActive(Action<Behaviour> call, bool awokenOnly)
+    // Its own method: a lambda capturing the focus inside Step would cost a closure every frame.
+    private static void DeliverFocus(bool focused)
     {
         var count = behaviours.Count;
         for (var i = 0; i < count; i++)
         {
             var b = behaviours[i];
-            if (b.IsActiveAndAlive && (!awokenOnly || b.Awoken))
+            if (b.IsActiveAndAlive && b.Awoken)
             {
-                call(b);
+                b.OnApplicationFocus(focused);
             }
         }
     }
@@ -417,6 +445,7 @@ public static class World
 
     private static void MarkDestroyed(SceneObject o)
     {
+        StructureChanged();
         o.Destroyed = true;
         foreach (var b in o.Behaviours)
         {
