@@ -66,8 +66,7 @@ internal sealed class TextDrawer
     // the result is kept for its text, width and size.
     private WrappedText Wrapped(string text, float width, float size, float spacing)
     {
-        var key = (text, width, size);
-        if (wrappings.TryGetValue(key, out var wrapped))
+        if (wrappings.TryGetValue((text, width, size), out var wrapped))
         {
             return wrapped;
         }
@@ -77,11 +76,17 @@ internal sealed class TextDrawer
             wrappings.Clear();
         }
 
-        var lines = TextWrap.Lines(text, width, run => Raylib.MeasureTextEx(font, run, size, spacing).X).ToArray();
-        var widths = Array.ConvertAll(lines, line => Raylib.MeasureTextEx(font, line, size, spacing).X);
-        wrapped = new WrappedText(lines, widths);
-        wrappings[key] = wrapped;
+        wrapped = Wrap(text, width, size, spacing);
+        wrappings[(text, width, size)] = wrapped;
         return wrapped;
+    }
+
+    // Apart from the lookup, so that the closures are made only when a wrapping is new: captured
+    // parameters would cost their closure on every call of the method that holds them.
+    private WrappedText Wrap(string text, float width, float size, float spacing)
+    {
+        var lines = TextWrap.Lines(text, width, run => Raylib.MeasureTextEx(font, run, size, spacing).X).ToArray();
+        return new WrappedText(lines, Array.ConvertAll(lines, line => Raylib.MeasureTextEx(font, line, size, spacing).X));
     }
 
     private sealed record WrappedText(string[] Lines, float[] Widths);

@@ -129,10 +129,7 @@ public static class World
         if (o is { Alive: true })
         {
             StructureChanged();
-            foreach (var d in o.SelfAndDescendants())
-            {
-                d.DestroyRequested = true;
-            }
+            o.VisitSelfAndDescendants(0, static (d, _) => d.DestroyRequested = true);
 
             objectsToDestroy.Add(o);
         }
@@ -303,28 +300,28 @@ public static class World
             return;
         }
 
-        foreach (var d in o.SelfAndDescendants())
+        o.VisitSelfAndDescendants((Changed: o, NowActive: nowActive), static (d, change) =>
         {
-            if (!ActiveBelow(d, o))
+            if (ActiveBelow(d, change.Changed))
             {
-                continue;
+                d.VisitBehaviours(change.NowActive, FollowActivity);
             }
+        });
+    }
 
-            foreach (var b in d.Behaviours.ToArray())
+    private static void FollowActivity(Behaviour b, bool nowActive)
+    {
+        if (nowActive)
+        {
+            b.ActiveSinceFrame = Clock.FrameCount;
+            AwakeWhenReady(b);
+        }
+        else
+        {
+            StopSequences(b);
+            if (b.Awoken && !b.Destroyed)
             {
-                if (nowActive)
-                {
-                    b.ActiveSinceFrame = Clock.FrameCount;
-                    AwakeWhenReady(b);
-                }
-                else
-                {
-                    StopSequences(b);
-                    if (b.Awoken && !b.Destroyed)
-                    {
-                        b.OnDisable();
-                    }
-                }
+                b.OnDisable();
             }
         }
     }
@@ -399,28 +396,23 @@ public static class World
 
         if (o.ActiveInHierarchy)
         {
-            foreach (var d in o.SelfAndDescendants())
+            o.VisitSelfAndDescendants(0, static (d, _) =>
             {
-                if (!d.ActiveInHierarchy)
+                if (d.ActiveInHierarchy)
                 {
-                    continue;
-                }
-
-                foreach (var b in d.Behaviours.ToArray())
-                {
-                    if (b.Awoken && !b.Destroyed)
+                    d.VisitBehaviours(0, static (b, _) =>
                     {
-                        b.OnDisable();
-                    }
+                        if (b.Awoken && !b.Destroyed)
+                        {
+                            b.OnDisable();
+                        }
+                    });
                 }
-            }
+            });
         }
 
         o.DetachFromParent();
-        foreach (var d in o.SelfAndDescendants())
-        {
-            MarkDestroyed(d);
-        }
+        o.VisitSelfAndDescendants(0, static (d, _) => MarkDestroyed(d));
 
         objects.RemoveAll(x => x.Destroyed);
     }
