@@ -196,7 +196,7 @@ public static class World
         for (var i = 0; i < count; i++)
         {
             var b = behaviours[i];
-            if (b.Started && b.IsActiveAndAlive)
+            if (b.HasUpdate && b.Started && b.IsActiveAndAlive)
             {
                 b.Update();
             }
@@ -218,7 +218,7 @@ public static class World
         for (var i = 0; i < count; i++)
         {
             var b = behaviours[i];
-            if (b.Started && b.IsActiveAndAlive)
+            if (b.HasLateUpdate && b.Started && b.IsActiveAndAlive)
             {
                 b.LateUpdate();
             }
