@@ -32,8 +32,10 @@ public static class Program
             return Success;
         }
 
-        // The music takes a moment to make; it is made while the window opens.
+        // The sounds take a moment to make; they are made while the window opens and the first
+        // frames are drawn.
         var music = Task.Run(() => WaveFile.Encode(MusicTrack.Synthesise(), ToneSynth.SampleRate));
+        var clips = Task.Run(ClipLibrary.SynthesiseAll);
 
         var dataFolder = FilePreferences.DefaultFolder(options.DataDirectory);
         var rememberedSize = WindowSizeFile.Read(dataFolder);
@@ -50,7 +52,7 @@ public static class Program
 
         using var font = EmbeddedFont.Load(EmbeddedFont.TitleResource);
         var log = new LogRelay();
-        using var audio = RaylibAudioOutput.Open(ClipLibrary.SynthesiseAll(), music, log.Write);
+        using var audio = RaylibAudioOutput.Open(clips, music, log.Write);
         StartWorld(options, dataFolder, window, audio, log);
 
         using var renderer = new SceneRenderer(font);
