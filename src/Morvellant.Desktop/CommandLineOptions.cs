@@ -7,8 +7,8 @@ namespace Morvellant.Desktop;
 internal sealed class CommandLineOptions
 {
     public const string Usage =
-        "usage: Morvellant.Desktop [--size WxH] [--fullscreen] [--frames N] [--screenshot FILE]"
-        + " [--seed N] [--data-dir DIR] [--autoplay] [--bench N] [--help]";
+        "usage: morvellant [--size WxH] [--fullscreen] [--frames N] [--screenshot FILE]"
+        + " [--seed N] [--data-dir DIR] [--autoplay] [--bench N] [--verbose] [--version] [--help]";
 
     public const string Help =
         Usage + """
@@ -21,6 +21,8 @@ internal sealed class CommandLineOptions
           --data-dir DIR     keep settings in DIR instead of the user's configuration folder
           --autoplay         let the game play itself
           --bench N          autoplay N frames on a full board, then print what a frame cost
+          --verbose          also log what the game's rules do, such as every chain formed
+          --version          print the version
           --help             show this help
         """;
 
@@ -65,6 +67,10 @@ internal sealed class CommandLineOptions
     public int? BenchFrames { get; private set; }
 
     public bool ShowHelp { get; private set; }
+
+    public bool ShowVersion { get; private set; }
+
+    public bool Verbose { get; private set; }
 
     /// <summary>How many frames to draw before exiting, or null to run until the window is closed.</summary>
     public int? FrameLimit => BenchFrames ?? Frames ?? (ScreenshotPath is null ? null : ScreenshotFramesByDefault);
@@ -122,6 +128,12 @@ internal sealed class CommandLineOptions
                 return true;
             case "--help" or "-h":
                 ShowHelp = true;
+                return true;
+            case "--version":
+                ShowVersion = true;
+                return true;
+            case "--verbose":
+                Verbose = true;
                 return true;
             default:
                 return false;

@@ -1,13 +1,17 @@
 using Morvellant.Desktop.Audio;
 using Morvellant.Desktop.Bench;
 using Morvellant.Desktop.Input;
+using Morvellant.Desktop.Logging;
 using Morvellant.Desktop.Rendering;
 using Morvellant.Engine.Core;
-using Morvellant.Engine.Prefs;
 using Morvellant.Engine.Services;
 using Morvellant.Input;
+using Morvellant.Platform.Hosting;
+using Morvellant.Platform.Prefs;
+using Morvellant.Platform.Services;
 using Morvellant.Scenes;
 using Morvellant.Services;
+using Morvellant.Settings;
 
 namespace Morvellant.Desktop;
 
@@ -32,12 +36,19 @@ public static class Program
             return Success;
         }
 
+        if (options.ShowVersion)
+        {
+            Console.WriteLine($"Morvellant {ApplicationVersion.Of(typeof(Program).Assembly)}");
+            return Success;
+        }
+
         // The sounds take a moment to make; they are made while the window opens and the first
         // frames are drawn.
         var music = Task.Run(() => WaveFile.Encode(MusicTrack.Synthesise(), ToneSynth.SampleRate));
         var clips = Task.Run(ClipLibrary.SynthesiseAll);
 
         var dataFolder = FilePreferences.DefaultFolder(options.DataDirectory);
+        using var log = LogRelay.Open(dataFolder, options.Verbose);
         var rememberedSize = WindowSizeFile.Read(dataFolder);
         using var window = DesktopWindow.TryOpen(
             options.Size,
@@ -51,7 +62,6 @@ public static class Program
         }
 
         using var font = EmbeddedFont.Load(EmbeddedFont.TitleResource);
-        var log = new LogRelay();
         using var audio = RaylibAudioOutput.Open(clips, music, log.Write);
         StartWorld(options, dataFolder, window, audio, log);
 
@@ -96,6 +106,7 @@ public static class Program
         log.AttachTo(World.Log);
 
         AutoPlayer.Enabled = options.Autoplay;
+        PersistentObjects.DebugStartMode = GameSettings.ReadDebugStartMode(EnvironmentVariables.Read(GameSettings.DebugStartLevelVariable));
         MenuScene.Register();
         MainScene.Register();
 

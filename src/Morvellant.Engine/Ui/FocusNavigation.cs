@@ -9,27 +9,37 @@ internal static class FocusNavigation
     /// <summary>How much sideways distance counts against a candidate, next to distance along the arrow.</summary>
     private const float SidewaysPenalty = 2f;
 
-    /// <summary>Every control that can take the focus, in draw order (canvases bottom first, then hierarchy).</summary>
+    // Filled afresh on every call: the event system asks in every frame in which nothing has the
+    // focus, and a new list each time would be garbage every frame.
+    private static readonly List<Control> reachableBuffer = [];
+
+    /// <summary>
+    /// Every control that can take the focus, in draw order (canvases bottom first, then hierarchy).
+    /// The list is reused by the next call: read it before asking again.
+    /// </summary>
     public static List<Control> ReachableControls()
     {
-        var reachable = new List<Control>();
-        foreach (var canvas in UiTree.CanvasesInDrawOrder())
+        reachableBuffer.Clear();
+        var canvases = UiTree.CanvasesInDrawOrder();
+        for (var i = 0; i < canvases.Count; i++)
         {
-            foreach (var o in UiTree.ObjectsInDrawOrder(canvas))
+            var objects = UiTree.ObjectsInDrawOrder(canvases[i]);
+            for (var j = 0; j < objects.Count; j++)
             {
-                if (o.GetBehaviour<Control>() is { } control && IsReachable(control))
+                if (objects[j].GetBehaviour<Control>() is { } control && IsReachable(control))
                 {
-                    reachable.Add(control);
+                    reachableBuffer.Add(control);
                 }
             }
         }
 
-        return reachable;
+        return reachableBuffer;
     }
 
     /// <summary>
-    /// A control can take the focus when the pointer could press it at its centre: navigable,
-    /// interactable, visible, on screen and not covered by a panel in front.
+    /// A control can take the focus when the pointer could press it at its centre (or a part of it
+    /// there, such as a stepper's own button): navigable, interactable, visible, on screen and not
+    /// covered by a panel in front.
     /// </summary>
     public static bool IsReachable(Control control)
     {
@@ -40,8 +50,14 @@ internal static class FocusNavigation
 
         var centre = UiPointer.CentreOf(control);
         var screen = new UiRect(0f, 0f, World.Input.ScreenWidth, World.Input.ScreenHeight);
-        return screen.Contains(centre) && PointerHitTest.ControlAt(centre) == control;
+        return screen.Contains(centre)
+            && PointerHitTest.TargetAt(centre) is { } hit
+            && hit.IsInSubtreeOf(control.SceneObject);
     }
+
+    /// <summary>Where the focus goes when a panel opens: the first control asked to take it, else the first in draw order.</summary>
+    public static Control? Default(List<Control> reachable) =>
+        reachable.Find(static c => c.FocusFirst) ?? (reachable.Count > 0 ? reachable[0] : null);
 
     /// <summary>The next (or previous) control in draw order, wrapping round; the first (or last) when nothing has the focus.</summary>
     public static Control Cycle(List<Control> reachable, Control? from, bool backwards)

@@ -45,6 +45,11 @@ public sealed class PlayerInput : Behaviour
 
     private static PlayerInput? instance;
 
+    // The on-screen button the pointer went down on in button mode, and whether that press has
+    // moved the tile yet.
+    private SteerCommand? pressedButton;
+    private bool pressHasMoved;
+
     public HexNode? cameraTarget;
     public Vec3 touchPosition;
     public float integratedDistanceX;
@@ -72,6 +77,9 @@ public sealed class PlayerInput : Behaviour
     public RectLayout? canvas;
 
     public static PlayerInput? Instance => instance.IsAlive() ? instance : null;
+
+    /// <summary>False once the game has ended: the board no longer answers swipes, buttons or keys, whatever is held.</summary>
+    public bool AcceptsCommands { get; set; } = true;
 
     public SwipeDirection Direction { get; set; }
 
@@ -123,6 +131,11 @@ public sealed class PlayerInput : Behaviour
 
     public void ShiftLeft()
     {
+        if (!AcceptsCommands)
+        {
+            return;
+        }
+
         if (HexTile.activeHex.IsAlive())
         {
             HexTile.activeHex.CommandHexLeft();
@@ -134,6 +147,11 @@ public sealed class PlayerInput : Behaviour
 
     public void ShiftRight()
     {
+        if (!AcceptsCommands)
+        {
+            return;
+        }
+
         if (HexTile.activeHex.IsAlive())
         {
             HexTile.activeHex.CommandHexRight();
@@ -145,6 +163,11 @@ public sealed class PlayerInput : Behaviour
 
     public void ShiftDown()
     {
+        if (!AcceptsCommands)
+        {
+            return;
+        }
+
         if (HexTile.activeHex.IsAlive())
         {
             HexTile.activeHex.CommandHexDown();
@@ -179,16 +202,22 @@ public sealed class PlayerInput : Behaviour
             return;
         }
 
-        if (UseSwipeControls)
+        if (!AcceptsCommands)
+        {
+            pressedButton = null;
+        }
+        else if (UseSwipeControls)
         {
             IntegrateSwipe();
+            IssueCommands();
         }
         else
         {
             IntegrateButtons();
+            IssueCommands();
+            FinishButtonPress();
         }
 
-        IssueCommands();
         if (HexTile.activeHex.IsAlive() && HexTile.activeHex.hexIsControllable && HexTile.activeHex.CurrNode is { } node)
         {
             cameraTarget = node;
@@ -282,6 +311,14 @@ public sealed class PlayerInput : Behaviour
         }
 
         var p = new Vec2(input.Pointer.Position.x / input.ScreenWidth, input.Pointer.Position.y / input.ScreenHeight);
+        if (input.Pointer.Pressed)
+        {
+            pressedButton = IsPressingLeftButton(p) ? SteerCommand.Left
+                : IsPressingRightButton(p) ? SteerCommand.Right
+                : IsPressingDownButton(p) ? SteerCommand.Down
+                : null;
+            pressHasMoved = false;
+        }
 
         // The further from the button's inner edge, the faster the tile goes.
         if (IsPressingLeftButton(p))
@@ -307,6 +344,7 @@ public sealed class PlayerInput : Behaviour
             for (var n = TakeSteps(ref integratedDistanceX, -1f, step); n > 0; n--)
             {
                 ShiftLeft();
+                NoteMove(SteerCommand.Left);
             }
         }
         else
@@ -314,12 +352,47 @@ public sealed class PlayerInput : Behaviour
             for (var n = TakeSteps(ref integratedDistanceX, 1f, step); n > 0; n--)
             {
                 ShiftRight();
+                NoteMove(SteerCommand.Right);
             }
         }
 
         for (var n = TakeSteps(ref integratedDistanceY, 1f, step); n > 0; n--)
         {
             ShiftDown();
+            NoteMove(SteerCommand.Down);
+        }
+    }
+
+    private void NoteMove(SteerCommand command) => pressHasMoved |= pressedButton == command;
+
+    /// <summary>
+    /// A press on an on-screen button too short to build up a whole place's distance still moves one
+    /// place when it ends: a tap on an arrow must never do nothing. Longer presses go by distance alone.
+    /// </summary>
+    private void FinishButtonPress()
+    {
+        if (!World.Input.Pointer.Released || pressedButton is not { } button)
+        {
+            return;
+        }
+
+        pressedButton = null;
+        if (pressHasMoved)
+        {
+            return;
+        }
+
+        switch (button)
+        {
+            case SteerCommand.Left:
+                ShiftLeft();
+                break;
+            case SteerCommand.Right:
+                ShiftRight();
+                break;
+            default:
+                ShiftDown();
+                break;
         }
     }
 

@@ -9,8 +9,8 @@ namespace Morvellant.Ui.Game;
 /// <summary>The final score and the best score on the game-over panel.</summary>
 public sealed class GameOverSummary : Behaviour
 {
-    public Label? scoreLine;
-    public Label? bestLine;
+    public Label? ScoreLine { get; set; }
+    public Label? BestLine { get; set; }
 
     // The texts are made again only when a figure changes, not every frame the panel shows.
     private int? shownScore;
@@ -20,15 +20,15 @@ public sealed class GameOverSummary : Behaviour
     {
         var score = PlayerScore.instance?.CurrentScore ?? 0;
         var best = System.Math.Max(score, World.Prefs.GetInt(GameSettings.HighScoreKey, 0));
-        if (scoreLine.IsAlive() && (score != shownScore || scoreLine.Text.Length == 0))
+        if (ScoreLine.IsAlive() && (score != shownScore || ScoreLine.Text.Length == 0))
         {
-            scoreLine.Text = string.Create(CultureInfo.InvariantCulture, $"SCORE {score}");
+            ScoreLine.Text = string.Create(CultureInfo.InvariantCulture, $"SCORE {score}");
             shownScore = score;
         }
 
-        if (bestLine.IsAlive() && (best != shownBest || bestLine.Text.Length == 0))
+        if (BestLine.IsAlive() && (best != shownBest || BestLine.Text.Length == 0))
         {
-            bestLine.Text = string.Create(CultureInfo.InvariantCulture, $"BEST {best}");
+            BestLine.Text = string.Create(CultureInfo.InvariantCulture, $"BEST {best}");
             shownBest = best;
         }
     }
