@@ -44,6 +44,7 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             return new RaylibAudioOutput(null, null, log, deviceOpen: false);
         }
 
+        LimiterHook.Attach();
         return new RaylibAudioOutput(clipWavs, new MusicPlayer(musicWav, log), log, deviceOpen: true);
     }
 
@@ -58,7 +59,7 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             }
 
             musicSource = source;
-            music.Play(loop, Loudness.GainOf(gainDecibels));
+            music.Play(loop, GainFor(source, gainDecibels));
             return;
         }
 
@@ -71,7 +72,7 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         ArgumentNullException.ThrowIfNull(clip);
         if (clips.TryGetValue(clip.Name, out var ring))
         {
-            ring.Play(source, Loudness.GainOf(gainDecibels));
+            ring.Play(source, GainFor(source, gainDecibels));
         }
         else if (deviceOpen && pendingClips is null && reportedMissing.Add(clip.Name))
         {
@@ -87,7 +88,7 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public void GainChanged(AudioSource source, float gainDecibels)
     {
-        var gain = Loudness.GainOf(gainDecibels);
+        var gain = GainFor(source, gainDecibels);
         ForEachVoiceOf(source, m => m.SetGain(gain), (r, s) => r.SetGain(s, gain));
     }
 
@@ -113,6 +114,7 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         music?.Dispose();
         if (deviceOpen)
         {
+            LimiterHook.Detach();
             Raylib.CloseAudioDevice();
         }
     }
@@ -134,6 +136,9 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             }
         }
     }
+
+    private static float GainFor(AudioSource source, float mixerDecibels) =>
+        Loudness.GainOf(GainStaging.Staged(source.ChannelParameter, mixerDecibels));
 
     private void ForEachVoiceOf(AudioSource source, Action<MusicPlayer> onMusic, Action<SoundRing, AudioSource> onClip)
     {

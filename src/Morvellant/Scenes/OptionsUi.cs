@@ -81,12 +81,35 @@ public static class OptionsUi
     /// <summary>The path highlight toggle.</summary>
     public static void HighlightToggle(SceneObject parent, float y, RowStyle style)
     {
-        ArgumentNullException.ThrowIfNull(style);
         var row = Row(parent, "HighlightRow", y, style, "SHOW PATH");
         var handler = row.AddBehaviour<HighlightButtonHandler>();
+        handler.buttonImage = Toggle(row, style, handler.ButtonPressed);
+    }
+
+    /// <summary>The reduced-motion toggle.</summary>
+    public static void ReduceMotionToggle(SceneObject parent, float y, RowStyle style)
+    {
+        var row = Row(parent, "ReduceMotionRow", y, style, "REDUCE MOTION");
+        var handler = row.AddBehaviour<ReduceMotionButtonHandler>();
+        handler.buttonImage = Toggle(row, style, handler.ButtonPressed);
+    }
+
+    /// <summary>A row-wide button that switches the tile tips back on.</summary>
+    public static void ShowTipsAgain(SceneObject parent, float y, RowStyle style)
+    {
+        ArgumentNullException.ThrowIfNull(style);
+        var handler = parent.AddBehaviour<ShowTipsAgainHandler>();
+        var size = new Vec2(style.Width, style.Height * 0.85f);
+        var button = UiFactory.Button("ShowTipsAgain", parent, TopCentre, new Vec2(0f, -y), size, ShowTipsAgainHandler.Caption, handler.ButtonPressed);
+        handler.captionText = button.SceneObject.FindChild("caption")?.GetBehaviour<Label>();
+    }
+
+    /// <summary>An on/off button at the right of a row; returns its on-mark, which its handler shows.</summary>
+    private static UiImage Toggle(SceneObject row, RowStyle style, Action pressed)
+    {
         var side = style.Height * 0.8f;
-        var toggle = UiFactory.Button("Toggle", row, RightMiddle, new Vec2(-side / 2f, 0f), new Vec2(side, side), string.Empty, handler.ButtonPressed);
-        handler.buttonImage = Marked(toggle, Pictures.CheckMark, new Vec2(side, side) * 0.7f);
+        var toggle = UiFactory.Button("Toggle", row, RightMiddle, new Vec2(-side / 2f, 0f), new Vec2(side, side), string.Empty, pressed);
+        return Marked(toggle, Pictures.CheckMark, new Vec2(side, side) * 0.7f);
     }
 
     /// <summary>The frame that marks a button as the chosen one of its row.</summary>
