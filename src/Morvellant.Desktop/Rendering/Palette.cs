@@ -18,7 +18,7 @@ internal static class Palette
     public static readonly Color Ink = new(240, 236, 255, 255);
 
     /// <summary>The centre's gold, and the slider's fill: a deep, nearly pure yellow, lighter than Orange, darker than Green.</summary>
-    public static readonly Color Gold = new(255, 196, 8, 255);
+    public static readonly Color Gold = new(255, 196, 40, 255);
 
     /// <summary>
     /// The keyboard and gamepad focus ring: an icy cyan that no button, panel or gold choice mark
