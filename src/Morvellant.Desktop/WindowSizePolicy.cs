@@ -10,6 +10,12 @@ internal static class WindowSizePolicy
     /// <summary>Below this the rings and the buttons around them stop being readable.</summary>
     public static readonly PixelSize Minimum = new(480, 480);
 
+    /// <summary>
+    /// No side beyond this, whatever the monitors: past it the window library fails with an X
+    /// protocol error, and GL drivers stop drawing into larger surfaces.
+    /// </summary>
+    public const int Largest = 16384;
+
     // Most of the screen's height, leaving room for a panel or a title bar.
     private const float HeightShareOfMonitor = 0.85f;
 
@@ -34,6 +40,17 @@ internal static class WindowSizePolicy
         }
 
         return FitTo(new PixelSize(width, height), monitor, scale);
+    }
+
+    /// <summary>Why a logical size asked for on the command line cannot be opened here, or null when it can.</summary>
+    /// <param name="largestMonitor">The widest and the tallest of the monitors, in their own pixels, which may be two different ones.</param>
+    /// <param name="scale">The display's scale: monitor pixels per logical pixel.</param>
+    public static string? Refusal(PixelSize asked, PixelSize largestMonitor, float scale = 1f)
+    {
+        var needed = asked.Scaled(scale);
+        return needed.Width <= largestMonitor.Width && needed.Height <= largestMonitor.Height
+            ? null
+            : $"--size {asked} is larger than the largest monitor here ({largestMonitor.Scaled(1f / scale)})";
     }
 
     /// <summary>The logical size the window had last time, in monitor pixels, made to fit this monitor, which may be smaller.</summary>

@@ -54,4 +54,14 @@ public sealed class WindowSizePolicyTests
     [Fact]
     public void At_double_scale_the_default_keeps_a_doubled_minimum_on_a_small_monitor() =>
         Assert.Equal(new PixelSize(960, 960), WindowSizePolicy.DefaultFor(new PixelSize(1280, 1000), 2f));
+
+    // At double scale a size asked for is logical: it needs twice the monitor's pixels.
+    [Theory]
+    [InlineData(1920, 1080, 1f, true)]
+    [InlineData(1921, 1080, 1f, false)]
+    [InlineData(1920, 1200, 1f, false)]
+    [InlineData(960, 540, 2f, true)]
+    [InlineData(961, 540, 2f, false)]
+    public void A_size_asked_for_must_fit_the_largest_monitor(int width, int height, float scale, bool fits) =>
+        Assert.Equal(fits, WindowSizePolicy.Refusal(new PixelSize(width, height), new PixelSize(1920, 1080), scale) is null);
 }
