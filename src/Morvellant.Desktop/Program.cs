@@ -41,6 +41,12 @@ public static class Program
             return Success;
         }
 
+        if (options.ScreenshotPath is { } screenshot && Screenshot.Prepare(screenshot) is { } unusable)
+        {
+            Console.Error.WriteLine($"Morvellant: {unusable}");
+            return Failure;
+        }
+
         // The music takes a moment to make; it is made while the window opens.
         var music = Task.Run(() => WaveFile.Encode(MusicTrack.Synthesise(), ToneSynth.SampleRate));
 
@@ -51,7 +57,15 @@ public static class Program
             options.Size,
             rememberedSize,
             options.Fullscreen,
-            capFrameRate: options.FrameLimit is null);
+            capFrameRate: options.FrameLimit is null,
+            out var sizeRefusal);
+        if (sizeRefusal is not null)
+        {
+            Console.Error.WriteLine($"Morvellant: {sizeRefusal}");
+            Console.Error.WriteLine(CommandLineOptions.Usage);
+            return BadCommandLine;
+        }
+
         if (window is null)
         {
             Console.Error.WriteLine("Morvellant: no window could be opened; is a display available?");
@@ -84,7 +98,7 @@ public static class Program
     private static void StartWorld(
         CommandLineOptions options, string dataFolder, DesktopWindow window, RaylibAudioOutput audio, LogRelay log)
     {
-        var prefs = new FilePreferences(dataFolder, log.Write, () => DateTimeOffset.Now);
+        var prefs = new FilePreferences(dataFolder, log.Write, () => DateTimeOffset.Now, ProgressKeys.MergeOf);
 
         // Achievements and the leaderboard are kept on this machine; the desktop shows no adverts.
         var platform = new WorldPlatform(
@@ -92,14 +106,19 @@ public static class Program
             audio,
             new LocalGameServicesClient(prefs),
             new LocalAdvertisingClient(),
-            new SystemApplicationServices(window.RequestClose, log.Write, SystemApplicationServices.StartProcess));
+            new SystemApplicationServices(window.RequestClose, log.Write, SystemApplicationServices.StartProcess)
+            {
+                Calendar = static () => DateOnly.FromDateTime(DateTime.Now),
+                DataFolder = dataFolder,
+            });
 
         // Only the desktop may read the wall clock: without a seed each game is a new one.
-        var seed = options.Seed is { } chosen ? unchecked((ulong)chosen) : unchecked((ulong)DateTime.UtcNow.Ticks);
+        var seed = options.Seed ?? unchecked((ulong)DateTime.UtcNow.Ticks);
         World.Reset(platform, seed);
         log.AttachTo(World.Log);
 
         AutoPlayer.Enabled = options.Autoplay;
+        MenuScene.PrivacyPolicyAddress = options.PrivacyPolicyAddress ?? string.Empty;
         PersistentObjects.DebugStartMode = GameSettings.ReadDebugStartMode(EnvironmentVariables.Read(GameSettings.DebugStartLevelVariable));
         MenuScene.Register();
         MainScene.Register();

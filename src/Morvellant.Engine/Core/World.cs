@@ -36,6 +36,9 @@ public static class World
     /// <summary>Chance for looks only (shakes, effects), kept apart so drawing never changes play.</summary>
     public static RandomSource Cosmetic { get; private set; } = new(2);
 
+    /// <summary>The seed the world was started with: with the same input, it deals the same games.</summary>
+    public static ulong Seed { get; private set; } = 1;
+
     public static InputState Input { get; private set; } = new();
     public static AudioSystem Audio { get; private set; } = new(new RecordingAudioOutput());
 
@@ -76,6 +79,7 @@ public static class World
         platform = newPlatform;
         Clock = new Clock();
         Log = new DebugLog();
+        Seed = seed;
         Random = new RandomSource(seed);
         Cosmetic = new RandomSource(seed ^ 0x5DEECE66DUL);
         Input = new InputState();
