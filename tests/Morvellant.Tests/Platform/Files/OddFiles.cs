@@ -5,7 +5,9 @@ namespace Morvellant.Tests.Platform.Files;
 /// <summary>Things found where a small file of ours should be, none of which may stop the game.</summary>
 internal static class OddFiles
 {
-    public static TheoryData<string> Kinds => new() { "link to /dev/zero", "link to /dev/urandom", "FIFO", "too large" };
+    public static readonly string[] Names = ["link to /dev/zero", "link to /dev/urandom", "FIFO", "too large"];
+
+    public static TheoryData<string> Kinds => new(Names);
 
     /// <summary>Puts one at <paramref name="path"/>; a large file is <paramref name="tooLargeBytes"/> of valid-looking text.</summary>
     public static void Make(string kind, string path, int tooLargeBytes)
