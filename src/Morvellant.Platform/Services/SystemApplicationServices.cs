@@ -31,6 +31,13 @@ public sealed class SystemApplicationServices : IApplicationServices
 
     public string VersionText { get; }
 
+    /// <summary>Reads today's date from the system; the desktop hands it in, as only it may read the wall clock.</summary>
+    public Func<DateOnly> Calendar { get; init; } = static () => DateOnly.MinValue;
+
+    public DateOnly Today => Calendar();
+
+    public string DataFolder { get; init; } = string.Empty;
+
     /// <summary>Starts a program and leaves it running.</summary>
     public static bool StartProcess(ProcessStartInfo start)
     {
