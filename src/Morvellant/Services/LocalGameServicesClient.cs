@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using Morvellant.Engine.Prefs;
 using Morvellant.Engine.Services;
 using Morvellant.Ui.Screens;
@@ -18,9 +17,6 @@ public sealed class LocalGameServicesClient(IPreferences prefs) : IGameServicesC
     /// <summary>Progress reports at or above this unlock an achievement.</summary>
     public const double Unlocked = 100.0;
 
-    // The award banner asks after every award each frame: its keys are made once, not every frame.
-    private static readonly ConcurrentDictionary<string, (string Steps, string Progress)> KeysById = new(StringComparer.Ordinal);
-
     public bool IsSignedIn { get; private set; }
 
     /// <summary>Where an achievement's progress is kept, in percent (100 once unlocked).</summary>
@@ -37,14 +33,10 @@ public sealed class LocalGameServicesClient(IPreferences prefs) : IGameServicesC
     {
         ArgumentNullException.ThrowIfNull(prefs);
         ArgumentNullException.ThrowIfNull(award);
-        var keys = KeysOf(award.Id);
-        var steps = prefs.GetInt(keys.Steps, 0);
-        var unlocked = prefs.GetFloat(keys.Progress, 0f) >= Unlocked || steps >= award.StepsToUnlock;
+        var steps = prefs.GetInt(award.StepsKey, 0);
+        var unlocked = prefs.GetFloat(award.ProgressKey, 0f) >= Unlocked || steps >= award.StepsToUnlock;
         return new AwardProgress(unlocked, steps);
     }
-
-    private static (string Steps, string Progress) KeysOf(string achievementId) =>
-        KeysById.GetOrAdd(achievementId, static id => (StepsKey(id), ProgressKey(id)));
 
     /// <summary>Nothing to connect to: the service is this object.</summary>
     public void Activate()
