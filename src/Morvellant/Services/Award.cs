@@ -6,8 +6,8 @@ namespace Morvellant.Services;
 /// </summary>
 public sealed record Award(string Id, string Title, string Description, int? StepsToUnlock = null)
 {
-    // Made once: the award banner asks after every award in every frame.
-    public string StepsKey { get; } = LocalGameServicesClient.StepsKey(Id);
+    // Made once: the banner reads every award's progress every frame.
+    internal string ProgressKey { get; } = LocalGameServicesClient.ProgressKey(Id);
 
-    public string ProgressKey { get; } = LocalGameServicesClient.ProgressKey(Id);
+    internal string StepsKey { get; } = LocalGameServicesClient.StepsKey(Id);
 }
