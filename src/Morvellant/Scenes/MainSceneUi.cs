@@ -74,7 +74,7 @@ public static class MainSceneUi
         var (gameOver, newHighScore) = BuildGameOverPanel(canvasObject, () => ui);
         var win = BuildWinPanel(canvasObject, () => ui);
         var leave = BuildLeaveGamePanel(canvasObject, () => ui);
-        BuildServiceScreens(canvasObject);
+        var awards = BuildServiceScreens(canvasObject, () => ui);
         BuildAwardBanner(canvasObject);
 
         var cover = UiFactory.Stretch("FadeCover", canvasObject);
@@ -89,6 +89,7 @@ public static class MainSceneUi
             m.newHighScoreText = newHighScore;
             m.winGamePanel = win;
             m.leaveGamePanel = leave;
+            m.awardsPanel = awards;
             m.controlButtonsPanel = controls;
             m.fadeImage = fade;
             m.fadePanelObject = cover;
@@ -192,17 +193,18 @@ public static class MainSceneUi
     }
 
     /// <summary>The awards screen over a finished game, opened by the game service; its back button closes it.</summary>
-    private static void BuildServiceScreens(SceneObject canvas)
+    private static SceneObject BuildServiceScreens(SceneObject canvas, Func<UIManager?> ui)
     {
         var awards = UiFactory.Stretch("AwardsPanel", canvas);
         UiFactory.Image(awards, Pictures.Cover, MainScene.NightColour, blocksPointer: true);
-        var screen = ServiceScreensUi.BuildAwards(awards, () => awards.SetActive(false));
+        var screen = ServiceScreensUi.BuildAwards(awards, () => ui()?.CloseAwardsPanel());
         awards.SetActive(false);
         canvas.AddBehaviour<ServiceScreens>(s =>
         {
             s.awards = screen;
             s.show = shown => shown.SetActive(true);
         });
+        return awards;
     }
 
     /// <summary>

@@ -68,7 +68,10 @@ public static class OptionsUi
         var row = Row(parent, "HighlightRow", y, style, "SHOW PATH");
         var handler = row.AddBehaviour<HighlightButtonHandler>();
         var side = style.Height * 0.8f;
-        var toggle = UiFactory.Button("Toggle", row, RightMiddle, new Vec2(-side / 2f, 0f), new Vec2(side, side), string.Empty, handler.ButtonPressed);
+        // The whole row is one stop for the keys, as a stepper's row is: a lone box at the right
+        // edge sits too far aside for the arrows to reach it from the rows above and below.
+        row.AddBehaviour<Button>().Clicked += handler.ButtonPressed;
+        var toggle = UiFactory.Button("Toggle", row, RightMiddle, new Vec2(-side / 2f, 0f), new Vec2(side, side), string.Empty, handler.ButtonPressed, navigable: false);
         handler.buttonImage = Marked(toggle, Pictures.CheckMark, new Vec2(side, side) * 0.7f);
         return row;
     }
