@@ -22,6 +22,8 @@ internal sealed class PictureLibrary
         [Pictures.SpinClockwise] = static (in PictureFrame frame) => SymbolTileDrawer.Spin(frame, clockwise: true),
         [Pictures.SpinAntiClockwise] = static (in PictureFrame frame) => SymbolTileDrawer.Spin(frame, clockwise: false),
         [Pictures.PathMarker] = BoardPictureDrawer.PathMarker,
+        [Pictures.DangerLane] = WarningDrawer.LaneNode,
+        [Pictures.DangerEntry] = WarningDrawer.Entry,
         [Pictures.Board] = BoardPictureDrawer.Board,
         [Pictures.BarrierSpawnEffect] = EffectDrawer.BarrierSpawn,
         [Pictures.BarrierBreakEffect] = EffectDrawer.BarrierBreak,

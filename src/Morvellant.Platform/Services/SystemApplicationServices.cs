@@ -65,11 +65,11 @@ public sealed class SystemApplicationServices : IApplicationServices
                 return true;
             }
 
-            log($"Could not open '{uri.AbsoluteUri}': {start.FileName} did not start.");
+            log($"Could not open '{WebAddress.Printable(uri.AbsoluteUri)}': {start.FileName} did not start.");
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
-            log($"Could not open '{uri.AbsoluteUri}': {start.FileName} failed ({e.Message}).");
+            log($"Could not open '{WebAddress.Printable(uri.AbsoluteUri)}': {start.FileName} failed ({e.Message}).");
         }
 
         return false;

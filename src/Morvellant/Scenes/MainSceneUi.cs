@@ -69,11 +69,13 @@ public static class MainSceneUi
         nextPanel.AddBehaviour<NextHexDisplay>(d => d.image = nextImage);
 
         var (controls, controlRects) = BuildControlButtons(canvasObject);
+        FeedbackUi.BuildUnderPanels(canvasObject);
         var pause = BuildPausePanel(canvasObject, () => ui);
         var options = BuildOptionsPanel(canvasObject, () => ui);
         var (gameOver, newHighScore) = BuildGameOverPanel(canvasObject, () => ui);
         var win = BuildWinPanel(canvasObject, () => ui);
         var leave = BuildLeaveGamePanel(canvasObject, () => ui);
+        FeedbackUi.BuildOverPanels(canvasObject, MainScene.MapSize);
         var awards = BuildServiceScreens(canvasObject, () => ui);
         BuildAwardBanner(canvasObject);
 
@@ -144,11 +146,11 @@ public static class MainSceneUi
     /// <summary>The in-game options: the settings' steppers, the control style and the path toggle.</summary>
     private static SceneObject BuildOptionsPanel(SceneObject canvas, Func<UIManager?> ui)
     {
-        var (panel, box) = UiFactory.Modal("OptionsPanel", canvas, new Vec2(760f, 1000f));
-        // The box must fit a wide window's 1080-unit height, so the title, six rows and the back
+        var (panel, box) = UiFactory.Modal("OptionsPanel", canvas, new Vec2(760f, 1040f));
+        // The box must fit a wide window's 1080-unit height, so the title, eight rows and the back
         // button share it with only modest gaps between them.
         UiFactory.Text("Title", box, TopCentre, new Vec2(0f, -90f), new Vec2(700f, 100f), "OPTIONS", 80f, UiFactory.Ink);
-        GameOptionsUi.Build(UiFactory.Place("Controls", box, Centre, Vec2.Zero, new Vec2(680f, 624f)));
+        GameOptionsUi.Build(UiFactory.Place("Controls", box, Centre, Vec2.Zero, new Vec2(680f, GameOptionsUi.Height)));
         UiFactory.Button("Back", box, new Vec2(0.5f, 0f), new Vec2(0f, 100f), new Vec2(440f, 110f), "BACK", () => ui()?.CloseOptionsPanel());
         return panel;
     }

@@ -64,16 +64,40 @@ public static class OptionsUi
     /// <summary>The path highlight toggle; returns its row.</summary>
     public static SceneObject HighlightToggle(SceneObject parent, float y, RowStyle style)
     {
-        ArgumentNullException.ThrowIfNull(style);
         var row = Row(parent, "HighlightRow", y, style, "SHOW PATH");
         var handler = row.AddBehaviour<HighlightButtonHandler>();
+        handler.buttonImage = Toggle(row, style, handler.ButtonPressed);
+        return row;
+    }
+
+    /// <summary>The reduced-motion toggle; returns its row.</summary>
+    public static SceneObject ReduceMotionToggle(SceneObject parent, float y, RowStyle style)
+    {
+        var row = Row(parent, "ReduceMotionRow", y, style, "REDUCE MOTION");
+        var handler = row.AddBehaviour<ReduceMotionButtonHandler>();
+        handler.buttonImage = Toggle(row, style, handler.ButtonPressed);
+        return row;
+    }
+
+    /// <summary>A row-wide button that switches the tile tips back on.</summary>
+    public static void ShowTipsAgain(SceneObject parent, float y, RowStyle style)
+    {
+        ArgumentNullException.ThrowIfNull(style);
+        var handler = parent.AddBehaviour<ShowTipsAgainHandler>();
+        var size = new Vec2(style.Width, style.Height * 0.85f);
+        var button = UiFactory.Button("ShowTipsAgain", parent, TopCentre, new Vec2(0f, -y), size, ShowTipsAgainHandler.Caption, handler.ButtonPressed);
+        handler.captionText = button.SceneObject.FindChild("caption")?.GetBehaviour<Label>();
+    }
+
+    /// <summary>An on/off button at the right of a row; returns its on-mark, which its handler shows.</summary>
+    private static UiImage Toggle(SceneObject row, RowStyle style, Action pressed)
+    {
         var side = style.Height * 0.8f;
         // The whole row is one stop for the keys, as a stepper's row is: a lone box at the right
         // edge sits too far aside for the arrows to reach it from the rows above and below.
-        row.AddBehaviour<Button>().Clicked += handler.ButtonPressed;
-        var toggle = UiFactory.Button("Toggle", row, RightMiddle, new Vec2(-side / 2f, 0f), new Vec2(side, side), string.Empty, handler.ButtonPressed, navigable: false);
-        handler.buttonImage = Marked(toggle, Pictures.CheckMark, new Vec2(side, side) * 0.7f);
-        return row;
+        row.AddBehaviour<Button>().Clicked += pressed;
+        var toggle = UiFactory.Button("Toggle", row, RightMiddle, new Vec2(-side / 2f, 0f), new Vec2(side, side), string.Empty, pressed, navigable: false);
+        return Marked(toggle, Pictures.CheckMark, new Vec2(side, side) * 0.7f);
     }
 
     /// <summary>The frame that marks a button as the chosen one of its row.</summary>

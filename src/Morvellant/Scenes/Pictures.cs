@@ -14,6 +14,8 @@ public static class Pictures
     public const string SpinAntiClockwise = "tile-spin-acw";
     public const string PlainPrefix = "tile-plain-";
     public const string PathMarker = "marker-path";
+    public const string DangerLane = "marker-danger-lane";
+    public const string DangerEntry = "marker-danger-entry";
     public const string BarrierSpawnEffect = "effect-barrier-spawn";
     public const string BarrierBreakEffect = "effect-barrier-break";
     public const string ExplosionEffect = "effect-explosion";

@@ -22,9 +22,17 @@ public sealed class GameSettings : Behaviour
     public const string HighScoreKey = "HighScore";
     public const string GamesSinceAdKey = "GamesSinceAd";
     public const string LastSignInStatusKey = "LastSignInStatus";
+    public const string ReduceMotionKey = "reduceMotion";
+
+    /// <summary>Prefix of the keys that remember which tile tips have been shown, one per kind.</summary>
+    public const string TipSeenKeyPrefix = "tipSeen_";
 
     /// <summary>The development start mode, from the environment: MORVELLANT_DEBUG_START_LEVEL=N starts games at shown level N.</summary>
     public const string DebugStartLevelVariable = "MORVELLANT_DEBUG_START_LEVEL";
+
+    // The keys of the tips asked so far, filled as they are first asked: a pure cache of what the
+    // prefix and the kind make, so a fresh world has no need to clear it.
+    private static readonly string?[] TipKeys = new string?[16];
 
     public static GameSettings? instance;
 
@@ -50,6 +58,8 @@ public sealed class GameSettings : Behaviour
     public bool hardUnlocked;
     public bool hardUnlocked_default;
     public bool firstTimePlaying;
+    public bool reduceMotion;
+    public bool reduceMotion_default;
     public bool debugEnabled;
     public int debugStartLevel = 1;
 
@@ -133,6 +143,13 @@ public sealed class GameSettings : Behaviour
         }
     }
 
+    /// <summary>
+    /// The difficulty to play and to show: the stored one, or <see cref="difficulty_default"/> when
+    /// the store holds a number the game does not know (a damaged or hand-edited file), so that
+    /// PLAY always starts a game.
+    /// </summary>
+    public GameDifficulty PlayableDifficulty => Enum.IsDefined(difficulty) ? difficulty : difficulty_default;
+
     public bool MediumUnlocked
     {
         get => mediumUnlocked;
@@ -163,6 +180,20 @@ public sealed class GameSettings : Behaviour
         }
     }
 
+    /// <summary>No shakes or pulses, and the view turns at a steady pace; for players whom motion troubles.</summary>
+    public bool ReduceMotion
+    {
+        get => reduceMotion;
+        set
+        {
+            reduceMotion = value;
+            SetPrefsBool(ReduceMotionKey, value);
+        }
+    }
+
+    /// <summary>Whether motion is reduced in this run; off when no settings object exists.</summary>
+    public static bool MotionReduced => instance.IsAlive() && instance.reduceMotion;
+
     /// <summary>Levels to skip when the next game starts; never stored.</summary>
     public int StartLevel
     {
@@ -190,6 +221,31 @@ public sealed class GameSettings : Behaviour
         startLevel = debugEnabled ? debugStartLevel - 1 : 0;
     }
 
+    /// <summary>Whether the tip named <paramref name="tip"/> has been shown before, in this run or an earlier one.</summary>
+    public static bool TipSeen(string tip) => GetPrefsBool(TipKey(tip), false);
+
+    public static void SetTipSeen(string tip, bool seen) => SetPrefsBool(TipKey(tip), seen);
+
+    // The tips are asked after every frame a barrier stands unexplained: a key joined afresh each
+    // time would be garbage every frame.
+    private static string TipKey(string tip)
+    {
+        for (var i = 0; i < TipKeys.Length; i++)
+        {
+            if (TipKeys[i] is not { } key)
+            {
+                return TipKeys[i] = TipSeenKeyPrefix + tip;
+            }
+
+            if (key.Length == TipSeenKeyPrefix.Length + tip.Length && key.EndsWith(tip, StringComparison.Ordinal))
+            {
+                return key;
+            }
+        }
+
+        return TipSeenKeyPrefix + tip;
+    }
+
     private static bool GetPrefsBool(string pref, bool defaultValue) =>
         World.Prefs.GetFloat(pref, defaultValue ? 1.0f : 0.0f) > 0.0f;
 
@@ -209,5 +265,6 @@ public sealed class GameSettings : Behaviour
         mediumUnlocked = GetPrefsBool(MediumUnlockedKey, mediumUnlocked_default);
         hardUnlocked = GetPrefsBool(HardUnlockedKey, hardUnlocked_default);
         firstTimePlaying = GetPrefsBool(FirstTimePlayingKey, true);
+        reduceMotion = GetPrefsBool(ReduceMotionKey, reduceMotion_default);
     }
 }

@@ -30,14 +30,31 @@ public sealed class GameOverSummary : Behaviour
         _ => string.Create(CultureInfo.InvariantCulture, $"YOUR {rank}{OrdinalSuffix(rank)} BEST GAME"),
     };
 
+    // The texts are made again only when a figure changes, not every frame the panel shows.
+    private int? shownScore;
+    private int? shownBest;
+
     protected override void Update()
     {
         var score = PlayerScore.instance?.CurrentScore ?? 0;
         rank ??= Record(score);
         var best = System.Math.Max(score, World.Prefs.GetInt(GameSettings.HighScoreKey, 0));
-        Show(ScoreLine, string.Create(CultureInfo.InvariantCulture, $"SCORE {score}"));
-        Show(BestLine, string.Create(CultureInfo.InvariantCulture, $"BEST {best}"));
-        Show(RankLine, RankText(rank.Value));
+        if (ScoreLine.IsAlive() && (score != shownScore || ScoreLine.Text.Length == 0))
+        {
+            ScoreLine.Text = string.Create(CultureInfo.InvariantCulture, $"SCORE {score}");
+            shownScore = score;
+        }
+
+        if (BestLine.IsAlive() && (best != shownBest || BestLine.Text.Length == 0))
+        {
+            BestLine.Text = string.Create(CultureInfo.InvariantCulture, $"BEST {best}");
+            shownBest = best;
+        }
+
+        if (RankLine.IsAlive() && RankLine.Text.Length == 0)
+        {
+            RankLine.Text = RankText(rank.Value);
+        }
     }
 
     private static int Record(int score)
@@ -54,12 +71,4 @@ public sealed class GameOverSummary : Behaviour
         3 => "RD",
         _ => "TH",
     };
-
-    private static void Show(Label? label, string text)
-    {
-        if (label.IsAlive())
-        {
-            label.Text = text;
-        }
-    }
 }

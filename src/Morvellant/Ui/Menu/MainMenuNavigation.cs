@@ -102,22 +102,18 @@ public sealed class MainMenuNavigation : Behaviour
             return;
         }
 
-        if (NextStartLevel(settings) is { } level)
-        {
-            ads.OpenPreGameAd(level);
-        }
+        ads.OpenPreGameAd(NextStartLevel(settings));
     }
 
-    /// <summary>The levels the next game will skip: the debug start level, else the chosen difficulty's; none for an unknown difficulty.</summary>
-    public int? NextStartLevel(GameSettings settings)
+    /// <summary>The levels the next game will skip: the debug start level, else the chosen difficulty's.</summary>
+    public int NextStartLevel(GameSettings settings)
     {
         ArgumentNullException.ThrowIfNull(settings);
-        return settings.DebugEnabled ? settings.StartLevel : settings.Difficulty switch
+        return settings.DebugEnabled ? settings.StartLevel : settings.PlayableDifficulty switch
         {
-            GameDifficulty.Easy => startLevelEasy,
             GameDifficulty.Medium => startLevelMed,
             GameDifficulty.Hard => startLevelHard,
-            _ => null,
+            _ => startLevelEasy,
         };
     }
 

@@ -211,17 +211,13 @@ public class MainMenuNavigationTests
     [Theory]
     [InlineData(3)]
     [InlineData(-1)]
-    public void Play_with_a_stored_difficulty_the_game_does_not_know_starts_nothing(int stored)
+    public void Play_with_a_stored_difficulty_the_game_does_not_know_starts_an_easy_game(int stored)
     {
         var host = LoadReturning(p => p.SetInt(GameSettings.DifficultyKey, stored));
         OpenMain(host);
-        var clicks = Clicks(host);
         UiPointer.Click(Button("Play"));
-        host.Step(60);
-        Assert.Equal(MenuPanels.Main, OpenPanel);
-        Assert.Equal(MenuScene.Name, World.ActiveScene);
-        Assert.Equal(0, GameSettings.instance!.StartLevel);
-        Assert.Equal(clicks, Clicks(host));
+        host.StepUntil(() => World.ActiveScene == MainScene.Name, 600);
+        Assert.Equal(MenuScene.StartLevelEasy, GameSettings.instance!.StartLevel);
     }
 
     [Fact]
