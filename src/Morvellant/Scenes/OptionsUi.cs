@@ -93,7 +93,10 @@ public static class OptionsUi
     private static UiImage Toggle(SceneObject row, RowStyle style, Action pressed)
     {
         var side = style.Height * 0.8f;
-        var toggle = UiFactory.Button("Toggle", row, RightMiddle, new Vec2(-side / 2f, 0f), new Vec2(side, side), string.Empty, pressed);
+        // The whole row is one stop for the keys, as a stepper's row is: a lone box at the right
+        // edge sits too far aside for the arrows to reach it from the rows above and below.
+        row.AddBehaviour<Button>().Clicked += pressed;
+        var toggle = UiFactory.Button("Toggle", row, RightMiddle, new Vec2(-side / 2f, 0f), new Vec2(side, side), string.Empty, pressed, navigable: false);
         return Marked(toggle, Pictures.CheckMark, new Vec2(side, side) * 0.7f);
     }
 

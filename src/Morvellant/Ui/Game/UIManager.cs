@@ -28,6 +28,10 @@ public sealed class UIManager : Behaviour
 
     /// <summary>The question over the pause panel before a game in progress is given up.</summary>
     public SceneObject? leaveGamePanel;
+
+    /// <summary>The awards over a finished game, opened from the game-over panel.</summary>
+    public SceneObject? awardsPanel;
+
     public SceneObject? controlButtonsPanel;
     public PanelGroup? fadeImage;
     public SceneObject? fadePanelObject;
@@ -183,6 +187,13 @@ public sealed class UIManager : Behaviour
         ShowScoreLevelPanel();
     }
 
+    /// <summary>Back from the awards to the game-over panel under them.</summary>
+    public void CloseAwardsPanel()
+    {
+        AudioController.instance?.PlayClickUI();
+        awardsPanel?.SetActive(false);
+    }
+
     public void ReturnToMainMenu()
     {
         AudioController.instance?.PlayClickUI();
@@ -259,7 +270,11 @@ public sealed class UIManager : Behaviour
         var now = World.Clock.RealTime;
         if (now > timeSinceLastBackPress + backButtonDelay && World.Input.BackKey)
         {
-            if (IsShowing(leaveGamePanel))
+            if (IsShowing(awardsPanel))
+            {
+                CloseAwardsPanel();
+            }
+            else if (IsShowing(leaveGamePanel))
             {
                 StayInGame();
             }
