@@ -35,6 +35,9 @@ public static class World
     /// <summary>Chance for looks only (shakes, effects), kept apart so drawing never changes play.</summary>
     public static RandomSource Cosmetic { get; private set; } = new(2);
 
+    /// <summary>The seeds of the games this world deals.</summary>
+    public static GameSeeds Seeds { get; private set; } = new(1);
+
     public static InputState Input { get; private set; } = new();
     public static AudioSystem Audio { get; private set; } = new(new RecordingAudioOutput());
 
@@ -72,9 +75,19 @@ public static class World
         Clock = new Clock();
         Log = new DebugLog();
         Random = new RandomSource(seed);
+        Seeds = new GameSeeds(seed);
         Cosmetic = new RandomSource(seed ^ 0x5DEECE66DUL);
         Input = new InputState();
         Audio = new AudioSystem(newPlatform.AudioOutput);
+    }
+
+    /// <summary>Starts the game's chance afresh on the next game's seed, so the deal depends on that seed alone.</summary>
+    /// <returns>The seed dealt.</returns>
+    public static ulong DealGame()
+    {
+        var seed = Seeds.Next();
+        Random = new RandomSource(seed);
+        return seed;
     }
 
     public static void RegisterScene(string name, Action build) => scenes[name] = build;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Morvellant.Engine.Core;
 using Morvellant.Engine.Ui;
+using Morvellant.Replays;
 using Morvellant.Settings;
 
 namespace Morvellant.Game;
@@ -51,7 +52,9 @@ public sealed class DifficultyController : Behaviour
     {
         currentLevel++;
         var settings = GameSettings.instance;
-        if (settings.IsAlive())
+
+        // A replay reaching level 40 does not unlock Hard for whoever watches it.
+        if (settings.IsAlive() && !ReplayPlayback.IsPlaying)
         {
             if (currentLevel == mediumDifficultyUnlockPoint && !settings.mediumUnlocked)
             {

@@ -2,6 +2,7 @@ using Morvellant.Board;
 using Morvellant.Engine.Core;
 using Morvellant.Engine.Math;
 using Morvellant.Engine.Ui;
+using Morvellant.Replays;
 using Morvellant.Settings;
 using Morvellant.Tiles.Core;
 using Morvellant.View;
@@ -123,6 +124,7 @@ public sealed class PlayerInput : Behaviour
 
     public void ShiftLeft()
     {
+        ReplayRecorder.Record(ReplayCommand.Left);
         if (HexTile.activeHex.IsAlive())
         {
             HexTile.activeHex.CommandHexLeft();
@@ -134,6 +136,7 @@ public sealed class PlayerInput : Behaviour
 
     public void ShiftRight()
     {
+        ReplayRecorder.Record(ReplayCommand.Right);
         if (HexTile.activeHex.IsAlive())
         {
             HexTile.activeHex.CommandHexRight();
@@ -145,6 +148,7 @@ public sealed class PlayerInput : Behaviour
 
     public void ShiftDown()
     {
+        ReplayRecorder.Record(ReplayCommand.Down);
         if (HexTile.activeHex.IsAlive())
         {
             HexTile.activeHex.CommandHexDown();
@@ -179,16 +183,21 @@ public sealed class PlayerInput : Behaviour
             return;
         }
 
-        if (UseSwipeControls)
+        // A replay gives its recorded commands itself; the pointer must not add any.
+        if (!ReplayPlayback.IsPlaying)
         {
-            IntegrateSwipe();
-        }
-        else
-        {
-            IntegrateButtons();
+            if (UseSwipeControls)
+            {
+                IntegrateSwipe();
+            }
+            else
+            {
+                IntegrateButtons();
+            }
+
+            IssueCommands();
         }
 
-        IssueCommands();
         if (HexTile.activeHex.IsAlive() && HexTile.activeHex.hexIsControllable && HexTile.activeHex.CurrNode is { } node)
         {
             cameraTarget = node;

@@ -1,8 +1,10 @@
 using Morvellant.Board;
 using Morvellant.Engine.Core;
 using Morvellant.Engine.Math;
+using Morvellant.Engine.Ui;
 using Morvellant.Game;
 using Morvellant.Input;
+using Morvellant.Replays;
 using Morvellant.Tiles.Core;
 using Morvellant.View;
 
@@ -74,7 +76,14 @@ public static class MainScene
 
     private static void Build()
     {
+        // Every game is dealt from its own seed, before anything in the scene draws on chance.
+        var replay = ReplayPlayback.TakePending();
+        World.DealGame();
         PersistentObjects.Build();
+        if (replay is null)
+        {
+            new SceneObject("Replay").AddBehaviour<ReplayRecorder>();
+        }
 
         new SceneObject("Board").AddBehaviour<HexNodeMap>(m => m.mapSize = MapSize);
         var tileContainer = new SceneObject("Tiles");
@@ -168,10 +177,21 @@ public static class MainScene
         var hud = MainSceneUi.Build();
         var controls = new SceneObject("Controls");
         // Keys first, so the camera follows a key's move in the same frame; the autoplayer likewise.
-        controls.AddBehaviour<KeyboardInput>();
-        if (AutoPlayer.Enabled)
+        // A replay takes their place, giving its commands at the same point of the frame.
+        if (replay is not null)
         {
-            controls.AddBehaviour<AutoPlayer>();
+            controls.AddBehaviour<ReplayPlayback>(p => p.replay = replay);
+
+            // The watcher cannot tap the game's own controls; the replay presses them.
+            hud.Canvas.SceneObject.AddBehaviour<PanelGroup>(g => g.Interactable = false);
+        }
+        else
+        {
+            controls.AddBehaviour<KeyboardInput>();
+            if (AutoPlayer.Enabled)
+            {
+                controls.AddBehaviour<AutoPlayer>();
+            }
         }
 
         controls.AddBehaviour<PlayerInput>(p =>

@@ -146,6 +146,9 @@ public static class MainSceneUi
         var scoreLine = UiFactory.Text("FinalScore", box, Centre, new Vec2(0f, 120f), new Vec2(700f, 80f), string.Empty, 60f, UiFactory.Ink);
         var bestLine = UiFactory.Text("BestScore", box, Centre, new Vec2(0f, 30f), new Vec2(700f, 60f), string.Empty, 44f, UiFactory.Ink.WithAlpha(0.75f));
         var newHigh = UiFactory.Text("NewHighScore", box, Centre, new Vec2(0f, -60f), new Vec2(700f, 70f), " ", 52f, UiFactory.Accent);
+
+        // The seed, small and quiet, so a player can deal the same game again (--seed).
+        var seedLine = UiFactory.Text("Seed", box, Centre, new Vec2(0f, -135f), new Vec2(700f, 44f), string.Empty, 32f, UiFactory.Ink.WithAlpha(0.55f));
         newHigh.SceneObject.AddBehaviour<PingPongTextAlpha>(p =>
         {
             p.target = newHigh;
@@ -155,6 +158,7 @@ public static class MainSceneUi
         {
             s.scoreLine = scoreLine;
             s.bestLine = bestLine;
+            s.seedLine = seedLine;
         });
         UiFactory.Button("Menu", box, new Vec2(0.5f, 0f), new Vec2(0f, 120f), new Vec2(460f, 130f), "MENU", () => ui()?.ReturnToMainMenu());
         return (panel, newHigh);

@@ -6,11 +6,12 @@ using Morvellant.Settings;
 
 namespace Morvellant.Ui.Game;
 
-/// <summary>The final score and the best score on the game-over panel.</summary>
+/// <summary>The final score, the best score and the game's seed on the game-over panel.</summary>
 public sealed class GameOverSummary : Behaviour
 {
     public Label? scoreLine;
     public Label? bestLine;
+    public Label? seedLine;
 
     protected override void Update()
     {
@@ -24,6 +25,11 @@ public sealed class GameOverSummary : Behaviour
         if (bestLine.IsAlive())
         {
             bestLine.Text = string.Create(CultureInfo.InvariantCulture, $"BEST {best}");
+        }
+
+        if (seedLine.IsAlive())
+        {
+            seedLine.Text = string.Create(CultureInfo.InvariantCulture, $"SEED {World.Seeds.Current}");
         }
     }
 }

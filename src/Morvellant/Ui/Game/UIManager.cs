@@ -3,6 +3,7 @@ using Morvellant.Audio;
 using Morvellant.Engine.Core;
 using Morvellant.Engine.Ui;
 using Morvellant.Game;
+using Morvellant.Replays;
 using Morvellant.Settings;
 
 namespace Morvellant.Ui.Game;
@@ -75,14 +76,18 @@ public sealed class UIManager : Behaviour
             return;
         }
 
+        ReplayRecorder.Instance?.End(ReplayOutcome.GameOver);
         var score = PlayerScore.instance?.CurrentScore ?? 0;
-        if (World.GameServices.IsSignedIn)
+
+        // A game watched again is not played: it neither reports nor stores a score.
+        var played = !ReplayPlayback.IsPlaying;
+        if (played && World.GameServices.IsSignedIn)
         {
             World.GameServices.ReportScore(score, PlayerAchievements.leaderboard_top_stars, _ => { });
         }
 
         var best = World.Prefs.GetInt(GameSettings.HighScoreKey, 0);
-        var isNewBest = score > best;
+        var isNewBest = played && score > best;
         if (isNewBest)
         {
             World.Prefs.SetInt(GameSettings.HighScoreKey, score);
@@ -120,6 +125,7 @@ public sealed class UIManager : Behaviour
             return;
         }
 
+        ReplayRecorder.Record(ReplayCommand.Pause);
         savedDeltaTime = World.Clock.TimeScale;
         World.Clock.TimeScale = 0f;
         AudioController.instance?.PlayClickUI();
@@ -129,6 +135,7 @@ public sealed class UIManager : Behaviour
 
     public void ClosePausePanel()
     {
+        ReplayRecorder.Record(ReplayCommand.Resume);
         AudioController.instance?.PlayClickUI();
         pausePanel?.SetActive(false);
         World.Clock.TimeScale = savedDeltaTime;
@@ -137,6 +144,7 @@ public sealed class UIManager : Behaviour
 
     public void OpenOptionsPanel()
     {
+        ReplayRecorder.Record(ReplayCommand.OpenOptions);
         AudioController.instance?.PlayClickUI();
         optionsPanel?.SetActive(true);
         pausePanel?.SetActive(false);
@@ -145,6 +153,7 @@ public sealed class UIManager : Behaviour
 
     public void CloseOptionsPanel()
     {
+        ReplayRecorder.Record(ReplayCommand.CloseOptions);
         AudioController.instance?.PlayClickUI();
         optionsPanel?.SetActive(false);
         pausePanel?.SetActive(true);
@@ -153,6 +162,8 @@ public sealed class UIManager : Behaviour
 
     public void ReturnToMainMenu()
     {
+        ReplayRecorder.Record(ReplayCommand.Leave);
+        ReplayRecorder.Instance?.End(ReplayOutcome.Left);
         AudioController.instance?.PlayClickUI();
         World.Clock.TimeScale = savedDeltaTime;
         AudioController.instance?.sfxSource?.Stop();
@@ -223,7 +234,9 @@ public sealed class UIManager : Behaviour
     protected override void Update()
     {
         var now = World.Clock.RealTime;
-        if (now > timeSinceLastBackPress + backButtonDelay && World.Input.BackKey)
+
+        // While a replay plays, pausing is the replay's, not the watcher's.
+        if (!ReplayPlayback.IsPlaying && now > timeSinceLastBackPress + backButtonDelay && World.Input.BackKey)
         {
             if (IsShowing(pausePanel))
             {
@@ -240,7 +253,7 @@ public sealed class UIManager : Behaviour
 
     protected override void OnApplicationFocus(bool focused)
     {
-        if (!focused)
+        if (!focused && !ReplayPlayback.IsPlaying)
         {
             OpenPausePanel();
         }
