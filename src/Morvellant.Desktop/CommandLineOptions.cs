@@ -8,7 +8,7 @@ internal sealed class CommandLineOptions
 {
     public const string Usage =
         "usage: Morvellant.Desktop [--size WxH] [--fullscreen] [--frames N] [--screenshot FILE]"
-        + " [--seed N] [--data-dir DIR] [--autoplay] [--help]";
+        + " [--seed N] [--data-dir DIR] [--autoplay] [--record FILE] [--replay FILE] [--help]";
 
     public const string Help =
         Usage + """
@@ -20,6 +20,8 @@ internal sealed class CommandLineOptions
           --seed N           play the game that this seed deals
           --data-dir DIR     keep settings in DIR instead of the user's configuration folder
           --autoplay         let the game play itself
+          --record FILE      write the replay of the game played to FILE (when it ends, or when the run ends)
+          --replay FILE      play the replay in FILE (Space pauses, 1 2 4 set the speed, Escape leaves)
           --help             show this help
         """;
 
@@ -43,6 +45,16 @@ internal sealed class CommandLineOptions
                 options.DataDirectory = value;
                 return null;
             },
+            ["--record"] = static (options, value) =>
+            {
+                options.RecordPath = value;
+                return null;
+            },
+            ["--replay"] = static (options, value) =>
+            {
+                options.ReplayPath = value;
+                return null;
+            },
         };
 
     public PixelSize? Size { get; private set; }
@@ -53,11 +65,16 @@ internal sealed class CommandLineOptions
 
     public string? ScreenshotPath { get; private set; }
 
-    public int? Seed { get; private set; }
+    /// <summary>A seed as a game shows it, or a negative one, which deals the game of its two's complement.</summary>
+    public ulong? Seed { get; private set; }
 
     public string? DataDirectory { get; private set; }
 
     public bool Autoplay { get; private set; }
+
+    public string? RecordPath { get; private set; }
+
+    public string? ReplayPath { get; private set; }
 
     public bool ShowHelp { get; private set; }
 
@@ -152,12 +169,19 @@ internal sealed class CommandLineOptions
 
     private string? TakeSeed(string value)
     {
-        if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+        if (ulong.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var seed))
+        {
+            Seed = seed;
+        }
+        else if (long.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var signed))
+        {
+            Seed = unchecked((ulong)signed);
+        }
+        else
         {
             return $"--seed wants a whole number, not '{value}'";
         }
 
-        Seed = seed;
         return null;
     }
 

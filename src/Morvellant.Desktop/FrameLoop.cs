@@ -1,6 +1,7 @@
 using Morvellant.Desktop.Audio;
 using Morvellant.Desktop.Input;
 using Morvellant.Desktop.Rendering;
+using Morvellant.Desktop.Replays;
 using Morvellant.Engine.Core;
 using Raylib_cs;
 
@@ -16,7 +17,8 @@ internal sealed class FrameLoop(
     DesktopInput input,
     RaylibAudioOutput audio,
     WindowSizeKeeper sizeKeeper,
-    SceneRenderer renderer)
+    SceneRenderer renderer,
+    ReplaySession replays)
 {
     public DrawTimer DrawTimer { get; } = new();
 
@@ -36,13 +38,14 @@ internal sealed class FrameLoop(
             window.HandleFullscreenKey();
             input.ReadInto(World.Input.Next);
             var now = Raylib.GetTime();
-            var steps = frameLimit is null ? stepper.StepsFor(now - last) : 1;
+            var steps = frameLimit is null ? replays.StepsFor(stepper.StepsFor(now - last)) : 1;
             last = now;
             for (var i = 0; i < steps; i++)
             {
                 World.Step((float)FixedStepper.StepSeconds);
             }
 
+            replays.AfterFrame();
             audio.Update();
             sizeKeeper.Observe(window, now);
             Draw();

@@ -1,10 +1,12 @@
 using Morvellant.Desktop.Audio;
 using Morvellant.Desktop.Input;
 using Morvellant.Desktop.Rendering;
+using Morvellant.Desktop.Replays;
 using Morvellant.Engine.Core;
 using Morvellant.Engine.Prefs;
 using Morvellant.Engine.Services;
 using Morvellant.Input;
+using Morvellant.Replays;
 using Morvellant.Scenes;
 using Morvellant.Services;
 
@@ -15,6 +17,7 @@ public static class Program
     private const int Success = 0;
     private const int Failure = 1;
     private const int BadCommandLine = 2;
+    private const int Crashed = 3;
 
     public static int Main(string[] args)
     {
@@ -29,6 +32,13 @@ public static class Program
         {
             Console.WriteLine(CommandLineOptions.Help);
             return Success;
+        }
+
+        var replays = ReplaySession.TryCreate(options.RecordPath, options.ReplayPath, out var replayProblem);
+        if (replays is null)
+        {
+            Console.Error.WriteLine($"Morvellant: {replayProblem}");
+            return BadCommandLine;
         }
 
         // The music takes a moment to make; it is made while the window opens.
@@ -50,16 +60,28 @@ public static class Program
         using var font = EmbeddedFont.Load(EmbeddedFont.TitleResource);
         var log = new LogRelay();
         using var audio = RaylibAudioOutput.Open(ClipLibrary.SynthesiseAll(), music, log.Write);
-        StartWorld(options, dataFolder, window, audio, log);
+        StartWorld(options, dataFolder, window, audio, log, replays);
 
         using var renderer = new SceneRenderer(font);
         var sizeKeeper = new WindowSizeKeeper(dataFolder, rememberedSize);
-        var loop = new FrameLoop(window, new DesktopInput(), audio, sizeKeeper, renderer);
-        var reachedFrameLimit = loop.Run(options.FrameLimit);
+        var loop = new FrameLoop(window, new DesktopInput(), audio, sizeKeeper, renderer, replays);
+        bool reachedFrameLimit;
+        try
+        {
+            reachedFrameLimit = loop.Run(options.FrameLimit);
+        }
+        catch (Exception fault)
+        {
+            CrashReport.Report(dataFolder, fault);
+            return Crashed;
+        }
+
         sizeKeeper.Save(window);
+        replays.Finish();
         if (reachedFrameLimit)
         {
             Console.WriteLine($"Morvellant: {loop.DrawTimer.Summary()}");
+            Console.WriteLine(GameStateLine.Describe());
         }
 
         if (reachedFrameLimit && options.ScreenshotPath is { } path && !Screenshot.Save(path))
@@ -72,7 +94,7 @@ public static class Program
     }
 
     private static void StartWorld(
-        CommandLineOptions options, string dataFolder, DesktopWindow window, RaylibAudioOutput audio, LogRelay log)
+        CommandLineOptions options, string dataFolder, DesktopWindow window, RaylibAudioOutput audio, LogRelay log, ReplaySession replays)
     {
         var prefs = new FilePreferences(dataFolder, log.Write, () => DateTimeOffset.Now);
 
@@ -85,15 +107,16 @@ public static class Program
             new SystemApplicationServices(window.RequestClose, log.Write, SystemApplicationServices.StartProcess));
 
         // Only the desktop may read the wall clock: without a seed each game is a new one.
-        var seed = options.Seed is { } chosen ? unchecked((ulong)chosen) : unchecked((ulong)DateTime.UtcNow.Ticks);
+        var seed = options.Seed ?? (ulong)(DateTime.UtcNow.Ticks % GameSeeds.DrawnSeedLimit);
         World.Reset(platform, seed);
         log.AttachTo(World.Log);
+        replays.Attach();
 
         AutoPlayer.Enabled = options.Autoplay;
         MenuScene.Register();
         MainScene.Register();
 
-        // A demo plays at once; a player starts on the menu.
-        World.LoadSceneNow(options.Autoplay ? MainScene.Name : MenuScene.Name);
+        // A demo or a replay plays at once; a player starts on the menu.
+        World.LoadSceneNow(options.Autoplay || replays.Playback is not null ? MainScene.Name : MenuScene.Name);
     }
 }

@@ -35,28 +35,6 @@ internal static class WindowSizeFile
 
     /// <summary>Replaces the file in one step, so a crash part-way leaves the old size, never half of the new one.</summary>
     /// <returns>Whether it was written.</returns>
-    public static bool Write(string folder, PixelSize size)
-    {
-        var path = Path.Combine(folder, FileName);
-        var temporary = path + ".tmp";
-        try
-        {
-            Directory.CreateDirectory(folder);
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            using (var writer = new StreamWriter(stream))
-            {
-                writer.Write(size.ToString());
-                writer.Write('\n');
-                writer.Flush();
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(temporary, path, overwrite: true);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return false;
-        }
-    }
+    public static bool Write(string folder, PixelSize size) =>
+        AtomicFile.TryWrite(Path.Combine(folder, FileName), System.Text.Encoding.UTF8.GetBytes($"{size}\n"));
 }

@@ -1,4 +1,5 @@
 using Morvellant.Engine.Core;
+using Morvellant.Engine.Ui;
 using Morvellant.Input;
 using Morvellant.Settings;
 using Morvellant.Ui.Game;
@@ -17,6 +18,9 @@ public sealed class ReplayPlayback : Behaviour
 
     public Replay? replay;
 
+    /// <summary>The watch bar: how fast the replay plays and the keys that change it.</summary>
+    public Label? paceLabel;
+
     private long startFrame;
     private int next;
 
@@ -29,6 +33,9 @@ public sealed class ReplayPlayback : Behaviour
     public static Replay? Pending { get; set; }
 
     public long Step => World.Clock.FrameCount - startFrame;
+
+    /// <summary>Paused or sped up by whoever watches; the program that steps the world reads it.</summary>
+    public WatchPace Pace { get; } = new();
 
     /// <summary>Every recorded command has been given and the recording's length has passed.</summary>
     public bool IsOver => replay is null || (next >= replay.Commands.Count && Step >= replay.Steps);
@@ -46,6 +53,24 @@ public sealed class ReplayPlayback : Behaviour
         return taken;
     }
 
+    /// <summary>Shows the current pace on the watch bar (called after each change, even while paused).</summary>
+    public void ShowPace()
+    {
+        if (paceLabel.IsAlive())
+        {
+            paceLabel.Text = Pace.Describe();
+        }
+    }
+
+    /// <summary>Stops watching and goes back to the menu, as the game's own menu button does.</summary>
+    public void Leave()
+    {
+        if (UIManager.Instance is { } ui)
+        {
+            ui.ReturnToMainMenu();
+        }
+    }
+
     protected override void Awake()
     {
         if (!SingleInstance.Claim(ref instance, this))
@@ -54,6 +79,7 @@ public sealed class ReplayPlayback : Behaviour
         }
 
         startFrame = World.Clock.FrameCount;
+        ShowPace();
         if (replay is not null && GameSettings.instance.IsAlive())
         {
             GameSettings.instance.StartLevel = replay.StartLevel;

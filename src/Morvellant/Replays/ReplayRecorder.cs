@@ -27,6 +27,9 @@ public sealed class ReplayRecorder : Behaviour
     /// <summary>Steps since the game scene loaded: the first frame of the game is step 1.</summary>
     public long Step => World.Clock.FrameCount - startFrame;
 
+    /// <summary>The game has ended and its replay was handed on.</summary>
+    public bool Ended => ended;
+
     /// <summary>Adds a command to the game being recorded, if one is.</summary>
     public static void Record(ReplayCommand command) => Instance?.Add(command);
 
