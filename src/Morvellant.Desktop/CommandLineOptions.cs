@@ -65,8 +65,7 @@ internal sealed class CommandLineOptions
 
     public string? ScreenshotPath { get; private set; }
 
-    /// <summary>A seed as a game shows it, or a negative one, which deals the game of its two's complement.</summary>
-    public ulong? Seed { get; private set; }
+    public int? Seed { get; private set; }
 
     public string? DataDirectory { get; private set; }
 
@@ -169,19 +168,12 @@ internal sealed class CommandLineOptions
 
     private string? TakeSeed(string value)
     {
-        if (ulong.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var seed))
-        {
-            Seed = seed;
-        }
-        else if (long.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var signed))
-        {
-            Seed = unchecked((ulong)signed);
-        }
-        else
+        if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
         {
             return $"--seed wants a whole number, not '{value}'";
         }
 
+        Seed = seed;
         return null;
     }
 

@@ -107,7 +107,7 @@ public static class Program
             new SystemApplicationServices(window.RequestClose, log.Write, SystemApplicationServices.StartProcess));
 
         // Only the desktop may read the wall clock: without a seed each game is a new one.
-        var seed = options.Seed ?? (ulong)(DateTime.UtcNow.Ticks % GameSeeds.DrawnSeedLimit);
+        var seed = options.Seed is { } chosen ? unchecked((ulong)chosen) : (ulong)(DateTime.UtcNow.Ticks % GameSeeds.DrawnSeedLimit);
         World.Reset(platform, seed);
         log.AttachTo(World.Log);
         replays.Attach();

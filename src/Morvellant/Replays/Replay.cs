@@ -13,6 +13,9 @@ public sealed record Replay
 
     public required ulong Seed { get; init; }
 
+    /// <summary>The game time when the game's scene loaded: the camera's turn, and so where tiles enter, reads it.</summary>
+    public double GameTimeAtStart { get; init; }
+
     public GameDifficulty Difficulty { get; init; }
 
     /// <summary>Levels skipped before play began.</summary>
@@ -41,6 +44,7 @@ public sealed record Replay
         other is not null
         && Version == other.Version
         && Seed == other.Seed
+        && GameTimeAtStart.Equals(other.GameTimeAtStart)
         && Difficulty == other.Difficulty
         && StartLevel == other.StartLevel
         && XSensitivity.Equals(other.XSensitivity)

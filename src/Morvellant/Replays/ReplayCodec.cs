@@ -8,9 +8,10 @@ using Morvellant.Settings;
 namespace Morvellant.Replays;
 
 /// <summary>
-/// The replay file: "MVRP", a format number, the game's facts and its commands as variable-length
-/// integers (each command one or two bytes: the steps since the one before, and the command), then
-/// the first bytes of a SHA-256 of all that. A game of several thousand commands takes a few
+/// The replay file: "MVRP", a format number, the game's facts (numbers as variable-length
+/// integers, times and sensitivities as little-endian IEEE floats) and its commands (each one or
+/// two bytes: the steps since the one before, and the command), then the first bytes of a SHA-256
+/// of all that. A game of several thousand commands takes a few
 /// kilobytes. Reading never throws: a file that is not a whole, unaltered replay is refused with
 /// the reason.
 /// </summary>
@@ -44,6 +45,7 @@ public static class ReplayCodec
         WriteNumber(body, (ulong)version.Length);
         body.Write(version);
         WriteNumber(body, replay.Seed);
+        WriteDouble(body, replay.GameTimeAtStart);
         WriteNumber(body, (ulong)replay.Difficulty);
         WriteNumber(body, (ulong)System.Math.Max(replay.StartLevel, 0));
         WriteFloat(body, replay.XSensitivity);
@@ -137,6 +139,12 @@ public static class ReplayCodec
         var versionLength = reader.Number(MaxVersionBytes, "version");
         var version = Encoding.UTF8.GetString(reader.Bytes((int)versionLength));
         var seed = reader.Number(ulong.MaxValue, "seed");
+        var startTime = reader.Double();
+        if (!double.IsFinite(startTime) || startTime < 0)
+        {
+            throw new DamagedReplayException("its start time is not a time");
+        }
+
         var difficulty = (GameDifficulty)reader.Number(int.MaxValue, "difficulty");
         var startLevel = (int)reader.Number(int.MaxValue, "start level");
         var x = reader.Float();
@@ -179,6 +187,7 @@ public static class ReplayCodec
         {
             Version = version,
             Seed = seed,
+            GameTimeAtStart = startTime,
             Difficulty = difficulty,
             StartLevel = startLevel,
             XSensitivity = x,
@@ -203,6 +212,13 @@ public static class ReplayCodec
         stream.WriteByte((byte)value);
     }
 
+    private static void WriteDouble(Stream stream, double value)
+    {
+        Span<byte> bytes = stackalloc byte[sizeof(double)];
+        BinaryPrimitives.WriteDoubleLittleEndian(bytes, value);
+        stream.Write(bytes);
+    }
+
     private static void WriteFloat(Stream stream, float value)
     {
         Span<byte> bytes = stackalloc byte[sizeof(float)];
@@ -222,6 +238,8 @@ public static class ReplayCodec
         public byte Byte() => Bytes(1)[0];
 
         public float Float() => BinaryPrimitives.ReadSingleLittleEndian(Bytes(sizeof(float)));
+
+        public double Double() => BinaryPrimitives.ReadDoubleLittleEndian(Bytes(sizeof(double)));
 
         public ReadOnlySpan<byte> Bytes(int count)
         {

@@ -40,7 +40,7 @@ public sealed class ReplayPlayback : Behaviour
     /// <summary>Every recorded command has been given and the recording's length has passed.</summary>
     public bool IsOver => replay is null || (next >= replay.Commands.Count && Step >= replay.Steps);
 
-    /// <summary>The pending replay, if any, with its seed chosen for the game about to be dealt.</summary>
+    /// <summary>The pending replay, if any, with its seed chosen and its start time set for the game about to be dealt.</summary>
     public static Replay? TakePending()
     {
         var taken = Pending;
@@ -48,6 +48,7 @@ public sealed class ReplayPlayback : Behaviour
         if (taken is not null)
         {
             World.Seeds.Choose(taken.Seed);
+            World.Clock.ResumeGameTimeAt(taken.GameTimeAtStart);
         }
 
         return taken;

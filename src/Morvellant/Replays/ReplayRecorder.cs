@@ -63,11 +63,17 @@ public sealed class ReplayRecorder : Behaviour
         }
 
         startFrame = World.Clock.FrameCount;
+        start = start with { Seed = World.Seeds.Current, GameTimeAtStart = World.Clock.GameTimeExact };
+    }
+
+    // Read in the first frame, as the level progression reads the start level: whatever set up
+    // the game (the menu, an advert's bonus) has done so by then.
+    protected override void Start()
+    {
         var settings = GameSettings.instance;
-        start = new Replay
+        start = start with
         {
             Version = World.Application.VersionText,
-            Seed = World.Seeds.Current,
             Difficulty = settings?.Difficulty ?? GameDifficulty.Easy,
             StartLevel = settings?.StartLevel ?? 0,
             XSensitivity = settings?.XSensitivity ?? 0f,

@@ -29,7 +29,7 @@ public sealed class GameOverSummary : Behaviour
 
         if (seedLine.IsAlive())
         {
-            seedLine.Text = string.Create(CultureInfo.InvariantCulture, $"SEED {World.Seeds.Current}");
+            seedLine.Text = string.Create(CultureInfo.InvariantCulture, $"SEED {World.Seeds.Shown}");
         }
     }
 }
