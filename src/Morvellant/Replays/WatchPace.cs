@@ -27,8 +27,9 @@ public sealed class WatchPace
     /// <summary>The game steps to run for <paramref name="realSteps"/> steps of real time.</summary>
     public int StepsFor(int realSteps) => Paused ? 0 : realSteps * Speed;
 
-    /// <summary>What the watch bar says.</summary>
-    public string Describe() => Paused
-        ? "REPLAY - PAUSED     SPACE play   1 2 4 speed   ESC leave"
-        : $"REPLAY - x{Speed}     SPACE pause   1 2 4 speed   ESC leave";
+    /// <summary>The keys that pace watching, as the watch bar lists them, one to a line.</summary>
+    public static readonly IReadOnlyList<string> KeysHint = ["SPACE  pause", "1 2 4  speed", "ESC  leave"];
+
+    /// <summary>What the watch bar says of the pace.</summary>
+    public string Describe() => Paused ? "REPLAY  PAUSED" : $"REPLAY  x{Speed}";
 }

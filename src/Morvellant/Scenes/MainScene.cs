@@ -58,9 +58,6 @@ public static class MainScene
     public const float SwipeResistanceX = 3f;
     public const float SwipeResistanceY = 6f;
 
-    // Small enough to keep to the bottom strip below the board, where it hides no tile.
-    private const float WatchBarTextSize = 30f;
-
     public static readonly Colour NightColour = Colour.FromBytes(22, 24, 48);
 
     // Pool sizes: enough that a typical board never grows a pool during play (a full board of
@@ -183,7 +180,7 @@ public static class MainScene
         // A replay takes their place, giving its commands at the same point of the frame.
         if (replay is not null)
         {
-            var watchBar = UiFactory.Text("WatchBar", hud.Canvas.SceneObject, new Vec2(0.5f, 0f), new Vec2(0f, 40f), new Vec2(1000f, 50f), string.Empty, WatchBarTextSize, UiFactory.Accent);
+            var watchBar = MainSceneUi.BuildWatchBar(hud.Canvas.SceneObject);
             controls.AddBehaviour<ReplayPlayback>(p =>
             {
                 p.replay = replay;

@@ -1,6 +1,7 @@
 using Morvellant.Engine.Core;
 using Morvellant.Engine.Math;
 using Morvellant.Engine.Ui;
+using Morvellant.Replays;
 using Morvellant.Ui.Game;
 using Morvellant.View;
 
@@ -85,6 +86,26 @@ public static class MainSceneUi
             m.nextHexPanel = nextPanel;
         });
         return new Hud(score, padded, level, canvasRect, controlRects);
+    }
+
+    /// <summary>
+    /// The bar shown while a replay is watched: the pace, and the keys that change it. It hangs
+    /// under the pause button, at the side of the view, away from the top where tiles enter and
+    /// from the bottom edge, the board's centre, where the play is.
+    /// </summary>
+    /// <returns>The label that shows the pace.</returns>
+    public static Label BuildWatchBar(SceneObject canvas)
+    {
+        const float LineHeight = 40f;
+        var bar = UiFactory.Place("WatchBar", canvas, TopLeft, new Vec2(160f, -290f), new Vec2(280f, 200f));
+        UiFactory.Image(bar, Pictures.Panel, UiFactory.PanelColour.WithAlpha(0.75f));
+        var pace = UiFactory.Text("Pace", bar, TopCentre, new Vec2(0f, -36f), new Vec2(260f, 50f), string.Empty, 38f, UiFactory.Accent);
+        for (var i = 0; i < WatchPace.KeysHint.Count; i++)
+        {
+            UiFactory.Text($"Keys{i}", bar, TopCentre, new Vec2(0f, -88f - (i * LineHeight)), new Vec2(260f, 36f), WatchPace.KeysHint[i], 26f, UiFactory.Ink.WithAlpha(0.8f));
+        }
+
+        return pace;
     }
 
     /// <summary>

@@ -12,11 +12,11 @@ public class WatchPaceTests
 
         pace.SetSpeed(4);
         Assert.Equal(12, pace.StepsFor(3));
-        Assert.Contains("x4", pace.Describe(), StringComparison.Ordinal);
+        Assert.Equal("REPLAY  x4", pace.Describe());
 
         pace.TogglePause();
         Assert.Equal(0, pace.StepsFor(3));
-        Assert.Contains("PAUSED", pace.Describe(), StringComparison.Ordinal);
+        Assert.Equal("REPLAY  PAUSED", pace.Describe());
 
         // Choosing a speed plays again; a speed not offered changes nothing.
         pace.SetSpeed(2);
