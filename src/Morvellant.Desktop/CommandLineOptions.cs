@@ -7,8 +7,9 @@ namespace Morvellant.Desktop;
 internal sealed class CommandLineOptions
 {
     public const string Usage =
-        "usage: Morvellant.Desktop [--size WxH] [--fullscreen] [--frames N] [--screenshot FILE]"
-        + " [--seed N] [--data-dir DIR] [--autoplay] [--record FILE] [--replay FILE] [--help]";
+        "usage: morvellant [--size WxH] [--fullscreen] [--frames N] [--screenshot FILE]"
+        + " [--seed N] [--data-dir DIR] [--autoplay] [--record FILE] [--replay FILE]"
+        + " [--verbose] [--version] [--help]";
 
     public const string Help =
         Usage + """
@@ -22,6 +23,8 @@ internal sealed class CommandLineOptions
           --autoplay         let the game play itself
           --record FILE      write the replay of the game played to FILE (when it ends, or when the run ends)
           --replay FILE      play the replay in FILE (Space pauses, 1 2 4 set the speed, Escape leaves)
+          --verbose          also log what the game's rules do, such as every chain formed
+          --version          print the version
           --help             show this help
         """;
 
@@ -76,6 +79,10 @@ internal sealed class CommandLineOptions
     public string? ReplayPath { get; private set; }
 
     public bool ShowHelp { get; private set; }
+
+    public bool ShowVersion { get; private set; }
+
+    public bool Verbose { get; private set; }
 
     /// <summary>How many frames to draw before exiting, or null to run until the window is closed.</summary>
     public int? FrameLimit => Frames ?? (ScreenshotPath is null ? null : ScreenshotFramesByDefault);
@@ -133,6 +140,12 @@ internal sealed class CommandLineOptions
                 return true;
             case "--help" or "-h":
                 ShowHelp = true;
+                return true;
+            case "--version":
+                ShowVersion = true;
+                return true;
+            case "--verbose":
+                Verbose = true;
                 return true;
             default:
                 return false;

@@ -1,3 +1,4 @@
+using Morvellant.Desktop.Branding;
 using Raylib_cs;
 
 namespace Morvellant.Desktop;
@@ -36,12 +37,11 @@ internal sealed class DesktopWindow : IDisposable
     /// <returns>The open window, or null when there is no display to open it on.</returns>
     public static DesktopWindow? TryOpen(PixelSize? size, PixelSize? remembered, bool fullscreen, bool capFrameRate)
     {
-        if (!DisplayProbe.CanOpenDisplay())
+        using var display = DisplayProbe.Connect();
+        if (display is null)
         {
             return null;
         }
-
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 
         // Opened hidden and shown once sized, so it never flashes at a provisional size.
         Raylib.SetConfigFlags(
@@ -52,6 +52,8 @@ internal sealed class DesktopWindow : IDisposable
         {
             return null;
         }
+
+        WindowIcon.Apply();
 
         // Escape is the game's back key, not a way to quit.
         Raylib.SetExitKey(KeyboardKey.Null);

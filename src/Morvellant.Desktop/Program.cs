@@ -1,14 +1,18 @@
 using Morvellant.Desktop.Audio;
 using Morvellant.Desktop.Input;
+using Morvellant.Desktop.Logging;
 using Morvellant.Desktop.Rendering;
 using Morvellant.Desktop.Replays;
 using Morvellant.Engine.Core;
-using Morvellant.Engine.Prefs;
 using Morvellant.Engine.Services;
 using Morvellant.Input;
+using Morvellant.Platform.Hosting;
+using Morvellant.Platform.Prefs;
+using Morvellant.Platform.Services;
 using Morvellant.Replays;
 using Morvellant.Scenes;
 using Morvellant.Services;
+using Morvellant.Settings;
 
 namespace Morvellant.Desktop;
 
@@ -34,6 +38,12 @@ public static class Program
             return Success;
         }
 
+        if (options.ShowVersion)
+        {
+            Console.WriteLine($"Morvellant {ApplicationVersion.Of(typeof(Program).Assembly)}");
+            return Success;
+        }
+
         var replays = ReplaySession.TryCreate(options.RecordPath, options.ReplayPath, out var replayProblem);
         if (replays is null)
         {
@@ -45,6 +55,7 @@ public static class Program
         var music = Task.Run(() => WaveFile.Encode(MusicTrack.Synthesise(), ToneSynth.SampleRate));
 
         var dataFolder = FilePreferences.DefaultFolder(options.DataDirectory);
+        using var log = LogRelay.Open(dataFolder, options.Verbose);
         var rememberedSize = WindowSizeFile.Read(dataFolder);
         using var window = DesktopWindow.TryOpen(
             options.Size,
@@ -58,7 +69,6 @@ public static class Program
         }
 
         using var font = EmbeddedFont.Load(EmbeddedFont.TitleResource);
-        var log = new LogRelay();
         using var audio = RaylibAudioOutput.Open(ClipLibrary.SynthesiseAll(), music, log.Write);
         StartWorld(options, dataFolder, window, audio, log, replays);
 
@@ -113,6 +123,7 @@ public static class Program
         replays.Attach();
 
         AutoPlayer.Enabled = options.Autoplay;
+        PersistentObjects.DebugStartMode = GameSettings.ReadDebugStartMode(EnvironmentVariables.Read(GameSettings.DebugStartLevelVariable));
         MenuScene.Register();
         MainScene.Register();
 

@@ -12,6 +12,12 @@ catch (Exception e) when (e is ArgumentException or FormatException or OverflowE
     return 2;
 }
 
+if (options.Help)
+{
+    Console.WriteLine(SoakOptions.Usage);
+    return 0;
+}
+
 Console.WriteLine(SoakReport.Header);
 var games = new List<GameResult>(options.Games);
 for (var i = 0; i < options.Games; i++)
@@ -19,6 +25,11 @@ for (var i = 0; i < options.Games; i++)
     var game = SoakGame.Play(options.Seed + (ulong)i, options.MaxFramesPerGame);
     games.Add(game);
     Console.WriteLine(SoakReport.Line(game));
+    if (game.Violation is not null)
+    {
+        Console.Error.WriteLine(SoakReport.ViolationLine(game));
+        return 1;
+    }
 }
 
 Console.WriteLine();

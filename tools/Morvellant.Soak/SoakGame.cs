@@ -8,7 +8,10 @@ using Morvellant.Ui.Game;
 
 namespace Morvellant.Soak;
 
-/// <summary>Plays one seeded game of the real game scene headless, with the autoplayer at the controls.</summary>
+/// <summary>
+/// Plays one seeded game of the real game scene headless, with the autoplayer at the controls, and
+/// checks the board invariants after every frame.
+/// </summary>
 public static class SoakGame
 {
     public static GameResult Play(ulong seed, int maxFrames)
@@ -22,9 +25,12 @@ public static class SoakGame
         var tiles = 0;
         HexTile? lastTile = null;
         var frames = 0;
-        for (; frames < maxFrames && !IsGameOver; frames++)
+        string? violation = null;
+        while (frames < maxFrames && !IsGameOver && violation is null)
         {
             host.Step();
+            frames++;
+            violation = BoardInvariants.FirstViolation();
             var tile = HexTile.activeHex;
             if (tile is not null && tile != lastTile)
             {
@@ -40,7 +46,9 @@ public static class SoakGame
             PlayerScore.instance?.CurrentScore ?? 0,
             tiles,
             World.Clock.GameTime,
-            IsGameOver);
+            IsGameOver,
+            frames,
+            violation);
     }
 
     private static bool IsGameOver => UIManager.Instance?.gameOverPanel?.ActiveSelf ?? false;

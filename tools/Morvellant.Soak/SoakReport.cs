@@ -14,20 +14,30 @@ public static class SoakReport
         ArgumentNullException.ThrowIfNull(game);
         return string.Create(
             Invariant,
-            $"{game.Seed,4}  {game.Level,5}  {game.Score,9}  {game.TilesDropped,5}  {game.GameSeconds,11:0.0}  {(game.ReachedGameOver ? "game over" : "frame cap")}");
+            $"{game.Seed,4}  {game.Level,5}  {game.Score,9}  {game.TilesDropped,5}  {game.GameSeconds,11:0.0}  {Ending(game)}");
+    }
+
+    public static string ViolationLine(GameResult game)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        return string.Create(Invariant, $"invariant violated: seed {game.Seed}, frame {game.Frames}: {game.Violation}");
     }
 
     public static IEnumerable<string> Summary(IReadOnlyList<GameResult> games, int maxFrames)
     {
         ArgumentNullException.ThrowIfNull(games);
-        var capped = games.Count(g => !g.ReachedGameOver);
+        var capped = games.Count(g => !g.ReachedGameOver && g.Violation is null);
         yield return string.Create(Invariant, $"{games.Count} games, frame cap {maxFrames} ({maxFrames / 60f / 60f:0.#} min at 60 fps), {capped} stopped by the cap");
+        yield return string.Create(Invariant, $"{games.Sum(g => (long)g.Frames)} frames checked, {games.Count(g => g.Violation is not null)} invariant violations");
         yield return "measure            mean      median         min         max";
         yield return Row("level", games.Select(g => (double)g.Level));
         yield return Row("score", games.Select(g => (double)g.Score));
         yield return Row("tiles", games.Select(g => (double)g.TilesDropped));
         yield return Row("game time s", games.Select(g => (double)g.GameSeconds));
     }
+
+    private static string Ending(GameResult game) =>
+        game.Violation is not null ? "violation" : game.ReachedGameOver ? "game over" : "frame cap";
 
     private static string Row(string name, IEnumerable<double> values)
     {

@@ -33,6 +33,7 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     {
         ArgumentNullException.ThrowIfNull(clipWavs);
         ArgumentNullException.ThrowIfNull(log);
+        AlsaErrorSilencer.Silence();
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {

@@ -8,7 +8,7 @@ namespace Morvellant.Desktop.Audio;
 /// <param name="TremoloHertz">A slow swell of the level, for pads that breathe.</param>
 /// <param name="TremoloDepth">How much of the level the tremolo takes away at its lowest, 0 to 1.</param>
 internal sealed record ToneShape(
-    IReadOnlyList<Partial> Partials,
+    IReadOnlyList<TonePartial> Partials,
     float AttackSeconds,
     float ReleaseSeconds,
     float Glide = 1f,

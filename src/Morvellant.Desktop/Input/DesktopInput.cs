@@ -5,11 +5,10 @@ using Raylib_cs;
 
 namespace Morvellant.Desktop.Input;
 
-/// <summary>Reads the mouse, keyboard, first gamepad, window size and focus into the engine's raw input.</summary>
+/// <summary>Reads the mouse, keyboard, gamepads, window size and focus into the engine's raw input.</summary>
 internal sealed class DesktopInput
 {
-    private const int FirstGamepad = 0;
-
+    private readonly GamepadReader gamepads = new(new RaylibGamepads());
     private bool focused = Raylib.IsWindowFocused();
 
     /// <summary>The engine's pointer convention: pixels from the bottom-left corner, y up.</summary>
@@ -35,30 +34,8 @@ internal sealed class DesktopInput
             }
         }
 
-        ReadGamepad(raw);
+        gamepads.ReadInto(raw);
         ReadFocus(raw);
-    }
-
-    private static void ReadGamepad(RawInput raw)
-    {
-        if (!Raylib.IsGamepadAvailable(FirstGamepad))
-        {
-            raw.LeftStick = default;
-            return;
-        }
-
-        foreach (var (key, button) in KeyBindings.Gamepad)
-        {
-            if (Raylib.IsGamepadButtonDown(FirstGamepad, button))
-            {
-                raw.Keys.Add(key);
-            }
-        }
-
-        // Raylib's stick y points down, the engine's up.
-        raw.LeftStick = new Vec2(
-            Raylib.GetGamepadAxisMovement(FirstGamepad, GamepadAxis.LeftX),
-            -Raylib.GetGamepadAxisMovement(FirstGamepad, GamepadAxis.LeftY));
     }
 
     private void ReadFocus(RawInput raw)

@@ -25,8 +25,8 @@ internal static class KeyBindings
         (Key.F11, [KeyboardKey.F11]),
     ];
 
-    // Raylib names buttons by position: the lower face button is A on most pads, and the middle
-    // pair are back (select) and start.
+    // Raylib names buttons by position: the lower face button is A on most pads and the right one
+    // B, the middle pair are back (select) and start, and the upper shoulder buttons page.
     public static IReadOnlyList<(Key Key, GamepadButton Button)> Gamepad { get; } =
     [
         (Key.PadLeft, GamepadButton.LeftFaceLeft),
@@ -34,7 +34,10 @@ internal static class KeyBindings
         (Key.PadUp, GamepadButton.LeftFaceUp),
         (Key.PadDown, GamepadButton.LeftFaceDown),
         (Key.PadConfirm, GamepadButton.RightFaceDown),
+        (Key.PadCancel, GamepadButton.RightFaceRight),
         (Key.PadBack, GamepadButton.MiddleLeft),
         (Key.PadStart, GamepadButton.MiddleRight),
+        (Key.PadLeftShoulder, GamepadButton.LeftTrigger1),
+        (Key.PadRightShoulder, GamepadButton.RightTrigger1),
     ];
 }

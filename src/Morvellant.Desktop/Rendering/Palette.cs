@@ -17,6 +17,15 @@ internal static class Palette
 
     public static readonly Color Gold = new(246, 190, 64, 255);
 
+    /// <summary>
+    /// The keyboard and gamepad focus ring: an icy cyan that no button, panel or gold choice mark
+    /// uses, so it never reads as hover, a press or a chosen option.
+    /// </summary>
+    public static readonly Color Focus = new(112, 236, 255, 255);
+
+    /// <summary>The dark edge that keeps the focus ring clear against light pictures.</summary>
+    public static readonly Color FocusEdge = new(8, 10, 28, 230);
+
     public static readonly Color PaleGold = new(255, 226, 140, 255);
 
     public static readonly Color Steel = new(104, 122, 152, 255);

@@ -42,6 +42,31 @@ internal static class PanelDrawer
         }
     }
 
+    // The focus ring stands clear of the control, outside any choice mark round it, and is thicker
+    // than that mark so it is the first thing the eye finds.
+    private const float FocusGap = 14f;
+    private const float FocusWidth = 9f;
+    private const float FocusEdgeWidth = 3f;
+
+    // In a small window the layout units shrink, but the ring never goes below these pixels.
+    private const float FocusMinGapPixels = 5f;
+    private const float FocusMinWidthPixels = 4f;
+    private const float FocusMinEdgePixels = 1.5f;
+
+    /// <summary>The focus ring round a control's rectangle, in layout units scaled by <paramref name="unitPixels"/>.</summary>
+    public static void Focus(Rectangle control, float unitPixels)
+    {
+        var edge = MathF.Max(FocusEdgeWidth * unitPixels, FocusMinEdgePixels);
+        var ring = MathF.Max(FocusWidth * unitPixels, FocusMinWidthPixels);
+        var gap = MathF.Max(FocusGap * unitPixels, FocusMinGapPixels);
+        var corner = (ButtonCorner * unitPixels) + gap;
+        var bounds = Grown(control, gap);
+        var roundness = Roundness(bounds, corner);
+        Raylib.DrawRectangleRoundedLinesEx(Grown(bounds, -edge), roundness, CornerSegments, edge, Palette.FocusEdge);
+        Raylib.DrawRectangleRoundedLinesEx(bounds, roundness, CornerSegments, ring, Palette.Focus);
+        Raylib.DrawRectangleRoundedLinesEx(Grown(bounds, ring), Roundness(Grown(bounds, ring), corner + ring), CornerSegments, edge, Palette.FocusEdge);
+    }
+
     /// <summary>A plain fill over the whole frame, for covers and fades.</summary>
     public static void Cover(in PictureFrame frame) => Raylib.DrawRectangleRec(frame.Bounds, frame.Tint);
 
@@ -49,6 +74,8 @@ internal static class PanelDrawer
         Raylib.DrawRectangleRounded(frame.Bounds, Roundness(frame, corner), CornerSegments, colour);
 
     private static float Roundness(in PictureFrame frame, float corner) => Roundness(frame.Bounds, corner * frame.UnitPixels);
+
+    private static Rectangle Grown(Rectangle r, float by) => new(r.X - by, r.Y - by, r.Width + (2f * by), r.Height + (2f * by));
 
     // Raylib's roundness is the corner's share of half the shorter side.
     private static float Roundness(Rectangle bounds, float cornerPixels)

@@ -1,4 +1,5 @@
 using Morvellant.Engine.Core;
+using Morvellant.Scenes;
 using Raylib_cs;
 
 namespace Morvellant.Desktop.Rendering;
@@ -26,7 +27,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Draw(int screenWidth, int screenHeight)
     {
         var camera = Camera.Main;
-        var background = camera is null ? DesktopPalette.Night : ColourMath.From(camera.Background);
+        var background = camera is null ? ColourMath.From(MainScene.NightColour) : ColourMath.From(camera.Background);
         Raylib.ClearBackground(background);
         if (camera is not null)
         {

@@ -8,6 +8,8 @@ namespace Morvellant.Desktop.Rendering;
 /// Draws every canvas over the world, bottom canvas first and, within one, parents before children:
 /// the same order the pointer is hit-tested in. Buttons and sliders need nothing of their own: their
 /// state tint is already in their target image's colour, and a slider's picture draws its value.
+/// The focus ring goes over the canvas of the control that has it, so whatever lies on a canvas
+/// above still covers it.
 /// </summary>
 internal sealed class UiRenderer(PictureLibrary pictures, TextDrawer text)
 {
@@ -19,6 +21,11 @@ internal sealed class UiRenderer(PictureLibrary pictures, TextDrawer text)
             foreach (var o in UiTree.ObjectsInDrawOrder(canvas))
             {
                 Draw(o, scale, screenHeight);
+            }
+
+            if (EventSystem.Current?.MarkedControl is { } marked && Canvas.Of(marked.SceneObject) == canvas)
+            {
+                PanelDrawer.Focus(ScreenFlip.Rect(RectLayout.ScreenRectOf(marked.SceneObject), screenHeight), scale);
             }
         }
     }

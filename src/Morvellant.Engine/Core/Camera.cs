@@ -10,7 +10,7 @@ public sealed class Camera : Behaviour
 {
     public float OrthographicSize { get; set; } = 5f;
 
-    public Colour Background { get; set; } = Colour.FromBytes(22, 24, 48);
+    public Colour Background { get; set; } = Colour.Black;
 
     /// <summary>The first active camera, which the backend draws the world through.</summary>
     public static Camera? Main => World.FindBehaviour<Camera>();

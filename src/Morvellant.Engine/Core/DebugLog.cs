@@ -9,9 +9,15 @@ public sealed class DebugLog
     public IReadOnlyList<string> Lines => lines;
 
     /// <summary>Called for every line as it is written (the desktop prints them).</summary>
-    public event Action<string>? LineWritten;
+    public event Action<string, LogLevel>? LineWritten;
 
-    public void Write(string line)
+    /// <summary>A warning or an error.</summary>
+    public void Write(string line) => Write(line, LogLevel.Warning);
+
+    /// <summary>A step of the rules, kept for tests and shown to developers who ask.</summary>
+    public void WriteDebug(string line) => Write(line, LogLevel.Debug);
+
+    private void Write(string line, LogLevel level)
     {
         if (lines.Count == MaxKeptLines)
         {
@@ -19,7 +25,7 @@ public sealed class DebugLog
         }
 
         lines.Add(line);
-        LineWritten?.Invoke(line);
+        LineWritten?.Invoke(line, level);
     }
 
     public bool Contains(string line) => lines.Contains(line);

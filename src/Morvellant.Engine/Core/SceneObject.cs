@@ -46,6 +46,20 @@ public sealed class SceneObject
 
     public bool ActiveInHierarchy => ActiveSelf && (Parent is null || Parent.ActiveInHierarchy);
 
+    /// <summary>True for <paramref name="ancestor"/> itself and everything below it.</summary>
+    public bool IsInSubtreeOf(SceneObject ancestor)
+    {
+        for (var p = this; p is not null; p = p.Parent)
+        {
+            if (p == ancestor)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     public Vec3 LocalEulerAngles
     {
         get => LocalRotation.EulerAngles;

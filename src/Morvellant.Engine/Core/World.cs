@@ -20,6 +20,7 @@ public static class World
     private static readonly List<Behaviour> behavioursToDestroy = [];
     private static readonly List<Behaviour> pendingAwake = [];
     private static readonly Dictionary<string, Action> scenes = [];
+    private static readonly List<Action> stateResets = [];
     private static WorldPlatform? platform;
     private static string? requestedScene;
     private static int nextId;
@@ -48,6 +49,9 @@ public static class World
 
     public static string? ActiveScene { get; private set; }
 
+    /// <summary>The scene that was active before the current one was loaded, if any: where the player came from.</summary>
+    public static string? PreviousScene { get; private set; }
+
     public static IReadOnlyList<SceneObject> Objects => objects;
 
     private static WorldPlatform Platform => platform ?? throw new InvalidOperationException("The world has not been started: call World.Reset first.");
@@ -69,6 +73,7 @@ public static class World
         scenes.Clear();
         requestedScene = null;
         ActiveScene = null;
+        PreviousScene = null;
         nextId = 0;
         nextCreationOrder = 0;
         platform = newPlatform;
@@ -79,6 +84,24 @@ public static class World
         Cosmetic = new RandomSource(seed ^ 0x5DEECE66DUL);
         Input = new InputState();
         Audio = new AudioSystem(newPlatform.AudioOutput);
+        foreach (var reset in stateResets)
+        {
+            reset();
+        }
+    }
+
+    /// <summary>
+    /// Adds a reset that every later <see cref="Reset"/> runs once the world is fresh, so that
+    /// class-level state kept outside the engine starts afresh with each world. Kept across resets;
+    /// adding the same reset again does nothing.
+    /// </summary>
+    public static void AddStateReset(Action reset)
+    {
+        ArgumentNullException.ThrowIfNull(reset);
+        if (!stateResets.Contains(reset))
+        {
+            stateResets.Add(reset);
+        }
     }
 
     /// <summary>Starts the game's chance afresh on the next game's seed, so the deal depends on that seed alone.</summary>
@@ -167,76 +190,19 @@ public static class World
     /// <summary>A construction scope: creation calls of behaviours added inside it wait until it ends.</summary>
     public static IDisposable BeginConstruction() => new ConstructionScope(pendingAwake.Count);
 
-    /// <summary>Runs one frame of <paramref name="frameSeconds"/> real seconds.</summary>
+    /// <summary>
+    /// Runs one frame of <paramref name="frameSeconds"/> real seconds. The order of the phases is
+    /// what the game's rules are written against: change none of it.
+    /// </summary>
     public static void Step(float frameSeconds)
     {
-        if (!float.IsFinite(frameSeconds) || frameSeconds < 0f)
-        {
-            frameSeconds = 0f;
-        }
-
-        Clock.Advance(frameSeconds);
-
-        var focus = Input.BeginFrame();
-        if (focus is { } focused)
-        {
-            ForEachActive(b => b.OnApplicationFocus(focused), awokenOnly: true);
-        }
-
-        var count = behaviours.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var b = behaviours[i];
-            if (!b.Started && b.Awoken && b.IsActiveAndAlive && b.ActiveSinceFrame < Clock.FrameCount)
-            {
-                b.Started = true;
-                b.Start();
-            }
-        }
-
-        count = behaviours.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var b = behaviours[i];
-            if (b.Started && b.IsActiveAndAlive)
-            {
-                b.Update();
-            }
-        }
-
-        var sequenceCount = sequences.Count;
-        for (var i = 0; i < sequenceCount; i++)
-        {
-            var s = sequences[i];
-            if (s.IsDue(Clock) && s.Owner.IsActiveAndAlive)
-            {
-                s.Advance(Clock);
-            }
-        }
-
-        sequences.RemoveAll(s => !s.IsRunning);
-
-        count = behaviours.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var b = behaviours[i];
-            if (b.Started && b.IsActiveAndAlive)
-            {
-                b.LateUpdate();
-            }
-        }
-
-        ProcessDestruction();
-        if (requestedScene is not null)
-        {
-            LoadRequestedScene();
-        }
-
-        if (behavioursRemoved)
-        {
-            behaviours.RemoveAll(b => b.Destroyed);
-            behavioursRemoved = false;
-        }
+        AdvanceClocks(frameSeconds);
+        TakeInput();
+        StartNewBehaviours();
+        UpdateBehaviours();
+        ResumeSequences();
+        LateUpdateBehaviours();
+        RunDeferredWork();
     }
 
     internal static int NextId() => ++nextId;
@@ -312,6 +278,99 @@ public static class World
                     }
                 }
             }
+        }
+    }
+
+    private static void AdvanceClocks(float frameSeconds)
+    {
+        if (!float.IsFinite(frameSeconds) || frameSeconds < 0f)
+        {
+            frameSeconds = 0f;
+        }
+
+        Clock.Advance(frameSeconds);
+    }
+
+    /// <summary>The backend's snapshot becomes this frame's input; a focus change is told to every awake behaviour.</summary>
+    private static void TakeInput()
+    {
+        var focus = Input.BeginFrame();
+        if (focus is { } focused)
+        {
+            ForEachActive(b => b.OnApplicationFocus(focused), awokenOnly: true);
+        }
+    }
+
+    /// <summary>Before-first-frame calls, in creation order, for behaviours active since an earlier frame.</summary>
+    private static void StartNewBehaviours()
+    {
+        var count = behaviours.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = behaviours[i];
+            if (!b.Started && b.Awoken && b.IsActiveAndAlive && b.ActiveSinceFrame < Clock.FrameCount)
+            {
+                b.Started = true;
+                b.Start();
+            }
+        }
+    }
+
+    private static void UpdateBehaviours()
+    {
+        var count = behaviours.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = behaviours[i];
+            if (b.Started && b.IsActiveAndAlive)
+            {
+                b.Update();
+            }
+        }
+    }
+
+    /// <summary>Every sequence whose wait is over runs on to its next wait; a sequence started in this phase waits for the next frame.</summary>
+    private static void ResumeSequences()
+    {
+        var sequenceCount = sequences.Count;
+        for (var i = 0; i < sequenceCount; i++)
+        {
+            var s = sequences[i];
+            if (s.IsDue(Clock) && s.Owner.IsActiveAndAlive)
+            {
+                s.Advance(Clock);
+            }
+        }
+
+        sequences.RemoveAll(s => !s.IsRunning);
+    }
+
+    private static void LateUpdateBehaviours()
+    {
+        var count = behaviours.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = behaviours[i];
+            if (b.Started && b.IsActiveAndAlive)
+            {
+                b.LateUpdate();
+            }
+        }
+    }
+
+    /// <summary>Destruction requests, then a requested scene load.</summary>
+    private static void RunDeferredWork()
+    {
+        ProcessDestruction();
+        if (requestedScene is not null)
+        {
+            LoadRequestedScene();
+        }
+
+        if (behavioursRemoved)
+        {
+            behaviours.RemoveAll(b => b.Destroyed);
+            behavioursRemoved = false;
         }
     }
 
@@ -455,6 +514,7 @@ public static class World
         ProcessDestruction();
         behaviours.RemoveAll(b => b.Destroyed);
         sequences.RemoveAll(s => !s.IsRunning);
+        PreviousScene = ActiveScene;
         ActiveScene = name;
         using (BeginConstruction())
         {

@@ -20,8 +20,9 @@ public sealed class InputState
     public int ScreenWidth { get; private set; } = 1080;
     public int ScreenHeight { get; private set; } = 1920;
 
-    /// <summary>The back key: Escape, Backspace, or a gamepad's back or start button.</summary>
-    public bool BackKey => IsHeld(Key.Escape) || IsHeld(Key.Backspace) || IsHeld(Key.PadBack) || IsHeld(Key.PadStart);
+    /// <summary>The back key: Escape, Backspace, or a gamepad's cancel (B), back or start button.</summary>
+    public bool BackKey =>
+        IsHeld(Key.Escape) || IsHeld(Key.Backspace) || IsHeld(Key.PadCancel) || IsHeld(Key.PadBack) || IsHeld(Key.PadStart);
 
     public bool IsHeld(Key key) => held.Contains(key);
 

@@ -23,6 +23,11 @@ public enum Key
     PadUp,
     PadDown,
     PadConfirm,
+
+    /// <summary>The face button that backs out (B on most pads).</summary>
+    PadCancel,
     PadBack,
     PadStart,
+    PadLeftShoulder,
+    PadRightShoulder,
 }

@@ -2,7 +2,8 @@ using System.Reflection;
 
 namespace Morvellant.Engine.Services;
 
-internal static class ApplicationVersion
+/// <summary>The version players see, in the about panel and from --version; the build stamps it from one property.</summary>
+public static class ApplicationVersion
 {
     public const string Unknown = "unknown";
 

@@ -20,6 +20,12 @@ public abstract class Control : Behaviour
     /// <summary>False keeps the control out of keyboard and gamepad focus (HUD buttons that must not take the arrows).</summary>
     public bool Navigable { get; set; } = true;
 
+    /// <summary>
+    /// This control takes the focus when its panel opens, ahead of the first one in the layout: the
+    /// safe answer of a question, say, so that a confirm key pressed at once does no harm.
+    /// </summary>
+    public bool FocusFirst { get; set; }
+
     public ColourBlock Colours { get; set; } = ColourBlock.Default;
 
     /// <summary>The image tinted by the state; when none is given, the image on the same object, if any.</summary>
@@ -48,7 +54,7 @@ public abstract class Control : Behaviour
                 return ControlState.Pressed;
             }
 
-            if (events.FocusedControl == this)
+            if (events.MarkedControl == this)
             {
                 return ControlState.Selected;
             }
@@ -61,6 +67,9 @@ public abstract class Control : Behaviour
     public Colour Tint => tint;
 
     protected internal sealed override void Awake() => TargetImage ??= GetBehaviour<UiImage>();
+
+    /// <summary>Left (-1) or Right (+1) while focused; true when the control uses it, so it does not move the focus.</summary>
+    internal virtual bool StepSideways(int direction) => false;
 
     /// <summary>Runs after the event system's update, so the tint starts towards a new state in the same frame.</summary>
     protected internal sealed override void LateUpdate()

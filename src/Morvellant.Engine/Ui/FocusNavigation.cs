@@ -28,8 +28,9 @@ internal static class FocusNavigation
     }
 
     /// <summary>
-    /// A control can take the focus when the pointer could press it at its centre: navigable,
-    /// interactable, visible, on screen and not covered by a panel in front.
+    /// A control can take the focus when the pointer could press it at its centre (or a part of it
+    /// there, such as a stepper's own button): navigable, interactable, visible, on screen and not
+    /// covered by a panel in front.
     /// </summary>
     public static bool IsReachable(Control control)
     {
@@ -40,8 +41,14 @@ internal static class FocusNavigation
 
         var centre = UiPointer.CentreOf(control);
         var screen = new UiRect(0f, 0f, World.Input.ScreenWidth, World.Input.ScreenHeight);
-        return screen.Contains(centre) && PointerHitTest.ControlAt(centre) == control;
+        return screen.Contains(centre)
+            && PointerHitTest.TargetAt(centre) is { } hit
+            && hit.IsInSubtreeOf(control.SceneObject);
     }
+
+    /// <summary>Where the focus goes when a panel opens: the first control asked to take it, else the first in draw order.</summary>
+    public static Control? Default(List<Control> reachable) =>
+        reachable.Find(static c => c.FocusFirst) ?? (reachable.Count > 0 ? reachable[0] : null);
 
     /// <summary>The next (or previous) control in draw order, wrapping round; the first (or last) when nothing has the focus.</summary>
     public static Control Cycle(List<Control> reachable, Control? from, bool backwards)

@@ -66,11 +66,12 @@ public sealed class Slider : Control
         Value = MathUtil.Lerp(minValue, maxValue, t);
     }
 
-    /// <summary>One keyboard step towards the maximum (+1) or the minimum (-1): 1 for whole numbers, else a tenth of the range.</summary>
-    internal void Step(int direction)
+    /// <summary>One keyboard step towards the right-hand end (+1) or the left (-1): 1 for whole numbers, else a tenth of the range.</summary>
+    internal override bool StepSideways(int direction)
     {
         var step = wholeNumbers ? 1f : MathF.Abs(maxValue - minValue) / 10f;
         Value += direction * (maxValue >= minValue ? step : -step);
+        return true;
     }
 
     private void Set(float newValue, bool notify)

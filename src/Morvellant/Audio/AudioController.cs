@@ -29,7 +29,7 @@ public sealed class AudioController : Behaviour
     public string unMutedImage = "icon-sound";
     public float masterVolume;
     public bool musicStarted;
-    public AudioClip? musicClip;
+    public AudioClip? MusicClip { get; set; }
     public AudioClip? hexMove;
     public AudioClip? hexPlace;
     public AudioClip? hexDestroy;
@@ -125,7 +125,7 @@ public sealed class AudioController : Behaviour
 
         World.KeepAlive(SceneObject);
         musicSource = World.Audio.CreateSource("music", MusicParameter);
-        musicSource.Clip = musicClip;
+        musicSource.Clip = MusicClip;
         musicSource.Loop = true;
         sfxSource = World.Audio.CreateSource("sfx", SfxParameter);
         uiSoundSource = World.Audio.CreateSource("ui", SfxParameter);

@@ -15,23 +15,25 @@ public sealed class DifficultyController : Behaviour
     public const int mediumDifficultyUnlockPoint = 19;
     public const int hardDifficultyUnlockPoint = 39;
 
+    // The bounds and steps of the tracks: fixed for every game and every difficulty.
+    public const float minHexDropDelay_sec = 0.1f;
+    public const float spawnDropDelayDecreasePerLevel_sec = 0.045f;
+    public const float maxDeadDropChance = 10.0f;
+    public const float deadDropChanceIncreasePerLevel = 0.3f;
+    public const int maxBarrierHits = 10;
+    public const int levelsPerBarrierHitIncrease = 5;
+    public const int levelsPerColourIncrease = 5;
+    public const int maxNumRows = 5;
+    public const int levelsPerNumRowsIncrease = 15;
+
     public static float currHexDropDelay_sec;
-    public static float minHexDropDelay_sec = 0.1f;
-    public static float spawnDropDelayDecreasePerLevel_sec = 0.045f;
     public static float currDeadDropChance;
-    public static float maxDeadDropChance = 10.0f;
-    public static float deadDropChanceIncreasePerLevel = 0.3f;
     public static int currBarrierHits;
     public static int levelsSinceLastBarrierIncrease;
-    public static int maxBarrierHits = 10;
-    public static int levelsPerBarrierHitIncrease = 5;
     public static int currColours;
     public static int levelsSinceLastColourIncrease;
-    public static int levelsPerColourIncrease = 5;
     public static int currNumRows;
-    public static int maxNumRows = 5;
     public static int levelsSinceLastNumRowsIncrease;
-    public static int levelsPerNumRowsIncrease = 15;
 
     /// <summary>The shared wait between two descent steps, rebuilt whenever the delay changes.</summary>
     public static WaitSeconds? hexDropDelay;
@@ -51,58 +53,12 @@ public sealed class DifficultyController : Behaviour
     public static void IncreaseDifficulty()
     {
         currentLevel++;
-        var settings = GameSettings.instance;
-
-        // A replay reaching level 40 does not unlock Hard for whoever watches it.
-        if (settings.IsAlive() && !ReplayPlayback.IsPlaying)
-        {
-            if (currentLevel == mediumDifficultyUnlockPoint && !settings.mediumUnlocked)
-            {
-                settings.MediumUnlocked = true;
-            }
-
-            if (currentLevel == hardDifficultyUnlockPoint && !settings.hardUnlocked)
-            {
-                settings.HardUnlocked = true;
-            }
-        }
-
-        if (++levelsSinceLastBarrierIncrease >= levelsPerBarrierHitIncrease)
-        {
-            levelsSinceLastBarrierIncrease = 0;
-            currBarrierHits = System.Math.Min(currBarrierHits + 1, maxBarrierHits);
-        }
-
-        if (++levelsSinceLastColourIncrease >= levelsPerColourIncrease)
-        {
-            levelsSinceLastColourIncrease = 0;
-            currColours++;
-            var available = HexGenerator.instance.IsAlive() ? HexGenerator.instance.AvailableColours : currColours;
-            if (currColours > available)
-            {
-                currColours = available;
-            }
-        }
-
-        currDeadDropChance += deadDropChanceIncreasePerLevel;
-        if (currDeadDropChance > maxDeadDropChance)
-        {
-            currDeadDropChance = maxDeadDropChance;
-        }
-
-        currHexDropDelay_sec -= spawnDropDelayDecreasePerLevel_sec;
-        if (currHexDropDelay_sec < minHexDropDelay_sec)
-        {
-            currHexDropDelay_sec = minHexDropDelay_sec;
-        }
-
-        hexDropDelay = new WaitSeconds(currHexDropDelay_sec);
-        if (++levelsSinceLastNumRowsIncrease >= levelsPerNumRowsIncrease)
-        {
-            levelsSinceLastNumRowsIncrease = 0;
-            currNumRows = System.Math.Min(currNumRows + 1, maxNumRows);
-        }
-
+        UnlockDifficulties();
+        RaiseBarrierHits();
+        RaiseColours();
+        RaiseDeadDropChance();
+        ShortenDropDelay();
+        RaiseNumRows();
         UpdateLevelText();
     }
 
@@ -118,7 +74,6 @@ public sealed class DifficultyController : Behaviour
     {
         currentLevel = 0;
         currColours = startColours;
-        levelsSinceLastBarrierIncrease = 0;
         currDeadDropChance = startDeadDropChance;
         currHexDropDelay_sec = startDropDelay;
         currBarrierHits = startBarrierHits;
@@ -147,5 +102,77 @@ public sealed class DifficultyController : Behaviour
         SkipToLevel(level);
         UpdateLevelText();
         difficultyLoaded = true;
+    }
+
+    private static void UnlockDifficulties()
+    {
+        // A replay reaching level 40 does not unlock Hard for whoever watches it.
+        var settings = GameSettings.instance;
+        if (!settings.IsAlive() || ReplayPlayback.IsPlaying)
+        {
+            return;
+        }
+
+        if (currentLevel == mediumDifficultyUnlockPoint && !settings.mediumUnlocked)
+        {
+            settings.MediumUnlocked = true;
+        }
+
+        if (currentLevel == hardDifficultyUnlockPoint && !settings.hardUnlocked)
+        {
+            settings.HardUnlocked = true;
+        }
+    }
+
+    private static void RaiseBarrierHits()
+    {
+        if (++levelsSinceLastBarrierIncrease >= levelsPerBarrierHitIncrease)
+        {
+            levelsSinceLastBarrierIncrease = 0;
+            currBarrierHits = System.Math.Min(currBarrierHits + 1, maxBarrierHits);
+        }
+    }
+
+    private static void RaiseColours()
+    {
+        if (++levelsSinceLastColourIncrease >= levelsPerColourIncrease)
+        {
+            levelsSinceLastColourIncrease = 0;
+            currColours++;
+            var available = HexGenerator.instance.IsAlive() ? HexGenerator.instance.AvailableColours : currColours;
+            if (currColours > available)
+            {
+                currColours = available;
+            }
+        }
+    }
+
+    private static void RaiseDeadDropChance()
+    {
+        currDeadDropChance += deadDropChanceIncreasePerLevel;
+        if (currDeadDropChance > maxDeadDropChance)
+        {
+            currDeadDropChance = maxDeadDropChance;
+        }
+    }
+
+    private static void ShortenDropDelay()
+    {
+        currHexDropDelay_sec -= spawnDropDelayDecreasePerLevel_sec;
+        if (currHexDropDelay_sec < minHexDropDelay_sec)
+        {
+            currHexDropDelay_sec = minHexDropDelay_sec;
+        }
+
+        hexDropDelay = new WaitSeconds(currHexDropDelay_sec);
+    }
+
+    private static void RaiseNumRows()
+    {
+        if (++levelsSinceLastNumRowsIncrease >= levelsPerNumRowsIncrease)
+        {
+            levelsSinceLastNumRowsIncrease = 0;
+            currNumRows = System.Math.Min(currNumRows + 1, maxNumRows);
+        }
     }
 }

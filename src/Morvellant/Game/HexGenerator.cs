@@ -250,8 +250,6 @@ public sealed class HexGenerator : Behaviour
             return;
         }
 
-        // The last game's tiles and queues went with its scene; nothing may see them in this one.
-        HexTile.ResetAllStaticLists();
         nextHex = null;
         availableColours = plainHex.Length;
         Shuffle(plainHex);

@@ -101,6 +101,9 @@ public sealed class ObjectPool : Behaviour
         return null;
     }
 
+    /// <summary>The options of every pool made, one per template.</summary>
+    public IReadOnlyCollection<PoolObject> PoolOptions => poolOptionRecord.Values;
+
     /// <summary>How many instances a template's pool holds (in use or free).</summary>
     public int CountOf(Template template) =>
         poolDictionary.TryGetValue(template.Id, out var q) ? q.Count : 0;

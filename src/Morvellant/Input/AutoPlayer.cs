@@ -16,12 +16,12 @@ public sealed class AutoPlayer : Behaviour
 
     // A moment to "look" at a new tile before touching it, and about ten commands a second after
     // that: quick for a person, slow enough to follow on screen.
-    public float thinkDelay_sec = 0.4f;
-    public float commandInterval_sec = 0.1f;
+    public float ThinkDelaySeconds { get; set; } = 0.4f;
+    public float CommandIntervalSeconds { get; set; } = 0.1f;
 
     private AutoPlayerStrategy? strategy;
     private HexTile? steeredTile;
-    private float untilNextCommand_sec;
+    private float secondsToNextCommand;
 
     protected override void Start()
     {
@@ -50,16 +50,16 @@ public sealed class AutoPlayer : Behaviour
         if (tile != steeredTile)
         {
             steeredTile = tile;
-            untilNextCommand_sec = thinkDelay_sec;
+            secondsToNextCommand = ThinkDelaySeconds;
         }
 
-        untilNextCommand_sec -= seconds;
-        if (untilNextCommand_sec > 0f)
+        secondsToNextCommand -= seconds;
+        if (secondsToNextCommand > 0f)
         {
             return;
         }
 
-        untilNextCommand_sec = commandInterval_sec;
+        secondsToNextCommand = CommandIntervalSeconds;
         switch (strategy.NextCommand(tile))
         {
             case SteerCommand.Left:

@@ -11,7 +11,7 @@ namespace Morvellant.Input;
 public sealed class KeyboardInput : Behaviour
 {
     /// <summary>How far the stick must lean (beyond, not at) before it counts as a held key.</summary>
-    public float stickDeadZone = 0.5f;
+    public float StickDeadZone { get; set; } = 0.5f;
 
     // A 0.2 s pause before repeating is long enough that a tap moves exactly one node; 0.08 s a step
     // after it (12.5 nodes a second) sweeps even a large outer ring in a few seconds yet can still be
@@ -37,9 +37,9 @@ public sealed class KeyboardInput : Behaviour
 
         var input = World.Input;
         var stick = input.LeftStick;
-        Repeat(left, IsAnyHeld(input, Key.Left, Key.A, Key.PadLeft) || stick.x < -stickDeadZone, seconds, player.ShiftLeft);
-        Repeat(right, IsAnyHeld(input, Key.Right, Key.D, Key.PadRight) || stick.x > stickDeadZone, seconds, player.ShiftRight);
-        Repeat(down, IsAnyHeld(input, Key.Down, Key.S, Key.PadDown) || stick.y < -stickDeadZone, seconds, player.ShiftDown);
+        Repeat(left, IsAnyHeld(input, Key.Left, Key.A, Key.PadLeft) || stick.x < -StickDeadZone, seconds, player.ShiftLeft);
+        Repeat(right, IsAnyHeld(input, Key.Right, Key.D, Key.PadRight) || stick.x > StickDeadZone, seconds, player.ShiftRight);
+        Repeat(down, IsAnyHeld(input, Key.Down, Key.S, Key.PadDown) || stick.y < -StickDeadZone, seconds, player.ShiftDown);
     }
 
     private static bool IsAnyHeld(InputState input, Key a, Key b, Key c) => input.IsHeld(a) || input.IsHeld(b) || input.IsHeld(c);

@@ -46,6 +46,11 @@ public sealed class PlayerInput : Behaviour
 
     private static PlayerInput? instance;
 
+    // The on-screen button the pointer went down on in button mode, and whether that press has
+    // moved the tile yet.
+    private SteerCommand? pressedButton;
+    private bool pressHasMoved;
+
     public HexNode? cameraTarget;
     public Vec3 touchPosition;
     public float integratedDistanceX;
@@ -73,6 +78,9 @@ public sealed class PlayerInput : Behaviour
     public RectLayout? canvas;
 
     public static PlayerInput? Instance => instance.IsAlive() ? instance : null;
+
+    /// <summary>False once the game has ended: the board no longer answers swipes, buttons or keys, whatever is held.</summary>
+    public bool AcceptsCommands { get; set; } = true;
 
     public SwipeDirection Direction { get; set; }
 
@@ -124,6 +132,11 @@ public sealed class PlayerInput : Behaviour
 
     public void ShiftLeft()
     {
+        if (!AcceptsCommands)
+        {
+            return;
+        }
+
         ReplayRecorder.Record(ReplayCommand.Left);
         if (HexTile.activeHex.IsAlive())
         {
@@ -136,6 +149,11 @@ public sealed class PlayerInput : Behaviour
 
     public void ShiftRight()
     {
+        if (!AcceptsCommands)
+        {
+            return;
+        }
+
         ReplayRecorder.Record(ReplayCommand.Right);
         if (HexTile.activeHex.IsAlive())
         {
@@ -148,6 +166,11 @@ public sealed class PlayerInput : Behaviour
 
     public void ShiftDown()
     {
+        if (!AcceptsCommands)
+        {
+            return;
+        }
+
         ReplayRecorder.Record(ReplayCommand.Down);
         if (HexTile.activeHex.IsAlive())
         {
@@ -184,18 +207,20 @@ public sealed class PlayerInput : Behaviour
         }
 
         // A replay gives its recorded commands itself; the pointer must not add any.
-        if (!ReplayPlayback.IsPlaying)
+        if (!AcceptsCommands || ReplayPlayback.IsPlaying)
         {
-            if (UseSwipeControls)
-            {
-                IntegrateSwipe();
-            }
-            else
-            {
-                IntegrateButtons();
-            }
-
+            pressedButton = null;
+        }
+        else if (UseSwipeControls)
+        {
+            IntegrateSwipe();
             IssueCommands();
+        }
+        else
+        {
+            IntegrateButtons();
+            IssueCommands();
+            FinishButtonPress();
         }
 
         if (HexTile.activeHex.IsAlive() && HexTile.activeHex.hexIsControllable && HexTile.activeHex.CurrNode is { } node)
@@ -291,6 +316,14 @@ public sealed class PlayerInput : Behaviour
         }
 
         var p = new Vec2(input.Pointer.Position.x / input.ScreenWidth, input.Pointer.Position.y / input.ScreenHeight);
+        if (input.Pointer.Pressed)
+        {
+            pressedButton = IsPressingLeftButton(p) ? SteerCommand.Left
+                : IsPressingRightButton(p) ? SteerCommand.Right
+                : IsPressingDownButton(p) ? SteerCommand.Down
+                : null;
+            pressHasMoved = false;
+        }
 
         // The further from the button's inner edge, the faster the tile goes.
         if (IsPressingLeftButton(p))
@@ -316,6 +349,7 @@ public sealed class PlayerInput : Behaviour
             for (var n = TakeSteps(ref integratedDistanceX, -1f, step); n > 0; n--)
             {
                 ShiftLeft();
+                NoteMove(SteerCommand.Left);
             }
         }
         else
@@ -323,12 +357,47 @@ public sealed class PlayerInput : Behaviour
             for (var n = TakeSteps(ref integratedDistanceX, 1f, step); n > 0; n--)
             {
                 ShiftRight();
+                NoteMove(SteerCommand.Right);
             }
         }
 
         for (var n = TakeSteps(ref integratedDistanceY, 1f, step); n > 0; n--)
         {
             ShiftDown();
+            NoteMove(SteerCommand.Down);
+        }
+    }
+
+    private void NoteMove(SteerCommand command) => pressHasMoved |= pressedButton == command;
+
+    /// <summary>
+    /// A press on an on-screen button too short to build up a whole place's distance still moves one
+    /// place when it ends: a tap on an arrow must never do nothing. Longer presses go by distance alone.
+    /// </summary>
+    private void FinishButtonPress()
+    {
+        if (!World.Input.Pointer.Released || pressedButton is not { } button)
+        {
+            return;
+        }
+
+        pressedButton = null;
+        if (pressHasMoved)
+        {
+            return;
+        }
+
+        switch (button)
+        {
+            case SteerCommand.Left:
+                ShiftLeft();
+                break;
+            case SteerCommand.Right:
+                ShiftRight();
+                break;
+            default:
+                ShiftDown();
+                break;
         }
     }
 

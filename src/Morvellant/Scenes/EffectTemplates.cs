@@ -30,7 +30,7 @@ public static class EffectTemplates
         {
             Visual = new Visual(Pictures.LevelCompleteEffect, Colour.White, DrawOrder.Effect) { Size = 6f },
         };
-        effect.AddBehaviour<TimedEffect>(e => e.lifetime = LevelCompleteSeconds);
+        effect.AddBehaviour<TimedEffect>(e => e.Lifetime = LevelCompleteSeconds);
         return effect;
     }
 
@@ -40,7 +40,7 @@ public static class EffectTemplates
     private static Template Effect(string name, string picture, float seconds, float size) => new(name, root =>
     {
         root.Visual = new Visual(picture, Colour.White, DrawOrder.Effect) { Size = size };
-        root.AddBehaviour<TimedEffect>(e => e.lifetime = seconds);
+        root.AddBehaviour<TimedEffect>(e => e.Lifetime = seconds);
         // Each pooled copy turns its own way, so repeated bursts do not look stamped.
         root.AddBehaviour<RandomiseZ>();
     });

@@ -58,6 +58,8 @@ public static class MainScene
     public const float SwipeResistanceX = 3f;
     public const float SwipeResistanceY = 6f;
 
+    // A deep blue-violet night that bright tiles stand out against; the menu, the cover and the
+    // window before any scene is drawn share it.
     public static readonly Colour NightColour = Colour.FromBytes(22, 24, 48);
 
     // Pool sizes: enough that a typical board never grows a pool during play (a full board of
@@ -78,6 +80,7 @@ public static class MainScene
     {
         // Every game is dealt from its own seed, before anything in the scene draws on chance.
         var replay = ReplayPlayback.TakePending();
+        GameState.ResetForNewGame();
         World.DealGame();
         PersistentObjects.Build();
         if (replay is null)
@@ -85,70 +88,66 @@ public static class MainScene
             new SceneObject("Replay").AddBehaviour<ReplayRecorder>();
         }
 
+        var tileContainer = BuildBoard();
+        var templates = MainSceneTemplates.Create(ChainBreakLimit);
+        BuildPool(templates);
+        BuildGenerator(templates, tileContainer);
+        new SceneObject("PathHighlighter").AddBehaviour<PathHighlighter>(h => h.highlightTemplate = templates.PathMarker);
+        new SceneObject("Achievements").AddBehaviour<PlayerAchievements>();
+        BuildCameraRig();
+        var hud = MainSceneUi.Build();
+        BuildControls(hud, replay);
+        BuildScoreAndLevels(hud);
+    }
+
+    /// <summary>The node map, and the object the tiles take their turn from.</summary>
+    private static SceneObject BuildBoard()
+    {
         new SceneObject("Board").AddBehaviour<HexNodeMap>(m => m.mapSize = MapSize);
-        var tileContainer = new SceneObject("Tiles");
+        return new SceneObject("Tiles");
+    }
 
-        var barrierSpawn = EffectTemplates.BarrierSpawn();
-        var barrierBreak = EffectTemplates.BarrierBreak();
-        var explosion = EffectTemplates.Explosion();
-        var touch = EffectTemplates.Touch();
-        var marker = EffectTemplates.PathMarker();
-        var centre = TileTemplates.Center();
-        var barrier = TileTemplates.Barrier(barrierBreak);
-        var dead = TileTemplates.Dead();
-        var bomb = TileTemplates.Bomb(explosion);
-        var rainbow = TileTemplates.Rainbow(touch);
-        var shuffle = TileTemplates.Shuffle(touch);
-        var spinClockwise = TileTemplates.SpinClockwise(touch);
-        var spinAntiClockwise = TileTemplates.SpinAntiClockwise(touch);
-
-        // What a random tile may become besides a colour in play: the two specials that help at
-        // once (a bomb clears a cluster, a rainbow lengthens the best chain) and one empty option,
-        // a dud that stays put and draws again when a neighbour leaves, so the tile keeps some
-        // suspense. No dead tile (the difficulty already deals those), no random tile (it would
-        // only draw again), and no spin or shuffle (they drop on their own, and landing one from a
-        // random tile would feel like a second roll of the same dice). The draw start index equals
-        // the number of options, so each option and each colour in play is equally likely.
-        Template?[] randomOptions = [bomb, rainbow, null];
-        var random = TileTemplates.Random(touch, randomOptions);
-        Template[] plain = [.. Enum.GetValues<HexTileColour>().Select(c => TileTemplates.Plain(c, ChainBreakLimit))];
-
+    private static void BuildPool(MainSceneTemplates t)
+    {
         PoolObject[] pools =
         [
-            new(centre, 1),
-            new(barrier, BarrierPoolSize),
-            new(dead, DeadPoolSize),
-            new(bomb, SpecialPoolSize),
-            new(rainbow, SpecialPoolSize),
-            new(random, SpecialPoolSize),
-            new(shuffle, SpecialPoolSize),
-            new(spinClockwise, SpecialPoolSize),
-            new(spinAntiClockwise, SpecialPoolSize),
-            .. plain.Select(p => new PoolObject(p, PlainPoolSize)),
-            new(barrierSpawn, EffectPoolSize),
-            new(barrierBreak, EffectPoolSize),
-            new(explosion, EffectPoolSize),
-            new(touch, EffectPoolSize),
-            new(marker, MarkerPoolSize),
+            new(t.Centre, 1),
+            new(t.Barrier, BarrierPoolSize),
+            new(t.Dead, DeadPoolSize),
+            new(t.Bomb, SpecialPoolSize),
+            new(t.Rainbow, SpecialPoolSize),
+            new(t.Random, SpecialPoolSize),
+            new(t.Shuffle, SpecialPoolSize),
+            new(t.SpinClockwise, SpecialPoolSize),
+            new(t.SpinAntiClockwise, SpecialPoolSize),
+            .. t.Plain.Select(p => new PoolObject(p, PlainPoolSize)),
+            new(t.BarrierSpawn, EffectPoolSize),
+            new(t.BarrierBreak, EffectPoolSize),
+            new(t.Explosion, EffectPoolSize),
+            new(t.Touch, EffectPoolSize),
+            new(t.PathMarker, MarkerPoolSize),
         ];
         new SceneObject("Pool").AddBehaviour<ObjectPool>(p => p.poolOptions = pools);
+    }
 
+    private static void BuildGenerator(MainSceneTemplates t, SceneObject tileContainer)
+    {
         var nextHexIndicator = new SceneObject("NextHexIndicator") { LocalPosition = NextHexParking };
         new SceneObject("Generator").AddBehaviour<HexGenerator>(g =>
         {
-            g.centerHex = centre;
-            g.barrierHex = barrier;
-            g.deadHex = dead;
-            g.bombHex = bomb;
-            g.rainbowHex = rainbow;
-            g.randomHex = random;
-            g.shuffleHex = shuffle;
-            g.spinHex_clockwise = spinClockwise;
-            g.spinHex_anticlockwise = spinAntiClockwise;
-            g.plainHex = plain;
+            g.centerHex = t.Centre;
+            g.barrierHex = t.Barrier;
+            g.deadHex = t.Dead;
+            g.bombHex = t.Bomb;
+            g.rainbowHex = t.Rainbow;
+            g.randomHex = t.Random;
+            g.shuffleHex = t.Shuffle;
+            g.spinHex_clockwise = t.SpinClockwise;
+            g.spinHex_anticlockwise = t.SpinAntiClockwise;
+            g.plainHex = t.Plain;
             g.hexContainer = tileContainer;
             g.nextHexIndicator = nextHexIndicator;
-            g.barrierSpawnEffect = barrierSpawn;
+            g.barrierSpawnEffect = t.BarrierSpawn;
             g.firstHexSpawnDelay_sec = FirstHexSpawnDelay;
             g.bombDropChance = BombChance;
             g.rainbowDropChance = RainbowChance;
@@ -157,10 +156,10 @@ public static class MainScene
             g.spinClkDropChance = SpinClockwiseChance;
             g.shuffleDropChance = ShuffleChance;
         });
+    }
 
-        new SceneObject("PathHighlighter").AddBehaviour<PathHighlighter>(h => h.highlightTemplate = marker);
-        new SceneObject("Achievements").AddBehaviour<PlayerAchievements>();
-
+    private static void BuildCameraRig()
+    {
         var rig = new SceneObject("CameraRig");
         var camera = new SceneObject("Camera", rig).AddBehaviour<Camera>(c => c.Background = NightColour);
         rig.AddBehaviour<CameraController>(c =>
@@ -173,8 +172,10 @@ public static class MainScene
             c.rotationRatePortrait = CameraTurnRate;
             c.rotationRateLandscape = CameraTurnRate;
         });
+    }
 
-        var hud = MainSceneUi.Build();
+    private static void BuildControls(MainSceneUi.Hud hud, Replay? replay)
+    {
         var controls = new SceneObject("Controls");
         // Keys first, so the camera follows a key's move in the same frame; the autoplayer likewise.
         // A replay takes their place, giving its commands at the same point of the frame.
@@ -209,6 +210,10 @@ public static class MainScene
             p.downLeftButtonRect = hud.Controls.DownLeft;
             p.downRightButtonRect = hud.Controls.DownRight;
         });
+    }
+
+    private static void BuildScoreAndLevels(MainSceneUi.Hud hud)
+    {
         new SceneObject("Score").AddBehaviour<PlayerScore>(s =>
         {
             s.scoreText = hud.Score;

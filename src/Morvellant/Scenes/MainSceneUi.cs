@@ -20,6 +20,14 @@ public static class MainSceneUi
     // "NEW HIGH SCORE!" breathes about once a second.
     public const float NewHighScorePulse = 1.8f;
 
+    public const string LeaveGameQuestion = "LEAVE THIS GAME?";
+
+    // The question stays on one line inside its box.
+    private const float LeaveGameQuestionSize = 58f;
+
+    // Two buttons side by side fill the game-over box; "PLAY AGAIN" keeps a margin inside its own.
+    private static readonly Vec2 GameOverButtonSize = new(340f, 120f);
+
     private static readonly Vec2 TopLeft = new(0f, 1f);
     private static readonly Vec2 TopCentre = new(0.5f, 1f);
     private static readonly Vec2 TopRight = new(1f, 1f);
@@ -65,6 +73,7 @@ public static class MainSceneUi
         var options = BuildOptionsPanel(canvasObject, () => ui);
         var (gameOver, newHighScore) = BuildGameOverPanel(canvasObject, () => ui);
         var win = BuildWinPanel(canvasObject, () => ui);
+        var leave = BuildLeaveGamePanel(canvasObject, () => ui);
 
         var cover = UiFactory.Stretch("FadeCover", canvasObject);
         UiFactory.Image(cover, Pictures.Cover, MainScene.NightColour, blocksPointer: true);
@@ -77,6 +86,7 @@ public static class MainSceneUi
             m.gameOverPanel = gameOver;
             m.newHighScoreText = newHighScore;
             m.winGamePanel = win;
+            m.leaveGamePanel = leave;
             m.controlButtonsPanel = controls;
             m.fadeImage = fade;
             m.fadePanelObject = cover;
@@ -142,7 +152,7 @@ public static class MainSceneUi
         var size = new Vec2(440f, 120f);
         UiFactory.Button("Resume", box, Centre, new Vec2(0f, 150f), size, "RESUME", () => ui()?.ClosePausePanel());
         UiFactory.Button("Options", box, Centre, new Vec2(0f, 0f), size, "OPTIONS", () => ui()?.OpenOptionsPanel());
-        UiFactory.Button("Menu", box, Centre, new Vec2(0f, -150f), size, "MENU", () => ui()?.ReturnToMainMenu());
+        UiFactory.Button("Menu", box, Centre, new Vec2(0f, -150f), size, "MENU", () => ui()?.AskToLeaveGame());
         var mute = UiFactory.Button("Mute", box, Centre, new Vec2(0f, -300f), new Vec2(120f, 120f), string.Empty, () => ui()?.MuteButtonPressed(), Pictures.IconSound);
         var icon = mute.SceneObject.FindChild("icon")!.GetBehaviour<UiImage>()!;
         return (panel, icon);
@@ -177,12 +187,27 @@ public static class MainSceneUi
         });
         panel.AddBehaviour<GameOverSummary>(s =>
         {
-            s.scoreLine = scoreLine;
-            s.bestLine = bestLine;
-            s.seedLine = seedLine;
+            s.ScoreLine = scoreLine;
+            s.BestLine = bestLine;
+            s.SeedLine = seedLine;
         });
-        UiFactory.Button("Menu", box, new Vec2(0.5f, 0f), new Vec2(0f, 120f), new Vec2(460f, 130f), "MENU", () => ui()?.ReturnToMainMenu());
+        // Playing again comes first, where the focus starts: it is what most players want next.
+        var bottom = new Vec2(0.5f, 0f);
+        UiFactory.Button("PlayAgain", box, bottom, new Vec2(-GameOverButtonSize.x / 2f - 12f, 120f), GameOverButtonSize, "PLAY AGAIN", () => ui()?.PlayAgain());
+        UiFactory.Button("Menu", box, bottom, new Vec2(GameOverButtonSize.x / 2f + 12f, 120f), GameOverButtonSize, "MENU", () => ui()?.ReturnToMainMenu());
         return (panel, newHigh);
+    }
+
+    /// <summary>The question MENU on the pause panel asks; "no" is where the focus starts, so a stray confirm keeps the game.</summary>
+    private static SceneObject BuildLeaveGamePanel(SceneObject canvas, Func<UIManager?> ui)
+    {
+        var (panel, box) = UiFactory.Modal("LeaveGamePanel", canvas, new Vec2(700f, 480f));
+        UiFactory.Text("Question", box, TopCentre, new Vec2(0f, -130f), new Vec2(640f, 110f), LeaveGameQuestion, LeaveGameQuestionSize, UiFactory.Ink);
+        var size = new Vec2(260f, 120f);
+        var bottom = new Vec2(0.5f, 0f);
+        UiFactory.Button("Yes", box, bottom, new Vec2(-150f, 120f), size, "YES", () => ui()?.ReturnToMainMenu());
+        UiFactory.Button("No", box, bottom, new Vec2(150f, 120f), size, "NO", () => ui()?.StayInGame()).FocusFirst = true;
+        return panel;
     }
 
     private static SceneObject BuildWinPanel(SceneObject canvas, Func<UIManager?> ui)

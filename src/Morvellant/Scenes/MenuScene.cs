@@ -42,9 +42,9 @@ public static class MenuScene
         nav.startLevelEasy = StartLevelEasy;
         nav.startLevelMed = StartLevelMedium;
         nav.startLevelHard = StartLevelHard;
-        nav.privacyPolicyAddress = PrivacyPolicyAddress;
+        nav.PrivacyPolicyAddress = PrivacyPolicyAddress;
 
-        menu.Ads.gameId = AdvertisingGameId;
+        menu.Ads.GameId = AdvertisingGameId;
         menu.Ads.gamesBeforeAd = GamesBeforeAd;
     }
 }

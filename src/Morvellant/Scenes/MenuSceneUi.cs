@@ -153,7 +153,8 @@ public static class MenuSceneUi
         var panel = Panel(canvas, "QuitPanel");
         UiFactory.Text("Question", panel, Centre, new Vec2(0f, 250f), new Vec2(1000f, 120f), "LEAVE MORVELLANT?", QuestionSize, UiFactory.Ink);
         UiFactory.Button("Yes", panel, Centre, new Vec2(0f, 0f), ButtonSize, "QUIT", nav.QuitGame);
-        UiFactory.Button("No", panel, Centre, new Vec2(0f, -ButtonPitch), ButtonSize, "STAY", nav.GoBack);
+        // Staying is where the focus starts, so a confirm key pressed by habit keeps the game open.
+        UiFactory.Button("No", panel, Centre, new Vec2(0f, -ButtonPitch), ButtonSize, "STAY", nav.GoBack).FocusFirst = true;
         return panel;
     }
 
@@ -169,8 +170,10 @@ public static class MenuSceneUi
             c.panels = pages;
             c.panelNum = counter;
         });
+        panel.AddBehaviour<Pager>().Paged += direction => (direction < 0 ? (Action)cycler.MoveToPrevPanel : cycler.MoveToNextPanel)();
         UiFactory.Button("Previous", panel, BottomCentre, new Vec2(-300f, 350f), IconButtonSize, string.Empty, cycler.MoveToPrevPanel, Pictures.IconLeft);
-        UiFactory.Button("Next", panel, BottomCentre, new Vec2(300f, 350f), IconButtonSize, string.Empty, cycler.MoveToNextPanel, Pictures.IconRight);
+        // Reading on is what a new player wants, so the focus starts on the next page.
+        UiFactory.Button("Next", panel, BottomCentre, new Vec2(300f, 350f), IconButtonSize, string.Empty, cycler.MoveToNextPanel, Pictures.IconRight).FocusFirst = true;
         BackButton(panel, nav);
         return panel;
     }

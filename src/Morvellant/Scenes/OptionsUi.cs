@@ -40,8 +40,10 @@ public static class OptionsUi
         ArgumentNullException.ThrowIfNull(style);
         var side = style.Height * 0.9f;
         var valueWidth = side * 1.3f;
-        UiFactory.Button("Increase", row, RightMiddle, new Vec2(-side / 2f, 0f), new Vec2(side, side), string.Empty, increase, Pictures.IconPlus);
-        UiFactory.Button("Decrease", row, RightMiddle, new Vec2(-(side * 1.5f) - valueWidth, 0f), new Vec2(side, side), string.Empty, decrease, Pictures.IconMinus);
+        // The whole row is one stop for the keys, stepped with Left and Right; the pointer presses minus and plus.
+        row.AddBehaviour<Stepper>().Stepped += direction => (direction < 0 ? decrease : increase)();
+        UiFactory.Button("Increase", row, RightMiddle, new Vec2(-side / 2f, 0f), new Vec2(side, side), string.Empty, increase, Pictures.IconPlus, navigable: false);
+        UiFactory.Button("Decrease", row, RightMiddle, new Vec2(-(side * 1.5f) - valueWidth, 0f), new Vec2(side, side), string.Empty, decrease, Pictures.IconMinus, navigable: false);
         // Blank, not a wrong number, until the handler shows the stored step as the panel starts.
         return UiFactory.Text("Value", row, RightMiddle, new Vec2(-side - (valueWidth / 2f), 0f), new Vec2(valueWidth, side), string.Empty, side * 0.6f, UiFactory.Ink);
     }

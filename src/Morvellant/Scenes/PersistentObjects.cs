@@ -13,9 +13,15 @@ public static class PersistentObjects
 {
     public const string AudioControllerTag = "AudioController";
 
+    /// <summary>
+    /// The development start mode, set once by the program from its environment
+    /// (<see cref="GameSettings.DebugStartLevelVariable"/>); off unless it is set.
+    /// </summary>
+    public static (bool Enabled, int StartLevel) DebugStartMode { get; set; } = GameSettings.ReadDebugStartMode(null);
+
     public static void Build()
     {
-        var (debug, debugLevel) = GameSettings.ReadDebugStartMode(Environment.GetEnvironmentVariable(GameSettings.DebugStartLevelVariable));
+        var (debug, debugLevel) = DebugStartMode;
         new SceneObject("GameSettings").AddBehaviour<GameSettings>(s =>
         {
             s.debugEnabled = debug;
@@ -25,7 +31,7 @@ public static class PersistentObjects
         var audio = new SceneObject("AudioController") { Tag = AudioControllerTag };
         audio.AddBehaviour<AudioController>(a =>
         {
-            a.musicClip = new AudioClip(SoundNames.Music);
+            a.MusicClip = new AudioClip(SoundNames.Music);
             a.hexMove = new AudioClip(SoundNames.HexMove);
             a.hexPlace = new AudioClip(SoundNames.HexPlace);
             a.hexDestroy = new AudioClip(SoundNames.HexDestroy);

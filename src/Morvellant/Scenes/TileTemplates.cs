@@ -22,7 +22,7 @@ public static class TileTemplates
             }));
 
     // The goal glows slowly between gold and a warm white, so the eye finds it at once.
-    private static readonly List<Colour> CentreGlow = [Colour.FromBytes(255, 214, 110), Colour.FromBytes(255, 246, 222)];
+    private static readonly Colour[] CentreGlow = [Colour.FromBytes(255, 214, 110), Colour.FromBytes(255, 246, 222)];
     private const float CentreGlowSeconds = 1.6f;
 
     public static Template Center() =>
@@ -31,7 +31,7 @@ public static class TileTemplates
             model.AddBehaviour<ColourCycler>(c =>
             {
                 c.hexRenderer = model.Visual;
-                c.colorsToCycle = CentreGlow;
+                c.colorsToCycle = [.. CentreGlow];
                 c.changeColourTime = CentreGlowSeconds;
             });
             var effect = EffectTemplates.LevelComplete(root);

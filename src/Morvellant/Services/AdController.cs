@@ -19,7 +19,7 @@ public sealed class AdController : Behaviour
     public int noRewardStartLevel;
 
     /// <summary>The game's identifier with the advertising service.</summary>
-    public string gameId = string.Empty;
+    public string GameId { get; set; } = string.Empty;
 
     public void OpenPreGameAd(int _noRewardStartLevel)
     {
@@ -51,7 +51,7 @@ public sealed class AdController : Behaviour
         var adverts = World.Adverts;
         if (adverts.IsSupported && !adverts.IsInitialized)
         {
-            adverts.Initialize(gameId, testMode: false);
+            adverts.Initialize(GameId, testMode: false);
         }
     }
 

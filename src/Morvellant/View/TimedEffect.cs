@@ -4,16 +4,16 @@ using Morvellant.Game;
 namespace Morvellant.View;
 
 /// <summary>
-/// A short pooled animation: plays for <see cref="lifetime"/> seconds of game time from the moment it
+/// A short pooled animation: plays for <see cref="Lifetime"/> seconds of game time from the moment it
 /// is shown, exposing its progress to the picture, then hides itself (back to the pool).
 /// </summary>
 public sealed class TimedEffect : PooledObject
 {
-    public float lifetime = 0.6f;
+    public float Lifetime { get; set; } = 0.6f;
 
     private float age;
 
-    public float Progress => lifetime > 0f ? System.Math.Clamp(age / lifetime, 0f, 1f) : 1f;
+    public float Progress => Lifetime > 0f ? System.Math.Clamp(age / Lifetime, 0f, 1f) : 1f;
 
     public override void OnObjectReuse() => Restart();
 
@@ -27,7 +27,7 @@ public sealed class TimedEffect : PooledObject
             visual.Progress = Progress;
         }
 
-        if (age >= lifetime)
+        if (age >= Lifetime)
         {
             ReturnToPool();
         }

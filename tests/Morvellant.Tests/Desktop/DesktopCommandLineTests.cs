@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Morvellant.Tests.Desktop;
 
 /// <summary>How the real program answers before it opens any window.</summary>
@@ -13,10 +15,23 @@ public sealed class DesktopCommandLineTests : IDisposable
         var run = DesktopProgram.Run(["--help"], folder);
 
         Assert.True(run.ExitCode == 0, run.ToString());
-        foreach (var option in new[] { "--size", "--fullscreen", "--frames", "--screenshot", "--seed", "--data-dir", "--autoplay" })
+        foreach (var option in new[] { "--size", "--fullscreen", "--frames", "--screenshot", "--seed", "--data-dir", "--autoplay", "--verbose", "--version" })
         {
             Assert.Contains(option, run.Output, StringComparison.Ordinal);
         }
+    }
+
+    [Fact]
+    public void Version_prints_the_version_the_build_stamped_and_succeeds()
+    {
+        var run = DesktopProgram.Run(["--version"], folder);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var version = typeof(Morvellant.Desktop.Program).Assembly
+            .GetCustomAttribute<AssemblyInformationalVersionAttribute>()!.InformationalVersion.Split('+')[0];
+        Assert.Matches(@"^\d+\.\d+\.\d+", version);
+        Assert.Equal($"Morvellant {version}", run.Output.TrimEnd());
+        Assert.Empty(run.Errors);
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using Morvellant.Desktop;
-using Morvellant.Engine.Prefs;
+using Morvellant.Desktop.Logging;
+using Morvellant.Platform.Prefs;
 
 namespace Morvellant.Tests.Desktop;
 
@@ -25,6 +26,12 @@ public sealed class DesktopEndToEndTest : IDisposable
         AssertNotBlank(shot);
         Assert.Equal(new PixelSize(540, 960), WindowSizeFile.Read(DataDir));
         Assert.False(Directory.Exists(Path.Combine(Home, ".config")), "the run wrote to the user's configuration folder");
+
+        // Quiet: at most the line that says the game plays silently, none of the sound library's
+        // own, and no steps of the rules without --verbose; the run's log file is beside the settings.
+        Assert.True(first.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length <= 2, first.ToString());
+        Assert.DoesNotContain("ALSA", first.Errors, StringComparison.Ordinal);
+        Assert.True(File.Exists(Path.Combine(DataDir, RunLogFile.FileName)));
 
         // Without a size it opens as it was left, and it reads its preferences from the data folder:
         // a damaged file there is reported and kept aside, and the game plays on.

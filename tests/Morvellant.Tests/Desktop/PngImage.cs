@@ -33,6 +33,9 @@ internal sealed class PngImage
         return (pixels[at], pixels[at + 1], pixels[at + 2]);
     }
 
+    /// <summary>How opaque a pixel is; a picture without alpha is opaque everywhere.</summary>
+    public byte AlphaAt(int x, int y) => channels == 4 ? pixels[(((y * Width) + x) * channels) + 3] : byte.MaxValue;
+
     public static PngImage Read(string path)
     {
         var file = File.ReadAllBytes(path);

@@ -67,7 +67,6 @@ public class PlayerAchievementsTests
     public void Banking_at_level_zero_sends_every_total_in_order_and_clears_the_counters()
     {
         var (host, reporter) = Start();
-        DifficultyController.currentLevel = 0;
         (hexesDestroyedWithBomb, hexesDestroyed, sadTilesRemoved) = (4, 9, 2);
 
         reporter.BankScores();
@@ -103,10 +102,14 @@ public class PlayerAchievementsTests
     [Fact]
     public void A_new_game_clears_its_counters_but_keeps_the_dead_tiles_of_a_game_that_never_ended()
     {
-        Start();
+        var (host, left) = Start();
         (hexesDestroyedWithBomb, hexesDestroyed, sadTilesRemoved) = (4, 9, 3);
 
-        var (host, reporter) = Start();
+        // The next game, in the same world: its scene starts with the game's reset and a new reporter.
+        World.Destroy(left.SceneObject);
+        host.Step();
+        GameState.ResetForNewGame();
+        var reporter = new SceneObject("achievements").AddBehaviour<PlayerAchievements>();
         Assert.Equal((0, 0, 3), (hexesDestroyedWithBomb, hexesDestroyed, sadTilesRemoved));
 
         sadTilesRemoved += 2;

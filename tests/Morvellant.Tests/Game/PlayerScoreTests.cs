@@ -10,7 +10,6 @@ public class PlayerScoreTests
     private static PlayerScore Create()
     {
         HeadlessHost.Start();
-        DifficultyController.currentLevel = 0;
         var plain = new SceneObject("score").AddBehaviour<Label>();
         var padded = new SceneObject("padded").AddBehaviour<Label>();
         return new SceneObject("keeper").AddBehaviour<PlayerScore>(s =>

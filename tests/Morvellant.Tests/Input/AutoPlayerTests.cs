@@ -11,12 +11,10 @@ using static Morvellant.Tiles.Core.HexTileColour;
 
 namespace Morvellant.Tests.Input;
 
-public sealed class AutoPlayerTests : IDisposable
+public sealed class AutoPlayerTests
 {
     // Seven rings at two seconds each, with room to spare.
     private const int MaxFramesPerTile = 60 * 20;
-
-    public void Dispose() => AutoPlayer.Enabled = false;
 
     [Theory]
     [InlineData(1UL, 0)]
@@ -119,16 +117,9 @@ public sealed class AutoPlayerTests : IDisposable
         Assert.Equal(expected, NextCommandFor(board, board.PlainTemplate(colour)));
     }
 
-    private static HeadlessHost LoadMain(ulong seed, bool autoplay)
-    {
-        AutoPlayer.Enabled = autoplay;
-        return MainSceneFixture.Load(seed);
-    }
+    private static HeadlessHost LoadMain(ulong seed, bool autoplay) => MainSceneFixture.Load(seed, autoplay);
 
-    /// <summary>
-    /// The next tile under control. A tile left falling by an earlier world is gone but still
-    /// referenced until a game starts, so only a live one counts.
-    /// </summary>
+    /// <summary>The next tile under control.</summary>
     private static HexTile NextFallingTile(HeadlessHost host)
     {
         host.StepUntil(() => HexTile.activeHex.IsAlive(), 3000);

@@ -69,7 +69,6 @@ internal sealed class InputScene
     {
         var host = HeadlessHost.Start(1);
         host.FrameSeconds = Frame;
-        DifficultyController.difficultyLoaded = false;
         DifficultyController.hexDropDelay = new WaitSeconds(2f);
         beforeBuild?.Invoke();
 

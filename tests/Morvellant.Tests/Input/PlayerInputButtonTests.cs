@@ -85,4 +85,38 @@ public class PlayerInputButtonTests
         scene.Step(10);
         Assert.Equal(-1, scene.WalkedFrom(spawn));
     }
+
+    /// <summary>A press too short to build a whole place's distance still moves one place, once; longer ones go by distance alone.</summary>
+    [Theory]
+    [InlineData(65f, 1, -1)] // a click near the outer edge: 1.56 of the 10 needed
+    [InlineData(192f, 30, -1)] // held at the inner edge, where nothing is added
+    [InlineData(959f, 3, 1)]
+    [InlineData(65f, 7, -1)] // the seventh frame reaches 10: one move while held, none more on release
+    [InlineData(65f, 13, -2)]
+    public void A_press_on_an_arrow_moves_at_least_one_place(float px, int framesHeld, int walked)
+    {
+        var scene = InputScene.Build();
+        InputScene.Settings.UseSwipeControls = false;
+        var spawn = scene.Player.cameraTarget!;
+
+        scene.Press(new Vec2(px, 128f));
+        scene.Step(framesHeld - 1);
+        scene.Release();
+        scene.Step(10);
+
+        Assert.Equal(walked, scene.WalkedFrom(spawn));
+    }
+
+    [Fact]
+    public void A_click_on_the_down_strip_pushes_the_falling_tile_one_ring_in()
+    {
+        var scene = InputScene.Build();
+        InputScene.Settings.UseSwipeControls = false;
+        var tile = scene.DropTile();
+
+        scene.Press(new Vec2(600f, 100f));
+        scene.Release();
+
+        Assert.Equal(InputScene.OuterRing - 1, tile.CurrNode!.Ring);
+    }
 }

@@ -31,9 +31,8 @@ public sealed class ReplayPlaybackTests : IDisposable
     [Fact]
     public void An_autoplayed_game_plays_again_to_the_same_board_in_every_step()
     {
-        AutoPlayer.Enabled = true;
-        var (replay, boards) = Record(seed: 4, drive: null);
-        AutoPlayer.Enabled = false;
+        // A fresh world turns the demo off, so it is turned on once the world has started.
+        var (replay, boards) = Record(seed: 4, drive: null, before: _ => AutoPlayer.Enabled = true);
 
         var played = Play(replay, boards.Count);
 

@@ -1,9 +1,6 @@
-using Morvellant.Board;
 using Morvellant.Engine.Core;
 using Morvellant.Engine.Hosting;
-using Morvellant.Engine.Math;
 using Morvellant.Game;
-using Morvellant.Tests.Tiles.Core;
 using Morvellant.Tiles.Core;
 using Morvellant.Tiles.Kinds;
 using Morvellant.Ui.Game;
@@ -107,30 +104,5 @@ public class BoardInvariantTests
         return games;
     }
 
-    internal static void AssertBoardConsistent()
-    {
-        var register = HexTile.tileRegister;
-        Assert.Equal(register.Count, register.Distinct().Count());
-        if (register.Count > 0)
-        {
-            Assert.Equal(HexType.Center, register[0].HexType);
-        }
-
-        foreach (var tile in register)
-        {
-            Assert.False(tile.IsTileDestroyed, $"{tile} is registered but off the board");
-            Assert.Same(tile, tile.CurrNode!.occupyingHexTile);
-            foreach (var neighbour in tile.attachedHexTiles)
-            {
-                Assert.Contains(neighbour, register);
-                Assert.Contains(tile, neighbour.attachedHexTiles);
-                Assert.Equal(2f * HexNodeMap.innerRadius, Vec3.Distance(tile.CurrNode.position, neighbour.CurrNode!.position), 3);
-            }
-        }
-
-        var occupied = HexNodeMap.instance!.hexNodes.SelectMany(r => r).Where(n => n.IsOccupied).ToList();
-        Assert.Equal(register.Count, occupied.Count);
-        Assert.All(occupied, n => Assert.Same(n, n.occupyingHexTile!.CurrNode));
-        PlainChainTests.AssertChainInvariants();
-    }
+    internal static void AssertBoardConsistent() => Assert.Null(BoardInvariants.FirstViolation());
 }

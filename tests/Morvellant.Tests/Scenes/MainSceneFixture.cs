@@ -1,6 +1,7 @@
 using Morvellant.Engine.Core;
 using Morvellant.Board;
 using Morvellant.Engine.Hosting;
+using Morvellant.Input;
 using Morvellant.Scenes;
 using Morvellant.Tiles.Core;
 using Morvellant.Ui.Game;
@@ -10,9 +11,10 @@ namespace Morvellant.Tests.Scenes;
 /// <summary>The real game scene, loaded headless on a seeded world.</summary>
 internal static class MainSceneFixture
 {
-    public static HeadlessHost Load(ulong seed = 1)
+    public static HeadlessHost Load(ulong seed = 1, bool autoplay = false)
     {
         var host = HeadlessHost.Start(seed);
+        AutoPlayer.Enabled = autoplay;
         MainScene.Register();
         host.LoadScene(MainScene.Name);
         return host;

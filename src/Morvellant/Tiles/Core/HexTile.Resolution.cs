@@ -112,6 +112,10 @@ public abstract partial class HexTile
         return hex;
     }
 
+    /// <summary>
+    /// The end-of-turn resolution: passes of settling, actions and removals until no tile needs
+    /// anything, each pass with actions raising the multiplier, then the board is at rest.
+    /// </summary>
     private IEnumerator ActionCoroutine()
     {
         actionCoroutineRunning = true;
@@ -119,62 +123,89 @@ public abstract partial class HexTile
         activeHexesWait ??= new WaitSeconds(activeHexesWaitDelay_sec);
         while (HexTilesRequireAction)
         {
-            while (hexTilesToBeChecked.Count > 0)
+            foreach (var wait in CheckingPhase())
             {
-                var hex = GetNextCheckingHex();
-                if (hex.IsTileDestroyed)
-                {
-                    continue;
-                }
-
-                if (hex.CanDecend)
-                {
-                    hex.DetachFromNeighbouringHexTiles();
-                    while (hex.CanDecend)
-                    {
-                        hex.MoveToLowerNode(false);
-                        yield return activeHexesWait;
-                    }
-
-                    if (hex.IsTileDestroyed)
-                    {
-                        continue;
-                    }
-                }
-
-                hex.AttachToNeighbouringHexTiles();
-                AudioController.instance?.PlayHexPlace();
-                hex.OnHexFinishAttaching();
+                yield return wait;
             }
 
-            if (hexTilesToBeActioned.Count > 0)
+            ActioningPhase();
+            foreach (var wait in RemovalPhase())
             {
-                currentMultiplier++;
-            }
-
-            while (hexTilesToBeActioned.Count > 0)
-            {
-                var hex = GetNextActioningHex();
-                if (!hex.IsTileDestroyed)
-                {
-                    hex.OnHexEndOfTurnActionCallback();
-                }
-            }
-
-            while (hexTilesToBeRemoved.Count > 0)
-            {
-                var hex = GetNextRemovalHex();
-                if (hex.IsTileDestroyed)
-                {
-                    continue;
-                }
-
-                hex.DestroyHexTile();
-                PlayerAchievements.hexesDestroyed++;
-                yield return activeHexesWait;
+                yield return wait;
             }
         }
 
+        FinishResolution();
+    }
+
+    /// <summary>Every queued tile falls as far as it can, a step per wait, then joins its neighbours.</summary>
+    private IEnumerable<WaitSeconds> CheckingPhase()
+    {
+        while (hexTilesToBeChecked.Count > 0)
+        {
+            var hex = GetNextCheckingHex();
+            if (hex.IsTileDestroyed)
+            {
+                continue;
+            }
+
+            if (hex.CanDecend)
+            {
+                hex.DetachFromNeighbouringHexTiles();
+                while (hex.CanDecend)
+                {
+                    hex.MoveToLowerNode(false);
+                    yield return activeHexesWait!;
+                }
+
+                if (hex.IsTileDestroyed)
+                {
+                    continue;
+                }
+            }
+
+            hex.AttachToNeighbouringHexTiles();
+            AudioController.instance?.PlayHexPlace();
+            hex.OnHexFinishAttaching();
+        }
+    }
+
+    private static void ActioningPhase()
+    {
+        if (hexTilesToBeActioned.Count > 0)
+        {
+            currentMultiplier++;
+        }
+
+        while (hexTilesToBeActioned.Count > 0)
+        {
+            var hex = GetNextActioningHex();
+            if (!hex.IsTileDestroyed)
+            {
+                hex.OnHexEndOfTurnActionCallback();
+            }
+        }
+    }
+
+    /// <summary>The marked tiles leave the board one per wait, each counted for the achievements.</summary>
+    private IEnumerable<WaitSeconds> RemovalPhase()
+    {
+        while (hexTilesToBeRemoved.Count > 0)
+        {
+            var hex = GetNextRemovalHex();
+            if (hex.IsTileDestroyed)
+            {
+                continue;
+            }
+
+            hex.DestroyHexTile();
+            PlayerAchievements.hexesDestroyed++;
+            yield return activeHexesWait!;
+        }
+    }
+
+    private static void FinishResolution()
+    {
         actionCoroutineRunning = false;
         hexesAreActive = false;
         PlayerAchievements.instance?.ReportCombo(currentMultiplier - 1);

@@ -129,7 +129,7 @@ public sealed class HexTile_Plain : HexTile
                 continue;
             }
 
-            World.Log.Write($"Hexes creating chain: [{this}] and [{plain}]");
+            World.Log.WriteDebug($"Hexes creating chain: [{this}] and [{plain}]");
             CombineChains(plain);
         }
 

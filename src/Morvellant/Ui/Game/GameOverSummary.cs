@@ -9,27 +9,27 @@ namespace Morvellant.Ui.Game;
 /// <summary>The final score, the best score and the game's seed on the game-over panel.</summary>
 public sealed class GameOverSummary : Behaviour
 {
-    public Label? scoreLine;
-    public Label? bestLine;
-    public Label? seedLine;
+    public Label? ScoreLine { get; set; }
+    public Label? BestLine { get; set; }
+    public Label? SeedLine { get; set; }
 
     protected override void Update()
     {
         var score = PlayerScore.instance?.CurrentScore ?? 0;
         var best = System.Math.Max(score, World.Prefs.GetInt(GameSettings.HighScoreKey, 0));
-        if (scoreLine.IsAlive())
+        if (ScoreLine.IsAlive())
         {
-            scoreLine.Text = string.Create(CultureInfo.InvariantCulture, $"SCORE {score}");
+            ScoreLine.Text = string.Create(CultureInfo.InvariantCulture, $"SCORE {score}");
         }
 
-        if (bestLine.IsAlive())
+        if (BestLine.IsAlive())
         {
-            bestLine.Text = string.Create(CultureInfo.InvariantCulture, $"BEST {best}");
+            BestLine.Text = string.Create(CultureInfo.InvariantCulture, $"BEST {best}");
         }
 
-        if (seedLine.IsAlive())
+        if (SeedLine.IsAlive())
         {
-            seedLine.Text = string.Create(CultureInfo.InvariantCulture, $"SEED {World.Seeds.Shown}");
+            SeedLine.Text = string.Create(CultureInfo.InvariantCulture, $"SEED {World.Seeds.Shown}");
         }
     }
 }

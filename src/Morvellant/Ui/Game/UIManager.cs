@@ -3,6 +3,7 @@ using Morvellant.Audio;
 using Morvellant.Engine.Core;
 using Morvellant.Engine.Ui;
 using Morvellant.Game;
+using Morvellant.Input;
 using Morvellant.Replays;
 using Morvellant.Settings;
 
@@ -16,6 +17,7 @@ public sealed class UIManager : Behaviour
 {
     public const string NewHighScoreText = "NEW HIGH SCORE!";
     public const string MenuScene = "Menu";
+    public const string GameScene = "Main";
 
     private static UIManager? _instance;
 
@@ -24,6 +26,9 @@ public sealed class UIManager : Behaviour
     public SceneObject? gameOverPanel;
     public Label? newHighScoreText;
     public SceneObject? winGamePanel;
+
+    /// <summary>The question over the pause panel before a game in progress is given up.</summary>
+    public SceneObject? leaveGamePanel;
     public SceneObject? controlButtonsPanel;
     public PanelGroup? fadeImage;
     public SceneObject? fadePanelObject;
@@ -38,7 +43,10 @@ public sealed class UIManager : Behaviour
     public float timeSinceLastBackPress;
 
     /// <summary>The scene "return to the menu" loads; where no such scene is registered (a game scene run on its own, as in tests) the game scene is loaded again.</summary>
-    public string returnScene = MenuScene;
+    public string ReturnScene { get; set; } = MenuScene;
+
+    /// <summary>The scene a new game is played in.</summary>
+    public string gameScene = GameScene;
 
     public static UIManager? Instance => _instance.IsAlive() ? _instance : null;
 
@@ -99,7 +107,31 @@ public sealed class UIManager : Behaviour
         }
 
         savedDeltaTime = World.Clock.TimeScale;
+        StopPlayInput();
         gameOverPanel?.SetActive(true);
+    }
+
+    /// <summary>A new game at the same difficulty, straight into the opening fade: the start level chosen for this one still stands.</summary>
+    public void PlayAgain()
+    {
+        AudioController.instance?.PlayClickUI();
+        World.Clock.TimeScale = savedDeltaTime;
+        AudioController.instance?.sfxSource?.Stop();
+        World.LoadScene(gameScene);
+    }
+
+    /// <summary>MENU on the pause panel: asks first, since leaving drops the game in progress.</summary>
+    public void AskToLeaveGame()
+    {
+        AudioController.instance?.PlayClickUI();
+        leaveGamePanel?.SetActive(true);
+    }
+
+    /// <summary>"No" (or the back key) on the question: back to the pause panel.</summary>
+    public void StayInGame()
+    {
+        AudioController.instance?.PlayClickUI();
+        leaveGamePanel?.SetActive(false);
     }
 
     public void HideControlPanel() => controlButtonsPanel?.SetActive(false);
@@ -167,7 +199,7 @@ public sealed class UIManager : Behaviour
         AudioController.instance?.PlayClickUI();
         World.Clock.TimeScale = savedDeltaTime;
         AudioController.instance?.sfxSource?.Stop();
-        World.LoadScene(World.HasScene(returnScene) ? returnScene : World.ActiveScene ?? returnScene);
+        World.LoadScene(World.HasScene(ReturnScene) ? ReturnScene : World.ActiveScene ?? ReturnScene);
     }
 
     public void MuteButtonPressed()
@@ -196,6 +228,7 @@ public sealed class UIManager : Behaviour
         }
 
         savedDeltaTime = World.Clock.TimeScale;
+        StopPlayInput();
         winGamePanel?.SetActive(true);
     }
 
@@ -209,6 +242,7 @@ public sealed class UIManager : Behaviour
         pausePanel?.SetActive(false);
         optionsPanel?.SetActive(false);
         gameOverPanel?.SetActive(false);
+        leaveGamePanel?.SetActive(false);
         fadeComplete = false;
         fadePanelObject?.SetActive(true);
         winGamePanel?.SetActive(false);
@@ -238,7 +272,11 @@ public sealed class UIManager : Behaviour
         // While a replay plays, pausing is the replay's, not the watcher's.
         if (!ReplayPlayback.IsPlaying && now > timeSinceLastBackPress + backButtonDelay && World.Input.BackKey)
         {
-            if (IsShowing(pausePanel))
+            if (IsShowing(leaveGamePanel))
+            {
+                StayInGame();
+            }
+            else if (IsShowing(pausePanel))
             {
                 ClosePausePanel();
             }
@@ -260,4 +298,13 @@ public sealed class UIManager : Behaviour
     }
 
     private static bool IsShowing(SceneObject? panel) => panel.IsAlive() && panel.ActiveSelf;
+
+    /// <summary>Once the game has ended, nothing the player still holds may turn the board behind the panel.</summary>
+    private static void StopPlayInput()
+    {
+        if (PlayerInput.Instance is { } input)
+        {
+            input.AcceptsCommands = false;
+        }
+    }
 }

@@ -37,7 +37,7 @@ public sealed class MainMenuNavigation : Behaviour
     public int startLevelHard;
 
     /// <summary>The privacy policy's web address, opened in the system browser.</summary>
-    public string privacyPolicyAddress = string.Empty;
+    public string PrivacyPolicyAddress { get; set; } = string.Empty;
 
     public void OpenPanel(int panel)
     {
@@ -151,7 +151,7 @@ public sealed class MainMenuNavigation : Behaviour
         }
     }
 
-    public void OpenPrivacyPolicy() => World.Application.OpenUrl(privacyPolicyAddress);
+    public void OpenPrivacyPolicy() => World.Application.OpenUrl(PrivacyPolicyAddress);
 
     public void QuitGame()
     {
@@ -168,9 +168,16 @@ public sealed class MainMenuNavigation : Behaviour
     protected override void Start()
     {
         timeSinceLastBackPress = World.Clock.GameTime;
+
+        // A player back from a game has seen the title already: the menu opens on the main panel
+        // (unless the greeting is still due, which asking for the main panel shows).
+        var settings = GameSettings.instance;
+        var first = World.PreviousScene == GameScene && settings.IsAlive() && !settings.FirstTimePlaying
+            ? MenuPanels.Main
+            : MenuPanels.Splash;
         foreach (var menu in menus)
         {
-            if (menu.menuName == MenuPanels.Splash)
+            if (menu.menuName == first)
             {
                 menu.panel?.SetActive(true);
                 openMenu = menu with { };

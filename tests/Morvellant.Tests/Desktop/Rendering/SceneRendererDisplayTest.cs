@@ -29,7 +29,11 @@ public sealed class SceneRendererDisplayTest : WorldTest
     [DisplayFact]
     public void Draws_the_world_through_the_camera_and_the_canvas_over_it_the_right_way_up()
     {
-        Assert.True(DisplayProbe.CanOpenDisplay(), "DISPLAY is set, but no display answers there.");
+        using (var display = DisplayProbe.Connect())
+        {
+            Assert.True(display is not null, "DISPLAY is set, but no display answers there.");
+        }
+
         World.Input.Next.ScreenWidth = Width;
         World.Input.Next.ScreenHeight = Height;
         var view = new Vec3(10f, -4f, 0f);
@@ -94,7 +98,45 @@ public sealed class SceneRendererDisplayTest : WorldTest
         AssertNear(Palette.Gold, shot[left + 15, CentreY]);
         var empty = shot[left + 150, CentreY];
         Assert.True(Brightness(empty) < Brightness(Palette.Gold) / 2, $"the empty track is drawn as filled: {empty}");
-        Assert.NotEqual(DesktopPalette.Night, empty);
+        Assert.NotEqual(Background, empty);
+    }
+
+    [DisplayFact]
+    public void The_focus_ring_is_drawn_round_the_focused_button_only_while_the_keys_were_used_last()
+    {
+        World.Input.Next.ScreenWidth = Width;
+        World.Input.Next.ScreenHeight = Height;
+        var canvas = new SceneObject("Canvas");
+        canvas.AddBehaviour<Canvas>(c => c.ReferenceSize = new Vec2(Width, Height));
+        canvas.AddBehaviour<EventSystem>();
+        var play = Button(canvas, "Play", new Vec2(0f, 40f));
+        Button(canvas, "Quit", new Vec2(0f, -60f));
+        Step();
+        Assert.Same(play, EventSystem.Current!.MarkedControl);
+
+        // Play spans y 60 to 100 from the top and Quit 160 to 200; the ring stands 14 to 23 pixels out.
+        var marked = Render();
+        AssertNear(Palette.Focus, marked[CentreX, 60 - 18]);
+        Assert.Equal(marked[CentreX, 5], marked[CentreX, 200 + 18]);
+
+        World.Input.Next.PointerPosition = new Vec2(10f, 10f);
+        Step();
+        World.Input.Next.PointerPosition = new Vec2(12f, 10f);
+        Step();
+        var hidden = Render();
+        Assert.Equal(hidden[CentreX, 5], hidden[CentreX, 60 - 18]);
+    }
+
+    private static Button Button(SceneObject canvas, string name, Vec2 position)
+    {
+        var o = new SceneObject(name, canvas);
+        o.AddBehaviour<RectLayout>(r =>
+        {
+            r.AnchoredPosition = position;
+            r.Size = new Vec2(120f, 40f);
+        });
+        o.AddBehaviour<UiImage>(i => i.Picture = Pictures.ButtonBackground);
+        return o.AddBehaviour<Button>();
     }
 
     private static void Tile(string picture, Vec3 position, int order) =>

@@ -1,4 +1,5 @@
 using Morvellant.Engine.Core;
+using Morvellant.Engine.Input;
 using Morvellant.Engine.Math;
 using Morvellant.Engine.Ui;
 
@@ -59,8 +60,8 @@ public class ControlTintTests
         Record();
         UiTestScene.Release();
         UiTestScene.MoveTo(new Vec2(5f, 5f));
-        scene.Events.Focus(button);
-        UiTestScene.Step();
+        Record();
+        UiTestScene.Tap(Key.Tab);
         Record();
         button.Interactable = false;
         UiTestScene.Step();
@@ -71,6 +72,8 @@ public class ControlTintTests
                 (ControlState.Normal, Colours.Normal * 0.5f),
                 (ControlState.Highlighted, Colours.Highlighted * 0.5f),
                 (ControlState.Pressed, Colours.Pressed * 0.5f),
+                // Still focused after the click, but the pointer was used last, so it looks like any other.
+                (ControlState.Normal, Colours.Normal * 0.5f),
                 (ControlState.Selected, Colours.Selected * 0.5f),
                 (ControlState.Disabled, Colours.Disabled * 0.5f),
             ],
@@ -93,7 +96,8 @@ public class ControlTintTests
         button.SceneObject.SetActive(true);
         UiTestScene.Step();
 
-        AssertColour(Colours.Normal, button.Tint);
+        Assert.NotEqual(ControlState.Disabled, button.State);
+        AssertColour(Colours.For(button.State), button.Tint);
     }
 
     [Fact]

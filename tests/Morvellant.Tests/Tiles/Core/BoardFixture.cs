@@ -33,14 +33,9 @@ internal sealed class BoardFixture
     public static BoardFixture Create(int mapSize = 7, int breakLimit = 4, float dropDelay = 2f, ulong seed = 1)
     {
         var host = HeadlessHost.Start(seed);
-        DifficultyController.difficultyLoaded = false;
-        DifficultyController.currentLevel = 0;
         DifficultyController.currBarrierHits = 3;
         DifficultyController.currColours = 6;
         DifficultyController.hexDropDelay = new WaitSeconds(dropDelay);
-        PlayerAchievements.hexesDestroyed = 0;
-        PlayerAchievements.hexesDestroyedWithBomb = 0;
-        PlayerAchievements.sadTilesRemoved = 0;
 
         var map = new SceneObject("map").AddBehaviour<HexNodeMap>(m => m.mapSize = mapSize);
         var kinds = new KindTemplates(breakLimit);

@@ -62,6 +62,7 @@ public class PathHighlighterTests
         board.Settle();
         var tile = Drop(board, 0);
         var shown = highlighter.Markers.ToList();
+        Assert.NotEmpty(shown);
 
         highlighter.ToggleHighlighting();
         Assert.False(settings.ShowPathHighlight);

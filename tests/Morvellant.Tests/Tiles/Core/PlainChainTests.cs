@@ -1,4 +1,5 @@
 using Morvellant.Engine.Core;
+using Morvellant.Game;
 using Morvellant.Tiles.Core;
 using Morvellant.Tiles.Kinds;
 using static Morvellant.Tiles.Core.HexTileColour;
@@ -22,22 +23,8 @@ public class PlainChainTests
     private static HexTile_Plain Plain(BoardFixture board, HexTileColour colour, int ring, int index) =>
         (HexTile_Plain)board.Plain(colour, ring, index);
 
-    /// <summary>Every plain tile on the board obeys the three chain invariants.</summary>
-    internal static void AssertChainInvariants()
-    {
-        foreach (var tile in HexTile.tileRegister.OfType<HexTile_Plain>())
-        {
-            var head = tile.HexChainHead;
-            Assert.True(head.IsHead, $"{tile}: its head {head} is not a head");
-            Assert.Same(head, head.OwnChainList[0]);
-            Assert.Single(head.OwnChainList, t => t == tile);
-            Assert.All(head.OwnChainList, m => Assert.Same(head, m.HexChainHead));
-            if (!tile.IsHead)
-            {
-                Assert.Empty(tile.OwnChainList);
-            }
-        }
-    }
+    /// <summary>Every plain tile on the board obeys the chain invariants.</summary>
+    internal static void AssertChainInvariants() => Assert.Null(BoardInvariants.ChainViolation());
 
     [Fact]
     public void When_equal_chains_meet_the_landing_tiles_chain_keeps_its_head()

@@ -17,6 +17,7 @@ public class ResolutionTests
             multipliers.Add(HexTile.currentMultiplier);
             return !HexTile.hexesAreActive;
         }, 60);
+        Assert.True(multipliers.Count > 1, "the landing was resolved within its own frame");
         Assert.All(multipliers, m => Assert.Equal(1, m));
         Assert.False(HexTile.actionCoroutineRunning);
     }

@@ -71,6 +71,7 @@ public class BombAndDeadTests
         Assert.Equal(9, barrier.hitsRemaining);
         PlainChainTests.AssertChainInvariants();
         var survivors = reds.Where(r => !r.IsTileDestroyed).ToList();
+        Assert.NotEmpty(survivors);
         Assert.All(survivors, r => Assert.Equal(survivors.Count(s => s.HexChainHead == r.HexChainHead), r.HexChain.Count));
     }
 }

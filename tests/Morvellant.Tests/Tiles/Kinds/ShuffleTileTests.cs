@@ -33,6 +33,7 @@ public class ShuffleTileTests
             barrier.hitsRemaining = 1;
             var shuffle = board.Place(board.Kinds.Shuffle, 3, 3);
             var nodes = OccupiedNeighbours(board, shuffle.CurrNode!);
+            Assert.NotEmpty(nodes);
             var before = nodes.Select(n => n.occupyingHexTile).ToList();
             var kinds = nodes.Select(KindBoards.KindOn).ToList();
 

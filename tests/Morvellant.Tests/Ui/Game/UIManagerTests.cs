@@ -2,6 +2,7 @@ using Morvellant.Audio;
 using Morvellant.Engine.Core;
 using Morvellant.Engine.Hosting;
 using Morvellant.Engine.Input;
+using Morvellant.Engine.Math;
 using Morvellant.Engine.Ui;
 using Morvellant.Game;
 using Morvellant.Scenes;
@@ -221,6 +222,98 @@ public class UIManagerTests
         host.Step();
         Assert.Null(Morvellant.Tiles.Core.HexTile.activeHex);
         Assert.Empty(Morvellant.Tiles.Core.HexTile.tileRegister);
+    }
+
+    [Fact]
+    public void Menu_on_the_pause_panel_asks_first_and_back_or_no_keeps_the_game_paused()
+    {
+        var host = Playing();
+        var manager = Ui;
+        UiPointer.Click(FindButton("PauseButton"));
+        UiPointer.Click(FindButton("Menu"));
+        Assert.True(Ui.leaveGamePanel!.ActiveSelf);
+        Assert.Equal("No", EventSystem.Current!.FocusedControl?.Name);
+
+        host.Step(20);
+        PressBack(host);
+        host.Step();
+        Assert.False(Ui.leaveGamePanel.ActiveSelf);
+        Assert.True(Ui.pausePanel!.ActiveSelf);
+        Assert.Equal(0f, World.Clock.TimeScale);
+        Assert.Equal("Menu", EventSystem.Current.FocusedControl?.Name);
+
+        UiPointer.Click(FindButton("Menu"));
+        UiPointer.Click(FindButton("No"));
+        Assert.False(Ui.leaveGamePanel.ActiveSelf);
+        Assert.True(Ui.pausePanel.ActiveSelf);
+
+        UiPointer.Click(FindButton("Menu"));
+        UiPointer.Click(FindButton("Yes"));
+        host.Step();
+        Assert.NotSame(manager, UIManager.Instance);
+        Assert.Equal(1f, World.Clock.TimeScale);
+    }
+
+    [Fact]
+    public void While_the_game_over_panel_shows_keys_swipes_and_held_arrows_no_longer_turn_the_board()
+    {
+        var host = Playing();
+        Assert.False(Morvellant.Tiles.Core.HexTile.activeHex.IsAlive());
+        var player = Morvellant.Input.PlayerInput.Instance!;
+        var target = player.cameraTarget;
+        Ui.OpenGameOverPanel();
+
+        host.HoldKey(Key.Left);
+        host.Step(30);
+        host.ReleaseKey(Key.Left);
+        host.Input.LeftStick = new Vec2(1f, 0f);
+        host.Step(30);
+        host.Input.LeftStick = Vec2.Zero;
+        host.PressPointer(new Vec2(900f, 1000f));
+        host.Step();
+        for (var x = 880f; x > 300f; x -= 40f)
+        {
+            host.MovePointer(new Vec2(x, 1000f));
+            host.Step();
+        }
+
+        host.ReleasePointer();
+        host.Step();
+        GameSettings.instance!.UseSwipeControls = false;
+        var left = Morvellant.Input.PlayerInput.Instance!.startLeftButton + new Vec2(0.01f, 0.01f);
+        host.PressPointer(new Vec2(left.x * World.Input.ScreenWidth, left.y * World.Input.ScreenHeight));
+        host.Step(60);
+        host.ReleasePointer();
+        host.Step();
+
+        Assert.Same(target, player.cameraTarget);
+    }
+
+    [Fact]
+    public void Play_again_starts_a_new_game_at_the_same_start_level_straight_into_the_opening_fade()
+    {
+        var host = MainSceneFixture.Load();
+        GameSettings.instance!.StartLevel = MenuScene.StartLevelMedium;
+        host.StepUntil(() => Ui.fadeComplete, 600);
+        var manager = Ui;
+        Ui.OpenGameOverPanel();
+        host.Step();
+        Assert.Equal("PlayAgain", EventSystem.Current!.FocusedControl?.Name);
+
+        host.TapKey(Key.Enter);
+        var pressedAt = World.Clock.GameTime;
+        host.Step();
+
+        // The very next frame runs the new game, its cover up and its fade under way.
+        Assert.NotSame(manager, UIManager.Instance);
+        Assert.False(Ui.gameOverPanel!.ActiveSelf);
+        Assert.True(Ui.fadePanelObject!.ActiveSelf);
+        Assert.Equal(0, PlayerScore.instance!.CurrentScore);
+        Assert.True(World.Clock.GameTime - pressedAt < 1f);
+        Assert.Contains(host.Audio.Events, e => e.Action == "stop" && e.Source == "sfx");
+
+        host.StepUntil(() => Ui.fadeComplete, 600);
+        Assert.Equal(MenuScene.StartLevelMedium, DifficultyController.currentLevel);
     }
 
     private static Button FindButton(string name) =>

@@ -1,9 +1,13 @@
 using Morvellant.Audio;
 using Morvellant.Engine.Core;
+using Morvellant.Engine.Hosting;
+using Morvellant.Engine.Input;
+using Morvellant.Engine.Math;
 using Morvellant.Engine.Ui;
 using Morvellant.Game;
 using Morvellant.Scenes;
 using Morvellant.Settings;
+using Morvellant.Tests.Scenes;
 using Morvellant.Tiles.Core;
 using Morvellant.Ui.Game;
 using Morvellant.Ui.Menu;
@@ -35,7 +39,7 @@ public class MenuToGameTests
     }
 
     [Fact]
-    public void Returning_from_a_game_reloads_the_menu_on_its_splash_with_the_same_settings_and_music()
+    public void Returning_from_a_game_opens_the_main_menu_with_the_same_settings_and_music()
     {
         var host = LoadReturning();
         var settings = GameSettings.instance;
@@ -48,18 +52,135 @@ public class MenuToGameTests
         GameSettings.instance!.MediumUnlocked = true;
         UiPointer.Click(Button("PauseButton"));
         UiPointer.Click(Button("Menu"));
+        UiPointer.Click(Button("Yes"));
         host.Step();
 
         Assert.Equal(MenuScene.Name, World.ActiveScene);
-        Assert.Equal(MenuPanels.Splash, OpenPanel);
+        Assert.Equal(MenuPanels.Main, OpenPanel);
+        Assert.True(PanelObject(MenuPanels.Main).ActiveSelf);
+        Assert.False(PanelObject(MenuPanels.Splash).ActiveSelf);
         Assert.Same(settings, GameSettings.instance);
         Assert.Same(audio, AudioController.instance);
         Assert.Single(host.Audio.Events, e => e.Action == "play" && e.Source == "music");
         Assert.Equal(1f, World.Clock.TimeScale);
 
-        OpenMain(host);
         Press(host, "Options");
         var difficulty = World.FindBehaviour<DifficultyButtonHandler>()!;
         Assert.Equal(difficulty.normalColor, difficulty.mediumButton!.Colours.Normal);
+    }
+
+    [Fact]
+    public void From_a_fresh_start_to_a_second_game_on_the_keyboard_alone()
+    {
+        var host = Load();
+        Tap(host, Key.Enter); // START
+        FinishSwitch(host);
+        Assert.Equal(MenuPanels.Notification, OpenPanel);
+        Tap(host, Key.Enter); // OK on the greeting
+        FinishSwitch(host);
+        Assert.Equal(MenuPanels.Main, OpenPanel);
+
+        Tap(host, Key.Down);
+        Tap(host, Key.Enter); // HOW TO PLAY
+        FinishSwitch(host);
+        Assert.Equal(MenuPanels.HowToPanel, OpenPanel);
+        Tap(host, Key.Right);
+        Tap(host, Key.Right);
+        Tap(host, Key.Left);
+        Assert.Equal("2 / 7", Shown("PageNumber").GetBehaviour<Label>()!.Text);
+        Tap(host, Key.Escape);
+        FinishSwitch(host);
+        Assert.Equal(MenuPanels.Main, OpenPanel);
+
+        // Back on the main menu the focus is where the player left it.
+        host.Step();
+        Assert.Equal("HowToPlay", EventSystem.Current!.FocusedControl?.Name);
+        Tap(host, Key.Up);
+        Tap(host, Key.Enter); // PLAY
+        PlayToGameOver(host, Key.Down);
+        host.Step();
+        Assert.Equal("PlayAgain", EventSystem.Current!.FocusedControl?.Name);
+        var first = UIManager.Instance;
+        Tap(host, Key.Enter);
+        var second = UIManager.Instance;
+
+        MainSceneFixture.WaitForFallingTile(host);
+        Assert.NotSame(first, second);
+        Assert.Same(second, UIManager.Instance);
+        Assert.False(MainSceneFixture.IsGameOver);
+        Assert.Equal(0f, host.Prefs.GetFloat(GameSettings.FirstTimePlayingKey, 1f));
+    }
+
+    [Fact]
+    public void From_a_fresh_start_to_a_second_game_on_a_gamepad_alone()
+    {
+        var host = Load();
+        Tap(host, Key.PadConfirm); // START
+        FinishSwitch(host);
+        Tap(host, Key.PadConfirm); // OK on the greeting
+        FinishSwitch(host);
+        Assert.Equal(MenuPanels.Main, OpenPanel);
+
+        // The stick moves the focus as the d-pad does; the shoulders page; B backs out.
+        host.Input.LeftStick = new Vec2(0f, -0.9f);
+        host.Step();
+        host.Input.LeftStick = Vec2.Zero;
+        Tap(host, Key.PadConfirm); // HOW TO PLAY
+        FinishSwitch(host);
+        Tap(host, Key.PadRightShoulder);
+        Assert.Equal("2 / 7", Shown("PageNumber").GetBehaviour<Label>()!.Text);
+        Tap(host, Key.PadCancel);
+        FinishSwitch(host);
+
+        Tap(host, Key.PadDown);
+        Tap(host, Key.PadConfirm); // OPTIONS, below HOW TO PLAY where the focus was left
+        FinishSwitch(host);
+        Assert.Equal(MenuPanels.Options, OpenPanel);
+        host.Step();
+        var music = Assert.IsType<Slider>(EventSystem.Current!.FocusedControl);
+        var before = music.Value;
+        Tap(host, Key.PadRight);
+        Assert.True(music.Value > before);
+        Tap(host, Key.PadCancel);
+        FinishSwitch(host);
+
+        Tap(host, Key.PadUp);
+        Tap(host, Key.PadUp);
+        Tap(host, Key.PadConfirm); // PLAY
+        host.StepUntil(() => UIManager.Instance is { fadeComplete: true }, 600);
+        Tap(host, Key.PadStart);
+        Assert.True(UIManager.Instance!.pausePanel!.ActiveSelf);
+        host.Step(15);
+        Tap(host, Key.PadConfirm); // RESUME
+        Assert.False(UIManager.Instance.pausePanel.ActiveSelf);
+
+        PlayToGameOver(host, Key.PadDown);
+        Tap(host, Key.PadRight);
+        Assert.Equal("Menu", EventSystem.Current!.FocusedControl?.Name);
+        Tap(host, Key.PadConfirm); // MENU
+        host.Step();
+        Assert.Equal(MenuPanels.Main, OpenPanel);
+
+        Tap(host, Key.PadConfirm); // PLAY
+        host.StepUntil(() => World.ActiveScene == MainScene.Name, 600);
+        MainSceneFixture.WaitForFallingTile(host);
+        Assert.False(MainSceneFixture.IsGameOver);
+    }
+
+    /// <summary>A key pressed for one frame and let go in the next, so that the same key can be pressed again.</summary>
+    private static void Tap(HeadlessHost host, Key key)
+    {
+        host.TapKey(key);
+        host.Step();
+    }
+
+    /// <summary>Holds the push-in key from the first falling tile on: the tiles pile up under the entry until it is taken.</summary>
+    private static void PlayToGameOver(HeadlessHost host, Key down)
+    {
+        host.StepUntil(() => World.ActiveScene == MainScene.Name, 600);
+        MainSceneFixture.WaitForFallingTile(host);
+        host.HoldKey(down);
+        host.StepUntil(() => MainSceneFixture.IsGameOver, 60_000);
+        host.ReleaseKey(down);
     }
 }

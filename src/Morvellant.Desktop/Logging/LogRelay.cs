@@ -1,0 +1,91 @@
+using System.Runtime.InteropServices;
+using Morvellant.Engine.Core;
+using Morvellant.Engine.Services;
+
+namespace Morvellant.Desktop.Logging;
+
+/// <summary>
+/// Where the desktop's log lines go: warnings and errors to stderr and to the run's log file;
+/// the rules' step-by-step lines only when the player asked for them with --verbose. The sound
+/// device and the preferences report before the world exists: their lines go out at once and
+/// join the world's log (which tests read) when it starts.
+/// </summary>
+internal sealed class LogRelay(TextWriter console, RunLogFile? file, bool verbose) : IDisposable
+{
+    private readonly List<string> early = [];
+    private DebugLog? log;
+
+    /// <summary>The desktop's log for this run, its file started in <paramref name="dataFolder"/>.</summary>
+    public static LogRelay Open(string dataFolder, bool verbose)
+    {
+        var file = RunLogFile.Start(dataFolder, () => DateTimeOffset.Now);
+        var relay = new LogRelay(Console.Error, file, verbose);
+        if (file is null)
+        {
+            relay.Write($"No log file could be written in '{dataFolder}'.");
+        }
+
+        relay.Note(
+            $"Morvellant {ApplicationVersion.Of(typeof(LogRelay).Assembly)} on {RuntimeInformation.OSDescription} ({RuntimeInformation.RuntimeIdentifier})");
+        RaylibLog.RouteTo(relay);
+        return relay;
+    }
+
+    /// <summary>A warning or an error of the desktop's own.</summary>
+    public void Write(string line)
+    {
+        if (log is null)
+        {
+            Emit(line, LogLevel.Warning);
+            early.Add(line);
+        }
+        else
+        {
+            log.Write(line);
+        }
+    }
+
+    /// <summary>From now on the world's log lines go out through here; the early ones join it, shown once.</summary>
+    public void AttachTo(DebugLog worldLog)
+    {
+        ArgumentNullException.ThrowIfNull(worldLog);
+        foreach (var line in early)
+        {
+            worldLog.Write(line);
+        }
+
+        early.Clear();
+        log = worldLog;
+        worldLog.LineWritten += Emit;
+    }
+
+    /// <summary>
+    /// A line of the window library's own. Most of its warnings say nothing a player can act on
+    /// (the sound device's, for one, repeats ours), so they go to the file, and to stderr only when
+    /// asked for; its errors always show.
+    /// </summary>
+    public void WriteLibraryLine(string line, bool isError)
+    {
+        file?.Append(line);
+        if (isError || verbose)
+        {
+            console.WriteLine($"Morvellant: {line}");
+        }
+    }
+
+    /// <summary>Only for the log file: how this run started, for whoever reads a fault report.</summary>
+    public void Note(string line) => file?.Append(line);
+
+    public void Dispose() => file?.Dispose();
+
+    private void Emit(string line, LogLevel level)
+    {
+        if (level == LogLevel.Debug && !verbose)
+        {
+            return;
+        }
+
+        console.WriteLine($"Morvellant: {line}");
+        file?.Append(line);
+    }
+}

@@ -1,0 +1,92 @@
+using System.Globalization;
+using System.Text;
+
+namespace Morvellant.Desktop.Logging;
+
+/// <summary>
+/// The log of this run, beside the settings, for fault reports. Each start moves the last runs'
+/// logs one place down ("morvellant.log" becomes "morvellant.log.1") and drops the oldest.
+/// </summary>
+internal sealed class RunLogFile : IDisposable
+{
+    public const string FileName = "morvellant.log";
+
+    /// <summary>This run's log and the two before it: a fault is often noticed one start later.</summary>
+    public const int KeptRuns = 3;
+
+    // A verbose run writes a line for every chain; past this the file stops growing, so a game
+    // left running for days cannot fill the disk.
+    public const long MaximumBytes = 4 * 1024 * 1024;
+
+    private readonly StreamWriter writer;
+    private readonly Func<DateTimeOffset> now;
+    private bool full;
+
+    private RunLogFile(StreamWriter writer, Func<DateTimeOffset> now)
+    {
+        this.writer = writer;
+        this.now = now;
+    }
+
+    /// <returns>The new log, or null when the folder cannot be written (the game still runs).</returns>
+    public static RunLogFile? Start(string folder, Func<DateTimeOffset> now)
+    {
+        ArgumentNullException.ThrowIfNull(now);
+        try
+        {
+            Directory.CreateDirectory(folder);
+            var path = Path.Combine(folder, FileName);
+            for (var run = KeptRuns - 1; run >= 1; run--)
+            {
+                var older = run == 1 ? path : Rotated(path, run - 1);
+                if (File.Exists(older))
+                {
+                    File.Move(older, Rotated(path, run), overwrite: true);
+                }
+            }
+
+            // Shared, so a second copy of the game started on the same folder does not fail here.
+            var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+            return new RunLogFile(new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true }, now);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>The name of the log written <paramref name="runsAgo"/> starts before this one.</summary>
+    public static string Rotated(string path, int runsAgo) =>
+        runsAgo == 0 ? path : string.Create(CultureInfo.InvariantCulture, $"{path}.{runsAgo}");
+
+    public void Append(string line)
+    {
+        if (full)
+        {
+            return;
+        }
+
+        try
+        {
+            if (writer.BaseStream.Length >= MaximumBytes)
+            {
+                full = true;
+                line = "The log is full; nothing more of this run is kept.";
+            }
+
+            writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{now():yyyy-MM-dd HH:mm:ss.fff} {line}"));
+        }
+        catch (IOException)
+        {
+            // A full disk must not stop the game; the log is only for fault reports.
+            full = true;
+        }
+    }
+
+    public void Dispose()
+    {
+        // The window library may still report while it shuts down, after the log has closed.
+        full = true;
+        writer.Dispose();
+    }
+}

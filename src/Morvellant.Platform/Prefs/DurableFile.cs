@@ -1,0 +1,49 @@
+namespace Morvellant.Platform.Prefs;
+
+/// <summary>Replaces a file so that a crash at any moment leaves either the old or the new one.</summary>
+internal static class DurableFile
+{
+    public const string TemporarySuffix = ".tmp";
+
+    /// <summary>
+    /// Writes a temporary file beside <paramref name="path"/>, forces it to the disk and renames
+    /// it over the old file. The caller syncs the folder once its renames are done.
+    /// </summary>
+    public static void Replace(string path, byte[] contents)
+    {
+        var temporaryPath = path + TemporarySuffix;
+        try
+        {
+            using (var stream = new FileStream(temporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(contents);
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(temporaryPath, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            DeleteIfFile(temporaryPath);
+            throw;
+        }
+    }
+
+    /// <summary>Removes a temporary file left by a write that never finished.</summary>
+    public static void DeleteLeftover(string path) => DeleteIfFile(path + TemporarySuffix);
+
+    private static void DeleteIfFile(string path)
+    {
+        try
+        {
+            if (File.Exists(path))
+            {
+                File.Delete(path);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Harmless: the next write truncates it, or fails and says so.
+        }
+    }
+}

@@ -1,0 +1,24 @@
+using Morvellant.Soak;
+
+namespace Morvellant.Tests.Soak;
+
+public class SoakOptionsTests
+{
+    [Theory]
+    [InlineData("", 100, 1UL, false)]
+    [InlineData("--games 3 --seed 9", 3, 9UL, false)]
+    [InlineData("--help", 100, 1UL, true)]
+    [InlineData("--games 3 --help", 3, 1UL, true)]
+    public void Options_parse_with_their_defaults(string line, int games, ulong seed, bool help)
+    {
+        var options = SoakOptions.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal((games, seed, help), (options.Games, options.Seed, options.Help));
+    }
+
+    [Theory]
+    [InlineData("--games")]
+    [InlineData("--games 0")]
+    [InlineData("--speed 2")]
+    public void A_bad_option_is_refused(string line) =>
+        Assert.Throws<ArgumentException>(() => SoakOptions.Parse(line.Split(' ')));
+}
