@@ -9,6 +9,7 @@ using Morvellant.Input;
 using Morvellant.Platform.Hosting;
 using Morvellant.Platform.Prefs;
 using Morvellant.Platform.Services;
+using Morvellant.Platform.Storage;
 using Morvellant.Replays;
 using Morvellant.Scenes;
 using Morvellant.Services;
@@ -108,13 +109,14 @@ public static class Program
     {
         var prefs = new FilePreferences(dataFolder, log.Write, () => DateTimeOffset.Now);
 
-        // Achievements and the leaderboard are kept on this machine; the desktop shows no adverts.
+        // Achievements, the leaderboard and its games' replays are kept on this machine; the desktop shows no adverts.
         var platform = new WorldPlatform(
             prefs,
             audio,
             new LocalGameServicesClient(prefs),
             new LocalAdvertisingClient(),
-            new SystemApplicationServices(window.RequestClose, log.Write, SystemApplicationServices.StartProcess));
+            new SystemApplicationServices(window.RequestClose, log.Write, SystemApplicationServices.StartProcess),
+            FileReplayStore.In(dataFolder));
 
         // Only the desktop may read the wall clock: without a seed each game is a new one.
         var seed = options.Seed is { } chosen ? unchecked((ulong)chosen) : (ulong)(DateTime.UtcNow.Ticks % GameSeeds.DrawnSeedLimit);

@@ -3,6 +3,7 @@ using Morvellant.Engine.Audio;
 using Morvellant.Engine.Input;
 using Morvellant.Engine.Prefs;
 using Morvellant.Engine.Services;
+using Morvellant.Engine.Storage;
 
 namespace Morvellant.Engine.Core;
 
@@ -46,6 +47,7 @@ public static class World
     public static IGameServicesClient GameServices => Platform.GameServices;
     public static IAdvertisingClient Adverts => Platform.Adverts;
     public static IApplicationServices Application => Platform.Application;
+    public static IReplayStore Replays => Platform.Replays;
 
     public static string? ActiveScene { get; private set; }
 
