@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Morvellant.Desktop.Replays;
 using Morvellant.Engine.Core;
+using Morvellant.Platform.Files;
 using Morvellant.Replays;
 
 namespace Morvellant.Desktop;
@@ -14,7 +15,7 @@ internal static class CrashReport
 {
     /// <summary>Writes the report (and the replay beside it) into <paramref name="folder"/>.</summary>
     /// <returns>The report's path, or null when it could not be written.</returns>
-    public static string? Write(string folder, Exception fault, DateTimeOffset time, string version, long seed, Replay? replay)
+    public static string? Write(string folder, Exception fault, DateTimeOffset time, string version, ulong seed, Replay? replay)
     {
         ArgumentNullException.ThrowIfNull(fault);
         var stamp = time.UtcDateTime.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
@@ -32,13 +33,13 @@ internal static class CrashReport
             .AppendLine("exception:")
             .AppendLine(fault.ToString())
             .ToString();
-        return AtomicFile.TryWrite(reportPath, Encoding.UTF8.GetBytes(text)) ? reportPath : null;
+        return DurableFile.TryReplace(reportPath, Encoding.UTF8.GetBytes(text)) ? reportPath : null;
     }
 
     /// <summary>Writes the report for the running world and sums it up in one line on stderr.</summary>
     public static void Report(string folder, Exception fault)
     {
-        var path = Write(folder, fault, DateTimeOffset.UtcNow, World.Application.VersionText, World.Seeds.Shown, ReplaySession.InProgress());
+        var path = Write(folder, fault, DateTimeOffset.UtcNow, World.Application.VersionText, World.Seeds.Current, ReplaySession.InProgress());
         var where = path is null ? "no report could be written" : $"report: {path}";
         Console.Error.WriteLine($"Morvellant: crashed with {fault.GetType().Name}: {fault.Message.ReplaceLineEndings(" ")} ({where})");
     }

@@ -12,7 +12,8 @@ internal sealed class EmbeddedFont : IDisposable
     private const int AtlasPixelSize = 96;
 
     // A glyph that is not in the atlas draws as '?', so every character the game shows must be here.
-    private static readonly int[] Codepoints = [.. Enumerable.Range(' ', '~' - ' ' + 1)];
+    // Past ASCII: the multiplication sign of the score pop-ups' "×2".
+    private static readonly int[] Codepoints = [.. Enumerable.Range(' ', '~' - ' ' + 1), '×'];
 
     private EmbeddedFont(Font font) => Font = font;
 

@@ -45,6 +45,12 @@ public static class Program
             return Success;
         }
 
+        if (options.ScreenshotPath is { } screenshot && Screenshot.Prepare(screenshot) is { } unusable)
+        {
+            Console.Error.WriteLine($"Morvellant: {unusable}");
+            return Failure;
+        }
+
         var replays = ReplaySession.TryCreate(options.RecordPath, options.ReplayPath, out var replayProblem);
         if (replays is null)
         {
@@ -62,7 +68,15 @@ public static class Program
             options.Size,
             rememberedSize,
             options.Fullscreen,
-            capFrameRate: options.FrameLimit is null);
+            capFrameRate: options.FrameLimit is null,
+            out var sizeRefusal);
+        if (sizeRefusal is not null)
+        {
+            Console.Error.WriteLine($"Morvellant: {sizeRefusal}");
+            Console.Error.WriteLine(CommandLineOptions.Usage);
+            return BadCommandLine;
+        }
+
         if (window is null)
         {
             Console.Error.WriteLine("Morvellant: no window could be opened; is a display available?");
@@ -107,7 +121,7 @@ public static class Program
     private static void StartWorld(
         CommandLineOptions options, string dataFolder, DesktopWindow window, RaylibAudioOutput audio, LogRelay log, ReplaySession replays)
     {
-        var prefs = new FilePreferences(dataFolder, log.Write, () => DateTimeOffset.Now);
+        var prefs = new FilePreferences(dataFolder, log.Write, () => DateTimeOffset.Now, ProgressKeys.MergeOf);
 
         // Achievements, the leaderboard and its games' replays are kept on this machine; the desktop shows no adverts.
         var platform = new WorldPlatform(
@@ -115,16 +129,21 @@ public static class Program
             audio,
             new LocalGameServicesClient(prefs),
             new LocalAdvertisingClient(),
-            new SystemApplicationServices(window.RequestClose, log.Write, SystemApplicationServices.StartProcess),
+            new SystemApplicationServices(window.RequestClose, log.Write, SystemApplicationServices.StartProcess)
+            {
+                Calendar = static () => DateOnly.FromDateTime(DateTime.Now),
+                DataFolder = dataFolder,
+            },
             FileReplayStore.In(dataFolder));
 
         // Only the desktop may read the wall clock: without a seed each game is a new one.
-        var seed = options.Seed is { } chosen ? unchecked((ulong)chosen) : (ulong)(DateTime.UtcNow.Ticks % GameSeeds.DrawnSeedLimit);
+        var seed = options.Seed ?? (ulong)(DateTime.UtcNow.Ticks % GameSeeds.DrawnSeedLimit);
         World.Reset(platform, seed);
         log.AttachTo(World.Log);
         replays.Attach();
 
         AutoPlayer.Enabled = options.Autoplay;
+        MenuScene.PrivacyPolicyAddress = options.PrivacyPolicyAddress ?? string.Empty;
         PersistentObjects.DebugStartMode = GameSettings.ReadDebugStartMode(EnvironmentVariables.Read(GameSettings.DebugStartLevelVariable));
         MenuScene.Register();
         MainScene.Register();

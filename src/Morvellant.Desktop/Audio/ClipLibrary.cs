@@ -9,7 +9,7 @@ namespace Morvellant.Desktop.Audio;
 internal static class ClipLibrary
 {
     public static IReadOnlyDictionary<string, Func<float[]>> Recipes { get; } =
-        new Dictionary<string, Func<float[]>>(StringComparer.Ordinal)
+        new Dictionary<string, Func<float[]>>(FeedbackClips.Recipes(), StringComparer.Ordinal)
         {
             [SoundNames.HexMove] = SoftTick,
             [SoundNames.HexPlace] = WoodenKnock,
@@ -100,7 +100,7 @@ internal static class ClipLibrary
         return synth.Normalised(0.25f);
     }
 
-    // A fundamental with a near-octave and a slightly sharp twelfth, fading faster the higher they are.
-    private static ToneShape BellShape(float decaySeconds) =>
-        new([new(1f, 1f, decaySeconds), new(2f, 0.35f, decaySeconds * 0.6f), new(3.01f, 0.15f, decaySeconds * 0.35f)], 0.004f, 0.25f);
+    /// <summary>A fundamental with a near-octave and a slightly sharp twelfth, fading faster the higher they are.</summary>
+    internal static ToneShape BellShape(float decaySeconds, float releaseSeconds = 0.25f) =>
+        new([new(1f, 1f, decaySeconds), new(2f, 0.35f, decaySeconds * 0.6f), new(3.01f, 0.15f, decaySeconds * 0.35f)], 0.004f, releaseSeconds);
 }

@@ -2,7 +2,9 @@ namespace Morvellant.Desktop.Audio;
 
 /// <summary>
 /// The background music: a calm loop of soft pads, a low bass and a gentle arpeggio, all on the
-/// notes of the C major pentatonic scale, so nothing in it can clash with anything else.
+/// notes of the C major pentatonic scale, so nothing in it can clash with anything else. The
+/// arpeggio and the pads' upper partials carry it above 330 Hz, where small speakers and a
+/// player's attention are; without them it would be a murmur under the tile sounds.
 /// </summary>
 internal static class MusicTrack
 {
@@ -30,7 +32,7 @@ internal static class MusicTrack
     ];
 
     private static readonly ToneShape Pad =
-        new([new(1f, 1f), new(2f, 0.25f), new(3f, 0.08f)], 1.6f, 2.0f, TremoloHertz: 0.2f, TremoloDepth: 0.25f);
+        new([new(1f, 1f), new(2f, 0.45f), new(3f, 0.2f)], 1.6f, 2.0f, TremoloHertz: 0.2f, TremoloDepth: 0.25f);
 
     private static readonly ToneShape Bass = new([new(1f, 1f, 2.5f), new(2f, 0.2f, 1.2f)], 0.05f, 0.8f);
 
@@ -58,15 +60,15 @@ internal static class MusicTrack
             }
 
             var root = Frequency(Chords[c][0] - 12);
-            body.AddTone(chordStart, chordSeconds / 2, root, 0.2f, Bass);
-            body.AddTone(chordStart + (chordSeconds / 2), chordSeconds / 2, root, 0.16f, Bass);
+            body.AddTone(chordStart, chordSeconds / 2, root, 0.16f, Bass);
+            body.AddTone(chordStart + (chordSeconds / 2), chordSeconds / 2, root, 0.13f, Bass);
 
             for (var q = 0; q < 2 * Arpeggios[c].Length; q++)
             {
                 var note = Arpeggios[c][q % Arpeggios[c].Length];
 
                 // The first quaver of each half leans a little, the rest stay soft.
-                var gain = q % 8 == 0 ? 0.1f : 0.07f;
+                var gain = q % 8 == 0 ? 0.24f : 0.18f;
                 arpeggio.AddTone(chordStart + (q * quaver), 1.2, Frequency(note), gain, Pluck);
             }
         }

@@ -50,6 +50,7 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             }
         }
 
+        LimiterHook.Attach();
         return new RaylibAudioOutput(clips, new MusicPlayer(musicWav, log), log, deviceOpen: true);
     }
 
@@ -64,7 +65,7 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             }
 
             musicSource = source;
-            music.Play(loop, Loudness.GainOf(gainDecibels));
+            music.Play(loop, GainFor(source, gainDecibels));
             return;
         }
 
@@ -77,7 +78,7 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         ArgumentNullException.ThrowIfNull(clip);
         if (clips.TryGetValue(clip.Name, out var ring))
         {
-            ring.Play(source, Loudness.GainOf(gainDecibels));
+            ring.Play(source, GainFor(source, gainDecibels));
         }
         else if (deviceOpen && reportedMissing.Add(clip.Name))
         {
@@ -93,7 +94,7 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public void GainChanged(AudioSource source, float gainDecibels)
     {
-        var gain = Loudness.GainOf(gainDecibels);
+        var gain = GainFor(source, gainDecibels);
         ForEachVoiceOf(source, m => m.SetGain(gain), (r, s) => r.SetGain(s, gain));
     }
 
@@ -110,9 +111,13 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         music?.Dispose();
         if (deviceOpen)
         {
+            LimiterHook.Detach();
             Raylib.CloseAudioDevice();
         }
     }
+
+    private static float GainFor(AudioSource source, float mixerDecibels) =>
+        Loudness.GainOf(GainStaging.Staged(source.ChannelParameter, mixerDecibels));
 
     private void ForEachVoiceOf(AudioSource source, Action<MusicPlayer> onMusic, Action<SoundRing, AudioSource> onClip)
     {

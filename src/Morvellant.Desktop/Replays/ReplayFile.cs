@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using Morvellant.Platform.Files;
 using Morvellant.Replays;
 
 namespace Morvellant.Desktop.Replays;
@@ -11,27 +12,17 @@ internal static class ReplayFile
     public static bool TryRead(string path, [NotNullWhen(true)] out Replay? replay, [NotNullWhen(false)] out string? problem)
     {
         replay = null;
-        byte[] bytes;
-        try
-        {
-            // A huge file is refused by its size, before it is read into memory.
-            var length = new FileInfo(path).Length;
-            if (length > ReplayCodec.MaxBytes)
-            {
-                problem = $"it is too large for a replay ({length} bytes; a replay has at most {ReplayCodec.MaxBytes})";
-                return false;
-            }
 
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        // A huge file, a device or a pipe is refused without being read into memory or waited on.
+        var read = RegularFile.Read(path, ReplayCodec.MaxBytes);
+        if (read.Contents is not { } bytes)
         {
-            problem = e is FileNotFoundException or DirectoryNotFoundException ? "there is no such file" : $"it cannot be read ({e.Message})";
+            problem = read.Problem ?? "there is no such file";
             return false;
         }
 
         return ReplayCodec.TryDecode(bytes, out replay, out problem);
     }
 
-    public static bool TryWrite(string path, Replay replay) => AtomicFile.TryWrite(path, ReplayCodec.Encode(replay));
+    public static bool TryWrite(string path, Replay replay) => DurableFile.TryReplace(path, ReplayCodec.Encode(replay));
 }

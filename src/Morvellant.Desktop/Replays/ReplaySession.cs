@@ -82,7 +82,7 @@ internal sealed class ReplaySession
 
         lastGame = game;
         var what = game is ReplayPlayback ? "replay started" : "game started";
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Morvellant: {what}, seed {World.Seeds.Shown}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Morvellant: {what}, seed {World.Seeds.Current}"));
     }
 
     /// <summary>At the end of the run: a game still being played is kept as it stands.</summary>

@@ -27,12 +27,6 @@ public sealed class GameSeeds
     /// <summary>The seed of the game dealt last (the world's seed until a game is dealt).</summary>
     public ulong Current { get; private set; }
 
-    /// <summary>
-    /// The current seed as the player sees and types it: a negative seed given on the command line
-    /// is held as its two's complement and shown as given.
-    /// </summary>
-    public long Shown => unchecked((long)Current);
-
     /// <summary>The next game plays this seed.</summary>
     public void Choose(ulong seed) => chosen = seed;
 

@@ -1,5 +1,5 @@
 using Morvellant.Engine.Storage;
-using Morvellant.Platform.Prefs;
+using Morvellant.Platform.Files;
 
 namespace Morvellant.Platform.Storage;
 
@@ -49,32 +49,12 @@ public sealed class FileReplayStore(string folder) : IReplayStore
 
     public byte[]? Read(string name, int maxBytes)
     {
-        var path = PathOf(name);
-        try
-        {
-            var file = new FileInfo(path);
-            return file.Exists && file.Length <= maxBytes ? File.ReadAllBytes(path) : null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
+        return RegularFile.Read(PathOf(name), maxBytes).Contents;
     }
 
     public bool Write(string name, byte[] contents)
     {
-        var path = PathOf(name);
-        try
-        {
-            Directory.CreateDirectory(folder);
-            DurableFile.Replace(path, contents);
-            FolderSync.TrySync(folder);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return false;
-        }
+        return DurableFile.TryReplace(PathOf(name), contents);
     }
 
     public void Delete(string name)

@@ -37,6 +37,13 @@ public sealed class AudioController : Behaviour
     public AudioClip? gameOver;
     public AudioClip? uiClick;
 
+    /// <summary>The chain cue, one clip per pass of a cascade, each pitched higher than the one before.</summary>
+    public AudioClip[] chainCues = [];
+    public AudioClip? comboCue;
+    public AudioClip? levelCompleteCue;
+    public AudioClip? highScoreCue;
+    public AudioClip? dangerCue;
+
     private readonly Queue<AudioClip> sfxClipsToPlay = new();
 
     public AudioMixer audioMixer => World.Audio.Mixer;
@@ -99,6 +106,23 @@ public sealed class AudioController : Behaviour
     public void PlayHexPlace() => Queue(hexPlace);
 
     public void PlayHexDestroy() => Queue(hexDestroy);
+
+    /// <summary>A chain broke in pass <paramref name="pass"/> of the turn's cascade (1 for the first); later passes sound higher.</summary>
+    public void PlayChain(int pass)
+    {
+        if (chainCues.Length > 0)
+        {
+            Queue(chainCues[System.Math.Clamp(pass - 1, 0, chainCues.Length - 1)]);
+        }
+    }
+
+    public void PlayCombo() => Queue(comboCue);
+
+    public void PlayLevelComplete() => Queue(levelCompleteCue);
+
+    public void PlayHighScore() => Queue(highScoreCue);
+
+    public void PlayDanger() => Queue(dangerCue);
 
     public void PlayGameStart() => PlayOnce(sfxSource, gameStart);
 

@@ -16,6 +16,6 @@ public static class GameStateLine
         var score = PlayerScore.instance?.CurrentScore ?? 0;
         return string.Create(
             CultureInfo.InvariantCulture,
-            $"state: seed {World.Seeds.Shown}, level {level}, score {score}, board {BoardHash.Of(HexNodeMap.instance)}");
+            $"state: seed {World.Seeds.Current}, level {level}, score {score}, board {BoardHash.Of(HexNodeMap.instance)}");
     }
 }

@@ -10,10 +10,14 @@ namespace Morvellant.Scenes;
 /// </summary>
 public static class GameOptionsUi
 {
-    // Six rows fill the panel's 624-unit controls area, with a gap between rows so the steppers'
-    // buttons do not run together; captions and step numbers stay readable in a small window.
-    private const float RowPitch = 104f;
-    private static readonly OptionsUi.RowStyle Style = new(680f, 92f, 38f);
+    // Eight rows, with a gap between rows so the steppers' buttons do not run together; captions
+    // and step numbers stay readable in a small window.
+    private const float RowPitch = 88f;
+    private const int Rows = 8;
+    private static readonly OptionsUi.RowStyle Style = new(680f, 80f, 36f);
+
+    /// <summary>The height the rows need.</summary>
+    public const float Height = RowPitch * Rows;
 
     public static void Build(SceneObject controls)
     {
@@ -27,6 +31,8 @@ public static class GameOptionsUi
 
         OptionsUi.ControlsChoice(controls, RowY(4), Style);
         OptionsUi.HighlightToggle(controls, RowY(5), Style);
+        OptionsUi.ReduceMotionToggle(controls, RowY(6), Style);
+        OptionsUi.ShowTipsAgain(controls, RowY(7), Style);
     }
 
     private static float RowY(int row) => (RowPitch / 2f) + (row * RowPitch);

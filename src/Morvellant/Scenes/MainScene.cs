@@ -92,6 +92,7 @@ public static class MainScene
         var templates = MainSceneTemplates.Create(ChainBreakLimit);
         BuildPool(templates);
         BuildGenerator(templates, tileContainer);
+        FeedbackUi.BuildDangerMarks(MapSize);
         new SceneObject("PathHighlighter").AddBehaviour<PathHighlighter>(h => h.highlightTemplate = templates.PathMarker);
         new SceneObject("Achievements").AddBehaviour<PlayerAchievements>();
         BuildCameraRig();

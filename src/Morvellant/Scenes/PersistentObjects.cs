@@ -38,6 +38,11 @@ public static class PersistentObjects
             a.gameStart = new AudioClip(SoundNames.GameStart);
             a.gameOver = new AudioClip(SoundNames.GameOver);
             a.uiClick = new AudioClip(SoundNames.UiClick);
+            a.chainCues = [.. Enumerable.Range(1, SoundNames.ChainSteps).Select(step => new AudioClip(SoundNames.Chain(step)))];
+            a.comboCue = new AudioClip(SoundNames.Combo);
+            a.levelCompleteCue = new AudioClip(SoundNames.LevelComplete);
+            a.highScoreCue = new AudioClip(SoundNames.HighScore);
+            a.dangerCue = new AudioClip(SoundNames.Danger);
             a.mutedImage = Pictures.IconMuted;
             a.unMutedImage = Pictures.IconSound;
         });

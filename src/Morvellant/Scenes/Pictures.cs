@@ -14,6 +14,8 @@ public static class Pictures
     public const string SpinAntiClockwise = "tile-spin-acw";
     public const string PlainPrefix = "tile-plain-";
     public const string PathMarker = "marker-path";
+    public const string DangerLane = "marker-danger-lane";
+    public const string DangerEntry = "marker-danger-entry";
     public const string BarrierSpawnEffect = "effect-barrier-spawn";
     public const string BarrierBreakEffect = "effect-barrier-break";
     public const string ExplosionEffect = "effect-explosion";
@@ -36,6 +38,9 @@ public static class Pictures
     public const string IconSignIn = "icon-sign-in";
     public const string IconAchievements = "icon-achievements";
     public const string IconLeaderboard = "icon-leaderboard";
+
+    /// <summary>A padlock: what is not yet earned (a difficulty, an award).</summary>
+    public const string IconLock = "icon-lock";
 
     /// <summary>A bright frame around a chosen button (a difficulty, a control style).</summary>
     public const string SelectedMark = "mark-selected";

@@ -10,4 +10,14 @@ public static class SoundNames
     public const string GameStart = "gameStart";
     public const string GameOver = "gameOver";
     public const string UiClick = "uiClick";
+    public const string Combo = "combo";
+    public const string LevelComplete = "levelComplete";
+    public const string HighScore = "highScore";
+    public const string Danger = "danger";
+
+    /// <summary>How many steps the chain cue climbs; later passes of a cascade play the top step.</summary>
+    public const int ChainSteps = 5;
+
+    /// <summary>The chain cue of one step, 1 to <see cref="ChainSteps"/>.</summary>
+    public static string Chain(int step) => "chain" + step.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -22,6 +22,10 @@ public sealed class GameSettings : Behaviour
     public const string HighScoreKey = "HighScore";
     public const string GamesSinceAdKey = "GamesSinceAd";
     public const string LastSignInStatusKey = "LastSignInStatus";
+    public const string ReduceMotionKey = "reduceMotion";
+
+    /// <summary>Prefix of the keys that remember which tile tips have been shown, one per kind.</summary>
+    public const string TipSeenKeyPrefix = "tipSeen_";
 
     /// <summary>The development start mode, from the environment: MORVELLANT_DEBUG_START_LEVEL=N starts games at shown level N.</summary>
     public const string DebugStartLevelVariable = "MORVELLANT_DEBUG_START_LEVEL";
@@ -50,6 +54,8 @@ public sealed class GameSettings : Behaviour
     public bool hardUnlocked;
     public bool hardUnlocked_default;
     public bool firstTimePlaying;
+    public bool reduceMotion;
+    public bool reduceMotion_default;
     public bool debugEnabled;
     public int debugStartLevel = 1;
 
@@ -133,6 +139,13 @@ public sealed class GameSettings : Behaviour
         }
     }
 
+    /// <summary>
+    /// The difficulty to play and to show: the stored one, or <see cref="difficulty_default"/> when
+    /// the store holds a number the game does not know (a damaged or hand-edited file), so that
+    /// PLAY always starts a game.
+    /// </summary>
+    public GameDifficulty PlayableDifficulty => Enum.IsDefined(difficulty) ? difficulty : difficulty_default;
+
     public bool MediumUnlocked
     {
         get => mediumUnlocked;
@@ -163,6 +176,20 @@ public sealed class GameSettings : Behaviour
         }
     }
 
+    /// <summary>No shakes or pulses, and the view turns at a steady pace; for players whom motion troubles.</summary>
+    public bool ReduceMotion
+    {
+        get => reduceMotion;
+        set
+        {
+            reduceMotion = value;
+            SetPrefsBool(ReduceMotionKey, value);
+        }
+    }
+
+    /// <summary>Whether motion is reduced in this run; off when no settings object exists.</summary>
+    public static bool MotionReduced => instance.IsAlive() && instance.reduceMotion;
+
     /// <summary>Levels to skip when the next game starts; never stored.</summary>
     public int StartLevel
     {
@@ -190,6 +217,11 @@ public sealed class GameSettings : Behaviour
         startLevel = debugEnabled ? debugStartLevel - 1 : 0;
     }
 
+    /// <summary>Whether the tip named <paramref name="tip"/> has been shown before, in this run or an earlier one.</summary>
+    public static bool TipSeen(string tip) => GetPrefsBool(TipSeenKeyPrefix + tip, false);
+
+    public static void SetTipSeen(string tip, bool seen) => SetPrefsBool(TipSeenKeyPrefix + tip, seen);
+
     private static bool GetPrefsBool(string pref, bool defaultValue) =>
         World.Prefs.GetFloat(pref, defaultValue ? 1.0f : 0.0f) > 0.0f;
 
@@ -209,5 +241,6 @@ public sealed class GameSettings : Behaviour
         mediumUnlocked = GetPrefsBool(MediumUnlockedKey, mediumUnlocked_default);
         hardUnlocked = GetPrefsBool(HardUnlockedKey, hardUnlocked_default);
         firstTimePlaying = GetPrefsBool(FirstTimePlayingKey, true);
+        reduceMotion = GetPrefsBool(ReduceMotionKey, reduceMotion_default);
     }
 }

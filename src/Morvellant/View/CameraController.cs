@@ -1,6 +1,7 @@
 using Morvellant.Engine.Core;
 using Morvellant.Engine.Math;
 using Morvellant.Input;
+using Morvellant.Settings;
 
 namespace Morvellant.View;
 
@@ -24,6 +25,9 @@ public sealed class CameraController : Behaviour
     public Orientation lastOrientation;
     public bool seeWholeMap;
     public bool dontFollowHex;
+
+    /// <summary>With motion reduced, the time constant of the turn's ease: each such span closes about two thirds of the gap.</summary>
+    public float reducedMotionTurnTime_sec = 0.12f;
 
     /// <summary>How the screen is held; a square screen counts as portrait.</summary>
     public enum Orientation
@@ -92,8 +96,11 @@ public sealed class CameraController : Behaviour
         }
 
         // Scaled by the game time since start rather than the frame's, so the turn quickens the longer
-        // the game has run and snaps once rotationRate × time reaches 1000.
-        var t = MathUtil.Clamp01(rotationRate / 1000f * World.Clock.GameTime);
+        // the game has run and snaps once rotationRate × time reaches 1000. With motion reduced the
+        // ease depends on the frame's duration only, so a turn takes as long in the tenth minute as in the first.
+        var t = GameSettings.MotionReduced
+            ? 1f - MathF.Exp(-World.Clock.DeltaTime / MathF.Max(reducedMotionTurnTime_sec, 1e-3f))
+            : MathUtil.Clamp01(rotationRate / 1000f * World.Clock.GameTime);
         rig.Rotation = Quat.Nlerp(rig.Rotation, Quat.Euler(0f, 0f, angleToSlewTowards), t);
     }
 

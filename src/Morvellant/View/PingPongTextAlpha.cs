@@ -1,5 +1,6 @@
 using Morvellant.Engine.Core;
 using Morvellant.Engine.Ui;
+using Morvellant.Settings;
 
 namespace Morvellant.View;
 
@@ -26,6 +27,13 @@ public sealed class PingPongTextAlpha : Behaviour
     {
         if (!target.IsAlive() || World.Clock.GameTime <= startTime_sec)
         {
+            return;
+        }
+
+        // A steady label says the same without the pulse.
+        if (GameSettings.MotionReduced)
+        {
+            target.Colour = target.Colour.WithAlpha(1f);
             return;
         }
 

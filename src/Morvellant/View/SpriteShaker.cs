@@ -1,6 +1,7 @@
 using System.Collections;
 using Morvellant.Engine.Core;
 using Morvellant.Engine.Math;
+using Morvellant.Settings;
 
 namespace Morvellant.View;
 
@@ -16,7 +17,7 @@ public sealed class SpriteShaker : Behaviour
 
     public void ShakeObject(bool objectIs2D)
     {
-        if (shaking)
+        if (shaking || GameSettings.MotionReduced)
         {
             return;
         }

@@ -18,14 +18,14 @@ public sealed class CrashReportTests : IDisposable
         var replay = ReplayCodecTests.SampleGame(commands: 25);
         var fault = Thrown(new InvalidOperationException("the pool ran dry"));
 
-        var path = CrashReport.Write(folder, fault, new DateTimeOffset(2026, 12, 23, 21, 5, 9, TimeSpan.Zero), "1.4.0", -7, replay);
+        var path = CrashReport.Write(folder, fault, new DateTimeOffset(2026, 12, 23, 21, 5, 9, TimeSpan.Zero), "1.4.0", ulong.MaxValue, replay);
 
         Assert.NotNull(path);
         Assert.Equal(folder, Path.GetDirectoryName(path));
         var text = File.ReadAllText(path);
         Assert.Contains("time: 2026-12-23T21:05:09", text, StringComparison.Ordinal);
         Assert.Contains("version: 1.4.0", text, StringComparison.Ordinal);
-        Assert.Contains("seed: -7", text, StringComparison.Ordinal);
+        Assert.Contains("seed: 18446744073709551615", text, StringComparison.Ordinal);
         Assert.Contains("System.InvalidOperationException: the pool ran dry", text, StringComparison.Ordinal);
         Assert.Contains(nameof(Thrown), text, StringComparison.Ordinal);
         var replayPath = Path.ChangeExtension(path, ReplayFile.Extension);

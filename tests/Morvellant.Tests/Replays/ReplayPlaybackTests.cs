@@ -123,12 +123,12 @@ public sealed class ReplayPlaybackTests : IDisposable
         var host = MainSceneFixture.Load(seed: 6);
         host.Step(200);
         host.LoadScene(MainScene.Name);
-        var seed = World.Seeds.Shown;
+        var seed = World.Seeds.Current;
         var dealt = FirstTilesDealt(host);
 
-        var again = MainSceneFixture.Load(unchecked((ulong)seed));
+        var again = MainSceneFixture.Load(seed);
 
-        Assert.NotEqual(6, seed);
+        Assert.NotEqual(6UL, seed);
         Assert.Equal(dealt, FirstTilesDealt(again));
     }
 

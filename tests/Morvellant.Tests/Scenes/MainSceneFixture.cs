@@ -1,6 +1,7 @@
 using Morvellant.Engine.Core;
 using Morvellant.Board;
 using Morvellant.Engine.Hosting;
+using Morvellant.Game;
 using Morvellant.Input;
 using Morvellant.Scenes;
 using Morvellant.Tiles.Core;
@@ -25,6 +26,49 @@ internal static class MainSceneFixture
     {
         host.StepUntil(() => HexTile.activeHex.IsAlive() || IsGameOver, maxFrames);
         return HexTile.activeHex!;
+    }
+
+    /// <summary>
+    /// Plays level 1 for depth, each tile steered to its deepest drop, and every later tile straight
+    /// down where it enters, until the game is over; <paramref name="everyFrame"/> sees each frame.
+    /// Returns the number of tiles played.
+    /// </summary>
+    public static int PlayToGameOver(HeadlessHost host, Action? everyFrame = null, int maxTiles = 2000)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        var tiles = 0;
+        while (!IsGameOver && tiles < maxTiles)
+        {
+            host.StepUntil(
+                () =>
+                {
+                    everyFrame?.Invoke();
+                    return HexTile.activeHex.IsAlive() || IsGameOver;
+                },
+                3000);
+            var tile = HexTile.activeHex;
+            if (IsGameOver || tile is null)
+            {
+                break;
+            }
+
+            tiles++;
+            if (DifficultyController.currentLevel == 0)
+            {
+                Steer(tile, DeepestDrop(tile));
+            }
+            else
+            {
+                while (tile.hexIsControllable)
+                {
+                    tile.CommandHexDown();
+                }
+            }
+
+            host.Step();
+        }
+
+        return tiles;
     }
 
     public static bool IsGameOver => UIManager.Instance?.gameOverPanel?.ActiveSelf ?? false;

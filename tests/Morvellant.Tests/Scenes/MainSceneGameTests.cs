@@ -17,30 +17,7 @@ public class MainSceneGameTests
         Assert.Equal(18, HexTile.tileRegister.Count(t => t.HexType == HexType.Barrier));
 
         // Play for depth until a level is complete, then drop every tile where it enters.
-        var tiles = 0;
-        while (!MainSceneFixture.IsGameOver && tiles < 2000)
-        {
-            var tile = MainSceneFixture.WaitForFallingTile(host);
-            if (tile is null)
-            {
-                break;
-            }
-
-            tiles++;
-            if (DifficultyController.currentLevel == 0)
-            {
-                MainSceneFixture.Steer(tile, MainSceneFixture.DeepestDrop(tile));
-            }
-            else
-            {
-                while (tile.hexIsControllable)
-                {
-                    tile.CommandHexDown();
-                }
-            }
-
-            host.Step();
-        }
+        var tiles = MainSceneFixture.PlayToGameOver(host);
 
         Assert.True(MainSceneFixture.IsGameOver, $"no game over after {tiles} tiles");
         Assert.True(DifficultyController.currentLevel >= 1);

@@ -78,4 +78,36 @@ public class GameSettingsTests
         Assert.Same(first, GameSettings.instance);
         Assert.True(first.Muted);
     }
+
+    [Fact]
+    public void Reduced_motion_is_off_on_a_fresh_install_and_is_stored_as_a_float_boolean_that_a_restart_reads()
+    {
+        var prefs = new InMemoryPreferences();
+        var s = Create(prefs);
+        Assert.False(s.ReduceMotion);
+        Assert.False(GameSettings.MotionReduced);
+
+        s.ReduceMotion = true;
+        Assert.Equal(1.0f, prefs.GetFloat(GameSettings.ReduceMotionKey, -5f));
+        Assert.True(GameSettings.MotionReduced);
+
+        Assert.True(Create(prefs).ReduceMotion);
+    }
+
+    [Fact]
+    public void A_tip_once_seen_stays_seen_across_restarts_until_it_is_set_unseen()
+    {
+        var prefs = new InMemoryPreferences();
+        Create(prefs);
+        Assert.False(GameSettings.TipSeen("bomb"));
+
+        GameSettings.SetTipSeen("bomb", true);
+        Create(prefs);
+        Assert.True(GameSettings.TipSeen("bomb"));
+        Assert.False(GameSettings.TipSeen("rainbow"));
+        Assert.Equal(1.0f, prefs.GetFloat(GameSettings.TipSeenKeyPrefix + "bomb", -5f));
+
+        GameSettings.SetTipSeen("bomb", false);
+        Assert.False(GameSettings.TipSeen("bomb"));
+    }
 }

@@ -105,4 +105,46 @@ public class CameraControllerTests
         Assert.Equal(0f, scene.Camera.SceneObject.LocalPosition.y);
         Assert.InRange(scene.Rig.SceneObject.EulerAngles.z, 1f, 90.01f);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void With_motion_reduced_a_turn_takes_as_long_ten_minutes_in_as_at_the_start(bool reduced)
+    {
+        var scene = InputScene.Build();
+        InputScene.Settings.ReduceMotion = reduced;
+
+        scene.Player.cameraTarget = scene.Outer(27);
+        var early = FramesToSettle(scene, 90f);
+        scene.Step(60 * 600);
+        scene.Player.cameraTarget = scene.Outer(0);
+        var late = FramesToSettle(scene, 0f);
+
+        if (reduced)
+        {
+            Assert.InRange(early, 10, 60);
+            Assert.InRange(late, early - 1, early + 1);
+        }
+        else
+        {
+            // The turn of the rules quickens with game time: slow at first, a snap ten minutes in.
+            Assert.True(early > 10 * late, $"early {early} frames, late {late}");
+        }
+    }
+
+    /// <summary>Frames until the rig stands within half a degree of <paramref name="degrees"/>.</summary>
+    private static int FramesToSettle(InputScene scene, float degrees)
+    {
+        for (var frames = 1; frames <= 6000; frames++)
+        {
+            scene.Step();
+            var off = ((scene.Rig.SceneObject.EulerAngles.z - degrees) % 360f + 540f) % 360f - 180f;
+            if (MathF.Abs(off) < 0.5f)
+            {
+                return frames;
+            }
+        }
+
+        return int.MaxValue;
+    }
 }

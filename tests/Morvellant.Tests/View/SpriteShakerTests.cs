@@ -1,6 +1,7 @@
 using Morvellant.Engine.Core;
 using Morvellant.Engine.Hosting;
 using Morvellant.Engine.Math;
+using Morvellant.Settings;
 using Morvellant.View;
 
 namespace Morvellant.Tests.View;
@@ -61,6 +62,20 @@ public class SpriteShakerTests
         Assert.True(positions.Count > 1);
 
         shaker.StopShaking();
+        Assert.False(shaker.shaking);
+        Assert.Equal(Rest, shaker.objectToShake!.LocalPosition);
+    }
+
+    [Fact]
+    public void With_motion_reduced_nothing_shakes()
+    {
+        var host = HeadlessHost.Start();
+        new SceneObject("settings").AddBehaviour<GameSettings>().ReduceMotion = true;
+        var shaker = Shaker();
+
+        shaker.ShakeObject(true);
+        host.Step(30);
+
         Assert.False(shaker.shaking);
         Assert.Equal(Rest, shaker.objectToShake!.LocalPosition);
     }

@@ -1,6 +1,7 @@
 using Morvellant.Engine.Core;
 using Morvellant.Game;
 using Morvellant.Tiles.Core;
+using Morvellant.Ui.Game;
 
 namespace Morvellant.Tiles.Kinds;
 
@@ -106,12 +107,15 @@ public sealed class HexTile_Plain : HexTile
     /// <summary>Marks every member for removal; they may now wear down barriers next to them.</summary>
     public void DestroyChain()
     {
-        foreach (var member in HexChain.ToArray())
+        var members = HexChain.ToArray();
+        foreach (var member in members)
         {
             MarkForRemoval(member);
             member.CanDamageBarrier = true;
             member.ResetChain();
         }
+
+        ScorePopups.Instance?.ChainBroken(members);
     }
 
     public override string ToString() => $"{tileColour} {(CurrNode is null ? "off board" : CurrNode.ToString())}";

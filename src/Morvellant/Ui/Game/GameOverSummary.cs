@@ -2,34 +2,74 @@ using System.Globalization;
 using Morvellant.Engine.Core;
 using Morvellant.Engine.Ui;
 using Morvellant.Game;
+using Morvellant.Replays;
+using Morvellant.Services;
 using Morvellant.Settings;
 
 namespace Morvellant.Ui.Game;
 
-/// <summary>The final score, the best score and the game's seed on the game-over panel.</summary>
+/// <summary>
+/// The final score, the best score, where the game ranks and the game's seed on the game-over
+/// panel. The panel opens once, at game over, so the first frame it shows puts the game on the
+/// local table.
+/// </summary>
 public sealed class GameOverSummary : Behaviour
 {
+    public const string OutsideTopTenText = "NOT IN YOUR TOP TEN";
+
     public Label? ScoreLine { get; set; }
     public Label? BestLine { get; set; }
     public Label? SeedLine { get; set; }
+    public Label? RankLine { get; set; }
+
+    /// <summary>The game's place on the local table, 1 for the best; 0 outside the ten; -1 for a replay, which is not recorded; none before it is recorded.</summary>
+    public int? rank;
+
+    /// <summary>What the panel says of a place on the table; a game watched again has none.</summary>
+    public static string RankText(int rank) => rank switch
+    {
+        < 0 => " ",
+        0 => OutsideTopTenText,
+        1 => "YOUR BEST GAME",
+        _ => string.Create(CultureInfo.InvariantCulture, $"YOUR {rank}{OrdinalSuffix(rank)} BEST GAME"),
+    };
 
     protected override void Update()
     {
         var score = PlayerScore.instance?.CurrentScore ?? 0;
+        rank ??= Record(score);
         var best = System.Math.Max(score, World.Prefs.GetInt(GameSettings.HighScoreKey, 0));
-        if (ScoreLine.IsAlive())
+        Show(ScoreLine, string.Create(CultureInfo.InvariantCulture, $"SCORE {score}"));
+        Show(BestLine, string.Create(CultureInfo.InvariantCulture, $"BEST {best}"));
+        Show(RankLine, RankText(rank.Value));
+        Show(SeedLine, string.Create(CultureInfo.InvariantCulture, $"SEED {World.Seeds.Current}"));
+    }
+
+    private static int Record(int score)
+    {
+        if (ReplayPlayback.IsPlaying)
         {
-            ScoreLine.Text = string.Create(CultureInfo.InvariantCulture, $"SCORE {score}");
+            return -1;
         }
 
-        if (BestLine.IsAlive())
-        {
-            BestLine.Text = string.Create(CultureInfo.InvariantCulture, $"BEST {best}");
-        }
+        var difficulty = GameSettings.instance?.Difficulty ?? GameDifficulty.Easy;
+        return new LocalLeaderboard(World.Prefs, World.Log)
+            .Record(score, DifficultyController.currentLevel + 1, difficulty, World.Application.Today, World.Seeds.Current);
+    }
 
-        if (SeedLine.IsAlive())
+    private static string OrdinalSuffix(int n) => (n % 100) is >= 11 and <= 13 ? "TH" : (n % 10) switch
+    {
+        1 => "ST",
+        2 => "ND",
+        3 => "RD",
+        _ => "TH",
+    };
+
+    private static void Show(Label? label, string text)
+    {
+        if (label.IsAlive())
         {
-            SeedLine.Text = string.Create(CultureInfo.InvariantCulture, $"SEED {World.Seeds.Shown}");
+            label.Text = text;
         }
     }
 }

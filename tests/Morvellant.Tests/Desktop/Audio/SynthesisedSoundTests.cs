@@ -13,8 +13,10 @@ public sealed class SynthesisedSoundTests
     public void Every_clip_the_game_names_has_a_sound()
     {
         var named = typeof(SoundNames).GetFields(BindingFlags.Public | BindingFlags.Static)
+            .Where(field => field.FieldType == typeof(string))
             .Select(field => (string)field.GetValue(null)!)
-            .Where(name => name != SoundNames.Music);
+            .Where(name => name != SoundNames.Music)
+            .Concat(Enumerable.Range(1, SoundNames.ChainSteps).Select(SoundNames.Chain));
 
         Assert.Equal(named.Order(), ClipLibrary.SynthesiseAll().Keys.Order());
     }

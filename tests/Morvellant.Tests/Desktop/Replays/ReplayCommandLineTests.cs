@@ -20,7 +20,7 @@ public sealed class ReplayCommandLineTests : IDisposable
             { "the file is empty", [] },
             { "not a Morvellant replay", "PK\u0003\u0004 not a replay at all"u8.ToArray() },
             { "cut short or altered", valid[..^3] },
-            { "too large", new byte[ReplayCodec.MaxBytes + 1] },
+            { "larger than", new byte[ReplayCodec.MaxBytes + 1] },
         };
     }
 

@@ -32,7 +32,7 @@ public sealed class ReplayFileTests : IDisposable
         }
 
         Assert.False(ReplayFile.TryRead(path, out _, out var problem));
-        Assert.Contains("too large", problem, StringComparison.Ordinal);
+        Assert.Contains("larger than", problem, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -1,0 +1,168 @@
+using Morvellant.Engine.Core;
+using Morvellant.Engine.Math;
+using Morvellant.Engine.Ui;
+using Morvellant.Ui.Game;
+using Morvellant.View;
+
+namespace Morvellant.Scenes;
+
+/// <summary>
+/// What the game scene shows over play to answer the player: score pop-ups and the combo callout,
+/// the level banner, the high-score flourish, the tile tips, the danger marks and the lane that
+/// ended a game. None of it is read by the rules.
+/// </summary>
+public static class FeedbackUi
+{
+    // Warm red-orange: a warning on the night board at a glance, and no tile's colour.
+    public static readonly Colour WarningColour = Colour.FromBytes(255, 96, 64);
+
+    // Two free nodes below the entry is two or three tiles from a loss: time to steer elsewhere,
+    // late enough that the warning does not sit on a healthy board.
+    public const int DangerFreeNodes = 2;
+
+    // A pop-up per tile of a busy cascade's chains would be noise; eight cover the longest seen.
+    private const int PopupCount = 8;
+
+    // Five passes is the game's "mega combo"; the callout marks the same feat.
+    private const int ComboCalloutPasses = 5;
+
+    private static readonly Vec2 TopCentre = new(0.5f, 1f);
+    private static readonly Vec2 BottomLeft = new(0f, 0f);
+    private static readonly Vec2 BottomCentre = new(0.5f, 0f);
+    private static readonly Vec2 Centre = new(0.5f, 0.5f);
+    private static readonly Colour Ink = UiFactory.Ink;
+    private static readonly Colour Gold = UiFactory.Accent;
+    private static readonly Colour Backing = UiFactory.PanelColour.WithAlpha(0.92f);
+
+    /// <summary>The parts drawn over the board and the HUD but under the panels.</summary>
+    public static void BuildUnderPanels(SceneObject canvas)
+    {
+        var layer = UiFactory.Stretch("Feedback", canvas);
+        var popups = new ScorePopup[PopupCount];
+        for (var i = 0; i < popups.Length; i++)
+        {
+            popups[i] = Popup(layer, i);
+        }
+
+        var (combo, comboText) = Callout(layer, "ComboCallout", Centre, new Vec2(0f, 260f), 110f);
+        layer.AddBehaviour<ScorePopups>(s =>
+        {
+            s.popups = popups;
+            s.comboCallout = combo;
+            s.comboText = comboText;
+            s.comboCalloutPasses = ComboCalloutPasses;
+        });
+
+        BuildLevelBanner(layer);
+        var (flourish, flourishText) = Callout(layer, "HighScoreFlourish", TopCentre, new Vec2(0f, -200f), 60f);
+        flourishText.Text = "NEW HIGH SCORE!";
+        layer.AddBehaviour<HighScoreFlourish>(h => h.flourish = flourish);
+        BuildTips(layer);
+    }
+
+    /// <summary>The parts drawn over the panels: the lane beside the game-over panel.</summary>
+    public static void BuildOverPanels(SceneObject canvas, int rings)
+    {
+        // Right of the 760-unit game-over box, in the margin a portrait screen leaves.
+        var pitch = 64f;
+        var column = UiFactory.Place("GameOverLane", canvas, Centre, new Vec2(462f, 0f), new Vec2(130f, (rings * pitch) + 90f));
+        var group = column.AddBehaviour<PanelGroup>();
+        var panel = column.AddBehaviour<FadingPanel>(f => f.group = group);
+        UiFactory.Image(column, Pictures.Panel, Backing);
+        UiFactory.Text("Caption", column, TopCentre, new Vec2(0f, -30f), new Vec2(130f, 40f), "FULL", 30f, WarningColour);
+        var images = new UiImage[rings];
+        for (var i = 0; i < rings; i++)
+        {
+            var node = UiFactory.Place("Node" + i, column, TopCentre, new Vec2(0f, -80f - (i * pitch)), new Vec2(60f, 60f));
+            images[i] = UiFactory.Image(node, string.Empty, Colour.White);
+        }
+
+        column.AddBehaviour<GameOverLane>(l =>
+        {
+            l.panel = panel;
+            l.nodeImages = images;
+            l.emptyPicture = Pictures.PathMarker;
+            l.emptyColour = Ink.WithAlpha(0.35f);
+        });
+    }
+
+    /// <summary>The world marks of a nearly full lane: one per free node it can have, and the entry's.</summary>
+    public static void BuildDangerMarks(int rings)
+    {
+        var root = new SceneObject("DangerWarning");
+        var lane = new SceneObject[rings];
+        for (var i = 0; i < lane.Length; i++)
+        {
+            lane[i] = new SceneObject("LaneMark", root) { Visual = new Visual(Pictures.DangerLane, WarningColour, DrawOrder.DangerLane) };
+        }
+
+        var entry = new SceneObject("EntryMark", root) { Visual = new Visual(Pictures.DangerEntry, WarningColour, DrawOrder.DangerEntry) };
+        root.AddBehaviour<DangerWarning>(d =>
+        {
+            d.laneMarks = lane;
+            d.entryMark = entry;
+            d.warningColour = WarningColour;
+            d.dangerFreeNodes = DangerFreeNodes;
+        });
+    }
+
+    private static ScorePopup Popup(SceneObject layer, int index)
+    {
+        var o = UiFactory.Place("Popup" + index, layer, BottomLeft, Vec2.Zero, new Vec2(420f, 200f), active: false);
+        var points = UiFactory.Text("Points", o, TopCentre, new Vec2(0f, -45f), new Vec2(420f, 90f), string.Empty, 72f, Gold);
+        var multiplier = UiFactory.Text("Multiplier", o, TopCentre, new Vec2(0f, -135f), new Vec2(420f, 90f), string.Empty, 56f, WarningColour);
+        return o.AddBehaviour<ScorePopup>(p =>
+        {
+            p.pointsText = points;
+            p.multiplierText = multiplier;
+            p.layout = o.GetBehaviour<RectLayout>();
+        });
+    }
+
+    private static (FadingPanel Panel, Label Text) Callout(SceneObject layer, string name, Vec2 anchor, Vec2 position, float fontSize)
+    {
+        var o = UiFactory.Place(name, layer, anchor, position, new Vec2(1000f, fontSize * 1.4f));
+        var group = o.AddBehaviour<PanelGroup>();
+        var panel = o.AddBehaviour<FadingPanel>(f => f.group = group);
+        var text = UiFactory.Text("Text", o, Centre, Vec2.Zero, new Vec2(1000f, fontSize * 1.4f), string.Empty, fontSize, Gold);
+        return (panel, text);
+    }
+
+    private static void BuildLevelBanner(SceneObject layer)
+    {
+        var o = UiFactory.Place("LevelBanner", layer, Centre, new Vec2(0f, 120f), new Vec2(860f, 300f));
+        var group = o.AddBehaviour<PanelGroup>();
+        var panel = o.AddBehaviour<FadingPanel>(f => f.group = group);
+        UiFactory.Image(o, Pictures.Panel, Backing);
+        var title = UiFactory.Text("Title", o, TopCentre, new Vec2(0f, -70f), new Vec2(820f, 100f), string.Empty, 76f, Gold);
+        var bonus = UiFactory.Text("Bonus", o, TopCentre, new Vec2(0f, -160f), new Vec2(820f, 70f), string.Empty, 54f, Ink);
+        var next = UiFactory.Text("NextLevel", o, TopCentre, new Vec2(0f, -240f), new Vec2(820f, 56f), " ", 40f, Ink.WithAlpha(0.75f));
+        o.AddBehaviour<LevelBanner>(b =>
+        {
+            b.banner = panel;
+            b.titleText = title;
+            b.bonusText = bonus;
+            b.nextLevelText = next;
+        });
+    }
+
+    private static void BuildTips(SceneObject layer)
+    {
+        // Low on the screen, clear of the score, the next-tile panel and the control buttons: in
+        // portrait these span the bottom, so the caption sits above them; a wide screen has them at
+        // its sides, so the caption can go near the bottom, off the falling tile's path.
+        var o = UiFactory.Place("TileTip", layer, BottomCentre, new Vec2(0f, 560f), new Vec2(1040f, 96f));
+        var group = o.AddBehaviour<PanelGroup>();
+        var panel = o.AddBehaviour<FadingPanel>(f => f.group = group);
+        UiFactory.Image(o, Pictures.Panel, Backing);
+        var caption = UiFactory.Text("Caption", o, Centre, Vec2.Zero, new Vec2(1000f, 80f), string.Empty, 34f, Ink);
+        o.AddBehaviour<TileTips>(t =>
+        {
+            t.panel = panel;
+            t.captionText = caption;
+            t.layout = o.GetBehaviour<RectLayout>();
+            t.portraitHeight = 560f;
+            t.landscapeHeight = 150f;
+        });
+    }
+}

@@ -1,0 +1,93 @@
+using System.Globalization;
+using Morvellant.Audio;
+using Morvellant.Engine.Core;
+using Morvellant.Engine.Math;
+using Morvellant.Engine.Ui;
+using Morvellant.Game;
+using Morvellant.Tiles.Core;
+using Morvellant.Tiles.Kinds;
+
+namespace Morvellant.Ui.Game;
+
+/// <summary>
+/// Celebrates each broken chain: a pop-up with its points where it broke, the chain cue pitched by
+/// the cascade's pass, and from <see cref="comboCalloutPasses"/> passes a combo callout. The
+/// tiles tell it when a chain breaks; it never changes what they do.
+/// </summary>
+public sealed class ScorePopups : Behaviour
+{
+    private static ScorePopups? instance;
+
+    public ScorePopup[] popups = [];
+    public FadingPanel? comboCallout;
+    public Label? comboText;
+    public int comboCalloutPasses = 5;
+    public float comboCallout_sec = 1.6f;
+
+    public static ScorePopups? Instance => instance.IsAlive() ? instance : null;
+
+    /// <summary>The pass of the running turn's cascade: 1 for its first action phase.</summary>
+    public static int CurrentPass => HexTile.currentMultiplier - 1;
+
+    /// <summary>What a chain of <paramref name="tiles"/> tiles scores when it breaks now, as the score keeper will count it.</summary>
+    public static int ChainPoints(int tiles) =>
+        tiles * HexTile_Plain.destructionScore * HexTile.currentMultiplier * (DifficultyController.currentLevel + 1);
+
+    public void ChainBroken(IReadOnlyList<HexTile_Plain> chain)
+    {
+        ArgumentNullException.ThrowIfNull(chain);
+        if (chain.Count == 0)
+        {
+            return;
+        }
+
+        var pass = CurrentPass;
+        Free()?.Show(Middle(chain), ChainPoints(chain.Count), pass);
+        AudioController.instance?.PlayChain(pass);
+        if (pass >= comboCalloutPasses)
+        {
+            if (comboText.IsAlive())
+            {
+                comboText.Text = "COMBO ×" + pass.ToString(CultureInfo.InvariantCulture) + "!";
+            }
+
+            comboCallout?.Show(comboCallout_sec);
+            AudioController.instance?.PlayCombo();
+        }
+    }
+
+    protected override void Awake() => SingleInstance.Claim(ref instance, this, destroyObjectWhenTurnedAway: false);
+
+    private static Vec3 Middle(IReadOnlyList<HexTile_Plain> chain)
+    {
+        var sum = Vec3.Zero;
+        foreach (var tile in chain)
+        {
+            sum += tile.SceneObject.Position;
+        }
+
+        return sum / chain.Count;
+    }
+
+    /// <summary>A pop-up not in use, or else the oldest-placed one, so a busy cascade reuses rather than grows.</summary>
+    private ScorePopup? Free()
+    {
+        ScorePopup? fallback = null;
+        foreach (var popup in popups)
+        {
+            if (!popup.IsAlive())
+            {
+                continue;
+            }
+
+            if (!popup.Showing)
+            {
+                return popup;
+            }
+
+            fallback ??= popup;
+        }
+
+        return fallback;
+    }
+}

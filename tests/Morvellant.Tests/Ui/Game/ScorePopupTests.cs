@@ -1,0 +1,48 @@
+using Morvellant.Engine.Math;
+using Morvellant.Settings;
+using Morvellant.Tests.Scenes;
+using Morvellant.Ui.Game;
+
+namespace Morvellant.Tests.Ui.Game;
+
+public class ScorePopupTests
+{
+    [Theory]
+    [InlineData(1, "", 56f)]
+    [InlineData(2, "×2", 56f)]
+    [InlineData(4, "×4", 76f)]
+    public void The_multiplier_shows_from_the_second_pass_and_grows_with_it(int pass, string multiplier, float fontSize)
+    {
+        var host = MainSceneFixture.Load();
+        var popup = ScorePopups.Instance!.popups[0];
+
+        popup.Show(Vec3.Zero, 240, pass);
+        host.Step();
+
+        Assert.Equal("+240", popup.pointsText!.Text);
+        Assert.Equal(multiplier, popup.multiplierText!.Text);
+        Assert.Equal(fontSize, popup.multiplierText.FontSize);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_pop_up_rises_and_fades_out_or_with_motion_reduced_only_fades(bool reduced)
+    {
+        var host = MainSceneFixture.Load();
+        GameSettings.instance!.ReduceMotion = reduced;
+        var popup = ScorePopups.Instance!.popups[0];
+        popup.Show(Vec3.Zero, 50, 1);
+        host.Step();
+        var start = popup.layout!.AnchoredPosition;
+
+        host.Step((int)(popup.lifetime_sec * 60f * 0.9f));
+        var rose = popup.layout.AnchoredPosition.y - start.y;
+
+        Assert.Equal(reduced ? 0f : popup.rise * 0.9f, rose, reduced ? 1e-3f : popup.rise * 0.15f);
+        Assert.InRange(popup.pointsText!.Colour.a, 0.05f, 0.5f);
+        host.Step(12);
+        Assert.False(popup.Showing);
+        Assert.False(popup.SceneObject.ActiveSelf);
+    }
+}
