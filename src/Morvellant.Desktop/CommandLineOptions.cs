@@ -10,7 +10,7 @@ internal sealed class CommandLineOptions
     public const string Usage =
         "usage: morvellant [--size WxH] [--fullscreen] [--frames N] [--screenshot FILE]"
         + " [--seed N] [--data-dir DIR] [--privacy-url URL] [--autoplay] [--record FILE]"
-        + " [--replay FILE] [--verbose] [--version] [--help]";
+        + " [--replay FILE] [--bench N] [--verbose] [--version] [--help]";
 
     public const string Help =
         Usage + """
@@ -25,6 +25,7 @@ internal sealed class CommandLineOptions
           --autoplay         let the game play itself
           --record FILE      write the replay of the game played to FILE (when it ends, or when the run ends)
           --replay FILE      play the replay in FILE (Space pauses, 1 2 4 set the speed, Escape leaves)
+          --bench N          autoplay N frames on a full board, then print what a frame cost
           --verbose          also log what the game's rules do, such as every chain formed
           --version          print the version
           --help             show this help
@@ -40,6 +41,7 @@ internal sealed class CommandLineOptions
             ["--size"] = static (options, value) => options.TakeSize(value),
             ["--frames"] = static (options, value) => options.TakeFrames(value),
             ["--seed"] = static (options, value) => options.TakeSeed(value),
+            ["--bench"] = static (options, value) => options.TakeBench(value),
             ["--screenshot"] = static (options, value) =>
             {
                 options.ScreenshotPath = value;
@@ -88,6 +90,9 @@ internal sealed class CommandLineOptions
 
     public string? ReplayPath { get; private set; }
 
+    /// <summary>How many frames a benchmark run plays, or null for a normal run.</summary>
+    public int? BenchFrames { get; private set; }
+
     public bool ShowHelp { get; private set; }
 
     public bool ShowVersion { get; private set; }
@@ -95,7 +100,7 @@ internal sealed class CommandLineOptions
     public bool Verbose { get; private set; }
 
     /// <summary>How many frames to draw before exiting, or null to run until the window is closed.</summary>
-    public int? FrameLimit => Frames ?? (ScreenshotPath is null ? null : ScreenshotFramesByDefault);
+    public int? FrameLimit => BenchFrames ?? Frames ?? (ScreenshotPath is null ? null : ScreenshotFramesByDefault);
 
     public static bool TryParse(
         IReadOnlyList<string> args,
@@ -182,13 +187,24 @@ internal sealed class CommandLineOptions
 
     private string? TakeFrames(string value)
     {
-        if (!TryParseCount(value, out var frames) || frames < 1)
+        var problem = TakeFrameCount("--frames", value, out var frames);
+        Frames = problem is null ? frames : Frames;
+        return problem;
+    }
+
+    private static string? TakeFrameCount(string option, string value, out int frames) =>
+        TryParseCount(value, out frames) && frames >= 1 ? null : $"{option} wants a whole number of at least 1, not '{value}'";
+
+    private string? TakeBench(string value)
+    {
+        var problem = TakeFrameCount("--bench", value, out var frames);
+        if (problem is null)
         {
-            return $"--frames wants a whole number of at least 1, not '{value}'";
+            BenchFrames = frames;
+            Autoplay = true;
         }
 
-        Frames = frames;
-        return null;
+        return problem;
     }
 
     private string? TakeSeed(string value)

@@ -1,4 +1,5 @@
 using Morvellant.Desktop.Audio;
+using Morvellant.Desktop.Bench;
 using Morvellant.Desktop.Input;
 using Morvellant.Desktop.Logging;
 using Morvellant.Desktop.Rendering;
@@ -58,8 +59,10 @@ public static class Program
             return BadCommandLine;
         }
 
-        // The music takes a moment to make; it is made while the window opens.
+        // The sounds take a moment to make; they are made while the window opens and the first
+        // frames are drawn.
         var music = Task.Run(() => WaveFile.Encode(MusicTrack.Synthesise(), ToneSynth.SampleRate));
+        var clips = Task.Run(ClipLibrary.SynthesiseAll);
 
         var dataFolder = FilePreferences.DefaultFolder(options.DataDirectory);
         using var log = LogRelay.Open(dataFolder, options.Verbose);
@@ -84,12 +87,15 @@ public static class Program
         }
 
         using var font = EmbeddedFont.Load(EmbeddedFont.TitleResource);
-        using var audio = RaylibAudioOutput.Open(ClipLibrary.SynthesiseAll(), music, log.Write);
+        using var audio = RaylibAudioOutput.Open(clips, music, log.Write);
         StartWorld(options, dataFolder, window, audio, log, replays);
 
         using var renderer = new SceneRenderer(font);
         var sizeKeeper = new WindowSizeKeeper(dataFolder, rememberedSize);
-        var loop = new FrameLoop(window, new DesktopInput(), audio, sizeKeeper, renderer, replays);
+        var loop = new FrameLoop(window, new DesktopInput(), audio, sizeKeeper, renderer, replays)
+        {
+            Recorder = options.BenchFrames is { } benchFrames ? BenchRun.Prepare(benchFrames) : null,
+        };
         bool reachedFrameLimit;
         try
         {
@@ -105,7 +111,7 @@ public static class Program
         replays.Finish();
         if (reachedFrameLimit)
         {
-            Console.WriteLine($"Morvellant: {loop.DrawTimer.Summary()}");
+            Console.WriteLine(loop.Recorder is { } recorder ? BenchRun.Report(recorder, renderer) : $"Morvellant: {loop.DrawTimer.Summary()}");
             Console.WriteLine(GameStateLine.Describe());
         }
 

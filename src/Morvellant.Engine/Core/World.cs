@@ -21,6 +21,7 @@ public static class World
     private static readonly List<Behaviour> behavioursToDestroy = [];
     private static readonly List<Behaviour> pendingAwake = [];
     private static readonly Dictionary<string, Action> scenes = [];
+    private static readonly List<Ui.Canvas> canvases = [];
     private static readonly List<Action> stateResets = [];
     private static WorldPlatform? platform;
     private static string? requestedScene;
@@ -56,6 +57,16 @@ public static class World
 
     public static IReadOnlyList<SceneObject> Objects => objects;
 
+    /// <summary>
+    /// Goes up whenever an object or behaviour is added, removed or destroyed, an object is moved to
+    /// another parent, shown or hidden, or a canvas is re-sorted: what is worked out from the
+    /// hierarchy can be kept until it changes.
+    /// </summary>
+    internal static int StructureVersion { get; private set; }
+
+    /// <summary>Every canvas made since the reset, destroyed ones included until they are left out.</summary>
+    internal static IReadOnlyList<Ui.Canvas> Canvases => canvases;
+
     private static WorldPlatform Platform => platform ?? throw new InvalidOperationException("The world has not been started: call World.Reset first.");
 
     /// <summary>Destroys everything and starts a fresh world on the given platform and seed.</summary>
@@ -68,6 +79,8 @@ public static class World
 
         objects.Clear();
         behaviours.Clear();
+        canvases.Clear();
+        StructureChanged();
         sequences.Clear();
         objectsToDestroy.Clear();
         behavioursToDestroy.Clear();
@@ -153,10 +166,8 @@ public static class World
     {
         if (o is { Alive: true })
         {
-            foreach (var d in o.SelfAndDescendants())
-            {
-                d.DestroyRequested = true;
-            }
+            StructureChanged();
+            o.VisitSelfAndDescendants(0, static (d, _) => d.DestroyRequested = true);
 
             objectsToDestroy.Add(o);
         }
@@ -167,6 +178,7 @@ public static class World
     {
         if (b is { Alive: true })
         {
+            StructureChanged();
             b.DestroyRequested = true;
             behavioursToDestroy.Add(b);
         }
@@ -209,10 +221,23 @@ public static class World
 
     internal static int NextId() => ++nextId;
 
-    internal static void Register(SceneObject o) => objects.Add(o);
+    internal static void Register(SceneObject o)
+    {
+        objects.Add(o);
+        StructureChanged();
+    }
+
+    internal static void StructureChanged() => StructureVersion++;
 
     internal static void RegisterBehaviour(Behaviour b)
     {
+        StructureChanged();
+        if (b is Ui.Canvas canvas)
+        {
+            canvases.Add(canvas);
+            canvases.RemoveAll(static c => c.Destroyed);
+        }
+
         b.CreationOrder = nextCreationOrder++;
         b.ActiveSinceFrame = Clock.FrameCount;
         behaviours.Add(b);
@@ -257,28 +282,28 @@ public static class World
             return;
         }
 
-        foreach (var d in o.SelfAndDescendants())
+        o.VisitSelfAndDescendants((Changed: o, NowActive: nowActive), static (d, change) =>
         {
-            if (!ActiveBelow(d, o))
+            if (ActiveBelow(d, change.Changed))
             {
-                continue;
+                d.VisitBehaviours(change.NowActive, FollowActivity);
             }
+        });
+    }
 
-            foreach (var b in d.Behaviours.ToArray())
+    private static void FollowActivity(Behaviour b, bool nowActive)
+    {
+        if (nowActive)
+        {
+            b.ActiveSinceFrame = Clock.FrameCount;
+            AwakeWhenReady(b);
+        }
+        else
+        {
+            StopSequences(b);
+            if (b.Awoken && !b.Destroyed)
             {
-                if (nowActive)
-                {
-                    b.ActiveSinceFrame = Clock.FrameCount;
-                    AwakeWhenReady(b);
-                }
-                else
-                {
-                    StopSequences(b);
-                    if (b.Awoken && !b.Destroyed)
-                    {
-                        b.OnDisable();
-                    }
-                }
+                b.OnDisable();
             }
         }
     }
@@ -296,10 +321,9 @@ public static class World
     /// <summary>The backend's snapshot becomes this frame's input; a focus change is told to every awake behaviour.</summary>
     private static void TakeInput()
     {
-        var focus = Input.BeginFrame();
-        if (focus is { } focused)
+        if (Input.BeginFrame() is { } focused)
         {
-            ForEachActive(b => b.OnApplicationFocus(focused), awokenOnly: true);
+            DeliverFocus(focused);
         }
     }
 
@@ -324,7 +348,7 @@ public static class World
         for (var i = 0; i < count; i++)
         {
             var b = behaviours[i];
-            if (b.Started && b.IsActiveAndAlive)
+            if (b.HasUpdate && b.Started && b.IsActiveAndAlive)
             {
                 b.Update();
             }
@@ -353,7 +377,7 @@ public static class World
         for (var i = 0; i < count; i++)
         {
             var b = behaviours[i];
-            if (b.Started && b.IsActiveAndAlive)
+            if (b.HasLateUpdate && b.Started && b.IsActiveAndAlive)
             {
                 b.LateUpdate();
             }
@@ -403,15 +427,16 @@ public static class World
         }
     }
 
-    private static void ForEachActive(Action<Behaviour> call, bool awokenOnly)
+    // Its own method: a lambda capturing the focus would cost a closure every frame.
+    private static void DeliverFocus(bool focused)
     {
         var count = behaviours.Count;
         for (var i = 0; i < count; i++)
         {
             var b = behaviours[i];
-            if (b.IsActiveAndAlive && (!awokenOnly || b.Awoken))
+            if (b.IsActiveAndAlive && b.Awoken)
             {
-                call(b);
+                b.OnApplicationFocus(focused);
             }
         }
     }
@@ -445,28 +470,23 @@ public static class World
 
         if (o.ActiveInHierarchy)
         {
-            foreach (var d in o.SelfAndDescendants())
+            o.VisitSelfAndDescendants(0, static (d, _) =>
             {
-                if (!d.ActiveInHierarchy)
+                if (d.ActiveInHierarchy)
                 {
-                    continue;
-                }
-
-                foreach (var b in d.Behaviours.ToArray())
-                {
-                    if (b.Awoken && !b.Destroyed)
+                    d.VisitBehaviours(0, static (b, _) =>
                     {
-                        b.OnDisable();
-                    }
+                        if (b.Awoken && !b.Destroyed)
+                        {
+                            b.OnDisable();
+                        }
+                    });
                 }
-            }
+            });
         }
 
         o.DetachFromParent();
-        foreach (var d in o.SelfAndDescendants())
-        {
-            MarkDestroyed(d);
-        }
+        o.VisitSelfAndDescendants(0, static (d, _) => MarkDestroyed(d));
 
         objects.RemoveAll(x => x.Destroyed);
     }
@@ -491,6 +511,7 @@ public static class World
 
     private static void MarkDestroyed(SceneObject o)
     {
+        StructureChanged();
         o.Destroyed = true;
         foreach (var b in o.Behaviours)
         {

@@ -35,7 +35,15 @@ public sealed class Canvas : Behaviour
     }
 
     /// <summary>Higher draws on top and is hit first.</summary>
-    public int SortOrder { get; set; }
+    public int SortOrder
+    {
+        get;
+        set
+        {
+            field = value;
+            World.StructureChanged();
+        }
+    }
 
     /// <summary>
     /// Screen pixels per canvas unit. The width and height ratios are blended in log space, so that

@@ -34,15 +34,36 @@ public sealed class GameOverSummary : Behaviour
         _ => string.Create(CultureInfo.InvariantCulture, $"YOUR {rank}{OrdinalSuffix(rank)} BEST GAME"),
     };
 
+    // The texts are made again only when a figure changes, not every frame the panel shows.
+    private int? shownScore;
+    private int? shownBest;
+
     protected override void Update()
     {
         var score = PlayerScore.instance?.CurrentScore ?? 0;
         rank ??= Record(score);
         var best = System.Math.Max(score, World.Prefs.GetInt(GameSettings.HighScoreKey, 0));
-        Show(ScoreLine, string.Create(CultureInfo.InvariantCulture, $"SCORE {score}"));
-        Show(BestLine, string.Create(CultureInfo.InvariantCulture, $"BEST {best}"));
-        Show(RankLine, RankText(rank.Value));
-        Show(SeedLine, string.Create(CultureInfo.InvariantCulture, $"SEED {World.Seeds.Current}"));
+        if (ScoreLine.IsAlive() && (score != shownScore || ScoreLine.Text.Length == 0))
+        {
+            ScoreLine.Text = string.Create(CultureInfo.InvariantCulture, $"SCORE {score}");
+            shownScore = score;
+        }
+
+        if (BestLine.IsAlive() && (best != shownBest || BestLine.Text.Length == 0))
+        {
+            BestLine.Text = string.Create(CultureInfo.InvariantCulture, $"BEST {best}");
+            shownBest = best;
+        }
+
+        if (RankLine.IsAlive() && RankLine.Text.Length == 0)
+        {
+            RankLine.Text = RankText(rank.Value);
+        }
+
+        if (SeedLine.IsAlive() && SeedLine.Text.Length == 0)
+        {
+            SeedLine.Text = string.Create(CultureInfo.InvariantCulture, $"SEED {World.Seeds.Current}");
+        }
     }
 
     private static int Record(int score)
@@ -64,12 +85,4 @@ public sealed class GameOverSummary : Behaviour
         3 => "RD",
         _ => "TH",
     };
-
-    private static void Show(Label? label, string text)
-    {
-        if (label.IsAlive())
-        {
-            label.Text = text;
-        }
-    }
 }

@@ -15,7 +15,7 @@ public class MenuStatusTests
     [InlineData(null, null, false, "BEST SCORE 0", "NEXT GAME: EASY, FROM LEVEL 1")]
     [InlineData(48210, 1, true, "BEST SCORE 48210", "NEXT GAME: MEDIUM, FROM LEVEL 20")]
     [InlineData(7, 2, true, "BEST SCORE 7", "NEXT GAME: HARD, FROM LEVEL 40")]
-    [InlineData(7, 9, true, "BEST SCORE 7", "")]
+    [InlineData(7, 9, true, "BEST SCORE 7", "NEXT GAME: EASY, FROM LEVEL 1")]
     public void The_main_menu_shows_the_best_score_and_how_the_next_game_starts(int? highScore, int? difficulty, bool mediumUnlocked, string best, string next)
     {
         var host = LoadReturning(p =>

@@ -35,6 +35,22 @@ public class MenuOptionsTests
     }
 
     [Fact]
+    public void Stored_values_that_are_not_numbers_show_the_levels_applied()
+    {
+        var host = OpenOptions(p =>
+        {
+            foreach (var key in new[] { GameSettings.MusicVolumeKey, GameSettings.SfxVolumeKey, GameSettings.XSensitivityKey, GameSettings.YSensitivityKey })
+            {
+                p.SetFloat(key, float.NaN);
+            }
+        });
+
+        // The volumes play at their quietest audible step and the dampings at the default step.
+        Assert.Equal(["1", "1", "3", "3"], [GameOptionsFixture.StepShown("MUSIC"), GameOptionsFixture.StepShown("EFFECTS"), GameOptionsFixture.StepShown("SIDE SWIPE"), GameOptionsFixture.StepShown("DOWN SWIPE")]);
+        Assert.True(float.IsNaN(host.Prefs.GetFloat(GameSettings.MusicVolumeKey)));
+    }
+
+    [Fact]
     public void Without_a_game_the_control_style_and_the_path_toggle_only_change_the_settings()
     {
         var host = OpenOptions();
