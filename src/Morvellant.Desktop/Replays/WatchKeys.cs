@@ -3,7 +3,11 @@ using Raylib_cs;
 
 namespace Morvellant.Desktop.Replays;
 
-/// <summary>The keys that pace a replay being watched: Space or P pauses, 1, 2 and 4 set the speed, Escape or Backspace leaves.</summary>
+/// <summary>
+/// The keys that pace a replay being watched: Space or P pauses, 1, 2 and 4 set the speed, Escape
+/// or Backspace leaves. While paused the world does not step, so its buttons cannot be pressed:
+/// a click anywhere goes on instead, and the world, which saw neither half of it, ignores it.
+/// </summary>
 internal static class WatchKeys
 {
     private static readonly (KeyboardKey Key, int Speed)[] SpeedKeys =
@@ -16,26 +20,19 @@ internal static class WatchKeys
     /// <returns>True when the watcher asked to leave.</returns>
     public static bool Read(ReplayPlayback playback)
     {
-        var pace = playback.Pace;
-        var changed = false;
-        if (Raylib.IsKeyPressed(KeyboardKey.Space) || Raylib.IsKeyPressed(KeyboardKey.P))
+        if (Raylib.IsKeyPressed(KeyboardKey.Space)
+            || Raylib.IsKeyPressed(KeyboardKey.P)
+            || (playback.Pace.Paused && Raylib.IsMouseButtonReleased(MouseButton.Left)))
         {
-            pace.TogglePause();
-            changed = true;
+            playback.TogglePause();
         }
 
         foreach (var (key, speed) in SpeedKeys)
         {
             if (Raylib.IsKeyPressed(key))
             {
-                pace.SetSpeed(speed);
-                changed = true;
+                playback.SetSpeed(speed);
             }
-        }
-
-        if (changed)
-        {
-            playback.ShowPace();
         }
 
         return Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsKeyPressed(KeyboardKey.Backspace);

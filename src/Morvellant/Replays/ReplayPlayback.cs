@@ -63,6 +63,19 @@ public sealed class ReplayPlayback : Behaviour
         }
     }
 
+    public void TogglePause()
+    {
+        Pace.TogglePause();
+        ShowPace();
+    }
+
+    /// <summary>Watches at <paramref name="speed"/> (1, 2 or 4) from now on, no longer paused.</summary>
+    public void SetSpeed(int speed)
+    {
+        Pace.SetSpeed(speed);
+        ShowPace();
+    }
+
     /// <summary>Stops watching and goes back to the menu, as the game's own menu button does.</summary>
     public void Leave()
     {

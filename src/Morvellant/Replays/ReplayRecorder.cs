@@ -17,7 +17,6 @@ public sealed class ReplayRecorder : Behaviour
     private readonly List<ReplayEntry> commands = [];
     private Replay start = new() { Version = string.Empty, Seed = 0 };
     private long startFrame;
-    private bool ended;
 
     public static ReplayRecorder? Instance => instance.IsAlive() ? instance : null;
 
@@ -28,7 +27,10 @@ public sealed class ReplayRecorder : Behaviour
     public long Step => World.Clock.FrameCount - startFrame;
 
     /// <summary>The game has ended and its replay was handed on.</summary>
-    public bool Ended => ended;
+    public bool Ended => Final is not null;
+
+    /// <summary>The replay as it was when the game ended; null while it goes on.</summary>
+    public Replay? Final { get; private set; }
 
     /// <summary>Adds a command to the game being recorded, if one is.</summary>
     public static void Record(ReplayCommand command) => Instance?.Add(command);
@@ -46,13 +48,13 @@ public sealed class ReplayRecorder : Behaviour
     /// <summary>Closes the recording and hands it on; only the first end of a game counts.</summary>
     public void End(ReplayOutcome outcome)
     {
-        if (ended)
+        if (Final is not null)
         {
             return;
         }
 
-        ended = true;
-        GameEnded?.Invoke(Snapshot(outcome));
+        Final = Snapshot(outcome);
+        GameEnded?.Invoke(Final);
     }
 
     protected override void Awake()
@@ -84,7 +86,7 @@ public sealed class ReplayRecorder : Behaviour
 
     private void Add(ReplayCommand command)
     {
-        if (!ended)
+        if (Final is null)
         {
             commands.Add(new ReplayEntry(Step, command));
         }

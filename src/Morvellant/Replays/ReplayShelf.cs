@@ -50,7 +50,8 @@ public sealed class ReplayShelf(IReplayStore store, DebugLog log, long maxTotalB
         }
     }
 
-    public bool Has(string name) => store.List().ContainsKey(name);
+    /// <summary>The names of the games whose replays are kept.</summary>
+    public IReadOnlySet<string> KeptNames() => store.List().Keys.ToHashSet(StringComparer.Ordinal);
 
     /// <returns>True with the replay, or false with the reason it cannot be watched.</returns>
     public bool TryLoad(string name, [NotNullWhen(true)] out Replay? replay, [NotNullWhen(false)] out string? problem)

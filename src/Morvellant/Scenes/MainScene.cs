@@ -182,15 +182,18 @@ public static class MainScene
         // A replay takes their place, giving its commands at the same point of the frame.
         if (replay is not null)
         {
+            // The watcher cannot tap the game's own controls, only the watch bar's; the replay presses them.
+            foreach (var panel in hud.Canvas.SceneObject.Children)
+            {
+                panel.AddBehaviour<PanelGroup>(g => g.Interactable = false);
+            }
+
             var watchBar = MainSceneUi.BuildWatchBar(hud.Canvas.SceneObject);
             controls.AddBehaviour<ReplayPlayback>(p =>
             {
                 p.replay = replay;
                 p.paceLabel = watchBar;
             });
-
-            // The watcher cannot tap the game's own controls; the replay presses them.
-            hud.Canvas.SceneObject.AddBehaviour<PanelGroup>(g => g.Interactable = false);
         }
         else
         {

@@ -104,20 +104,31 @@ public static class MainSceneUi
     }
 
     /// <summary>
-    /// The bar shown while a replay is watched: the pace, and the keys that change it. It hangs
+    /// The bar shown while a replay is watched: the pace, buttons and keys that change it. It hangs
     /// under the pause button, at the side of the view, away from the top where tiles enter and
     /// from the bottom edge, the board's centre, where the play is.
     /// </summary>
     /// <returns>The label that shows the pace.</returns>
     public static Label BuildWatchBar(SceneObject canvas)
     {
-        const float LineHeight = 40f;
-        var bar = UiFactory.Place("WatchBar", canvas, TopLeft, new Vec2(160f, -290f), new Vec2(280f, 200f));
+        const float LineHeight = 34f;
+        var bar = UiFactory.Place("WatchBar", canvas, TopLeft, new Vec2(160f, -330f), new Vec2(280f, 340f));
         UiFactory.Image(bar, Pictures.Panel, UiFactory.PanelColour.WithAlpha(0.75f));
         var pace = UiFactory.Text("Pace", bar, TopCentre, new Vec2(0f, -36f), new Vec2(260f, 50f), string.Empty, 38f, UiFactory.Accent);
+
+        // Pointer buttons beside the keys; off the focus path, so Space only ever pauses.
+        var speedSize = new Vec2(78f, 64f);
+        foreach (var (speed, x) in WatchPace.Speeds.Zip([-88f, 0f, 88f]))
+        {
+            UiFactory.Button($"Speed{speed}", bar, TopCentre, new Vec2(x, -104f), speedSize, $"x{speed}", () => ReplayPlayback.Instance?.SetSpeed(speed), navigable: false);
+        }
+
+        var wideSize = new Vec2(122f, 64f);
+        UiFactory.Button("WatchPause", bar, TopCentre, new Vec2(-66f, -178f), wideSize, "PAUSE", () => ReplayPlayback.Instance?.TogglePause(), navigable: false);
+        UiFactory.Button("WatchLeave", bar, TopCentre, new Vec2(66f, -178f), wideSize, "LEAVE", () => ReplayPlayback.Instance?.Leave(), navigable: false);
         for (var i = 0; i < WatchPace.KeysHint.Count; i++)
         {
-            UiFactory.Text($"Keys{i}", bar, TopCentre, new Vec2(0f, -88f - (i * LineHeight)), new Vec2(260f, 36f), WatchPace.KeysHint[i], 26f, UiFactory.Ink.WithAlpha(0.8f));
+            UiFactory.Text($"Keys{i}", bar, TopCentre, new Vec2(0f, -240f - (i * LineHeight)), new Vec2(260f, 32f), WatchPace.KeysHint[i], 24f, UiFactory.Ink.WithAlpha(0.8f));
         }
 
         return pace;

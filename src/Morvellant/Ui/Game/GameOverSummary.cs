@@ -74,8 +74,17 @@ public sealed class GameOverSummary : Behaviour
         }
 
         var difficulty = GameSettings.instance?.Difficulty ?? GameDifficulty.Easy;
-        return new LocalLeaderboard(World.Prefs, World.Log)
-            .Record(score, DifficultyController.currentLevel + 1, difficulty, World.Application.Today, World.Seeds.Current);
+        var table = new LocalLeaderboard(World.Prefs, World.Log);
+        var place = table.Record(score, DifficultyController.currentLevel + 1, difficulty, World.Application.Today, World.Seeds.Current);
+
+        // A game on the table keeps its replay, for WATCH on the scores screen.
+        if (place > 0 && ReplayRecorder.Instance?.Final is { } replay && table.Entries() is { } entries && place <= entries.Count)
+        {
+            var bestFirst = entries.Select(e => e.Identity).ToList();
+            ReplayShelf.OfWorld().Keep(bestFirst[place - 1], replay, bestFirst);
+        }
+
+        return place;
     }
 
     private static string OrdinalSuffix(int n) => (n % 100) is >= 11 and <= 13 ? "TH" : (n % 10) switch

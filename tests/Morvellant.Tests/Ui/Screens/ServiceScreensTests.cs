@@ -26,7 +26,7 @@ public class ServiceScreensTests
     /// A returning player's menu on the local game service, as on the desktop. Games start at
     /// level 34, on the development start level, where they are over soon enough for a test.
     /// </summary>
-    private static HeadlessHost LoadOnLocalService(ulong seed = 5)
+    internal static HeadlessHost LoadOnLocalService(ulong seed = 5)
     {
         var host = LoadReturning(platform: h =>
         {
@@ -38,10 +38,10 @@ public class ServiceScreensTests
         return host;
     }
 
-    private static string Text(SceneObject parent, string child) => parent.FindChild(child)!.GetBehaviour<Label>()!.Text;
+    internal static string Text(SceneObject parent, string child) => parent.FindChild(child)!.GetBehaviour<Label>()!.Text;
 
     /// <summary>From the main menu, plays a whole game on the autoplayer and stops on the game-over panel.</summary>
-    private static int PlayToGameOver(HeadlessHost host)
+    internal static int PlayToGameOver(HeadlessHost host)
     {
         AutoPlayer.Enabled = true;
         try
@@ -57,7 +57,7 @@ public class ServiceScreensTests
         }
     }
 
-    private static void BackToMain(HeadlessHost host)
+    internal static void BackToMain(HeadlessHost host)
     {
         UiPointer.Click(Button("Menu"));
         host.Step();
