@@ -57,7 +57,7 @@ internal static class SpecialTileDrawer
     /// <summary>A round black bomb on a dark tile, its fuse lit.</summary>
     public static void Bomb(in PictureFrame tile)
     {
-        HexTileDrawer.Draw(tile, Palette.Charcoal);
+        HexTileDrawer.Draw(tile, Palette.BombBody);
         var frame = tile.Upright();
         Shapes.Path(frame, [new(0.18f, -0.22f), new(0.3f, -0.38f), new(0.44f, -0.42f)], 0.05f, frame.Paint(Fuse));
         Shapes.Box(frame, 0.07f, -0.3f, 0.25f, -0.14f, frame.Paint(Palette.Soot));

@@ -33,8 +33,8 @@ public sealed class LocalGameServicesClient(IPreferences prefs) : IGameServicesC
     {
         ArgumentNullException.ThrowIfNull(prefs);
         ArgumentNullException.ThrowIfNull(award);
-        var steps = prefs.GetInt(StepsKey(award.Id), 0);
-        var unlocked = prefs.GetFloat(ProgressKey(award.Id), 0f) >= Unlocked || steps >= award.StepsToUnlock;
+        var steps = prefs.GetInt(award.StepsKey, 0);
+        var unlocked = prefs.GetFloat(award.ProgressKey, 0f) >= Unlocked || steps >= award.StepsToUnlock;
         return new AwardProgress(unlocked, steps);
     }
 
