@@ -10,13 +10,15 @@ namespace Morvellant.Scenes;
 
 /// <summary>
 /// The settings page of the menu: sliders, which suit a whole page and a mouse, for the volumes
-/// and swipe sensitivities; the control style; the path highlight; and the three difficulties.
+/// and swipe sensitivities; the control style; the path highlight; reduced motion; the button that
+/// brings the tile tips back; and the three difficulties.
 /// </summary>
 public static class MenuOptionsUi
 {
     private const float FirstRowY = 360f;
-    private const float RowPitch = 140f;
-    private static readonly OptionsUi.RowStyle Style = new(900f, 120f, 48f);
+    // Eight rows and the difficulties fit above the back button of the 1920-unit page.
+    private const float RowPitch = 122f;
+    private static readonly OptionsUi.RowStyle Style = new(900f, 106f, 44f);
 
     private static readonly Vec2 TopCentre = new(0.5f, 1f);
     private static readonly Vec2 DifficultyButtonSize = new(280f, 120f);
@@ -42,6 +44,8 @@ public static class MenuOptionsUi
 
         OptionsUi.ControlsChoice(panel, RowY(4), Style);
         OptionsUi.HighlightToggle(panel, RowY(5), Style);
+        OptionsUi.ReduceMotionToggle(panel, RowY(6), Style);
+        OptionsUi.ShowTipsAgain(panel, RowY(7), Style);
         BuildDifficulty(panel, menu);
     }
 
@@ -52,7 +56,7 @@ public static class MenuOptionsUi
 
     private static void BuildDifficulty(SceneObject panel, MainMenuNavigation menu)
     {
-        var y = RowY(6) + 20f;
+        var y = RowY(8) + 20f;
         UiFactory.Text("DifficultyCaption", panel, TopCentre, new Vec2(0f, -y), new Vec2(Style.Width, 80f), "DIFFICULTY", Style.CaptionSize, UiFactory.Accent);
         var handler = panel.AddBehaviour<DifficultyButtonHandler>(d =>
         {
