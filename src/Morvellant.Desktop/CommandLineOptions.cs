@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
+using Morvellant.Engine.Core;
 
 namespace Morvellant.Desktop;
 
@@ -8,7 +9,8 @@ internal sealed class CommandLineOptions
 {
     public const string Usage =
         "usage: morvellant [--size WxH] [--fullscreen] [--frames N] [--screenshot FILE]"
-        + " [--seed N] [--data-dir DIR] [--autoplay] [--verbose] [--version] [--help]";
+        + " [--seed N] [--data-dir DIR] [--privacy-url URL] [--autoplay] [--bench N] [--verbose]"
+        + " [--version] [--help]";
 
     public const string Help =
         Usage + """
@@ -19,7 +21,9 @@ internal sealed class CommandLineOptions
           --screenshot FILE  save the last frame drawn to FILE (a .png), then quit
           --seed N           play the game that this seed deals
           --data-dir DIR     keep settings in DIR instead of the user's configuration folder
+          --privacy-url URL  the web page of the privacy policy, offered on the privacy page
           --autoplay         let the game play itself
+          --bench N          autoplay N frames on a full board, then print what a frame cost
           --verbose          also log what the game's rules do, such as every chain formed
           --version          print the version
           --help             show this help
@@ -35,6 +39,7 @@ internal sealed class CommandLineOptions
             ["--size"] = static (options, value) => options.TakeSize(value),
             ["--frames"] = static (options, value) => options.TakeFrames(value),
             ["--seed"] = static (options, value) => options.TakeSeed(value),
+            ["--bench"] = static (options, value) => options.TakeBench(value),
             ["--screenshot"] = static (options, value) =>
             {
                 options.ScreenshotPath = value;
@@ -43,6 +48,11 @@ internal sealed class CommandLineOptions
             ["--data-dir"] = static (options, value) =>
             {
                 options.DataDirectory = value;
+                return null;
+            },
+            ["--privacy-url"] = static (options, value) =>
+            {
+                options.PrivacyPolicyAddress = value;
                 return null;
             },
         };
@@ -55,11 +65,17 @@ internal sealed class CommandLineOptions
 
     public string? ScreenshotPath { get; private set; }
 
-    public int? Seed { get; private set; }
+    public ulong? Seed { get; private set; }
 
     public string? DataDirectory { get; private set; }
 
+    /// <summary>Checked only when opened: the browser launch refuses anything but a plain web address.</summary>
+    public string? PrivacyPolicyAddress { get; private set; }
+
     public bool Autoplay { get; private set; }
+
+    /// <summary>How many frames a benchmark run plays, or null for a normal run.</summary>
+    public int? BenchFrames { get; private set; }
 
     public bool ShowHelp { get; private set; }
 
@@ -68,7 +84,7 @@ internal sealed class CommandLineOptions
     public bool Verbose { get; private set; }
 
     /// <summary>How many frames to draw before exiting, or null to run until the window is closed.</summary>
-    public int? FrameLimit => Frames ?? (ScreenshotPath is null ? null : ScreenshotFramesByDefault);
+    public int? FrameLimit => BenchFrames ?? Frames ?? (ScreenshotPath is null ? null : ScreenshotFramesByDefault);
 
     public static bool TryParse(
         IReadOnlyList<string> args,
@@ -142,9 +158,11 @@ internal sealed class CommandLineOptions
             || !TryParseCount(parts[0], out var width)
             || !TryParseCount(parts[1], out var height)
             || width < WindowSizePolicy.Minimum.Width
-            || height < WindowSizePolicy.Minimum.Height)
+            || height < WindowSizePolicy.Minimum.Height
+            || width > WindowSizePolicy.Largest
+            || height > WindowSizePolicy.Largest)
         {
-            return $"--size wants WIDTHxHEIGHT of at least {WindowSizePolicy.Minimum}, not '{value}'";
+            return $"--size wants WIDTHxHEIGHT of at least {WindowSizePolicy.Minimum} and at most {WindowSizePolicy.Largest} a side, not '{value}'";
         }
 
         Size = new PixelSize(width, height);
@@ -153,20 +171,31 @@ internal sealed class CommandLineOptions
 
     private string? TakeFrames(string value)
     {
-        if (!TryParseCount(value, out var frames) || frames < 1)
+        var problem = TakeFrameCount("--frames", value, out var frames);
+        Frames = problem is null ? frames : Frames;
+        return problem;
+    }
+
+    private static string? TakeFrameCount(string option, string value, out int frames) =>
+        TryParseCount(value, out frames) && frames >= 1 ? null : $"{option} wants a whole number of at least 1, not '{value}'";
+
+    private string? TakeBench(string value)
+    {
+        var problem = TakeFrameCount("--bench", value, out var frames);
+        if (problem is null)
         {
-            return $"--frames wants a whole number of at least 1, not '{value}'";
+            BenchFrames = frames;
+            Autoplay = true;
         }
 
-        Frames = frames;
-        return null;
+        return problem;
     }
 
     private string? TakeSeed(string value)
     {
-        if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+        if (!SeedText.TryParse(value, out var seed))
         {
-            return $"--seed wants a whole number, not '{value}'";
+            return $"--seed wants a whole number from {SeedText.Range}, not '{value}'";
         }
 
         Seed = seed;

@@ -34,9 +34,11 @@ internal sealed class DesktopWindow : IDisposable
     /// <param name="remembered">The size it had last time, fitted to the monitor, when no size was asked for.</param>
     /// <param name="fullscreen">Start fullscreen.</param>
     /// <param name="capFrameRate">Draw no faster than the monitor refreshes; runs that count frames go as fast as they can.</param>
-    /// <returns>The open window, or null when there is no display to open it on.</returns>
-    public static DesktopWindow? TryOpen(PixelSize? size, PixelSize? remembered, bool fullscreen, bool capFrameRate)
+    /// <param name="sizeRefusal">Why <paramref name="size"/> cannot be opened on these monitors, when it cannot.</param>
+    /// <returns>The open window, or null when there is no display to open it on or the size does not fit.</returns>
+    public static DesktopWindow? TryOpen(PixelSize? size, PixelSize? remembered, bool fullscreen, bool capFrameRate, out string? sizeRefusal)
     {
+        sizeRefusal = null;
         using var display = DisplayProbe.Connect();
         if (display is null)
         {
@@ -46,10 +48,17 @@ internal sealed class DesktopWindow : IDisposable
         // Opened hidden and shown once sized, so it never flashes at a provisional size.
         Raylib.SetConfigFlags(
             ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
-        var provisional = size ?? WindowSizePolicy.Minimum;
-        Raylib.InitWindow(provisional.Width, provisional.Height, Title);
+        // Opened small, since the monitors can only be asked once there is a window.
+        Raylib.InitWindow(WindowSizePolicy.Minimum.Width, WindowSizePolicy.Minimum.Height, Title);
         if (!Raylib.IsWindowReady())
         {
+            return null;
+        }
+
+        if (size is { } asked && LargestMonitor() is { } largest && WindowSizePolicy.Refusal(asked, largest) is { } refusal)
+        {
+            sizeRefusal = refusal;
+            Raylib.CloseWindow();
             return null;
         }
 
@@ -60,7 +69,11 @@ internal sealed class DesktopWindow : IDisposable
         Raylib.SetWindowMinSize(WindowSizePolicy.Minimum.Width, WindowSizePolicy.Minimum.Height);
 
         var monitor = Raylib.GetCurrentMonitor();
-        if (size is null)
+        if (size is { } exact)
+        {
+            Raylib.SetWindowSize(exact.Width, exact.Height);
+        }
+        else
         {
             PlaceOn(monitor, remembered);
         }
@@ -92,6 +105,15 @@ internal sealed class DesktopWindow : IDisposable
     // Borderless fullscreen keeps the desktop's video mode, so switching is instant and
     // leaves other windows where they were.
     private static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+
+    /// <returns>The widest and the tallest monitor's sides; null when the window library names none.</returns>
+    private static PixelSize? LargestMonitor()
+    {
+        var monitors = Enumerable.Range(0, Raylib.GetMonitorCount()).ToList();
+        return monitors.Count == 0
+            ? null
+            : new PixelSize(monitors.Max(Raylib.GetMonitorWidth), monitors.Max(Raylib.GetMonitorHeight));
+    }
 
     // Centred on the monitor, at the remembered size or else the default for it.
     private static void PlaceOn(int monitor, PixelSize? remembered)

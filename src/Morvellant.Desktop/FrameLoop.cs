@@ -1,4 +1,5 @@
 using Morvellant.Desktop.Audio;
+using Morvellant.Desktop.Bench;
 using Morvellant.Desktop.Input;
 using Morvellant.Desktop.Rendering;
 using Morvellant.Engine.Core;
@@ -20,6 +21,9 @@ internal sealed class FrameLoop(
 {
     public DrawTimer DrawTimer { get; } = new();
 
+    /// <summary>When set, what every frame cost, for a benchmark run.</summary>
+    public FrameRecorder? Recorder { get; init; }
+
     /// <returns>True when the run ended by reaching the frame limit, false when the window was closed.</returns>
     public bool Run(int? frameLimit)
     {
@@ -33,6 +37,7 @@ internal sealed class FrameLoop(
                 return true;
             }
 
+            Recorder?.BeginFrame();
             window.HandleFullscreenKey();
             input.ReadInto(World.Input.Next);
             var now = Raylib.GetTime();
@@ -42,6 +47,8 @@ internal sealed class FrameLoop(
             {
                 World.Step((float)FixedStepper.StepSeconds);
             }
+
+            Recorder?.EndStep();
 
             audio.Update();
             sizeKeeper.Observe(window, now);
@@ -54,10 +61,12 @@ internal sealed class FrameLoop(
 
     private void Draw()
     {
+        Recorder?.BeginDraw();
         DrawTimer.Start();
         Raylib.BeginDrawing();
         renderer.Draw(window.Width, window.Height);
         Raylib.EndDrawing();
         DrawTimer.Stop();
+        Recorder?.EndFrame();
     }
 }

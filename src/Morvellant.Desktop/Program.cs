@@ -1,4 +1,5 @@
 using Morvellant.Desktop.Audio;
+using Morvellant.Desktop.Bench;
 using Morvellant.Desktop.Input;
 using Morvellant.Desktop.Logging;
 using Morvellant.Desktop.Rendering;
@@ -41,8 +42,16 @@ public static class Program
             return Success;
         }
 
-        // The music takes a moment to make; it is made while the window opens.
+        if (options.ScreenshotPath is { } screenshot && Screenshot.Prepare(screenshot) is { } unusable)
+        {
+            Console.Error.WriteLine($"Morvellant: {unusable}");
+            return Failure;
+        }
+
+        // The sounds take a moment to make; they are made while the window opens and the first
+        // frames are drawn.
         var music = Task.Run(() => WaveFile.Encode(MusicTrack.Synthesise(), ToneSynth.SampleRate));
+        var clips = Task.Run(ClipLibrary.SynthesiseAll);
 
         var dataFolder = FilePreferences.DefaultFolder(options.DataDirectory);
         using var log = LogRelay.Open(dataFolder, options.Verbose);
@@ -51,7 +60,15 @@ public static class Program
             options.Size,
             rememberedSize,
             options.Fullscreen,
-            capFrameRate: options.FrameLimit is null);
+            capFrameRate: options.FrameLimit is null,
+            out var sizeRefusal);
+        if (sizeRefusal is not null)
+        {
+            Console.Error.WriteLine($"Morvellant: {sizeRefusal}");
+            Console.Error.WriteLine(CommandLineOptions.Usage);
+            return BadCommandLine;
+        }
+
         if (window is null)
         {
             Console.Error.WriteLine("Morvellant: no window could be opened; is a display available?");
@@ -59,17 +76,20 @@ public static class Program
         }
 
         using var font = EmbeddedFont.Load(EmbeddedFont.TitleResource);
-        using var audio = RaylibAudioOutput.Open(ClipLibrary.SynthesiseAll(), music, log.Write);
+        using var audio = RaylibAudioOutput.Open(clips, music, log.Write);
         StartWorld(options, dataFolder, window, audio, log);
 
         using var renderer = new SceneRenderer(font);
         var sizeKeeper = new WindowSizeKeeper(dataFolder, rememberedSize);
-        var loop = new FrameLoop(window, new DesktopInput(), audio, sizeKeeper, renderer);
+        var loop = new FrameLoop(window, new DesktopInput(), audio, sizeKeeper, renderer)
+        {
+            Recorder = options.BenchFrames is { } benchFrames ? BenchRun.Prepare(benchFrames) : null,
+        };
         var reachedFrameLimit = loop.Run(options.FrameLimit);
         sizeKeeper.Save(window);
         if (reachedFrameLimit)
         {
-            Console.WriteLine($"Morvellant: {loop.DrawTimer.Summary()}");
+            Console.WriteLine(loop.Recorder is { } recorder ? BenchRun.Report(recorder, renderer) : $"Morvellant: {loop.DrawTimer.Summary()}");
         }
 
         if (reachedFrameLimit && options.ScreenshotPath is { } path && !Screenshot.Save(path))
@@ -84,7 +104,7 @@ public static class Program
     private static void StartWorld(
         CommandLineOptions options, string dataFolder, DesktopWindow window, RaylibAudioOutput audio, LogRelay log)
     {
-        var prefs = new FilePreferences(dataFolder, log.Write, () => DateTimeOffset.Now);
+        var prefs = new FilePreferences(dataFolder, log.Write, () => DateTimeOffset.Now, ProgressKeys.MergeOf);
 
         // Achievements and the leaderboard are kept on this machine; the desktop shows no adverts.
         var platform = new WorldPlatform(
@@ -92,14 +112,19 @@ public static class Program
             audio,
             new LocalGameServicesClient(prefs),
             new LocalAdvertisingClient(),
-            new SystemApplicationServices(window.RequestClose, log.Write, SystemApplicationServices.StartProcess));
+            new SystemApplicationServices(window.RequestClose, log.Write, SystemApplicationServices.StartProcess)
+            {
+                Calendar = static () => DateOnly.FromDateTime(DateTime.Now),
+                DataFolder = dataFolder,
+            });
 
         // Only the desktop may read the wall clock: without a seed each game is a new one.
-        var seed = options.Seed is { } chosen ? unchecked((ulong)chosen) : unchecked((ulong)DateTime.UtcNow.Ticks);
+        var seed = options.Seed ?? unchecked((ulong)DateTime.UtcNow.Ticks);
         World.Reset(platform, seed);
         log.AttachTo(World.Log);
 
         AutoPlayer.Enabled = options.Autoplay;
+        MenuScene.PrivacyPolicyAddress = options.PrivacyPolicyAddress ?? string.Empty;
         PersistentObjects.DebugStartMode = GameSettings.ReadDebugStartMode(EnvironmentVariables.Read(GameSettings.DebugStartLevelVariable));
         MenuScene.Register();
         MainScene.Register();

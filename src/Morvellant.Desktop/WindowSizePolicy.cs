@@ -6,6 +6,12 @@ internal static class WindowSizePolicy
     /// <summary>Below this the rings and the buttons around them stop being readable.</summary>
     public static readonly PixelSize Minimum = new(480, 480);
 
+    /// <summary>
+    /// No side beyond this, whatever the monitors: past it the window library fails with an X
+    /// protocol error, and GL drivers stop drawing into larger surfaces.
+    /// </summary>
+    public const int Largest = 16384;
+
     // Most of the screen's height, leaving room for a panel or a title bar.
     private const float HeightShareOfMonitor = 0.85f;
 
@@ -28,6 +34,13 @@ internal static class WindowSizePolicy
 
         return FitTo(new PixelSize(width, height), monitor);
     }
+
+    /// <summary>Why a size asked for on the command line cannot be opened here, or null when it can.</summary>
+    /// <param name="largestMonitor">The widest and the tallest of the monitors, which may be two different ones.</param>
+    public static string? Refusal(PixelSize asked, PixelSize largestMonitor) =>
+        asked.Width <= largestMonitor.Width && asked.Height <= largestMonitor.Height
+            ? null
+            : $"--size {asked} is larger than the largest monitor here ({largestMonitor})";
 
     /// <summary>The size the window had last time, made to fit this monitor, which may be smaller.</summary>
     public static PixelSize Remembered(PixelSize last, PixelSize monitor) => FitTo(last, monitor);

@@ -7,29 +7,32 @@ namespace Morvellant.Desktop.Audio;
 /// <summary>
 /// Plays the audio model through the sound device. Without a device the game plays on silently:
 /// raylib only warns when a sound is played without one, but aliasing a sound that never loaded
-/// crashes, so nothing is loaded at all then.
+/// crashes, so nothing is loaded at all then. The clips are made in the background and loaded in
+/// the first frame after they are ready, so the window opens without waiting for them; a clip
+/// asked for before then is not heard.
 /// </summary>
 internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 {
-    private readonly Dictionary<string, SoundRing> clips;
     private readonly MusicPlayer? music;
     private readonly Action<string> log;
     private readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
     private readonly bool deviceOpen;
+    private readonly Dictionary<string, SoundRing> clips = new(StringComparer.Ordinal);
+    private Task<Dictionary<string, byte[]>>? pendingClips;
     private AudioSource? musicSource;
 
-    private RaylibAudioOutput(Dictionary<string, SoundRing> clips, MusicPlayer? music, Action<string> log, bool deviceOpen)
+    private RaylibAudioOutput(Task<Dictionary<string, byte[]>>? pendingClips, MusicPlayer? music, Action<string> log, bool deviceOpen)
     {
-        this.clips = clips;
+        this.pendingClips = pendingClips;
         this.music = music;
         this.log = log;
         this.deviceOpen = deviceOpen;
     }
 
-    /// <param name="clipWavs">The short clips, as WAV files by clip name.</param>
+    /// <param name="clipWavs">The short clips, as WAV files by clip name, which may still be in the making.</param>
     /// <param name="musicWav">The music track as a WAV file, which may still be in the making.</param>
     /// <param name="log">Receives one line when there is no device, and one for each sound that cannot be played.</param>
-    public static RaylibAudioOutput Open(IReadOnlyDictionary<string, byte[]> clipWavs, Task<byte[]> musicWav, Action<string> log)
+    public static RaylibAudioOutput Open(Task<Dictionary<string, byte[]>> clipWavs, Task<byte[]> musicWav, Action<string> log)
     {
         ArgumentNullException.ThrowIfNull(clipWavs);
         ArgumentNullException.ThrowIfNull(log);
@@ -38,20 +41,11 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         if (!Raylib.IsAudioDeviceReady())
         {
             log("Sound: no audio device could be opened, so the game plays silently.");
-            return new RaylibAudioOutput([], null, log, deviceOpen: false);
-        }
-
-        var clips = new Dictionary<string, SoundRing>(StringComparer.Ordinal);
-        foreach (var (name, wav) in clipWavs)
-        {
-            if (SoundRing.TryLoad(wav) is { } ring)
-            {
-                clips[name] = ring;
-            }
+            return new RaylibAudioOutput(null, null, log, deviceOpen: false);
         }
 
         LimiterHook.Attach();
-        return new RaylibAudioOutput(clips, new MusicPlayer(musicWav, log), log, deviceOpen: true);
+        return new RaylibAudioOutput(clipWavs, new MusicPlayer(musicWav, log), log, deviceOpen: true);
     }
 
     public void Play(AudioSource source, AudioClip clip, bool loop, float gainDecibels)
@@ -80,7 +74,7 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         {
             ring.Play(source, GainFor(source, gainDecibels));
         }
-        else if (deviceOpen && reportedMissing.Add(clip.Name))
+        else if (deviceOpen && pendingClips is null && reportedMissing.Add(clip.Name))
         {
             log($"Sound: there is no sound for the clip \"{clip.Name}\".");
         }
@@ -98,8 +92,17 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         ForEachVoiceOf(source, m => m.SetGain(gain), (r, s) => r.SetGain(s, gain));
     }
 
-    /// <summary>Keeps the music flowing; call once a frame.</summary>
-    public void Update() => music?.Update();
+    /// <summary>Keeps the music flowing and loads the clips once they are made; call once a frame.</summary>
+    public void Update()
+    {
+        if (pendingClips is { IsCompleted: true } made)
+        {
+            pendingClips = null;
+            LoadClips(made);
+        }
+
+        music?.Update();
+    }
 
     public void Dispose()
     {
@@ -113,6 +116,24 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         {
             LimiterHook.Detach();
             Raylib.CloseAudioDevice();
+        }
+    }
+
+    // Raylib loads sounds on the thread that owns the window; the synthesis ran on another.
+    private void LoadClips(Task<Dictionary<string, byte[]>> made)
+    {
+        if (!made.IsCompletedSuccessfully)
+        {
+            log($"Sound: the sounds could not be made ({made.Exception?.GetBaseException().Message}); the game plays without them.");
+            return;
+        }
+
+        foreach (var (name, wav) in made.Result)
+        {
+            if (SoundRing.TryLoad(wav) is { } ring)
+            {
+                clips[name] = ring;
+            }
         }
     }
 

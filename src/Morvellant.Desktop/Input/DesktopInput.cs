@@ -26,9 +26,13 @@ internal sealed class DesktopInput
         raw.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
 
         raw.Keys.Clear();
-        foreach (var (key, keys) in KeyBindings.Keyboard)
+
+        // Indexed, as every frame: a foreach over the read-only lists would allocate.
+        var keyboard = KeyBindings.Keyboard;
+        for (var i = 0; i < keyboard.Count; i++)
         {
-            if (Array.Exists(keys, k => Raylib.IsKeyDown(k)))
+            var (key, keys) = keyboard[i];
+            if (Array.Exists(keys, static k => Raylib.IsKeyDown(k)))
             {
                 raw.Keys.Add(key);
             }

@@ -24,8 +24,11 @@ internal sealed class GamepadReader(IGamepads pads)
                 continue;
             }
 
-            foreach (var (key, button) in KeyBindings.Gamepad)
+            // Indexed, as every frame: a foreach over the read-only list would allocate.
+            var bindings = KeyBindings.Gamepad;
+            for (var i = 0; i < bindings.Count; i++)
             {
+                var (key, button) = bindings[i];
                 if (pads.IsButtonDown(pad, button))
                 {
                     raw.Keys.Add(key);

@@ -35,7 +35,7 @@ internal sealed class BoardBackground : IDisposable
             return;
         }
 
-        if (map != drawnMap || view.PixelsPerUnit != drawnPixelsPerUnit || !background.Equals(drawnBackground))
+        if (map != drawnMap || view.PixelsPerUnit != drawnPixelsPerUnit || !ColourMath.Same(background, drawnBackground))
         {
             Redraw(map, view.PixelsPerUnit, background);
         }

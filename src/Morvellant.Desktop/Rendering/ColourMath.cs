@@ -24,6 +24,9 @@ internal static class ColourMath
     /// <summary>The same colour with its opacity scaled.</summary>
     public static Color Fade(Color colour, float opacity) => colour with { A = Channel(colour.A * opacity / 255f) };
 
+    /// <summary>Channel by channel: raylib's colour has no typed equality, and its own Equals boxes.</summary>
+    public static bool Same(Color x, Color y) => x.R == y.R && x.G == y.G && x.B == y.B && x.A == y.A;
+
     private static byte Lerp(byte from, byte to, float t) => Channel((from + ((to - from) * Math.Clamp(t, 0f, 1f))) / 255f);
 
     private static byte Channel(float value) => (byte)MathF.Round(Math.Clamp(value, 0f, 1f) * 255f);

@@ -14,6 +14,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly BoardBackground board = new();
     private readonly WorldRenderer world;
     private readonly UiRenderer ui;
+    private float lastPixelsPerUnit;
 
     /// <summary>Needs the window open: the font's atlas is prepared for small text here.</summary>
     public SceneRenderer(EmbeddedFont font)
@@ -32,12 +33,16 @@ internal sealed class SceneRenderer : IDisposable
         if (camera is not null)
         {
             var view = WorldView.Of(camera, screenWidth, screenHeight);
+            lastPixelsPerUnit = view.PixelsPerUnit;
             board.Draw(view, background);
             world.Draw(view);
         }
 
         ui.Draw(screenHeight);
     }
+
+    /// <summary>How many world pictures and labels the last frame drew, and its world's pixels per unit.</summary>
+    public (int Pictures, int Labels, float PixelsPerUnit) LastFrame => (world.PicturesDrawn, ui.LabelsDrawn, lastPixelsPerUnit);
 
     public void Dispose() => board.Dispose();
 }

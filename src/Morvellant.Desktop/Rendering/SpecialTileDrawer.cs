@@ -14,6 +14,7 @@ internal static class SpecialTileDrawer
     private static readonly Color Rivet = new(176, 194, 222, 255);
     private static readonly Color BombHighlight = new(120, 118, 140, 255);
     private static readonly Color Fuse = new(206, 172, 120, 255);
+    private static readonly HexTileColour[] Colours = Enum.GetValues<HexTileColour>();
 
     /// <summary>The goal: a gold tile with a white light at its heart and a halo beyond its edge.</summary>
     public static void Centre(in PictureFrame frame)
@@ -56,7 +57,7 @@ internal static class SpecialTileDrawer
     /// <summary>A round black bomb on a dark tile, its fuse lit.</summary>
     public static void Bomb(in PictureFrame tile)
     {
-        HexTileDrawer.Draw(tile, Palette.Charcoal);
+        HexTileDrawer.Draw(tile, Palette.BombBody);
         var frame = tile.Upright();
         Shapes.Path(frame, [new(0.18f, -0.22f), new(0.3f, -0.38f), new(0.44f, -0.42f)], 0.05f, frame.Paint(Fuse));
         Shapes.Box(frame, 0.07f, -0.3f, 0.25f, -0.14f, frame.Paint(Palette.Soot));
@@ -72,7 +73,7 @@ internal static class SpecialTileDrawer
         HexTileDrawer.DrawRim(frame, Palette.Ink);
         Span<Vector2> corners = stackalloc Vector2[Sides];
         Shapes.Around(corners, HexTileDrawer.FaceRadius, 0f);
-        var colours = Enum.GetValues<HexTileColour>();
+        var colours = Colours;
         for (var side = 0; side < Sides; side++)
         {
             var a = corners[side];

@@ -13,7 +13,12 @@ internal sealed class TextDrawer
     // Line pitch as a share of the text size: enough air that capitals on one line clear the next.
     private const float LinePitchPerSize = 1.2f;
 
+    // Labels come and go (a score that counts up leaves a trail of texts); past this many wrappings
+    // the cache starts afresh rather than growing for as long as the game runs.
+    private const int MaxCachedWrappings = 256;
+
     private readonly Font font;
+    private readonly Dictionary<(string Text, float Width, float Size), WrappedText> wrappings = [];
 
     public TextDrawer(Font font)
     {
@@ -38,13 +43,14 @@ internal sealed class TextDrawer
         }
 
         var spacing = size * SpacingPerSize;
-        var lines = TextWrap.Lines(text, area.Width, run => Raylib.MeasureTextEx(font, run, size, spacing).X);
+        var wrapped = Wrapped(text, area.Width, size, spacing);
         var pitch = size * LinePitchPerSize;
-        var blockHeight = ((lines.Count - 1) * pitch) + size;
+        var blockHeight = ((wrapped.Lines.Length - 1) * pitch) + size;
         var y = area.Y + ((area.Height - blockHeight) / 2f);
-        foreach (var line in lines)
+        for (var i = 0; i < wrapped.Lines.Length; i++)
         {
-            var width = Raylib.MeasureTextEx(font, line, size, spacing).X;
+            var line = wrapped.Lines[i];
+            var width = wrapped.Widths[i];
             var x = alignment switch
             {
                 TextAlignment.Left => area.X,
@@ -55,4 +61,33 @@ internal sealed class TextDrawer
             y += pitch;
         }
     }
+
+    // Wrapping and measuring text takes many small strings; the same label is drawn every frame, so
+    // the result is kept for its text, width and size.
+    private WrappedText Wrapped(string text, float width, float size, float spacing)
+    {
+        if (wrappings.TryGetValue((text, width, size), out var wrapped))
+        {
+            return wrapped;
+        }
+
+        if (wrappings.Count >= MaxCachedWrappings)
+        {
+            wrappings.Clear();
+        }
+
+        wrapped = Wrap(text, width, size, spacing);
+        wrappings[(text, width, size)] = wrapped;
+        return wrapped;
+    }
+
+    // Apart from the lookup, so that the closures are made only when a wrapping is new: captured
+    // parameters would cost their closure on every call of the method that holds them.
+    private WrappedText Wrap(string text, float width, float size, float spacing)
+    {
+        var lines = TextWrap.Lines(text, width, run => Raylib.MeasureTextEx(font, run, size, spacing).X).ToArray();
+        return new WrappedText(lines, Array.ConvertAll(lines, line => Raylib.MeasureTextEx(font, line, size, spacing).X));
+    }
+
+    private sealed record WrappedText(string[] Lines, float[] Widths);
 }

@@ -13,17 +13,24 @@ namespace Morvellant.Desktop.Rendering;
 /// </summary>
 internal sealed class UiRenderer(PictureLibrary pictures, TextDrawer text)
 {
+    /// <summary>How many labels with text the last frame drew.</summary>
+    public int LabelsDrawn { get; private set; }
+
     public void Draw(int screenHeight)
     {
-        foreach (var canvas in UiTree.CanvasesInDrawOrder())
+        LabelsDrawn = 0;
+        // Indexed loops: the lists are kept between frames, and a foreach over them would allocate.
+        var canvases = UiTree.CanvasesInDrawOrder();
+        for (var i = 0; i < canvases.Count; i++)
         {
-            var scale = canvas.ScaleFactor;
-            foreach (var o in UiTree.ObjectsInDrawOrder(canvas))
+            var scale = canvases[i].ScaleFactor;
+            var objects = UiTree.ObjectsInDrawOrder(canvases[i]);
+            for (var j = 0; j < objects.Count; j++)
             {
-                Draw(o, scale, screenHeight);
+                Draw(objects[j], scale, screenHeight);
             }
 
-            if (EventSystem.Current?.MarkedControl is { } marked && Canvas.Of(marked.SceneObject) == canvas)
+            if (EventSystem.Current?.MarkedControl is { } marked && Canvas.Of(marked.SceneObject) == canvases[i])
             {
                 PanelDrawer.Focus(ScreenFlip.Rect(RectLayout.ScreenRectOf(marked.SceneObject), screenHeight), scale);
             }
@@ -35,9 +42,10 @@ internal sealed class UiRenderer(PictureLibrary pictures, TextDrawer text)
         UiImage? image = null;
         Slider? slider = null;
         Label? label = null;
-        foreach (var behaviour in o.Behaviours)
+        var behaviours = o.Behaviours;
+        for (var b = 0; b < behaviours.Count; b++)
         {
-            switch (behaviour)
+            switch (behaviours[b])
             {
                 case UiImage { Alive: true } i:
                     image ??= i;
@@ -66,8 +74,9 @@ internal sealed class UiRenderer(PictureLibrary pictures, TextDrawer text)
             pictures.Draw(image.Picture, frame);
         }
 
-        if (label is not null)
+        if (label is { Text.Length: > 0 })
         {
+            LabelsDrawn++;
             text.Draw(label.Text, area, label.FontSize * scale, label.Alignment, ColourMath.From(label.DrawColour));
         }
     }

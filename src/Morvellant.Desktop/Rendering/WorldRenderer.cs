@@ -20,8 +20,10 @@ internal sealed class WorldRenderer(PictureLibrary pictures)
     {
         ArgumentNullException.ThrowIfNull(into);
         into.Clear();
-        foreach (var o in World.Objects)
+        var objects = World.Objects;
+        for (var i = 0; i < objects.Count; i++)
         {
+            var o = objects[i];
             if (o is { Alive: true, ActiveInHierarchy: true, Visual.Visible: true })
             {
                 into.Add(o);
@@ -33,11 +35,16 @@ internal sealed class WorldRenderer(PictureLibrary pictures)
             : a.Id.CompareTo(b.Id));
     }
 
+    /// <summary>How many pictures the last frame drew.</summary>
+    public int PicturesDrawn { get; private set; }
+
     public void Draw(in WorldView view)
     {
+        PicturesDrawn = 0;
         CollectInDrawOrder(drawList);
-        foreach (var o in drawList)
+        for (var i = 0; i < drawList.Count; i++)
         {
+            var o = drawList[i];
             var visual = o.Visual!;
             var scale = o.LossyScale;
 
@@ -57,6 +64,7 @@ internal sealed class WorldRenderer(PictureLibrary pictures)
                 visual.Progress,
                 view.PixelsPerUnit);
             pictures.Draw(visual.Picture, frame);
+            PicturesDrawn++;
         }
 
         drawList.Clear();

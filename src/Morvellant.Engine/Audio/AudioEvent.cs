@@ -1,4 +1,7 @@
 namespace Morvellant.Engine.Audio;
 
-/// <summary>One request the recorder saw: what, on which source, which clip, at what gain.</summary>
-public sealed record AudioEvent(string Action, string Source, string? Clip, float GainDecibels, long Frame);
+/// <summary>
+/// One request the recorder saw: what, on which source, which clip, at what gain. A value, so that
+/// recording a sound costs no allocation of its own and headless play measures as the desktop does.
+/// </summary>
+public readonly record struct AudioEvent(string Action, string Source, string? Clip, float GainDecibels, long Frame);

@@ -18,6 +18,12 @@ public abstract class Behaviour
     internal bool Awoken { get; set; }
     internal bool Started { get; set; }
 
+    /// <summary>Whether the frame loop calls <see cref="Update"/>: only when the behaviour gives it a body.</summary>
+    internal bool HasUpdate { get; private set; }
+
+    /// <summary>Whether the frame loop calls <see cref="LateUpdate"/>: only when the behaviour gives it a body.</summary>
+    internal bool HasLateUpdate { get; private set; }
+
     /// <summary>The frame in which the behaviour was added or last switched on: it starts in a later one.</summary>
     internal long ActiveSinceFrame { get; set; }
     internal bool DestroyRequested { get; set; }
@@ -29,7 +35,11 @@ public abstract class Behaviour
     /// <summary>Alive, and its object is active in the hierarchy.</summary>
     public bool IsActiveAndAlive => Alive && SceneObject.ActiveInHierarchy;
 
-    internal void Attach(SceneObject owner) => sceneObject = owner;
+    internal void Attach(SceneObject owner)
+    {
+        sceneObject = owner;
+        (HasUpdate, HasLateUpdate) = FrameCalls.Of(GetType());
+    }
 
     /// <summary>Creation call: runs when the object is created (active) or first activated.</summary>
     protected internal virtual void Awake()

@@ -1,3 +1,4 @@
+using System.Buffers;
 using Morvellant.Engine.Math;
 
 namespace Morvellant.Engine.Core;
@@ -122,6 +123,7 @@ public sealed class SceneObject
             }
         }
 
+        World.StructureChanged();
         var wasActive = ActiveInHierarchy;
         var position = Position;
         var rotation = Rotation;
@@ -144,6 +146,7 @@ public sealed class SceneObject
             return;
         }
 
+        World.StructureChanged();
         var wasActive = ActiveInHierarchy;
         ActiveSelf = active;
         World.OnActivityMaybeChanged(this, wasActive);
@@ -214,13 +217,72 @@ public sealed class SceneObject
         }
     }
 
+    /// <summary>
+    /// Calls <paramref name="visit"/> on this object and every descendant in the order of
+    /// <see cref="SelfAndDescendants"/>, without allocating: objects are shown and hidden many times
+    /// a second in play. Each list is copied (into a pooled array) just before it is walked, as the
+    /// iterator copies it, since a call may change it.
+    /// </summary>
+    internal void VisitSelfAndDescendants<TState>(TState state, Action<SceneObject, TState> visit)
+    {
+        visit(this, state);
+        var count = children.Count;
+        if (count == 0)
+        {
+            return;
+        }
+
+        var snapshot = ArrayPool<SceneObject>.Shared.Rent(count);
+        children.CopyTo(snapshot);
+        try
+        {
+            for (var i = 0; i < count; i++)
+            {
+                snapshot[i].VisitSelfAndDescendants(state, visit);
+            }
+        }
+        finally
+        {
+            ArrayPool<SceneObject>.Shared.Return(snapshot, clearArray: true);
+        }
+    }
+
+    /// <summary>Calls <paramref name="visit"/> on each behaviour there was when it started, as a copy of the list would.</summary>
+    internal void VisitBehaviours<TState>(TState state, Action<Behaviour, TState> visit)
+    {
+        var count = behaviours.Count;
+        if (count == 0)
+        {
+            return;
+        }
+
+        var snapshot = ArrayPool<Behaviour>.Shared.Rent(count);
+        behaviours.CopyTo(snapshot);
+        try
+        {
+            for (var i = 0; i < count; i++)
+            {
+                visit(snapshot[i], state);
+            }
+        }
+        finally
+        {
+            ArrayPool<Behaviour>.Shared.Return(snapshot, clearArray: true);
+        }
+    }
+
     /// <summary>The direct child with this name, if any.</summary>
     public SceneObject? FindChild(string name) => children.Find(c => c.Name == name && c.Alive);
 
-    internal void RemoveBehaviour(Behaviour b) => behaviours.Remove(b);
+    internal void RemoveBehaviour(Behaviour b)
+    {
+        behaviours.Remove(b);
+        World.StructureChanged();
+    }
 
     internal void DetachFromParent()
     {
+        World.StructureChanged();
         Parent?.children.Remove(this);
         Parent = null;
     }

@@ -20,6 +20,7 @@ public static class World
     private static readonly List<Behaviour> behavioursToDestroy = [];
     private static readonly List<Behaviour> pendingAwake = [];
     private static readonly Dictionary<string, Action> scenes = [];
+    private static readonly List<Ui.Canvas> canvases = [];
     private static readonly List<Action> stateResets = [];
     private static WorldPlatform? platform;
     private static string? requestedScene;
@@ -36,6 +37,9 @@ public static class World
     /// <summary>Chance for looks only (shakes, effects), kept apart so drawing never changes play.</summary>
     public static RandomSource Cosmetic { get; private set; } = new(2);
 
+    /// <summary>The seed the world was started with: with the same input, it deals the same games.</summary>
+    public static ulong Seed { get; private set; } = 1;
+
     public static InputState Input { get; private set; } = new();
     public static AudioSystem Audio { get; private set; } = new(new RecordingAudioOutput());
 
@@ -51,6 +55,16 @@ public static class World
 
     public static IReadOnlyList<SceneObject> Objects => objects;
 
+    /// <summary>
+    /// Goes up whenever an object or behaviour is added, removed or destroyed, an object is moved to
+    /// another parent, shown or hidden, or a canvas is re-sorted: what is worked out from the
+    /// hierarchy can be kept until it changes.
+    /// </summary>
+    internal static int StructureVersion { get; private set; }
+
+    /// <summary>Every canvas made since the reset, destroyed ones included until they are left out.</summary>
+    internal static IReadOnlyList<Ui.Canvas> Canvases => canvases;
+
     private static WorldPlatform Platform => platform ?? throw new InvalidOperationException("The world has not been started: call World.Reset first.");
 
     /// <summary>Destroys everything and starts a fresh world on the given platform and seed.</summary>
@@ -63,6 +77,8 @@ public static class World
 
         objects.Clear();
         behaviours.Clear();
+        canvases.Clear();
+        StructureChanged();
         sequences.Clear();
         objectsToDestroy.Clear();
         behavioursToDestroy.Clear();
@@ -76,6 +92,7 @@ public static class World
         platform = newPlatform;
         Clock = new Clock();
         Log = new DebugLog();
+        Seed = seed;
         Random = new RandomSource(seed);
         Cosmetic = new RandomSource(seed ^ 0x5DEECE66DUL);
         Input = new InputState();
@@ -138,10 +155,8 @@ public static class World
     {
         if (o is { Alive: true })
         {
-            foreach (var d in o.SelfAndDescendants())
-            {
-                d.DestroyRequested = true;
-            }
+            StructureChanged();
+            o.VisitSelfAndDescendants(0, static (d, _) => d.DestroyRequested = true);
 
             objectsToDestroy.Add(o);
         }
@@ -152,6 +167,7 @@ public static class World
     {
         if (b is { Alive: true })
         {
+            StructureChanged();
             b.DestroyRequested = true;
             behavioursToDestroy.Add(b);
         }
@@ -194,10 +210,23 @@ public static class World
 
     internal static int NextId() => ++nextId;
 
-    internal static void Register(SceneObject o) => objects.Add(o);
+    internal static void Register(SceneObject o)
+    {
+        objects.Add(o);
+        StructureChanged();
+    }
+
+    internal static void StructureChanged() => StructureVersion++;
 
     internal static void RegisterBehaviour(Behaviour b)
     {
+        StructureChanged();
+        if (b is Ui.Canvas canvas)
+        {
+            canvases.Add(canvas);
+            canvases.RemoveAll(static c => c.Destroyed);
+        }
+
         b.CreationOrder = nextCreationOrder++;
         b.ActiveSinceFrame = Clock.FrameCount;
         behaviours.Add(b);
@@ -242,28 +271,28 @@ public static class World
             return;
         }
 
-        foreach (var d in o.SelfAndDescendants())
+        o.VisitSelfAndDescendants((Changed: o, NowActive: nowActive), static (d, change) =>
         {
-            if (!ActiveBelow(d, o))
+            if (ActiveBelow(d, change.Changed))
             {
-                continue;
+                d.VisitBehaviours(change.NowActive, FollowActivity);
             }
+        });
+    }
 
-            foreach (var b in d.Behaviours.ToArray())
+    private static void FollowActivity(Behaviour b, bool nowActive)
+    {
+        if (nowActive)
+        {
+            b.ActiveSinceFrame = Clock.FrameCount;
+            AwakeWhenReady(b);
+        }
+        else
+        {
+            StopSequences(b);
+            if (b.Awoken && !b.Destroyed)
             {
-                if (nowActive)
-                {
-                    b.ActiveSinceFrame = Clock.FrameCount;
-                    AwakeWhenReady(b);
-                }
-                else
-                {
-                    StopSequences(b);
-                    if (b.Awoken && !b.Destroyed)
-                    {
-                        b.OnDisable();
-                    }
-                }
+                b.OnDisable();
             }
         }
     }
@@ -281,10 +310,9 @@ public static class World
     /// <summary>The backend's snapshot becomes this frame's input; a focus change is told to every awake behaviour.</summary>
     private static void TakeInput()
     {
-        var focus = Input.BeginFrame();
-        if (focus is { } focused)
+        if (Input.BeginFrame() is { } focused)
         {
-            ForEachActive(b => b.OnApplicationFocus(focused), awokenOnly: true);
+            DeliverFocus(focused);
         }
     }
 
@@ -309,7 +337,7 @@ public static class World
         for (var i = 0; i < count; i++)
         {
             var b = behaviours[i];
-            if (b.Started && b.IsActiveAndAlive)
+            if (b.HasUpdate && b.Started && b.IsActiveAndAlive)
             {
                 b.Update();
             }
@@ -338,7 +366,7 @@ public static class World
         for (var i = 0; i < count; i++)
         {
             var b = behaviours[i];
-            if (b.Started && b.IsActiveAndAlive)
+            if (b.HasLateUpdate && b.Started && b.IsActiveAndAlive)
             {
                 b.LateUpdate();
             }
@@ -388,15 +416,16 @@ public static class World
         }
     }
 
-    private static void ForEachActive(Action<Behaviour> call, bool awokenOnly)
+    // Its own method: a lambda capturing the focus would cost a closure every frame.
+    private static void DeliverFocus(bool focused)
     {
         var count = behaviours.Count;
         for (var i = 0; i < count; i++)
         {
             var b = behaviours[i];
-            if (b.IsActiveAndAlive && (!awokenOnly || b.Awoken))
+            if (b.IsActiveAndAlive && b.Awoken)
             {
-                call(b);
+                b.OnApplicationFocus(focused);
             }
         }
     }
@@ -430,28 +459,23 @@ public static class World
 
         if (o.ActiveInHierarchy)
         {
-            foreach (var d in o.SelfAndDescendants())
+            o.VisitSelfAndDescendants(0, static (d, _) =>
             {
-                if (!d.ActiveInHierarchy)
+                if (d.ActiveInHierarchy)
                 {
-                    continue;
-                }
-
-                foreach (var b in d.Behaviours.ToArray())
-                {
-                    if (b.Awoken && !b.Destroyed)
+                    d.VisitBehaviours(0, static (b, _) =>
                     {
-                        b.OnDisable();
-                    }
+                        if (b.Awoken && !b.Destroyed)
+                        {
+                            b.OnDisable();
+                        }
+                    });
                 }
-            }
+            });
         }
 
         o.DetachFromParent();
-        foreach (var d in o.SelfAndDescendants())
-        {
-            MarkDestroyed(d);
-        }
+        o.VisitSelfAndDescendants(0, static (d, _) => MarkDestroyed(d));
 
         objects.RemoveAll(x => x.Destroyed);
     }
@@ -476,6 +500,7 @@ public static class World
 
     private static void MarkDestroyed(SceneObject o)
     {
+        StructureChanged();
         o.Destroyed = true;
         foreach (var b in o.Behaviours)
         {

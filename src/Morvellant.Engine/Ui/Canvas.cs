@@ -35,7 +35,15 @@ public sealed class Canvas : Behaviour
     }
 
     /// <summary>Higher draws on top and is hit first.</summary>
-    public int SortOrder { get; set; }
+    public int SortOrder
+    {
+        get;
+        set
+        {
+            field = value;
+            World.StructureChanged();
+        }
+    }
 
     /// <summary>
     /// Screen pixels per canvas unit. The width and height ratios are blended in log space, so that
@@ -61,6 +69,9 @@ public sealed class Canvas : Behaviour
             return new UiRect(0f, 0f, World.Input.ScreenWidth / scale, World.Input.ScreenHeight / scale);
         }
     }
+
+    /// <summary>Wider than tall: the shape in which elements take their wide placement.</summary>
+    public bool IsWide => World.Input.ScreenWidth > World.Input.ScreenHeight;
 
     /// <summary>The canvas an object belongs to: its own, or its nearest ancestor's.</summary>
     public static Canvas? Of(SceneObject o)

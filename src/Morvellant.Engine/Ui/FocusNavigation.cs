@@ -9,22 +9,31 @@ internal static class FocusNavigation
     /// <summary>How much sideways distance counts against a candidate, next to distance along the arrow.</summary>
     private const float SidewaysPenalty = 2f;
 
-    /// <summary>Every control that can take the focus, in draw order (canvases bottom first, then hierarchy).</summary>
+    // Filled afresh on every call: the event system asks in every frame in which nothing has the
+    // focus, and a new list each time would be garbage every frame.
+    private static readonly List<Control> reachableBuffer = [];
+
+    /// <summary>
+    /// Every control that can take the focus, in draw order (canvases bottom first, then hierarchy).
+    /// The list is reused by the next call: read it before asking again.
+    /// </summary>
     public static List<Control> ReachableControls()
     {
-        var reachable = new List<Control>();
-        foreach (var canvas in UiTree.CanvasesInDrawOrder())
+        reachableBuffer.Clear();
+        var canvases = UiTree.CanvasesInDrawOrder();
+        for (var i = 0; i < canvases.Count; i++)
         {
-            foreach (var o in UiTree.ObjectsInDrawOrder(canvas))
+            var objects = UiTree.ObjectsInDrawOrder(canvases[i]);
+            for (var j = 0; j < objects.Count; j++)
             {
-                if (o.GetBehaviour<Control>() is { } control && IsReachable(control))
+                if (objects[j].GetBehaviour<Control>() is { } control && IsReachable(control))
                 {
-                    reachable.Add(control);
+                    reachableBuffer.Add(control);
                 }
             }
         }
 
-        return reachable;
+        return reachableBuffer;
     }
 
     /// <summary>

@@ -25,10 +25,18 @@ public sealed class PanelGroup : Behaviour
     /// <summary>The product of the opacity of every group on the object and above it.</summary>
     public static float EffectiveAlpha(SceneObject o)
     {
+        ArgumentNullException.ThrowIfNull(o);
         var product = 1f;
-        foreach (var group in GroupsOver(o))
+        for (SceneObject? p = o; p is not null; p = p.Parent)
         {
-            product *= group.alpha;
+            var behaviours = p.Behaviours;
+            for (var i = 0; i < behaviours.Count; i++)
+            {
+                if (behaviours[i] is PanelGroup { Alive: true } group)
+                {
+                    product *= group.alpha;
+                }
+            }
         }
 
         return product;
@@ -37,22 +45,26 @@ public sealed class PanelGroup : Behaviour
     /// <summary>The colour with its opacity scaled by the groups over the object: what is actually drawn.</summary>
     public static Colour Faded(Colour colour, SceneObject o) => colour.WithAlpha(colour.a * EffectiveAlpha(o));
 
-    internal static bool AllowInteraction(SceneObject o) => GroupsOver(o).All(g => g.Interactable);
+    internal static bool AllowInteraction(SceneObject o) => AllGroupsOver(o, static g => g.Interactable);
 
-    internal static bool AllowPointer(SceneObject o) => GroupsOver(o).All(g => g.BlocksPointer);
+    internal static bool AllowPointer(SceneObject o) => AllGroupsOver(o, static g => g.BlocksPointer);
 
-    private static IEnumerable<PanelGroup> GroupsOver(SceneObject o)
+    // Asked for every interface object every frame: parents walked by hand, without an iterator.
+    private static bool AllGroupsOver(SceneObject o, Func<PanelGroup, bool> allows)
     {
         ArgumentNullException.ThrowIfNull(o);
         for (SceneObject? p = o; p is not null; p = p.Parent)
         {
-            foreach (var b in p.Behaviours)
+            var behaviours = p.Behaviours;
+            for (var i = 0; i < behaviours.Count; i++)
             {
-                if (b is PanelGroup group && group.Alive)
+                if (behaviours[i] is PanelGroup { Alive: true } group && !allows(group))
                 {
-                    yield return group;
+                    return false;
                 }
             }
         }
+
+        return true;
     }
 }

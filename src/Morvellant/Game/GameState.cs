@@ -50,10 +50,11 @@ public static class GameState
         // ends, so only a fresh world forgets them.
         PlayerAchievements.sadTilesRemoved = 0;
 
-        // The demo switch and the development start mode are the program's choices for its whole
-        // run, made after its world starts.
+        // The demo switch, the development start mode and the policy's address are the program's
+        // choices for its whole run, made after its world starts.
         AutoPlayer.Enabled = false;
         PersistentObjects.DebugStartMode = GameSettings.ReadDebugStartMode(null);
+        MenuScene.PrivacyPolicyAddress = string.Empty;
     }
 
     // The engine cannot name the game, so the game joins the world's reset as soon as it is loaded:

@@ -45,6 +45,14 @@ public sealed class AutoPlayerStrategy(BoardAdjacency adjacency)
 
     private readonly BoardAdjacency adjacency = adjacency ?? throw new ArgumentNullException(nameof(adjacency));
 
+    // Planning runs many times a second on the soak's and the demo's game: every list it works
+    // over is kept and reused, so planning allocates nothing once they have grown.
+    private readonly List<HexTile> touching = [];
+    private readonly List<HexTile> aroundMember = [];
+    private readonly List<HexTile_Plain> joinedHeads = [];
+    private readonly List<HexTile_Plain> joined = [];
+    private readonly HashSet<HexTile> damaged = [];
+
     /// <summary>Where a tile let go on <paramref name="node"/> comes to rest.</summary>
     public static HexNode RestingNode(HexNode node)
     {
@@ -65,41 +73,36 @@ public sealed class AutoPlayerStrategy(BoardAdjacency adjacency)
             return SteerCommand.Down;
         }
 
+        // The tile's own node, then the free nodes each way round its ring, up to the first occupied one.
         var best = SteerCommand.Down;
-        var bestScore = float.NegativeInfinity;
-        foreach (var (node, slides, firstMove) in SlideTargets(from))
-        {
-            var score = Score(tile, RestingNode(node)) - (slides * SlideWeight);
-            if (score > bestScore)
-            {
-                bestScore = score;
-                best = firstMove;
-            }
-        }
-
+        var bestScore = Score(tile, RestingNode(from));
+        Slide(tile, from, SteerCommand.Right, ref best, ref bestScore);
+        Slide(tile, from, SteerCommand.Left, ref best, ref bestScore);
         return best;
     }
 
-    /// <summary>The tile's own node, then the free nodes each way round its ring, up to the first occupied one.</summary>
-    private static IEnumerable<(HexNode Node, int Slides, SteerCommand FirstMove)> SlideTargets(HexNode from) =>
-        Slide(from, n => n.clockwiseNeighbour, SteerCommand.Right)
-            .Concat(Slide(from, n => n.antiClockwiseNeighbour, SteerCommand.Left))
-            .Prepend((from, 0, SteerCommand.Down));
-
-    private static IEnumerable<(HexNode Node, int Slides, SteerCommand FirstMove)> Slide(HexNode from, Func<HexNode, HexNode?> next, SteerCommand move)
+    private void Slide(HexTile tile, HexNode from, SteerCommand move, ref SteerCommand best, ref float bestScore)
     {
         var slides = 0;
-        for (var node = next(from); node is { IsOccupied: false } && node != from; node = next(node))
+        for (var node = Next(from, move); node is { IsOccupied: false } && node != from; node = Next(node, move))
         {
-            yield return (node, ++slides, move);
+            var score = Score(tile, RestingNode(node)) - (++slides * SlideWeight);
+            if (score > bestScore)
+            {
+                bestScore = score;
+                best = move;
+            }
         }
     }
+
+    private static HexNode? Next(HexNode node, SteerCommand move) =>
+        move == SteerCommand.Right ? node.clockwiseNeighbour : node.antiClockwiseNeighbour;
 
     private static bool IsBlocker(HexTile tile) => tile.HexType is HexType.Barrier or HexType.Dead;
 
     private float Score(HexTile tile, HexNode rest)
     {
-        var touching = TilesAround(rest, tile);
+        TilesAround(rest, tile, touching);
         var score = -rest.Ring * RingWeight;
         if (rest.Ring == adjacency.OuterRing)
         {
@@ -113,45 +116,87 @@ public sealed class AutoPlayerStrategy(BoardAdjacency adjacency)
 
         return score + tile.HexType switch
         {
-            HexType.Plain => PlainScore((HexTile_Plain)tile, rest, touching),
-            HexType.Bomb => touching.Count(IsBlocker) * BombTargetWeight,
-            HexType.Dead => DeadScore(rest, touching),
+            HexType.Plain => PlainScore((HexTile_Plain)tile, rest),
+            HexType.Bomb => Count(touching, IsBlocker) * BombTargetWeight,
+            HexType.Dead => DeadScore(rest),
             _ => 0f,
         };
     }
 
-    private float PlainScore(HexTile_Plain tile, HexNode rest, IReadOnlyList<HexTile> touching)
+    private float PlainScore(HexTile_Plain tile, HexNode rest)
     {
-        var joined = touching
-            .OfType<HexTile_Plain>()
-            .Where(p => p.tileColour == tile.tileColour)
-            .Select(p => p.HexChainHead)
-            .Distinct()
-            .SelectMany(head => head.HexChain)
-            .ToList();
-        if (joined.Count + 1 < tile.hexChainBreakLimit)
+        joinedHeads.Clear();
+        joined.Clear();
+        foreach (var t in touching)
         {
-            return (joined.Count * ChainGrowthWeight) + (touching.Count(t => t.HexType == HexType.Barrier) * BarrierContactWeight);
+            if (t is HexTile_Plain plain && plain.tileColour == tile.tileColour && !joinedHeads.Contains(plain.HexChainHead))
+            {
+                joinedHeads.Add(plain.HexChainHead);
+                joined.AddRange(plain.HexChainHead.HexChain);
+            }
         }
 
-        var damaged = joined
-            .Select(member => member.CurrNode)
-            .OfType<HexNode>()
-            .Append(rest)
-            .SelectMany(node => TilesAround(node, tile))
-            .Where(t => t.HexType == HexType.Barrier)
-            .Distinct()
-            .Count();
-        return ChainBreakBonus + (damaged * BarrierDamageWeight);
+        if (joined.Count + 1 < tile.hexChainBreakLimit)
+        {
+            return (joined.Count * ChainGrowthWeight) + (Count(touching, static t => t.HexType == HexType.Barrier) * BarrierContactWeight);
+        }
+
+        damaged.Clear();
+        foreach (var member in joined)
+        {
+            if (member.CurrNode is { } node)
+            {
+                AddBarriersAround(node, tile);
+            }
+        }
+
+        AddBarriersAround(rest, tile);
+        return ChainBreakBonus + (damaged.Count * BarrierDamageWeight);
     }
 
-    private static float DeadScore(HexNode rest, IReadOnlyList<HexTile> touching)
+    private void AddBarriersAround(HexNode node, HexTile falling)
     {
-        var score = -touching.Count(t => t.HexType == HexType.Plain) * DeadCloggingWeight;
+        TilesAround(node, falling, aroundMember);
+        foreach (var t in aroundMember)
+        {
+            if (t.HexType == HexType.Barrier)
+            {
+                damaged.Add(t);
+            }
+        }
+    }
+
+    private float DeadScore(HexNode rest)
+    {
+        var score = -Count(touching, static t => t.HexType == HexType.Plain) * DeadCloggingWeight;
         return rest.Ring <= DifficultyController.currNumRows ? score - DeadHolePenalty : score;
     }
 
+    private static int Count(List<HexTile> tiles, Func<HexTile, bool> holds)
+    {
+        var count = 0;
+        foreach (var t in tiles)
+        {
+            if (holds(t))
+            {
+                count++;
+            }
+        }
+
+        return count;
+    }
+
     /// <summary>The tiles on the nodes touching <paramref name="node"/>, leaving out the falling tile itself.</summary>
-    private List<HexTile> TilesAround(HexNode node, HexTile falling) =>
-        [.. adjacency.NeighboursOf(node).Select(n => n.occupyingHexTile).OfType<HexTile>().Where(t => t.IsAlive() && t != falling)];
+    private void TilesAround(HexNode node, HexTile falling, List<HexTile> into)
+    {
+        into.Clear();
+        var nodes = adjacency.NeighboursOf(node);
+        for (var i = 0; i < nodes.Count; i++)
+        {
+            if (nodes[i].occupyingHexTile is { } t && t.IsAlive() && t != falling)
+            {
+                into.Add(t);
+            }
+        }
+    }
 }

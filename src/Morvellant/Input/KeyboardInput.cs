@@ -37,18 +37,20 @@ public sealed class KeyboardInput : Behaviour
 
         var input = World.Input;
         var stick = input.LeftStick;
-        Repeat(left, IsAnyHeld(input, Key.Left, Key.A, Key.PadLeft) || stick.x < -StickDeadZone, seconds, player.ShiftLeft);
-        Repeat(right, IsAnyHeld(input, Key.Right, Key.D, Key.PadRight) || stick.x > StickDeadZone, seconds, player.ShiftRight);
-        Repeat(down, IsAnyHeld(input, Key.Down, Key.S, Key.PadDown) || stick.y < -StickDeadZone, seconds, player.ShiftDown);
+        Repeat(left, IsAnyHeld(input, Key.Left, Key.A, Key.PadLeft) || stick.x < -StickDeadZone, seconds, player, static p => p.ShiftLeft());
+        Repeat(right, IsAnyHeld(input, Key.Right, Key.D, Key.PadRight) || stick.x > StickDeadZone, seconds, player, static p => p.ShiftRight());
+        Repeat(down, IsAnyHeld(input, Key.Down, Key.S, Key.PadDown) || stick.y < -StickDeadZone, seconds, player, static p => p.ShiftDown());
     }
 
     private static bool IsAnyHeld(InputState input, Key a, Key b, Key c) => input.IsHeld(a) || input.IsHeld(b) || input.IsHeld(c);
 
-    private static void Repeat(HeldCommandRepeat repeat, bool held, float seconds, Action command)
+    // The command is a static lambda, not a method group on the player: those would make three
+    // new delegates every frame.
+    private static void Repeat(HeldCommandRepeat repeat, bool held, float seconds, PlayerInput player, Action<PlayerInput> command)
     {
         for (var n = repeat.Advance(held, seconds); n > 0; n--)
         {
-            command();
+            command(player);
         }
     }
 }

@@ -245,7 +245,7 @@ public sealed class PlayerInput : Behaviour
     /// The damping as applied: a divisor, so a stored value outside the settings' range (zero, negative,
     /// infinite) is brought back into it, and one that is not a number falls back to the default.
     /// </summary>
-    private static float UsableDamping(float damping) =>
+    internal static float UsableDamping(float damping) =>
         float.IsNaN(damping) ? DefaultDamping : System.Math.Clamp(damping, maxSensitivity, minSensitivity);
 
     /// <summary>

@@ -30,6 +30,10 @@ public sealed class GameSettings : Behaviour
     /// <summary>The development start mode, from the environment: MORVELLANT_DEBUG_START_LEVEL=N starts games at shown level N.</summary>
     public const string DebugStartLevelVariable = "MORVELLANT_DEBUG_START_LEVEL";
 
+    // The keys of the tips asked so far, filled as they are first asked: a pure cache of what the
+    // prefix and the kind make, so a fresh world has no need to clear it.
+    private static readonly string?[] TipKeys = new string?[16];
+
     public static GameSettings? instance;
 
     public float musicVolume;
@@ -139,6 +143,13 @@ public sealed class GameSettings : Behaviour
         }
     }
 
+    /// <summary>
+    /// The difficulty to play and to show: the stored one, or <see cref="difficulty_default"/> when
+    /// the store holds a number the game does not know (a damaged or hand-edited file), so that
+    /// PLAY always starts a game.
+    /// </summary>
+    public GameDifficulty PlayableDifficulty => Enum.IsDefined(difficulty) ? difficulty : difficulty_default;
+
     public bool MediumUnlocked
     {
         get => mediumUnlocked;
@@ -211,9 +222,29 @@ public sealed class GameSettings : Behaviour
     }
 
     /// <summary>Whether the tip named <paramref name="tip"/> has been shown before, in this run or an earlier one.</summary>
-    public static bool TipSeen(string tip) => GetPrefsBool(TipSeenKeyPrefix + tip, false);
+    public static bool TipSeen(string tip) => GetPrefsBool(TipKey(tip), false);
 
-    public static void SetTipSeen(string tip, bool seen) => SetPrefsBool(TipSeenKeyPrefix + tip, seen);
+    public static void SetTipSeen(string tip, bool seen) => SetPrefsBool(TipKey(tip), seen);
+
+    // The tips are asked after every frame a barrier stands unexplained: a key joined afresh each
+    // time would be garbage every frame.
+    private static string TipKey(string tip)
+    {
+        for (var i = 0; i < TipKeys.Length; i++)
+        {
+            if (TipKeys[i] is not { } key)
+            {
+                return TipKeys[i] = TipSeenKeyPrefix + tip;
+            }
+
+            if (key.Length == TipSeenKeyPrefix.Length + tip.Length && key.EndsWith(tip, StringComparison.Ordinal))
+            {
+                return key;
+            }
+        }
+
+        return TipSeenKeyPrefix + tip;
+    }
 
     private static bool GetPrefsBool(string pref, bool defaultValue) =>
         World.Prefs.GetFloat(pref, defaultValue ? 1.0f : 0.0f) > 0.0f;

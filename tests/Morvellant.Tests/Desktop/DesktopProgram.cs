@@ -21,7 +21,7 @@ internal static class DesktopProgram
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(ProgramPath());
+        start.ArgumentList.Add(ProgramPath("DesktopProgram"));
         foreach (var arg in args)
         {
             start.ArgumentList.Add(arg);
@@ -44,15 +44,16 @@ internal static class DesktopProgram
         return new ProgramRun(process.ExitCode, output.Result, errors.Result);
     }
 
-    private static string ProgramPath()
+    /// <param name="key">The program's name in the test assembly's metadata, as the project file records it.</param>
+    public static string ProgramPath(string key)
     {
         var path = typeof(DesktopProgram).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
-            .Single(attribute => attribute.Key == "DesktopProgram").Value;
-        Assert.True(File.Exists(path), $"The desktop program was not built at '{path}'.");
+            .Single(attribute => attribute.Key == key).Value;
+        Assert.True(File.Exists(path), $"{key} was not built at '{path}'.");
         return path!;
     }
 
     // The same dotnet that runs the build, when it says which; else the one on the PATH.
-    private static string DotnetHost() =>
+    public static string DotnetHost() =>
         Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
 }

@@ -38,4 +38,11 @@ public sealed class WindowSizePolicyTests
         Assert.Equal(
             new PixelSize(width, height),
             WindowSizePolicy.Remembered(new PixelSize(lastWidth, lastHeight), new PixelSize(1920, 1080)));
+
+    [Theory]
+    [InlineData(1920, 1080, true)]
+    [InlineData(1921, 1080, false)]
+    [InlineData(1920, 1200, false)]
+    public void A_size_asked_for_must_fit_the_largest_monitor(int width, int height, bool fits) =>
+        Assert.Equal(fits, WindowSizePolicy.Refusal(new PixelSize(width, height), new PixelSize(1920, 1080)) is null);
 }

@@ -169,6 +169,7 @@ public class GameStateTests
         object dirty = type == typeof(bool) ? !(bool)value!
             : type == typeof(int) ? (int)value! + 7
             : type == typeof(float) ? (float)value! + 7f
+            : type == typeof(string) ? (string)value! + "changed"
             : AnyInstanceOf(Nullable.GetUnderlyingType(type) ?? type);
         field.SetValue(null, dirty);
     }
@@ -183,6 +184,7 @@ public class GameStateTests
     private static string Describe(FieldInfo field) => field.GetValue(null) switch
     {
         null => "null",
+        string text => $"'{text}'",
         ICollection c => $"{c.Count} entries",
         ValueType value => value.ToString()!,
         var other => $"an object {RuntimeHelpers.GetHashCode(other)}",

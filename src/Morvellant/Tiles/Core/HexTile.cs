@@ -22,6 +22,9 @@ public abstract partial class HexTile : PooledObject
 
     private const float GlideEpsilonSqr = 9.9999994e-11f;
 
+    // Where the tile was last found at rest, and what its world position was worked out from.
+    private Placement? restingPlace;
+
     /// <summary>Every tile on the board in placement order; the centre tile first.</summary>
     public static readonly List<HexTile> tileRegister = [];
 
@@ -243,10 +246,28 @@ public abstract partial class HexTile : PooledObject
 
     protected override void Update()
     {
+        if (!HexInitiated)
+        {
+            return;
+        }
+
+        // Most tiles rest: once one is found in its place, working out its world position again is
+        // skipped for as long as nothing it depends on has changed.
+        var place = Placement.Of(this);
+        if (place is not null && place == restingPlace)
+        {
+            return;
+        }
+
         var position = SceneObject.Position;
-        if (HexInitiated && (targetPosition - position).SqrMagnitude >= GlideEpsilonSqr)
+        if ((targetPosition - position).SqrMagnitude >= GlideEpsilonSqr)
         {
             SceneObject.Position = position + ((targetPosition - position) * MathF.Min(1f, World.Clock.DeltaTime * hexMoveSlerpSpeed));
+            restingPlace = null;
+        }
+        else
+        {
+            restingPlace = place;
         }
     }
 
@@ -303,5 +324,25 @@ public abstract partial class HexTile : PooledObject
         }
 
         ReturnToPool();
+    }
+
+    /// <summary>
+    /// Everything a tile's world position and its glide depend on: its target, its own local
+    /// position and its parent's placement. A parent that has a parent of its own is not followed
+    /// (null: never taken as unchanged).
+    /// </summary>
+    private readonly record struct Placement(Vec3 Target, Vec3 Local, SceneObject? Parent, Vec3 ParentPosition, Quat ParentRotation, Vec3 ParentScale)
+    {
+        public static Placement? Of(HexTile tile)
+        {
+            var o = tile.SceneObject;
+            var parent = o.Parent;
+            return parent switch
+            {
+                null => new Placement(tile.targetPosition, o.LocalPosition, null, Vec3.Zero, Quat.Identity, Vec3.One),
+                { Parent: null } => new Placement(tile.targetPosition, o.LocalPosition, parent, parent.LocalPosition, parent.LocalRotation, parent.LocalScale),
+                _ => null,
+            };
+        }
     }
 }

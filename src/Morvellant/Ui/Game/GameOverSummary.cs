@@ -2,28 +2,73 @@ using System.Globalization;
 using Morvellant.Engine.Core;
 using Morvellant.Engine.Ui;
 using Morvellant.Game;
+using Morvellant.Services;
 using Morvellant.Settings;
 
 namespace Morvellant.Ui.Game;
 
-/// <summary>The final score and the best score on the game-over panel.</summary>
+/// <summary>
+/// The final score, the best score and where the game ranks on the game-over panel. The panel
+/// opens once, at game over, so the first frame it shows puts the game on the local table.
+/// </summary>
 public sealed class GameOverSummary : Behaviour
 {
+    public const string OutsideTopTenText = "NOT IN YOUR TOP TEN";
+
     public Label? ScoreLine { get; set; }
     public Label? BestLine { get; set; }
+    public Label? RankLine { get; set; }
+
+    /// <summary>The game's place on the local table, 1 for the best; 0 outside the ten; none before it is recorded.</summary>
+    public int? rank;
+
+    /// <summary>What the panel says of a place on the table.</summary>
+    public static string RankText(int rank) => rank switch
+    {
+        <= 0 => OutsideTopTenText,
+        1 => "YOUR BEST GAME",
+        _ => string.Create(CultureInfo.InvariantCulture, $"YOUR {rank}{OrdinalSuffix(rank)} BEST GAME"),
+    };
+
+    // The texts are made again only when a figure changes, not every frame the panel shows.
+    private int? shownScore;
+    private int? shownBest;
 
     protected override void Update()
     {
         var score = PlayerScore.instance?.CurrentScore ?? 0;
+        rank ??= Record(score);
         var best = System.Math.Max(score, World.Prefs.GetInt(GameSettings.HighScoreKey, 0));
-        if (ScoreLine.IsAlive())
+        if (ScoreLine.IsAlive() && (score != shownScore || ScoreLine.Text.Length == 0))
         {
             ScoreLine.Text = string.Create(CultureInfo.InvariantCulture, $"SCORE {score}");
+            shownScore = score;
         }
 
-        if (BestLine.IsAlive())
+        if (BestLine.IsAlive() && (best != shownBest || BestLine.Text.Length == 0))
         {
             BestLine.Text = string.Create(CultureInfo.InvariantCulture, $"BEST {best}");
+            shownBest = best;
+        }
+
+        if (RankLine.IsAlive() && RankLine.Text.Length == 0)
+        {
+            RankLine.Text = RankText(rank.Value);
         }
     }
+
+    private static int Record(int score)
+    {
+        var difficulty = GameSettings.instance?.Difficulty ?? GameDifficulty.Easy;
+        return new LocalLeaderboard(World.Prefs, World.Log)
+            .Record(score, DifficultyController.currentLevel + 1, difficulty, World.Application.Today, World.Seed);
+    }
+
+    private static string OrdinalSuffix(int n) => (n % 100) is >= 11 and <= 13 ? "TH" : (n % 10) switch
+    {
+        1 => "ST",
+        2 => "ND",
+        3 => "RD",
+        _ => "TH",
+    };
 }

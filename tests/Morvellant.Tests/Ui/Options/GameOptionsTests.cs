@@ -89,6 +89,17 @@ public class GameOptionsTests
         Assert.Equal(step, StepShown("SIDE SWIPE"));
     }
 
+    [Theory]
+    [InlineData(GameSettings.MusicVolumeKey, "MUSIC", "1")]
+    [InlineData(GameSettings.SfxVolumeKey, "EFFECTS", "1")]
+    [InlineData(GameSettings.XSensitivityKey, "SIDE SWIPE", "3")]
+    [InlineData(GameSettings.YSensitivityKey, "DOWN SWIPE", "3")]
+    public void A_stored_value_that_is_not_a_number_shows_the_step_that_is_applied(string key, string row, string step)
+    {
+        Open(p => p.SetFloat(key, float.NaN));
+        Assert.Equal(step, StepShown(row));
+    }
+
     /// <summary>Reaches <paramref name="step"/> from the fresh install's step with the panel's own buttons.</summary>
     [Theory]
     [InlineData("MUSIC", 0)]

@@ -1,7 +1,7 @@
-namespace Morvellant.Platform.Prefs;
+namespace Morvellant.Platform.Files;
 
 /// <summary>Replaces a file so that a crash at any moment leaves either the old or the new one.</summary>
-internal static class DurableFile
+public static class DurableFile
 {
     public const string TemporarySuffix = ".tmp";
 

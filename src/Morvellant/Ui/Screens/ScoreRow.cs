@@ -1,0 +1,7 @@
+using Morvellant.Engine.Core;
+using Morvellant.Engine.Ui;
+
+namespace Morvellant.Ui.Screens;
+
+/// <summary>One game on the scores screen: its row object (hidden while the table is shorter) and its labels.</summary>
+public sealed record ScoreRow(SceneObject Row, Label Rank, Label Score, Label Level, Label Difficulty, Label Date, Label Seed);
