@@ -35,7 +35,7 @@ public class EveryScreenWalkTests
     [MemberData(nameof(Devices))]
     public void From_launch_through_every_screen_to_a_second_game(Device device)
     {
-        var host = Load(platform: h => World.Reset(new WorldPlatform(h.Prefs, h.Audio, new LocalGameServicesClient(h.Prefs), h.Adverts, h.Application), seed: 7));
+        var host = Load(platform: h => World.Reset(new WorldPlatform(h.Prefs, h.Audio, new LocalGameServicesClient(h.Prefs), h.Adverts, h.Application, h.Replays), seed: 7));
         var walk = new Walk(host, device);
 
         walk.Confirm(MenuPanels.Notification, "Start");
