@@ -2,6 +2,7 @@ using Morvellant.Engine.Audio;
 using Morvellant.Engine.Core;
 using Morvellant.Engine.Prefs;
 using Morvellant.Engine.Services;
+using Morvellant.Engine.Storage;
 using Morvellant.Engine.Ui;
 using Morvellant.Scenes;
 using Morvellant.Services;
@@ -89,7 +90,7 @@ public class LocalServiceClientsTests
     {
         var prefs = new InMemoryPreferences();
         prefs.SetFloat(GameSettings.FirstTimePlayingKey, 0f);
-        World.Reset(new WorldPlatform(prefs, new RecordingAudioOutput(), new LocalGameServicesClient(prefs), new LocalAdvertisingClient(), new HeadlessApplicationServices()), seed: 1);
+        World.Reset(new WorldPlatform(prefs, new RecordingAudioOutput(), new LocalGameServicesClient(prefs), new LocalAdvertisingClient(), new HeadlessApplicationServices(), new InMemoryReplayStore()), seed: 1);
         MenuScene.Register();
         MainScene.Register();
         World.LoadSceneNow(MenuScene.Name);
