@@ -77,7 +77,7 @@ public static class MainSceneUi
         var win = BuildWinPanel(canvasObject, () => ui);
         var leave = BuildLeaveGamePanel(canvasObject, () => ui);
         FeedbackUi.BuildOverPanels(canvasObject, MainScene.MapSize);
-        BuildServiceScreens(canvasObject);
+        var awards = BuildServiceScreens(canvasObject, () => ui);
         BuildAwardBanner(canvasObject);
 
         var cover = UiFactory.Stretch("FadeCover", canvasObject);
@@ -92,6 +92,7 @@ public static class MainSceneUi
             m.newHighScoreText = newHighScore;
             m.winGamePanel = win;
             m.leaveGamePanel = leave;
+            m.awardsPanel = awards;
             m.controlButtonsPanel = controls;
             m.fadeImage = fade;
             m.fadePanelObject = cover;
@@ -230,17 +231,18 @@ public static class MainSceneUi
     }
 
     /// <summary>The awards screen over a finished game, opened by the game service; its back button closes it.</summary>
-    private static void BuildServiceScreens(SceneObject canvas)
+    private static SceneObject BuildServiceScreens(SceneObject canvas, Func<UIManager?> ui)
     {
         var awards = UiFactory.Stretch("AwardsPanel", canvas);
         UiFactory.Image(awards, Pictures.Cover, MainScene.NightColour, blocksPointer: true);
-        var screen = ServiceScreensUi.BuildAwards(awards, () => awards.SetActive(false));
+        var screen = ServiceScreensUi.BuildAwards(awards, () => ui()?.CloseAwardsPanel());
         awards.SetActive(false);
         canvas.AddBehaviour<ServiceScreens>(s =>
         {
             s.awards = screen;
             s.show = shown => shown.SetActive(true);
         });
+        return awards;
     }
 
     /// <summary>

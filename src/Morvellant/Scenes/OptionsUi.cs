@@ -79,21 +79,25 @@ public static class OptionsUi
         return row;
     }
 
-    /// <summary>A row-wide button that switches the tile tips back on.</summary>
-    public static void ShowTipsAgain(SceneObject parent, float y, RowStyle style)
+    /// <summary>A row-wide button that switches the tile tips back on; returns the button's object.</summary>
+    public static SceneObject ShowTipsAgain(SceneObject parent, float y, RowStyle style)
     {
         ArgumentNullException.ThrowIfNull(style);
         var handler = parent.AddBehaviour<ShowTipsAgainHandler>();
         var size = new Vec2(style.Width, style.Height * 0.85f);
         var button = UiFactory.Button("ShowTipsAgain", parent, TopCentre, new Vec2(0f, -y), size, ShowTipsAgainHandler.Caption, handler.ButtonPressed);
         handler.captionText = button.SceneObject.FindChild("caption")?.GetBehaviour<Label>();
+        return button.SceneObject;
     }
 
     /// <summary>An on/off button at the right of a row; returns its on-mark, which its handler shows.</summary>
     private static UiImage Toggle(SceneObject row, RowStyle style, Action pressed)
     {
         var side = style.Height * 0.8f;
-        var toggle = UiFactory.Button("Toggle", row, RightMiddle, new Vec2(-side / 2f, 0f), new Vec2(side, side), string.Empty, pressed);
+        // The whole row is one stop for the keys, as a stepper's row is: a lone box at the right
+        // edge sits too far aside for the arrows to reach it from the rows above and below.
+        row.AddBehaviour<Button>().Clicked += pressed;
+        var toggle = UiFactory.Button("Toggle", row, RightMiddle, new Vec2(-side / 2f, 0f), new Vec2(side, side), string.Empty, pressed, navigable: false);
         return Marked(toggle, Pictures.CheckMark, new Vec2(side, side) * 0.7f);
     }
 

@@ -29,6 +29,10 @@ public sealed class UIManager : Behaviour
 
     /// <summary>The question over the pause panel before a game in progress is given up.</summary>
     public SceneObject? leaveGamePanel;
+
+    /// <summary>The awards over a finished game, opened from the game-over panel.</summary>
+    public SceneObject? awardsPanel;
+
     public SceneObject? controlButtonsPanel;
     public PanelGroup? fadeImage;
     public SceneObject? fadePanelObject;
@@ -192,6 +196,13 @@ public sealed class UIManager : Behaviour
         ShowScoreLevelPanel();
     }
 
+    /// <summary>Back from the awards to the game-over panel under them.</summary>
+    public void CloseAwardsPanel()
+    {
+        AudioController.instance?.PlayClickUI();
+        awardsPanel?.SetActive(false);
+    }
+
     public void ReturnToMainMenu()
     {
         ReplayRecorder.Record(ReplayCommand.Leave);
@@ -272,7 +283,11 @@ public sealed class UIManager : Behaviour
         // While a replay plays, pausing is the replay's, not the watcher's.
         if (!ReplayPlayback.IsPlaying && now > timeSinceLastBackPress + backButtonDelay && World.Input.BackKey)
         {
-            if (IsShowing(leaveGamePanel))
+            if (IsShowing(awardsPanel))
+            {
+                CloseAwardsPanel();
+            }
+            else if (IsShowing(leaveGamePanel))
             {
                 StayInGame();
             }

@@ -26,13 +26,28 @@ public sealed class MenuStatus : Behaviour
             : $"NEXT GAME: {settings.PlayableDifficulty.ToString().ToUpperInvariant()}, FROM LEVEL {shownLevel}";
     }
 
+    // What the lines show, so they are written again (and their text built) only when it changes.
+    private int? shownBest;
+    private (bool Debug, GameDifficulty Difficulty, int? StartLevel)? shownNextGame;
+
     protected override void Update()
     {
-        Show(bestText, string.Create(CultureInfo.InvariantCulture, $"BEST SCORE {World.Prefs.GetInt(GameSettings.HighScoreKey, 0)}"));
+        var best = World.Prefs.GetInt(GameSettings.HighScoreKey, 0);
+        if (best != shownBest)
+        {
+            shownBest = best;
+            Show(bestText, string.Create(CultureInfo.InvariantCulture, $"BEST SCORE {best}"));
+        }
+
         var settings = GameSettings.instance;
         if (settings.IsAlive() && menu.IsAlive())
         {
-            Show(nextGameText, NextGame(settings, menu.NextStartLevel(settings)));
+            var next = (settings.DebugEnabled, settings.PlayableDifficulty, menu.NextStartLevel(settings));
+            if (next != shownNextGame)
+            {
+                shownNextGame = next;
+                Show(nextGameText, NextGame(settings, next.Item3));
+            }
         }
 
         Show(signInText, World.GameServices.IsSignedIn ? SignedInText : SignedOutText);
