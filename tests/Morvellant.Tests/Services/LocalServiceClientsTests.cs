@@ -17,7 +17,7 @@ public class LocalServiceClientsTests
         GameSettings.MusicVolumeKey, GameSettings.SfxVolumeKey, GameSettings.MutedKey, GameSettings.ShowPathHighlightKey,
         GameSettings.XSensitivityKey, GameSettings.YSensitivityKey, GameSettings.DifficultyKey, GameSettings.UseSwipeControlsKey,
         GameSettings.MediumUnlockedKey, GameSettings.HardUnlockedKey, GameSettings.FirstTimePlayingKey,
-        GameSettings.HighScoreKey, GameSettings.GamesSinceAdKey, GameSettings.LastSignInStatusKey,
+        GameSettings.HighScoreKey, GameSettings.GamesSinceAdKey, GameSettings.LastSignInStatusKey, GameSettings.ReduceMotionKey,
     ];
 
     private static List<bool> Results(Action<Action<bool>> call)
