@@ -197,7 +197,7 @@ public static class MainSceneUi
         var rankLine = UiFactory.Text("Rank", box, Centre, new Vec2(0f, -75f), new Vec2(700f, 56f), string.Empty, 40f, UiFactory.Ink);
 
         // The seed, small and quiet, so a player can deal the same game again (--seed).
-        var seedLine = UiFactory.Text("Seed", box, Centre, new Vec2(0f, -140f), new Vec2(700f, 44f), string.Empty, 32f, UiFactory.Ink.WithAlpha(0.55f));
+        var seedLine = UiFactory.Text("Seed", box, Centre, new Vec2(0f, -128f), new Vec2(700f, 44f), string.Empty, 32f, UiFactory.Ink.WithAlpha(0.55f));
         newHigh.SceneObject.AddBehaviour<PingPongTextAlpha>(p =>
         {
             p.target = newHigh;
