@@ -11,7 +11,6 @@ namespace Morvellant.Desktop.Rendering;
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
-    private readonly BoardBackground board = new();
     private readonly WorldRenderer world;
     private readonly UiRenderer ui;
     private float lastPixelsPerUnit;
@@ -34,7 +33,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             var view = WorldView.Of(camera, screenWidth, screenHeight);
             lastPixelsPerUnit = view.PixelsPerUnit;
-            board.Draw(view, background);
+            BoardBackground.Draw(view);
             world.Draw(view);
         }
 
@@ -44,5 +43,7 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>How many world pictures and labels the last frame drew, and its world's pixels per unit.</summary>
     public (int Pictures, int Labels, float PixelsPerUnit) LastFrame => (world.PicturesDrawn, ui.LabelsDrawn, lastPixelsPerUnit);
 
-    public void Dispose() => board.Dispose();
+    public void Dispose()
+    {
+    }
 }
