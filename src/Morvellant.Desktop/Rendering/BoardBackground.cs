@@ -8,6 +8,8 @@ namespace Morvellant.Desktop.Rendering;
 /// Only the nodes that show are drawn, straight onto the cleared background: a node off screen, or
 /// under a tile at rest that covers it, costs nothing. A layer of the whole board turned over the
 /// whole window every frame cost more than all the tiles together under a software rasteriser.
+/// The faint fill and edge are worked out over the background once and drawn opaque, side by side
+/// rather than one over the other, so each pixel is written once and nothing is blended.
 /// </summary>
 internal static class BoardBackground
 {
@@ -21,7 +23,7 @@ internal static class BoardBackground
     // A tile this close to its node's centre, in board units, sits on it.
     private const float AtRest = 1e-3f;
 
-    public static void Draw(in WorldView view)
+    public static void Draw(in WorldView view, Color background)
     {
         var map = HexNodeMap.instance;
         if (map is not { IsActiveAndAlive: true })
@@ -31,6 +33,11 @@ internal static class BoardBackground
 
         var radius = NodeRadius * view.PixelsPerUnit;
         var edge = EdgeThickness * view.PixelsPerUnit;
+
+        // Where raylib's outline of that thickness starts, inside the radius.
+        var inner = radius - (edge * MathF.Cos(MathF.PI / Sides));
+        var fill = ColourMath.Over(Palette.EmptyNode, background);
+        var rim = ColourMath.Over(Palette.EmptyNodeEdge, fill);
         var turn = view.ToScreenAngle(0f);
         var rings = map.hexNodes;
         for (var r = 0; r < rings.Count; r++)
@@ -45,8 +52,8 @@ internal static class BoardBackground
                     continue;
                 }
 
-                Raylib.DrawPoly(centre, Sides, radius, turn, Palette.EmptyNode);
-                Raylib.DrawPolyLinesEx(centre, Sides, radius, turn, edge, Palette.EmptyNodeEdge);
+                Raylib.DrawPoly(centre, Sides, inner, turn, fill);
+                Raylib.DrawPolyLinesEx(centre, Sides, radius, turn, edge, rim);
             }
         }
     }

@@ -11,6 +11,7 @@ namespace Morvellant.Desktop.Rendering;
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
+    private readonly TileMarkAtlas marks = new();
     private readonly WorldRenderer world;
     private readonly UiRenderer ui;
     private float lastPixelsPerUnit;
@@ -20,7 +21,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         ArgumentNullException.ThrowIfNull(font);
         var pictures = new PictureLibrary();
-        world = new WorldRenderer(pictures);
+        world = new WorldRenderer(pictures, marks);
         ui = new UiRenderer(pictures, new TextDrawer(font.Font));
     }
 
@@ -33,7 +34,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             var view = WorldView.Of(camera, screenWidth, screenHeight);
             lastPixelsPerUnit = view.PixelsPerUnit;
-            BoardBackground.Draw(view);
+            BoardBackground.Draw(view, background);
             world.Draw(view);
         }
 
@@ -43,7 +44,5 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>How many world pictures and labels the last frame drew, and its world's pixels per unit.</summary>
     public (int Pictures, int Labels, float PixelsPerUnit) LastFrame => (world.PicturesDrawn, ui.LabelsDrawn, lastPixelsPerUnit);
 
-    public void Dispose()
-    {
-    }
+    public void Dispose() => marks.Dispose();
 }
