@@ -23,12 +23,13 @@ internal static class BoardBackground
     // A tile this close to its node's centre, in board units, sits on it.
     private const float AtRest = 1e-3f;
 
-    public static void Draw(in WorldView view, Color background)
+    /// <summary>Draws the nodes that show and says how many that was.</summary>
+    public static int Draw(in WorldView view, Color background)
     {
         var map = HexNodeMap.instance;
         if (map is not { IsActiveAndAlive: true })
         {
-            return;
+            return 0;
         }
 
         var radius = NodeRadius * view.PixelsPerUnit;
@@ -39,6 +40,7 @@ internal static class BoardBackground
         var fill = ColourMath.Over(Palette.EmptyNode, background);
         var rim = ColourMath.Over(Palette.EmptyNodeEdge, fill);
         var turn = view.ToScreenAngle(0f);
+        var drawn = 0;
         var rings = map.hexNodes;
         for (var r = 0; r < rings.Count; r++)
         {
@@ -54,8 +56,11 @@ internal static class BoardBackground
 
                 Raylib.DrawPoly(centre, Sides, inner, turn, fill);
                 Raylib.DrawPolyLinesEx(centre, Sides, radius, turn, edge, rim);
+                drawn++;
             }
         }
+
+        return drawn;
     }
 
     /// <summary>
