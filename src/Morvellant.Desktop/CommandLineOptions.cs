@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
+using Morvellant.Engine.Core;
 
 namespace Morvellant.Desktop;
 
@@ -8,7 +9,8 @@ internal sealed class CommandLineOptions
 {
     public const string Usage =
         "usage: morvellant [--size WxH] [--fullscreen] [--frames N] [--screenshot FILE]"
-        + " [--seed N] [--data-dir DIR] [--autoplay] [--bench N] [--verbose] [--version] [--help]";
+        + " [--seed N] [--data-dir DIR] [--privacy-url URL] [--autoplay] [--record FILE]"
+        + " [--replay FILE] [--bench N] [--verbose] [--version] [--help]";
 
     public const string Help =
         Usage + """
@@ -19,7 +21,10 @@ internal sealed class CommandLineOptions
           --screenshot FILE  save the last frame drawn to FILE (a .png), then quit
           --seed N           play the game that this seed deals
           --data-dir DIR     keep settings in DIR instead of the user's configuration folder
+          --privacy-url URL  the web page of the privacy policy, offered on the privacy page
           --autoplay         let the game play itself
+          --record FILE      write the replay of the game played to FILE (when it ends, or when the run ends)
+          --replay FILE      play the replay in FILE (Space pauses, 1 2 4 set the speed, Escape leaves)
           --bench N          autoplay N frames on a full board, then print what a frame cost
           --verbose          also log what the game's rules do, such as every chain formed
           --version          print the version
@@ -47,6 +52,21 @@ internal sealed class CommandLineOptions
                 options.DataDirectory = value;
                 return null;
             },
+            ["--record"] = static (options, value) =>
+            {
+                options.RecordPath = value;
+                return null;
+            },
+            ["--replay"] = static (options, value) =>
+            {
+                options.ReplayPath = value;
+                return null;
+            },
+            ["--privacy-url"] = static (options, value) =>
+            {
+                options.PrivacyPolicyAddress = value;
+                return null;
+            },
         };
 
     public PixelSize? Size { get; private set; }
@@ -57,11 +77,18 @@ internal sealed class CommandLineOptions
 
     public string? ScreenshotPath { get; private set; }
 
-    public int? Seed { get; private set; }
+    public ulong? Seed { get; private set; }
 
     public string? DataDirectory { get; private set; }
 
+    /// <summary>Checked only when opened: the browser launch refuses anything but a plain web address.</summary>
+    public string? PrivacyPolicyAddress { get; private set; }
+
     public bool Autoplay { get; private set; }
+
+    public string? RecordPath { get; private set; }
+
+    public string? ReplayPath { get; private set; }
 
     /// <summary>How many frames a benchmark run plays, or null for a normal run.</summary>
     public int? BenchFrames { get; private set; }
@@ -147,9 +174,11 @@ internal sealed class CommandLineOptions
             || !TryParseCount(parts[0], out var width)
             || !TryParseCount(parts[1], out var height)
             || width < WindowSizePolicy.Minimum.Width
-            || height < WindowSizePolicy.Minimum.Height)
+            || height < WindowSizePolicy.Minimum.Height
+            || width > WindowSizePolicy.Largest
+            || height > WindowSizePolicy.Largest)
         {
-            return $"--size wants WIDTHxHEIGHT of at least {WindowSizePolicy.Minimum}, not '{value}'";
+            return $"--size wants WIDTHxHEIGHT of at least {WindowSizePolicy.Minimum} and at most {WindowSizePolicy.Largest} a side, not '{value}'";
         }
 
         Size = new PixelSize(width, height);
@@ -180,9 +209,9 @@ internal sealed class CommandLineOptions
 
     private string? TakeSeed(string value)
     {
-        if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+        if (!SeedText.TryParse(value, out var seed))
         {
-            return $"--seed wants a whole number, not '{value}'";
+            return $"--seed wants a whole number from {SeedText.Range}, not '{value}'";
         }
 
         Seed = seed;

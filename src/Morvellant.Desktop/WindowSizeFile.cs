@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Text;
+using Morvellant.Platform.Files;
 
 namespace Morvellant.Desktop;
 
@@ -10,20 +12,18 @@ internal static class WindowSizeFile
 {
     public const string FileName = "window.txt";
 
+    /// <summary>The file holds one short line; anything longer is not ours.</summary>
+    public const int MaxFileBytes = 4 * 1024;
+
     /// <returns>The size written last, or null when there is none or the file cannot be used.</returns>
     public static PixelSize? Read(string folder)
     {
-        string text;
-        try
-        {
-            text = File.ReadAllText(Path.Combine(folder, FileName));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        if (RegularFile.Read(Path.Combine(folder, FileName), MaxFileBytes).Contents is not { } contents)
         {
             return null;
         }
 
-        var parts = text.Trim().Split('x');
+        var parts = Encoding.ASCII.GetString(contents).Trim().Split('x');
         return parts.Length == 2
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
@@ -35,28 +35,6 @@ internal static class WindowSizeFile
 
     /// <summary>Replaces the file in one step, so a crash part-way leaves the old size, never half of the new one.</summary>
     /// <returns>Whether it was written.</returns>
-    public static bool Write(string folder, PixelSize size)
-    {
-        var path = Path.Combine(folder, FileName);
-        var temporary = path + ".tmp";
-        try
-        {
-            Directory.CreateDirectory(folder);
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            using (var writer = new StreamWriter(stream))
-            {
-                writer.Write(size.ToString());
-                writer.Write('\n');
-                writer.Flush();
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(temporary, path, overwrite: true);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return false;
-        }
-    }
+    public static bool Write(string folder, PixelSize size) =>
+        DurableFile.TryReplace(Path.Combine(folder, FileName), Encoding.ASCII.GetBytes(size + "\n"));
 }

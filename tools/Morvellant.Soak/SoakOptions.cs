@@ -1,4 +1,5 @@
 using System.Globalization;
+using Morvellant.Engine.Core;
 
 namespace Morvellant.Soak;
 
@@ -30,7 +31,7 @@ public sealed record SoakOptions(int Games, ulong Seed, int MaxFramesPerGame, bo
             options = args[i] switch
             {
                 "--games" => options with { Games = Positive(args[i], value) },
-                "--seed" => options with { Seed = ulong.Parse(value, CultureInfo.InvariantCulture) },
+                "--seed" => options with { Seed = SeedText.TryParse(value, out var seed) ? seed : throw new FormatException($"--seed wants a whole number from {SeedText.Range}") },
                 "--max-frames" => options with { MaxFramesPerGame = Positive(args[i], value) },
                 _ => throw new ArgumentException($"unknown option {args[i]}"),
             };

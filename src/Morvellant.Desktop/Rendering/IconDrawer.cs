@@ -78,6 +78,16 @@ internal static class IconDrawer
         Shapes.Box(frame, 0.24f, 0.16f, 0.62f, 0.52f, ink);
     }
 
+    /// <summary>A padlock: a shackle over a solid body.</summary>
+    public static void Lock(in PictureFrame frame)
+    {
+        var ink = frame.Tint;
+        Shapes.Arc(frame, 0f, -0.08f, 0.2f, 0.33f, 180f, 360f, ink);
+        Shapes.Box(frame, -0.33f, -0.08f, -0.2f, 0.02f, ink);
+        Shapes.Box(frame, 0.2f, -0.08f, 0.33f, 0.02f, ink);
+        Shapes.Box(frame, -0.45f, 0.02f, 0.45f, 0.58f, ink);
+    }
+
     /// <summary>The tick of a toggle that is on.</summary>
     public static void Check(in PictureFrame frame) =>
         Shapes.Path(frame, [new(-0.5f, 0f), new(-0.15f, 0.36f), new(0.52f, -0.4f)], 0.2f, frame.Tint);

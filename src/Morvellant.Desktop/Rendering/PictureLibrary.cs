@@ -37,6 +37,7 @@ internal sealed class PictureLibrary
         [Pictures.IconSignIn] = Icon(IconDrawer.SignIn),
         [Pictures.IconAchievements] = Icon(IconDrawer.Achievements),
         [Pictures.IconLeaderboard] = Icon(IconDrawer.Leaderboard),
+        [Pictures.IconLock] = Icon(IconDrawer.Lock),
         [Pictures.CheckMark] = IconDrawer.Check,
         [Pictures.SelectedMark] = PanelDrawer.Selection,
         [Pictures.Slider] = SliderDrawer.Slider,

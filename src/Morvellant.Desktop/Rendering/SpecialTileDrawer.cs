@@ -23,7 +23,7 @@ internal static class SpecialTileDrawer
     public static readonly TilePicture Dead = new(Palette.DeadGrey, DrawSadFace, markStandsUpright: true, markReach: 0.8f);
 
     /// <summary>A round black bomb on a dark tile, its fuse lit.</summary>
-    public static readonly TilePicture Bomb = new(Palette.Charcoal, DrawBomb, markStandsUpright: true, markReach: 0.8f);
+    public static readonly TilePicture Bomb = new(Palette.BombBody, DrawBomb, markStandsUpright: true, markReach: 0.8f);
 
     /// <summary>The goal: a gold tile with a white light at its heart and a halo beyond its edge.</summary>
     public static void Centre(in PictureFrame frame)

@@ -9,6 +9,10 @@ public sealed class HeadlessApplicationServices : IApplicationServices
 
     public string VersionText { get; set; } = "0.0.0";
 
+    public DateOnly Today { get; set; } = new(2026, 1, 1);
+
+    public string DataFolder { get; set; } = "/home/player/.config/morvellant";
+
     /// <summary>The addresses that would have been opened, oldest first; refused ones are left out.</summary>
     public IReadOnlyList<string> OpenedAddresses => openedAddresses;
 

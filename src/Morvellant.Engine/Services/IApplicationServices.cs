@@ -11,4 +11,10 @@ public interface IApplicationServices
     /// <summary>Opens a web page in the player's browser.</summary>
     /// <returns>true when a browser was started.</returns>
     bool OpenUrl(string address);
+
+    /// <summary>Today's date where the player is, from the system: the game itself never reads a clock of the wall.</summary>
+    DateOnly Today { get; }
+
+    /// <summary>The folder the game keeps its settings, scores and awards in, as shown to the player.</summary>
+    string DataFolder { get; }
 }

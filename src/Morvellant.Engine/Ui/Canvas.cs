@@ -70,6 +70,9 @@ public sealed class Canvas : Behaviour
         }
     }
 
+    /// <summary>Wider than tall: the shape in which elements take their wide placement.</summary>
+    public bool IsWide => World.Input.ScreenWidth > World.Input.ScreenHeight;
+
     /// <summary>The canvas an object belongs to: its own, or its nearest ancestor's.</summary>
     public static Canvas? Of(SceneObject o)
     {

@@ -239,10 +239,11 @@ public sealed class EventSystem : Behaviour
         for (var i = displaced.Count - 1; i >= 0; i--)
         {
             var control = displaced[i];
-            if (FocusNavigation.IsReachable(control))
+            var taker = FocusNavigation.IsReachable(control) ? control : FocusNavigation.NearestInPlaceOf(control);
+            if (taker is not null)
             {
                 displaced.RemoveAt(i);
-                return control;
+                return taker;
             }
         }
 

@@ -41,9 +41,57 @@ internal static class FocusNavigation
     /// there, such as a stepper's own button): navigable, interactable, visible, on screen and not
     /// covered by a panel in front.
     /// </summary>
-    public static bool IsReachable(Control control)
+    public static bool IsReachable(Control control) => control.IsInteractable && IsInPlace(control);
+
+    /// <summary>
+    /// The reachable control closest to one that can no longer take the focus where it stands
+    /// (switched off, say, by what it did), so the player carries on from there rather than from
+    /// the top of the panel. Of two as close, the one after it in draw order. None when it has left
+    /// its place, hidden or covered by a panel.
+    /// </summary>
+    public static Control? NearestInPlaceOf(Control lost)
     {
-        if (!control.Navigable || !control.IsInteractable || PanelGroup.EffectiveAlpha(control.SceneObject) <= 0f)
+        if (!lost.IsActiveAndAlive || !IsInPlace(lost))
+        {
+            return null;
+        }
+
+        var origin = UiPointer.CentreOf(lost);
+        Control? best = null;
+        var bestDistance = float.PositiveInfinity;
+        var bestIsBefore = true;
+        var passed = false;
+        foreach (var canvas in UiTree.CanvasesInDrawOrder())
+        {
+            foreach (var o in UiTree.ObjectsInDrawOrder(canvas))
+            {
+                if (o.GetBehaviour<Control>() is not { } control)
+                {
+                    continue;
+                }
+
+                if (control == lost)
+                {
+                    passed = true;
+                    continue;
+                }
+
+                var distance = (UiPointer.CentreOf(control) - origin).Magnitude;
+                var closer = distance < bestDistance || (distance == bestDistance && bestIsBefore && passed);
+                if (closer && IsReachable(control))
+                {
+                    (best, bestDistance, bestIsBefore) = (control, distance, !passed);
+                }
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>Navigable, visible, on screen and not covered by a panel in front, whether or not it is switched on.</summary>
+    private static bool IsInPlace(Control control)
+    {
+        if (!control.Navigable || PanelGroup.EffectiveAlpha(control.SceneObject) <= 0f)
         {
             return false;
         }

@@ -24,6 +24,18 @@ public sealed class RectLayout : Behaviour
 
     public Vec2 Pivot { get; set; } = new(0.5f, 0.5f);
 
+    /// <summary>
+    /// Where the element sits instead while its canvas is wider than it is tall, so one interface
+    /// can use the width of a wide window; none keeps the same placement in both shapes.
+    /// </summary>
+    public RectPlacement? Wide { get; set; }
+
+    /// <summary>The placement in force: <see cref="Wide"/> on a wide canvas when there is one, else the element's own.</summary>
+    public RectPlacement Placement =>
+        Wide is { } wide && Canvas.Of(SceneObject) is { } canvas && canvas.IsWide
+            ? wide
+            : new RectPlacement(AnchorMin, AnchorMax, AnchoredPosition, Size);
+
     /// <summary>The resolved rectangle in canvas units, relative to the canvas's bottom-left corner.</summary>
     public UiRect CanvasRect
     {
@@ -36,11 +48,12 @@ public sealed class RectLayout : Behaviour
             }
 
             var parent = CanvasRectOf(SceneObject.Parent ?? throw NotUnderCanvas(SceneObject));
-            var anchorLow = new Vec2(parent.x + (AnchorMin.x * parent.width), parent.y + (AnchorMin.y * parent.height));
-            var anchorHigh = new Vec2(parent.x + (AnchorMax.x * parent.width), parent.y + (AnchorMax.y * parent.height));
+            var placement = Placement;
+            var anchorLow = new Vec2(parent.x + (placement.AnchorMin.x * parent.width), parent.y + (placement.AnchorMin.y * parent.height));
+            var anchorHigh = new Vec2(parent.x + (placement.AnchorMax.x * parent.width), parent.y + (placement.AnchorMax.y * parent.height));
             var span = anchorHigh - anchorLow;
-            var size = span + Size;
-            var pivotPoint = anchorLow + Vec2.Scale(span, Pivot) + AnchoredPosition;
+            var size = span + placement.Size;
+            var pivotPoint = anchorLow + Vec2.Scale(span, Pivot) + placement.AnchoredPosition;
             return new UiRect(pivotPoint.x - (Pivot.x * size.x), pivotPoint.y - (Pivot.y * size.y), size.x, size.y);
         }
     }

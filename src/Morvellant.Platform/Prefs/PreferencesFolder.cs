@@ -1,13 +1,13 @@
 using System.Globalization;
-
-using Morvellant.Engine.Prefs;
+using Morvellant.Platform.Files;
 
 namespace Morvellant.Platform.Prefs;
 
 /// <summary>
 /// The files of the preferences store in one folder: the file itself, its backup (the file as
 /// it was before the last write), damaged files moved aside, and the lock that lets several
-/// copies of the game share the folder.
+/// copies of the game share the folder. Reading needs no lock, since every write replaces the
+/// file in one rename; only writing, and moving a damaged file aside, take it.
 /// </summary>
 internal sealed class PreferencesFolder
 {
@@ -15,8 +15,12 @@ internal sealed class PreferencesFolder
     public const string BackupName = "prefs.bak";
     public const string LockName = "prefs.lock";
     public const string DamagedPrefix = "prefs.corrupt-";
+    public const string DamagedBackupPrefix = "prefs.bak.corrupt-";
 
-    private const string NotSaved = "changes will not be saved this session";
+    /// <summary>The game writes a few kilobytes; anything past this is not a file it wrote.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
+    private const string NotSaved = "changes will not be saved for now";
 
     private readonly string folder;
     private readonly Func<DateTimeOffset> now;
@@ -41,38 +45,54 @@ internal sealed class PreferencesFolder
             return StoredPreferences.Empty(notice: null, writable: true);
         }
 
+        FolderLock folderLock;
         try
         {
-            using var folderLock = FolderLock.Acquire(lockPath);
-            DurableFile.DeleteLeftover(filePath);
-            DurableFile.DeleteLeftover(backupPath);
-            return ReadStored(reportMissingFile: true);
+            folderLock = FolderLock.Acquire(lockPath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return StoredPreferences.Empty($"cannot lock the preferences in {folder} ({e.Message}); using defaults and {NotSaved}", writable: false);
+            var unlocked = ReadStored(reportMissingFile: true, locked: false);
+            var lockNotice = $"cannot lock {folder} ({Describe(e, lockPath)}); settings loaded, {NotSaved}";
+            return unlocked with { Notice = unlocked.Notice is null ? lockNotice : $"{unlocked.Notice}; {lockNotice}", Writable = false };
+        }
+
+        using (folderLock)
+        {
+            DurableFile.DeleteLeftover(filePath);
+            DurableFile.DeleteLeftover(backupPath);
+            return ReadStored(reportMissingFile: true, locked: true);
         }
     }
 
-    /// <summary>Changes one key on disk, keeping every other key another copy of the game may have written.</summary>
-    /// <returns>The keys the write built on, with a notice when something was wrong; not writable when the write failed.</returns>
-    public StoredPreferences Save(string key, PreferenceValue value)
+    /// <summary>
+    /// Writes this copy's changes over what is on disk now, keeping every other key another copy
+    /// of the game may have written, and merging the keys that hold progress.
+    /// </summary>
+    /// <returns>The keys as written, with a notice when something was wrong; not writable when the write failed.</returns>
+    public StoredPreferences Save(IReadOnlyDictionary<string, PendingChange> changes)
     {
         try
         {
             Directory.CreateDirectory(folder);
             using var folderLock = FolderLock.Acquire(lockPath);
             // A missing file was reported when the game started (or was moved aside by this copy).
-            var stored = ReadStored(reportMissingFile: false);
+            var stored = ReadStored(reportMissingFile: false, locked: true);
             if (!stored.Writable)
             {
                 return stored;
             }
 
-            stored.Values[key] = value;
+            foreach (var (key, change) in changes)
+            {
+                stored.Values[key] = change.OnTopOf(stored.Values.TryGetValue(key, out var onDisk) ? onDisk : null);
+            }
+
             if (stored.CurrentContents is not null)
             {
+                var backupNotice = SetDamagedBackupAside();
                 DurableFile.Replace(backupPath, stored.CurrentContents);
+                stored = stored with { Notice = Join(stored.Notice, backupNotice) };
             }
 
             DurableFile.Replace(filePath, PreferencesFileFormat.Encode(stored.Values));
@@ -81,101 +101,118 @@ internal sealed class PreferencesFolder
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return StoredPreferences.Empty($"cannot save preferences in {folder} ({e.Message}); {NotSaved}", writable: false);
+            return StoredPreferences.Empty($"cannot save preferences in {folder} ({Describe(e, lockPath, filePath + DurableFile.TemporarySuffix, backupPath + DurableFile.TemporarySuffix)}); {NotSaved}", writable: false);
         }
     }
 
-    private StoredPreferences ReadStored(bool reportMissingFile)
+    /// <param name="locked">Whether this copy holds the lock, without which nothing is moved.</param>
+    private StoredPreferences ReadStored(bool reportMissingFile, bool locked)
     {
-        if (!TryRead(filePath, out var contents, out var readError))
+        var read = RegularFile.Read(filePath, MaxFileBytes);
+        if (!read.Exists)
         {
             // With no backup either, this is simply the first run.
-            return FromBackup(reportMissingFile ? $"{FileName} is missing" : null, writable: true, quietWithoutBackup: true);
+            return FromBackup(reportMissingFile ? $"{FileName} is missing" : null, writable: true, locked, quietWithoutBackup: true);
         }
 
-        if (contents is null)
+        if (read.Contents is null && !read.Refused)
         {
-            // Not the same as missing: the settings are probably still in there, so leave it be.
-            return FromBackup($"cannot read {FileName} ({readError})", writable: false);
+            // Not the same as damaged: the settings are probably still in there, so leave it be.
+            return FromBackup($"cannot read {FileName} ({read.Problem})", writable: false, locked);
         }
 
-        if (PreferencesFileFormat.TryDecode(contents, out var values, out var problem))
+        string? problem = read.Problem;
+        if (read.Contents is { } contents && PreferencesFileFormat.TryDecode(contents, out var values, out problem))
         {
-            return new StoredPreferences(values, contents, Notice: null, Writable: true);
+            return new StoredPreferences(values, contents, Notice: null, Writable: locked);
         }
 
-        return TryMoveAside(out var asideName, out var moveError)
-            ? FromBackup($"{FileName} is damaged ({problem}) and was kept as {asideName}", writable: true)
-            : FromBackup($"{FileName} is damaged ({problem}) and could not be moved aside ({moveError})", writable: false);
+        if (!locked)
+        {
+            return FromBackup($"{FileName} is damaged ({problem})", writable: false, locked);
+        }
+
+        return TryMoveAside(filePath, DamagedPrefix, out var asideName, out var moveError)
+            ? FromBackup($"{FileName} is damaged ({problem}) and was kept as {asideName}", writable: true, locked)
+            : FromBackup($"{FileName} is damaged ({problem}) and could not be moved aside ({moveError})", writable: false, locked);
     }
 
     /// <param name="fileProblem">What is wrong with the file, for the notice; null to give none.</param>
-    private StoredPreferences FromBackup(string? fileProblem, bool writable, bool quietWithoutBackup = false)
+    private StoredPreferences FromBackup(string? fileProblem, bool writable, bool locked, bool quietWithoutBackup = false)
     {
         var consequence = writable ? string.Empty : "; " + NotSaved;
         string? Notice(string outcome) => fileProblem is null ? null : $"{fileProblem}; {outcome}{consequence}";
 
-        if (!TryRead(backupPath, out var contents, out var readError))
+        var read = RegularFile.Read(backupPath, MaxFileBytes);
+        if (!read.Exists)
         {
             return StoredPreferences.Empty(quietWithoutBackup ? null : Notice("using defaults"), writable);
         }
 
-        if (contents is null)
+        if (read.Contents is null && !read.Refused)
         {
-            return StoredPreferences.Empty(Notice($"cannot read {BackupName} ({readError}); using defaults"), writable);
+            return StoredPreferences.Empty(Notice($"cannot read {BackupName} ({read.Problem}); using defaults"), writable);
         }
 
-        if (!PreferencesFileFormat.TryDecode(contents, out var values, out var problem))
+        string? problem = read.Problem;
+        if (read.Contents is not { } contents || !PreferencesFileFormat.TryDecode(contents, out var values, out problem))
         {
-            return StoredPreferences.Empty(Notice($"{BackupName} is damaged too ({problem}); using defaults"), writable);
+            var kept = locked && TryMoveAside(backupPath, DamagedBackupPrefix, out var asideName, out _) ? $" and was kept as {asideName}" : string.Empty;
+            return StoredPreferences.Empty(
+                Notice($"{BackupName} is damaged too ({problem}){kept}; using defaults") ?? $"{BackupName} is damaged ({problem}){kept}",
+                writable);
         }
 
         var loaded = string.Create(CultureInfo.InvariantCulture, $"loaded {values.Count} settings from {BackupName}");
         return new StoredPreferences(values, CurrentContents: null, Notice(loaded), writable);
     }
 
-    /// <summary>Moves the damaged file to a name with the time in it, never over an earlier one.</summary>
-    private bool TryMoveAside(out string asideName, out string? error)
+    /// <summary>The backup is about to be replaced; a damaged one may be all that is left of something, so it is kept.</summary>
+    private string? SetDamagedBackupAside()
+    {
+        var read = RegularFile.Read(backupPath, MaxFileBytes);
+        string? problem = read.Problem;
+        if (!read.Exists || (read.Contents is { } contents && PreferencesFileFormat.TryDecode(contents, out _, out problem)))
+        {
+            return null;
+        }
+
+        return TryMoveAside(backupPath, DamagedBackupPrefix, out var asideName, out var moveError)
+            ? $"{BackupName} was damaged ({problem}) and was kept as {asideName}"
+            : $"{BackupName} was damaged ({problem}) and is replaced, as it could not be moved aside ({moveError})";
+    }
+
+    /// <summary>Moves a damaged file to a name with the time in it, never over an earlier one.</summary>
+    private bool TryMoveAside(string path, string prefix, out string asideName, out string? error)
     {
         var stamp = now().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        asideName = DamagedPrefix + stamp;
-        for (var copy = 2; File.Exists(Path.Combine(folder, asideName)) || Directory.Exists(Path.Combine(folder, asideName)); copy++)
+        asideName = prefix + stamp;
+        for (var copy = 2; Path.Exists(Path.Combine(folder, asideName)); copy++)
         {
-            asideName = string.Create(CultureInfo.InvariantCulture, $"{DamagedPrefix}{stamp}-{copy}");
+            asideName = string.Create(CultureInfo.InvariantCulture, $"{prefix}{stamp}-{copy}");
         }
 
         try
         {
-            File.Move(filePath, Path.Combine(folder, asideName), overwrite: false);
+            File.Move(path, Path.Combine(folder, asideName), overwrite: false);
             FolderSync.TrySync(folder);
             error = null;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            error = e.Message;
+            error = Describe(e, path);
             return false;
         }
     }
 
-    /// <returns>false when the file does not exist; otherwise its contents, or null and why it could not be read.</returns>
-    private static bool TryRead(string path, out byte[]? contents, out string? error)
-    {
-        contents = null;
-        error = null;
-        try
-        {
-            contents = File.ReadAllBytes(path);
-            return true;
-        }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
-            return false;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            error = e.Message;
-            return true;
-        }
-    }
+    private static string? Join(string? first, string? second) =>
+        first is null ? second : second is null ? first : $"{first}; {second}";
+
+    /// <summary>Says what is in the way where .NET would only say "access denied".</summary>
+    /// <param name="suspects">The files the failed step had to make or open.</param>
+    private static string Describe(Exception e, params string[] suspects) =>
+        e is UnauthorizedAccessException && suspects.FirstOrDefault(Directory.Exists) is { } blocked
+            ? $"{Path.GetFileName(blocked)} is a directory"
+            : e.Message;
 }

@@ -31,6 +31,13 @@ public sealed class SystemApplicationServices : IApplicationServices
 
     public string VersionText { get; }
 
+    /// <summary>Reads today's date from the system; the desktop hands it in, as only it may read the wall clock.</summary>
+    public Func<DateOnly> Calendar { get; init; } = static () => DateOnly.MinValue;
+
+    public DateOnly Today => Calendar();
+
+    public string DataFolder { get; init; } = string.Empty;
+
     /// <summary>Starts a program and leaves it running.</summary>
     public static bool StartProcess(ProcessStartInfo start)
     {
@@ -58,11 +65,11 @@ public sealed class SystemApplicationServices : IApplicationServices
                 return true;
             }
 
-            log($"Could not open '{uri.AbsoluteUri}': {start.FileName} did not start.");
+            log($"Could not open '{WebAddress.Printable(uri.AbsoluteUri)}': {start.FileName} did not start.");
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
-            log($"Could not open '{uri.AbsoluteUri}': {start.FileName} failed ({e.Message}).");
+            log($"Could not open '{WebAddress.Printable(uri.AbsoluteUri)}': {start.FileName} failed ({e.Message}).");
         }
 
         return false;

@@ -184,7 +184,7 @@ public sealed class AudioController : Behaviour
     }
 
     /// <summary>Only exactly −80 silences a channel; anything else is held inside the channel's range.</summary>
-    private static float Limit(float value, float min, float max) =>
+    internal static float Limit(float value, float min, float max) =>
         value == MUTE ? MUTE : float.IsNaN(value) ? min : System.Math.Clamp(value, min, max);
 
     private static void PlayOnce(AudioSource? source, AudioClip? clip)

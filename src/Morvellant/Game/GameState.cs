@@ -2,6 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 using Morvellant.Engine.Core;
 using Morvellant.Input;
+using Morvellant.Replays;
 using Morvellant.Scenes;
 using Morvellant.Settings;
 using Morvellant.Tiles.Core;
@@ -50,10 +51,15 @@ public static class GameState
         // ends, so only a fresh world forgets them.
         PlayerAchievements.sadTilesRemoved = 0;
 
-        // The demo switch and the development start mode are the program's choices for its whole
-        // run, made after its world starts.
+        // The demo switch, the development start mode and the policy's address are the program's
+        // choices for its whole run, made after its world starts.
         AutoPlayer.Enabled = false;
         PersistentObjects.DebugStartMode = GameSettings.ReadDebugStartMode(null);
+        MenuScene.PrivacyPolicyAddress = string.Empty;
+
+        // Likewise the replay to watch and where finished games' replays go.
+        ReplayPlayback.Pending = null;
+        ReplayRecorder.GameEnded = null;
     }
 
     // The engine cannot name the game, so the game joins the world's reset as soon as it is loaded:

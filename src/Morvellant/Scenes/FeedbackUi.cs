@@ -108,7 +108,9 @@ public static class FeedbackUi
 
     private static ScorePopup Popup(SceneObject layer, int index)
     {
-        var o = UiFactory.Place("Popup" + index, layer, BottomLeft, Vec2.Zero, new Vec2(420f, 200f), active: false);
+        // Each showing moves it over its chain; until then it rests whole inside the window.
+        var size = new Vec2(420f, 200f);
+        var o = UiFactory.Place("Popup" + index, layer, BottomLeft, size / 2f, size, active: false);
         var points = UiFactory.Text("Points", o, TopCentre, new Vec2(0f, -45f), new Vec2(420f, 90f), string.Empty, 72f, Gold);
         var multiplier = UiFactory.Text("Multiplier", o, TopCentre, new Vec2(0f, -135f), new Vec2(420f, 90f), string.Empty, 56f, WarningColour);
         return o.AddBehaviour<ScorePopup>(p =>

@@ -1,7 +1,9 @@
 using Morvellant.Engine.Core;
 using Morvellant.Engine.Math;
 using Morvellant.Engine.Ui;
+using Morvellant.Replays;
 using Morvellant.Ui.Game;
+using Morvellant.Ui.Screens;
 using Morvellant.View;
 
 namespace Morvellant.Scenes;
@@ -75,6 +77,8 @@ public static class MainSceneUi
         var win = BuildWinPanel(canvasObject, () => ui);
         var leave = BuildLeaveGamePanel(canvasObject, () => ui);
         FeedbackUi.BuildOverPanels(canvasObject, MainScene.MapSize);
+        var awards = BuildServiceScreens(canvasObject, () => ui);
+        BuildAwardBanner(canvasObject);
 
         var cover = UiFactory.Stretch("FadeCover", canvasObject);
         UiFactory.Image(cover, Pictures.Cover, MainScene.NightColour, blocksPointer: true);
@@ -88,6 +92,7 @@ public static class MainSceneUi
             m.newHighScoreText = newHighScore;
             m.winGamePanel = win;
             m.leaveGamePanel = leave;
+            m.awardsPanel = awards;
             m.controlButtonsPanel = controls;
             m.fadeImage = fade;
             m.fadePanelObject = cover;
@@ -97,6 +102,37 @@ public static class MainSceneUi
             m.nextHexPanel = nextPanel;
         });
         return new Hud(score, padded, level, canvasRect, controlRects);
+    }
+
+    /// <summary>
+    /// The bar shown while a replay is watched: the pace, buttons and keys that change it. It hangs
+    /// under the pause button, at the side of the view, away from the top where tiles enter and
+    /// from the bottom edge, the board's centre, where the play is.
+    /// </summary>
+    /// <returns>The label that shows the pace.</returns>
+    public static Label BuildWatchBar(SceneObject canvas)
+    {
+        const float LineHeight = 34f;
+        var bar = UiFactory.Place("WatchBar", canvas, TopLeft, new Vec2(160f, -330f), new Vec2(280f, 340f));
+        UiFactory.Image(bar, Pictures.Panel, UiFactory.PanelColour.WithAlpha(0.75f));
+        var pace = UiFactory.Text("Pace", bar, TopCentre, new Vec2(0f, -36f), new Vec2(260f, 50f), string.Empty, 38f, UiFactory.Accent);
+
+        // Pointer buttons beside the keys; off the focus path, so Space only ever pauses.
+        var speedSize = new Vec2(78f, 64f);
+        foreach (var (speed, x) in WatchPace.Speeds.Zip([-88f, 0f, 88f]))
+        {
+            UiFactory.Button($"Speed{speed}", bar, TopCentre, new Vec2(x, -104f), speedSize, $"x{speed}", () => ReplayPlayback.Instance?.SetSpeed(speed), navigable: false);
+        }
+
+        var wideSize = new Vec2(122f, 64f);
+        UiFactory.Button("WatchPause", bar, TopCentre, new Vec2(-66f, -178f), wideSize, "PAUSE", () => ReplayPlayback.Instance?.TogglePause(), navigable: false);
+        UiFactory.Button("WatchLeave", bar, TopCentre, new Vec2(66f, -178f), wideSize, "LEAVE", () => ReplayPlayback.Instance?.Leave(), navigable: false);
+        for (var i = 0; i < WatchPace.KeysHint.Count; i++)
+        {
+            UiFactory.Text($"Keys{i}", bar, TopCentre, new Vec2(0f, -240f - (i * LineHeight)), new Vec2(260f, 32f), WatchPace.KeysHint[i], 24f, UiFactory.Ink.WithAlpha(0.8f));
+        }
+
+        return pace;
     }
 
     /// <summary>
@@ -153,11 +189,15 @@ public static class MainSceneUi
 
     private static (SceneObject Panel, Label NewHighScore) BuildGameOverPanel(SceneObject canvas, Func<UIManager?> ui)
     {
-        var (panel, box) = UiFactory.Modal("GameOverPanel", canvas, new Vec2(760f, 820f));
+        var (panel, box) = UiFactory.Modal("GameOverPanel", canvas, new Vec2(760f, 960f));
         UiFactory.Text("Title", box, TopCentre, new Vec2(0f, -110f), new Vec2(700f, 120f), "GAME OVER", 92f, UiFactory.Ink);
-        var scoreLine = UiFactory.Text("FinalScore", box, Centre, new Vec2(0f, 120f), new Vec2(700f, 80f), string.Empty, 60f, UiFactory.Ink);
-        var bestLine = UiFactory.Text("BestScore", box, Centre, new Vec2(0f, 30f), new Vec2(700f, 60f), string.Empty, 44f, UiFactory.Ink.WithAlpha(0.75f));
-        var newHigh = UiFactory.Text("NewHighScore", box, Centre, new Vec2(0f, -60f), new Vec2(700f, 70f), " ", 52f, UiFactory.Accent);
+        var scoreLine = UiFactory.Text("FinalScore", box, Centre, new Vec2(0f, 170f), new Vec2(700f, 80f), string.Empty, 60f, UiFactory.Ink);
+        var bestLine = UiFactory.Text("BestScore", box, Centre, new Vec2(0f, 85f), new Vec2(700f, 60f), string.Empty, 44f, UiFactory.Ink.WithAlpha(0.75f));
+        var newHigh = UiFactory.Text("NewHighScore", box, Centre, new Vec2(0f, 5f), new Vec2(700f, 70f), " ", 52f, UiFactory.Accent);
+        var rankLine = UiFactory.Text("Rank", box, Centre, new Vec2(0f, -75f), new Vec2(700f, 56f), string.Empty, 40f, UiFactory.Ink);
+
+        // The seed, small and quiet, so a player can deal the same game again (--seed).
+        var seedLine = UiFactory.Text("Seed", box, Centre, new Vec2(0f, -140f), new Vec2(700f, 44f), string.Empty, 32f, UiFactory.Ink.WithAlpha(0.55f));
         newHigh.SceneObject.AddBehaviour<PingPongTextAlpha>(p =>
         {
             p.target = newHigh;
@@ -167,11 +207,14 @@ public static class MainSceneUi
         {
             s.ScoreLine = scoreLine;
             s.BestLine = bestLine;
+            s.SeedLine = seedLine;
+            s.RankLine = rankLine;
         });
         // Playing again comes first, where the focus starts: it is what most players want next.
         var bottom = new Vec2(0.5f, 0f);
-        UiFactory.Button("PlayAgain", box, bottom, new Vec2(-GameOverButtonSize.x / 2f - 12f, 120f), GameOverButtonSize, "PLAY AGAIN", () => ui()?.PlayAgain());
+        UiFactory.Button("PlayAgain", box, bottom, new Vec2(-GameOverButtonSize.x / 2f - 12f, 120f), GameOverButtonSize, "PLAY AGAIN", () => ui()?.PlayAgain()).FocusFirst = true;
         UiFactory.Button("Menu", box, bottom, new Vec2(GameOverButtonSize.x / 2f + 12f, 120f), GameOverButtonSize, "MENU", () => ui()?.ReturnToMainMenu());
+        UiFactory.Button("Awards", box, bottom, new Vec2(0f, 270f), new Vec2(GameOverButtonSize.x * 2f + 24f, 110f), "AWARDS", () => Engine.Core.World.GameServices.ShowAchievements());
         return (panel, newHigh);
     }
 
@@ -185,6 +228,40 @@ public static class MainSceneUi
         UiFactory.Button("Yes", box, bottom, new Vec2(-150f, 120f), size, "YES", () => ui()?.ReturnToMainMenu());
         UiFactory.Button("No", box, bottom, new Vec2(150f, 120f), size, "NO", () => ui()?.StayInGame()).FocusFirst = true;
         return panel;
+    }
+
+    /// <summary>The awards screen over a finished game, opened by the game service; its back button closes it.</summary>
+    private static SceneObject BuildServiceScreens(SceneObject canvas, Func<UIManager?> ui)
+    {
+        var awards = UiFactory.Stretch("AwardsPanel", canvas);
+        UiFactory.Image(awards, Pictures.Cover, MainScene.NightColour, blocksPointer: true);
+        var screen = ServiceScreensUi.BuildAwards(awards, () => ui()?.CloseAwardsPanel());
+        awards.SetActive(false);
+        canvas.AddBehaviour<ServiceScreens>(s =>
+        {
+            s.awards = screen;
+            s.show = shown => shown.SetActive(true);
+        });
+        return awards;
+    }
+
+    /// <summary>
+    /// Awards won in play are announced below the score, small and brief, and let every press
+    /// through, so they never get in the way of the board.
+    /// </summary>
+    private static void BuildAwardBanner(SceneObject canvas)
+    {
+        var banner = UiFactory.Place("AwardBanner", canvas, TopCentre, new Vec2(0f, -220f), new Vec2(820f, 84f));
+        UiFactory.Image(banner, Pictures.Panel, UiFactory.PanelColour.WithAlpha(0.85f));
+        var text = UiFactory.Text("Text", banner, Centre, Vec2.Zero, new Vec2(780f, 60f), string.Empty, 38f, UiFactory.Accent);
+        var group = banner.AddBehaviour<PanelGroup>(g => g.BlocksPointer = false);
+        canvas.AddBehaviour<AwardBanner>(b =>
+        {
+            b.awards = Awards.All;
+            b.banner = banner;
+            b.text = text;
+            b.group = group;
+        });
     }
 
     private static SceneObject BuildWinPanel(SceneObject canvas, Func<UIManager?> ui)

@@ -1,22 +1,32 @@
-using Morvellant.Audio;
 using Morvellant.Engine.Core;
 using Morvellant.Engine.Math;
 using Morvellant.Engine.Ui;
-using Morvellant.Input;
+using Morvellant.Game;
+using Morvellant.Settings;
 using Morvellant.Ui.Menu;
 using Morvellant.Ui.Options;
 
 namespace Morvellant.Scenes;
 
 /// <summary>
-/// The settings page of the menu: sliders, which suit a whole page and a mouse, for the volumes
-/// and swipe sensitivities; the control style; the path highlight; and the three difficulties.
+/// The settings page of the menu: the same numbered steppers as the game's options panel, so a
+/// setting looks and works the same wherever it is changed, and shows its value; the control
+/// style; the path highlight; reduced motion; the button that brings the tile tips back; and the
+/// three difficulties. A wide window puts the settings in the left half and the difficulties in
+/// the right.
 /// </summary>
 public static class MenuOptionsUi
 {
     private const float FirstRowY = 360f;
-    private const float RowPitch = 140f;
-    private static readonly OptionsUi.RowStyle Style = new(900f, 120f, 48f);
+    // Eight rows, the difficulties and their lock marks fit above the back button of a tall page.
+    private const float RowPitch = 122f;
+    private const float WideFirstRowY = 250f;
+    private const float WideRowPitch = 120f;
+    private const float WideColumnX = 480f;
+
+    // Below the difficulty buttons and their lock marks (which end about 570 down).
+    private const float WideUnderDifficultiesY = 680f;
+    private static readonly OptionsUi.RowStyle Style = new(900f, 110f, 46f);
 
     private static readonly Vec2 TopCentre = new(0.5f, 1f);
     private static readonly Vec2 DifficultyButtonSize = new(280f, 120f);
@@ -29,31 +39,44 @@ public static class MenuOptionsUi
 
     public static void Build(SceneObject panel, MainMenuNavigation menu)
     {
-        // The sliders span the audible range of each channel, so every position sounds different;
-        // silence is the mute button's job (or step 0 of the game's own stepper).
-        var volume = panel.AddBehaviour<VolumeSliderHandler>();
-        volume.musicVolumeSlider = Slider(panel, 0, "MUSIC", AudioController.musicVolumeMinSetting, AudioController.musicVolumeMaxSetting, volume.OnMusicVolumeSliderValueChanged);
-        volume.sfxVolumeSlider = Slider(panel, 1, "EFFECTS", AudioController.sfxVolumeMinSetting, AudioController.sfxVolumeMaxSetting, volume.OnSfxVolumeSliderValueChanged);
+        var audio = panel.AddBehaviour<AudioButtonHandler>();
+        audio.musicVolumeText = Stepper(panel, 0, "MUSIC", audio.MusicVolumeDecrease, audio.MusicVolumeIncrease);
+        audio.effectsVolumeText = Stepper(panel, 1, "EFFECTS", audio.EffectsVolumeDecrease, audio.EffectsVolumeIncrease);
 
-        // Damping runs from the least sensitive at the left to the most sensitive at the right.
-        var sensitivity = panel.AddBehaviour<SensitivitySliderHandler>();
-        sensitivity.xSensitivitySlider = Slider(panel, 2, "SIDE SWIPE", PlayerInput.minSensitivity, PlayerInput.maxSensitivity, sensitivity.OnXSliderValueChanged);
-        sensitivity.ySensitivitySlider = Slider(panel, 3, "DOWN SWIPE", PlayerInput.minSensitivity, PlayerInput.maxSensitivity, sensitivity.OnYSliderValueChanged);
+        var sensitivity = panel.AddBehaviour<SensitivityButtonHandler>();
+        sensitivity.horiSenText = Stepper(panel, 2, "SIDE SWIPE", sensitivity.HorizonatalSensitivityDecrease, sensitivity.HorizonatalSensitivityIncrease);
+        sensitivity.vertSenText = Stepper(panel, 3, "DOWN SWIPE", sensitivity.VerticalSensitivityDecrease, sensitivity.VerticalSensitivityIncrease);
 
-        OptionsUi.ControlsChoice(panel, RowY(4), Style);
-        OptionsUi.HighlightToggle(panel, RowY(5), Style);
+        WideRow(OptionsUi.ControlsChoice(panel, RowY(4), Style), 4);
+        WideRow(OptionsUi.HighlightToggle(panel, RowY(5), Style), 5);
+
+        // A wide window's left half holds six rows; these two go under the difficulties.
+        WideAt(OptionsUi.ReduceMotionToggle(panel, RowY(6), Style), WideColumnX, WideUnderDifficultiesY);
+        WideAt(OptionsUi.ShowTipsAgain(panel, RowY(7), Style), WideColumnX, WideUnderDifficultiesY + WideRowPitch);
         BuildDifficulty(panel, menu);
     }
 
     private static float RowY(int row) => FirstRowY + (row * RowPitch);
 
-    private static Slider Slider(SceneObject panel, int row, string caption, float left, float right, Action changed) =>
-        OptionsUi.SliderControl(OptionsUi.Row(panel, caption, RowY(row), Style, caption), Style, left, right, changed);
+    private static void WideRow(SceneObject row, int index) => WideAt(row, -WideColumnX, WideFirstRowY + (index * WideRowPitch));
+
+    private static void WideAt(SceneObject row, float x, float y) =>
+        UiFactory.Wide(row, TopCentre, new Vec2(x, -y), new Vec2(Style.Width, Style.Height));
+
+    private static Label Stepper(SceneObject panel, int row, string caption, Action decrease, Action increase)
+    {
+        var rowObject = OptionsUi.Row(panel, caption, RowY(row), Style, caption);
+        WideRow(rowObject, row);
+        return OptionsUi.Stepper(rowObject, Style, decrease, increase);
+    }
 
     private static void BuildDifficulty(SceneObject panel, MainMenuNavigation menu)
     {
-        var y = RowY(6) + 20f;
-        UiFactory.Text("DifficultyCaption", panel, TopCentre, new Vec2(0f, -y), new Vec2(Style.Width, 80f), "DIFFICULTY", Style.CaptionSize, UiFactory.Accent);
+        var y = RowY(8) + 20f;
+        var wideY = WideFirstRowY + 40f;
+        UiFactory.Wide(
+            UiFactory.Text("DifficultyCaption", panel, TopCentre, new Vec2(0f, -y), new Vec2(Style.Width, 80f), "DIFFICULTY", Style.CaptionSize, UiFactory.Accent),
+            TopCentre, new Vec2(WideColumnX, -wideY), new Vec2(Style.Width, 80f));
         var handler = panel.AddBehaviour<DifficultyButtonHandler>(d =>
         {
             d.menuScript = menu;
@@ -62,21 +85,27 @@ public static class MenuOptionsUi
             d.lockedColor = LockedColour;
         });
         var buttonsY = y + 130f;
-        var easy = DifficultyButton(panel, "Easy", -DifficultyButtonSpacing, buttonsY, "EASY", handler.EasyButtonPressed);
-        var medium = DifficultyButton(panel, "Medium", 0f, buttonsY, "MEDIUM", handler.MediumButtonPressed);
-        var hard = DifficultyButton(panel, "Hard", DifficultyButtonSpacing, buttonsY, "HARD", handler.HardButtonPressed);
+        var wideButtonsY = wideY + 150f;
+        var easy = DifficultyButton(panel, "Easy", -DifficultyButtonSpacing, buttonsY, wideButtonsY, "EASY", handler.EasyButtonPressed);
+        var medium = DifficultyButton(panel, "Medium", 0f, buttonsY, wideButtonsY, "MEDIUM", handler.MediumButtonPressed);
+        var hard = DifficultyButton(panel, "Hard", DifficultyButtonSpacing, buttonsY, wideButtonsY, "HARD", handler.HardButtonPressed);
         handler.easyButton = easy;
         handler.mediumButton = medium;
         handler.hardButton = hard;
         handler.easySelectedIndicator = OptionsUi.SelectionMark(easy, DifficultyButtonSize);
         handler.mediumSelectedIndicator = OptionsUi.SelectionMark(medium, DifficultyButtonSize);
         handler.hardSelectedIndicator = OptionsUi.SelectionMark(hard, DifficultyButtonSize);
+
+        // The shown level at which each unlocks: the counter starts at 0, the label at 1.
+        LockMark(panel, GameDifficulty.Medium, 0f, buttonsY, wideButtonsY, DifficultyController.mediumDifficultyUnlockPoint + 1);
+        LockMark(panel, GameDifficulty.Hard, DifficultyButtonSpacing, buttonsY, wideButtonsY, DifficultyController.hardDifficultyUnlockPoint + 1);
     }
 
     /// <summary>A button whose colour comes wholly from its colour set, which the handler recolours when locked.</summary>
-    private static Button DifficultyButton(SceneObject panel, string name, float x, float y, string caption, Action pressed)
+    private static Button DifficultyButton(SceneObject panel, string name, float x, float y, float wideY, string caption, Action pressed)
     {
         var button = UiFactory.Button(name, panel, TopCentre, new Vec2(x, -y), DifficultyButtonSize, caption, pressed);
+        UiFactory.Wide(button, TopCentre, new Vec2(WideColumnX + x, -wideY), DifficultyButtonSize);
         button.TargetImage!.Colour = Colour.White;
         button.Colours = button.Colours with
         {
@@ -87,5 +116,21 @@ public static class MenuOptionsUi
             Disabled = LockedColour,
         };
         return button;
+    }
+
+    /// <summary>A padlock and the level that unlocks the difficulty, under its button while it is locked.</summary>
+    private static void LockMark(SceneObject panel, GameDifficulty difficulty, float x, float buttonY, float wideButtonY, int unlockLevel)
+    {
+        var size = new Vec2(DifficultyButtonSize.x + 20f, 56f);
+        var below = (DifficultyButtonSize.y / 2f) + 40f;
+        var mark = UiFactory.Place(difficulty + "Lock", panel, TopCentre, new Vec2(x, -(buttonY + below)), size);
+        UiFactory.Wide(mark, TopCentre, new Vec2(WideColumnX + x, -(wideButtonY + below)), size);
+        UiFactory.Image(UiFactory.Place("Padlock", mark, new Vec2(0f, 0.5f), new Vec2(24f, 0f), new Vec2(44f, 44f)), Pictures.IconLock, UiFactory.Ink.WithAlpha(0.75f));
+        UiFactory.Text("Caption", mark, new Vec2(0f, 0.5f), new Vec2(48f + ((size.x - 48f) / 2f), 0f), new Vec2(size.x - 48f, size.y), $"REACH LEVEL {unlockLevel}", 30f, UiFactory.Ink.WithAlpha(0.75f));
+        panel.AddBehaviour<DifficultyLockMark>(m =>
+        {
+            m.difficulty = difficulty;
+            m.mark = mark;
+        });
     }
 }

@@ -21,8 +21,10 @@ public static class MenuScene
     public const int StartLevelMedium = DifficultyController.mediumDifficultyUnlockPoint;
     public const int StartLevelHard = DifficultyController.hardDifficultyUnlockPoint;
 
-    // The policy page on the game's site.
-    public const string PrivacyPolicyAddress = "https://morvellant.example/privacy";
+    // The game has no web site: the privacy page in the window is the whole policy. A release
+    // that publishes one names it here (the desktop takes it from --privacy-url), and the page
+    // then offers a button that opens it.
+    public static string PrivacyPolicyAddress { get; set; } = string.Empty;
 
     // Settings of the advertising service; they only matter where adverts exist (not on a computer).
     // Three games between adverts keeps them occasional, and each still offers a head start.

@@ -3,6 +3,7 @@ using Morvellant.Engine.Math;
 using Morvellant.Engine.Ui;
 using Morvellant.Services;
 using Morvellant.Ui.Menu;
+using Morvellant.Ui.Screens;
 
 namespace Morvellant.Scenes;
 
@@ -12,9 +13,9 @@ namespace Morvellant.Scenes;
 /// </summary>
 public static class MenuSceneUi
 {
-    // The menu is a column of panels: matching the reference height keeps the whole column on
-    // screen in a tall window and in a wide one, which only gains margins at the sides.
-    private const float MatchHeight = 1f;
+    // Scaled like the game's interface: a tall window holds the reference column, a wide one the
+    // same area turned on its side, in which every panel takes its wide placement and uses the width.
+    private const float MatchHalfway = 0.5f;
 
     private const float TitleSize = 88f;
 
@@ -30,6 +31,12 @@ public static class MenuSceneUi
     private static readonly Vec2 BottomCentre = new(0.5f, 0f);
     private static readonly Vec2 Centre = new(0.5f, 0.5f);
 
+    // A wide window's two halves: the picture or words on the left, the buttons on the right.
+    private const float WideColumnX = 480f;
+
+    // What fits in one half of a wide window with a margin: wider text areas are narrowed to it.
+    private const float WideColumnWidth = 920f;
+
     /// <summary>The behaviours the scene builder tunes.</summary>
     public sealed record Menu(MainMenuNavigation Navigation, AdController Ads);
 
@@ -39,12 +46,13 @@ public static class MenuSceneUi
         canvas.AddBehaviour<Canvas>(c =>
         {
             c.ReferenceSize = MainSceneUi.ReferenceSize;
-            c.MatchWidthOrHeight = MatchHeight;
+            c.MatchWidthOrHeight = MatchHalfway;
         });
         canvas.AddBehaviour<EventSystem>();
         var nav = canvas.AddBehaviour<MainMenuNavigation>();
         var ads = canvas.AddBehaviour<AdController>(a => a.menu = nav);
         var signIn = canvas.AddBehaviour<GoogleSignIn>();
+        var screens = canvas.AddBehaviour<ServiceScreens>();
 
         // Back from the title and from the main menu asks whether to quit; everything else leads
         // back to the main menu. The notification's target is set each time a message shows.
@@ -59,7 +67,11 @@ public static class MenuSceneUi
             Record(MenuPanels.Options, BuildOptions(canvas, nav), MenuPanels.Main),
             Record(MenuPanels.Loading, BuildLoading(canvas), MenuPanels.Main),
             Record(MenuPanels.Notification, BuildNotification(canvas, nav, out var notificationText), MenuPanels.Main),
+            Record(MenuPanels.Awards, BuildAwards(canvas, nav, screens), MenuPanels.Main),
+            Record(MenuPanels.Scores, BuildScores(canvas, nav, screens), MenuPanels.Main),
+            Record(MenuPanels.Privacy, BuildPrivacy(canvas, nav), MenuPanels.About),
         ];
+        screens.show = shown => nav.OpenPanel(Array.FindIndex(menus, m => m.panel == shown));
         nav.menus = menus;
         nav.notificationText = notificationText;
         nav.ads = ads;
@@ -83,26 +95,39 @@ public static class MenuSceneUi
         return panel;
     }
 
-    private static void Title(SceneObject panel, string text, float y = -170f) =>
-        UiFactory.Text("Title", panel, TopCentre, new Vec2(0f, y), new Vec2(1000f, 120f), text, TitleSize, UiFactory.Ink);
+    private static void Title(SceneObject panel, string text) =>
+        UiFactory.Wide(
+            UiFactory.Text("Title", panel, TopCentre, new Vec2(0f, -170f), new Vec2(1000f, 120f), text, TitleSize, UiFactory.Ink),
+            TopCentre, new Vec2(0f, -90f), new Vec2(1000f, 110f));
 
     private static void BackButton(SceneObject panel, MainMenuNavigation nav) =>
-        UiFactory.Button("Back", panel, BottomCentre, new Vec2(0f, 170f), ButtonSize, "BACK", nav.GoBack);
+        UiFactory.Wide(UiFactory.Button("Back", panel, BottomCentre, new Vec2(0f, 170f), ButtonSize, "BACK", nav.GoBack), BottomCentre, new Vec2(0f, 85f), ButtonSize);
+
+    /// <summary>An element placed by the centre of its panel, with a second placement for a wide window.</summary>
+    private static T AtCentre<T>(T element, float wideX, float wideY, Vec2? wideSize = null)
+        where T : Behaviour
+    {
+        var size = element.SceneObject.GetBehaviour<RectLayout>()!.Size;
+        return UiFactory.Wide(element, Centre, new Vec2(wideX, wideY), wideSize ?? new Vec2(MathF.Min(size.x, WideColumnWidth), size.y));
+    }
 
     private static SceneObject BuildSplash(SceneObject canvas, MainMenuNavigation nav)
     {
         var panel = Panel(canvas, "SplashPanel");
-        UiFactory.Text("Title", panel, Centre, new Vec2(0f, 420f), new Vec2(1000f, 180f), "MORVELLANT", 128f, UiFactory.Ink);
-        UiFactory.Text("Tagline", panel, Centre, new Vec2(0f, 290f), new Vec2(1000f, 60f), "A PUZZLE OF FALLING HEXAGONS", 44f, UiFactory.Accent);
-        UiFactory.Image(UiFactory.Place("Emblem", panel, Centre, new Vec2(0f, -20f), new Vec2(300f, 300f)), Pictures.Centre, Colour.White);
-        UiFactory.Button("Start", panel, Centre, new Vec2(0f, -400f), new Vec2(520f, 140f), "START", () => nav.OpenPanel((int)MenuPanels.Main));
+        AtCentre(UiFactory.Text("Title", panel, Centre, new Vec2(0f, 420f), new Vec2(1000f, 180f), "MORVELLANT", 128f, UiFactory.Ink), WideColumnX, 200f);
+        AtCentre(UiFactory.Text("Tagline", panel, Centre, new Vec2(0f, 290f), new Vec2(1000f, 60f), "A PUZZLE OF FALLING HEXAGONS", 44f, UiFactory.Accent), WideColumnX, 70f);
+        AtCentre(UiFactory.Image(UiFactory.Place("Emblem", panel, Centre, new Vec2(0f, -20f), new Vec2(300f, 300f)), Pictures.Centre, Colour.White), -WideColumnX, 0f, new Vec2(460f, 460f));
+        AtCentre(UiFactory.Button("Start", panel, Centre, new Vec2(0f, -400f), new Vec2(520f, 140f), "START", () => nav.OpenPanel((int)MenuPanels.Main)), WideColumnX, -200f);
         return panel;
     }
 
     private static (SceneObject Panel, UiImage MuteIcon) BuildMain(SceneObject canvas, MainMenuNavigation nav, GoogleSignIn signIn)
     {
         var panel = Panel(canvas, "MainPanel");
-        UiFactory.Text("Title", panel, Centre, new Vec2(0f, 640f), new Vec2(1000f, 160f), "MORVELLANT", 120f, UiFactory.Ink);
+        AtCentre(UiFactory.Text("Title", panel, Centre, new Vec2(0f, 650f), new Vec2(1000f, 160f), "MORVELLANT", 120f, UiFactory.Ink), -WideColumnX, 300f);
+        var status = panel.AddBehaviour<MenuStatus>(m => m.menu = nav);
+        status.bestText = AtCentre(UiFactory.Text("Best", panel, Centre, new Vec2(0f, 540f), new Vec2(1000f, 60f), string.Empty, 48f, UiFactory.Accent), -WideColumnX, 180f);
+        status.nextGameText = AtCentre(UiFactory.Text("NextGame", panel, Centre, new Vec2(0f, 475f), new Vec2(1000f, 50f), string.Empty, 36f, UiFactory.Ink.WithAlpha(0.8f)), -WideColumnX, 115f);
         (string Name, string Caption, Action Pressed)[] buttons =
         [
             ("Play", "PLAY", nav.GameStart),
@@ -114,7 +139,7 @@ public static class MenuSceneUi
         for (var i = 0; i < buttons.Length; i++)
         {
             var (name, caption, pressed) = buttons[i];
-            UiFactory.Button(name, panel, Centre, new Vec2(0f, 330f - (i * ButtonPitch)), ButtonSize, caption, pressed);
+            AtCentre(UiFactory.Button(name, panel, Centre, new Vec2(0f, 320f - (i * ButtonPitch)), ButtonSize, caption, pressed), WideColumnX, 300f - (i * ButtonPitch));
         }
 
         // The sign-in behaviour enables these as the signed-in state allows; they start disabled.
@@ -124,13 +149,14 @@ public static class MenuSceneUi
         signIn.leaderboardButton = IconButton(panel, "Leaderboard", 270f, "SCORES", Pictures.IconLeaderboard, signIn.OpenLeaderboard);
         signIn.achievementButton.Interactable = false;
         signIn.leaderboardButton.Interactable = false;
+        status.signInText = AtCentre(UiFactory.Text("SignedIn", panel, Centre, new Vec2(0f, -770f), new Vec2(1000f, 50f), string.Empty, 32f, UiFactory.Ink.WithAlpha(0.7f)), -WideColumnX, -380f);
         return (panel, mute.SceneObject.FindChild("icon")!.GetBehaviour<UiImage>()!);
     }
 
     private static Button IconButton(SceneObject panel, string name, float x, string caption, string icon, Action pressed)
     {
-        var button = UiFactory.Button(name, panel, Centre, new Vec2(x, -560f), IconButtonSize, string.Empty, pressed, icon);
-        UiFactory.Text("Caption", panel, Centre, new Vec2(x, -662f), new Vec2(180f, 44f), caption, 34f, UiFactory.Ink.WithAlpha(0.75f));
+        var button = AtCentre(UiFactory.Button(name, panel, Centre, new Vec2(x, -560f), IconButtonSize, string.Empty, pressed, icon), x - WideColumnX, -140f);
+        AtCentre(UiFactory.Text("Caption", panel, Centre, new Vec2(x, -662f), new Vec2(180f, 44f), caption, 34f, UiFactory.Ink.WithAlpha(0.75f)), x - WideColumnX, -242f);
         return button;
     }
 
@@ -138,11 +164,13 @@ public static class MenuSceneUi
     {
         var panel = Panel(canvas, "AboutPanel");
         Title(panel, "ABOUT");
-        UiFactory.Text("Body", panel, Centre, new Vec2(0f, 280f), new Vec2(980f, 700f),
-            "MORVELLANT IS A PUZZLE OF\nFALLING HEXAGONS.\n\nGUIDE EACH TILE ROUND ITS RING,\nBUILD CHAINS OF ONE COLOUR\nAND BREAK THROUGH THE\nBARRIERS TO REACH THE CENTRE.\n\nTHANK YOU FOR PLAYING!",
-            44f, UiFactory.Ink);
-        UiFactory.Button("PrivacyPolicy", panel, Centre, new Vec2(0f, -230f), WideButtonSize, "PRIVACY POLICY", nav.OpenPrivacyPolicy);
-        var version = UiFactory.Text("Version", panel, Centre, new Vec2(0f, -380f), new Vec2(800f, 50f), string.Empty, 34f, UiFactory.Ink.WithAlpha(0.6f));
+        AtCentre(
+            UiFactory.Text("Body", panel, Centre, new Vec2(0f, 280f), new Vec2(980f, 700f),
+                "MORVELLANT IS A PUZZLE OF\nFALLING HEXAGONS.\n\nGUIDE EACH TILE ROUND ITS RING,\nBUILD CHAINS OF ONE COLOUR\nAND BREAK THROUGH THE\nBARRIERS TO REACH THE CENTRE.\n\nTHANK YOU FOR PLAYING!",
+                44f, UiFactory.Ink),
+            -WideColumnX, 0f);
+        AtCentre(UiFactory.Button("PrivacyPolicy", panel, Centre, new Vec2(0f, -230f), WideButtonSize, "PRIVACY POLICY", () => nav.OpenPanel((int)MenuPanels.Privacy)), WideColumnX, 80f);
+        var version = AtCentre(UiFactory.Text("Version", panel, Centre, new Vec2(0f, -380f), new Vec2(800f, 50f), string.Empty, 34f, UiFactory.Ink.WithAlpha(0.6f)), WideColumnX, -70f);
         panel.AddBehaviour<VersionUpdater>(v => v.versionText = version);
         BackButton(panel, nav);
         return panel;
@@ -151,10 +179,10 @@ public static class MenuSceneUi
     private static SceneObject BuildQuit(SceneObject canvas, MainMenuNavigation nav)
     {
         var panel = Panel(canvas, "QuitPanel");
-        UiFactory.Text("Question", panel, Centre, new Vec2(0f, 250f), new Vec2(1000f, 120f), "LEAVE MORVELLANT?", QuestionSize, UiFactory.Ink);
-        UiFactory.Button("Yes", panel, Centre, new Vec2(0f, 0f), ButtonSize, "QUIT", nav.QuitGame);
+        AtCentre(UiFactory.Text("Question", panel, Centre, new Vec2(0f, 250f), new Vec2(1000f, 120f), "LEAVE MORVELLANT?", QuestionSize, UiFactory.Ink), 0f, 180f, new Vec2(1400f, 120f));
+        AtCentre(UiFactory.Button("Yes", panel, Centre, new Vec2(0f, 0f), ButtonSize, "QUIT", nav.QuitGame), -300f, -60f);
         // Staying is where the focus starts, so a confirm key pressed by habit keeps the game open.
-        UiFactory.Button("No", panel, Centre, new Vec2(0f, -ButtonPitch), ButtonSize, "STAY", nav.GoBack).FocusFirst = true;
+        AtCentre(UiFactory.Button("No", panel, Centre, new Vec2(0f, -ButtonPitch), ButtonSize, "STAY", nav.GoBack), 300f, -60f).FocusFirst = true;
         return panel;
     }
 
@@ -163,17 +191,20 @@ public static class MenuSceneUi
         var panel = Panel(canvas, "HowToPanel");
         Title(panel, "HOW TO PLAY");
         var area = UiFactory.Place("Pages", panel, Centre, new Vec2(0f, 60f), new Vec2(960f, 1200f));
+        UiFactory.Wide(area, Centre, new Vec2(0f, 0f), HowToPlayPages.WideArea);
         var pages = HowToPlayPages.Build(area);
         var counter = UiFactory.Text("PageNumber", panel, BottomCentre, new Vec2(0f, 350f), new Vec2(300f, 70f), string.Empty, 48f, UiFactory.Ink);
+        UiFactory.Wide(counter, BottomCentre, new Vec2(-500f, 85f), new Vec2(300f, 70f));
         var cycler = panel.AddBehaviour<PanelCycler>(c =>
         {
             c.panels = pages;
             c.panelNum = counter;
         });
         panel.AddBehaviour<Pager>().Paged += direction => (direction < 0 ? (Action)cycler.MoveToPrevPanel : cycler.MoveToNextPanel)();
-        UiFactory.Button("Previous", panel, BottomCentre, new Vec2(-300f, 350f), IconButtonSize, string.Empty, cycler.MoveToPrevPanel, Pictures.IconLeft);
+        // A wide window has the room to put the page arrows at the sides of the page.
+        AtCentre(UiFactory.Button("Previous", panel, BottomCentre, new Vec2(-300f, 350f), IconButtonSize, string.Empty, cycler.MoveToPrevPanel, Pictures.IconLeft), -860f, 0f);
         // Reading on is what a new player wants, so the focus starts on the next page.
-        UiFactory.Button("Next", panel, BottomCentre, new Vec2(300f, 350f), IconButtonSize, string.Empty, cycler.MoveToNextPanel, Pictures.IconRight).FocusFirst = true;
+        AtCentre(UiFactory.Button("Next", panel, BottomCentre, new Vec2(300f, 350f), IconButtonSize, string.Empty, cycler.MoveToNextPanel, Pictures.IconRight), 860f, 0f).FocusFirst = true;
         BackButton(panel, nav);
         return panel;
     }
@@ -199,10 +230,40 @@ public static class MenuSceneUi
     {
         var panel = Panel(canvas, "NotificationPanel");
         var box = UiFactory.Place("box", panel, Centre, Vec2.Zero, new Vec2(980f, 1100f));
+        UiFactory.Wide(box, Centre, Vec2.Zero, new Vec2(1500f, 860f));
         UiFactory.Image(box, Pictures.Panel, UiFactory.PanelColour);
         // Long messages are wrapped by the renderer inside this box; line breaks in them start a new line.
         text = UiFactory.Text("Message", box, Centre, new Vec2(0f, 90f), new Vec2(880f, 820f), string.Empty, 46f, UiFactory.Ink);
+        UiFactory.Wide(text, Centre, new Vec2(0f, 80f), new Vec2(1380f, 600f));
         UiFactory.Button("Ok", box, BottomCentre, new Vec2(0f, 120f), ButtonSize, "OK", nav.GoBack);
+        return panel;
+    }
+
+    private static SceneObject BuildAwards(SceneObject canvas, MainMenuNavigation nav, ServiceScreens screens)
+    {
+        var panel = Panel(canvas, "AwardsPanel");
+        screens.awards = ServiceScreensUi.BuildAwards(panel, nav.GoBack);
+        return panel;
+    }
+
+    private static SceneObject BuildScores(SceneObject canvas, MainMenuNavigation nav, ServiceScreens screens)
+    {
+        var panel = Panel(canvas, "ScoresPanel");
+        screens.scores = ServiceScreensUi.BuildScores(panel, nav.GoBack);
+        return panel;
+    }
+
+    private static SceneObject BuildPrivacy(SceneObject canvas, MainMenuNavigation nav)
+    {
+        var panel = Panel(canvas, "PrivacyPanel");
+        Title(panel, "PRIVACY");
+        var page = panel.AddBehaviour<PrivacyPage>(p => p.menu = nav);
+        AtCentre(UiFactory.Text("Kept", panel, Centre, new Vec2(0f, 470f), new Vec2(980f, 260f), PrivacyPage.KeptText, 44f, UiFactory.Ink), -WideColumnX, 230f, new Vec2(880f, 260f));
+        page.folderText = AtCentre(UiFactory.Text("Folder", panel, Centre, new Vec2(0f, 280f), new Vec2(980f, 100f), string.Empty, 34f, UiFactory.Accent), -WideColumnX, 50f, new Vec2(880f, 100f));
+        AtCentre(UiFactory.Text("Sent", panel, Centre, new Vec2(0f, 60f), new Vec2(980f, 300f), PrivacyPage.SentText, 44f, UiFactory.Ink), -WideColumnX, -170f, new Vec2(880f, 300f));
+        page.openButton = AtCentre(UiFactory.Button("OpenWebPage", panel, Centre, new Vec2(0f, -200f), WideButtonSize, "OPEN THE WEB PAGE", page.OpenWebPage), WideColumnX, 120f);
+        page.statusText = AtCentre(UiFactory.Text("Status", panel, Centre, new Vec2(0f, -370f), new Vec2(980f, 160f), string.Empty, 34f, UiFactory.Ink.WithAlpha(0.8f)), WideColumnX, -60f, new Vec2(880f, 200f));
+        BackButton(panel, nav);
         return panel;
     }
 

@@ -48,26 +48,8 @@ public static class OptionsUi
         return UiFactory.Text("Value", row, RightMiddle, new Vec2(-side - (valueWidth / 2f), 0f), new Vec2(valueWidth, side), string.Empty, side * 0.6f, UiFactory.Ink);
     }
 
-    /// <summary>A slider from <paramref name="left"/> to <paramref name="right"/> that reports every change.</summary>
-    public static Slider SliderControl(SceneObject row, RowStyle style, float left, float right, Action changed)
-    {
-        ArgumentNullException.ThrowIfNull(style);
-        ArgumentNullException.ThrowIfNull(changed);
-        var size = new Vec2(style.Width * 0.52f, style.Height * 0.45f);
-        var o = UiFactory.Place("Slider", row, RightMiddle, new Vec2(-size.x / 2f, 0f), size);
-        var track = UiFactory.Image(o, Pictures.Slider, Colour.White);
-        var slider = o.AddBehaviour<Slider>(s =>
-        {
-            s.TargetImage = track;
-            s.MinValue = left;
-            s.MaxValue = right;
-        });
-        slider.ValueChanged += _ => changed();
-        return slider;
-    }
-
-    /// <summary>The swipe-or-buttons choice.</summary>
-    public static void ControlsChoice(SceneObject parent, float y, RowStyle style)
+    /// <summary>The swipe-or-buttons choice; returns its row.</summary>
+    public static SceneObject ControlsChoice(SceneObject parent, float y, RowStyle style)
     {
         ArgumentNullException.ThrowIfNull(style);
         var row = Row(parent, "ControlsRow", y, style, "CONTROLS");
@@ -76,39 +58,46 @@ public static class OptionsUi
         var gap = style.Height * 0.16f;
         handler.radioButton1 = SelectionMark(UiFactory.Button("Swipe", row, RightMiddle, new Vec2(-(size.x * 1.5f) - gap, 0f), size, "SWIPE", handler.RadioButton1Pressed), size);
         handler.radioButton2 = SelectionMark(UiFactory.Button("Buttons", row, RightMiddle, new Vec2(-size.x / 2f, 0f), size, "BUTTONS", handler.RadioButton2Pressed), size);
+        return row;
     }
 
-    /// <summary>The path highlight toggle.</summary>
-    public static void HighlightToggle(SceneObject parent, float y, RowStyle style)
+    /// <summary>The path highlight toggle; returns its row.</summary>
+    public static SceneObject HighlightToggle(SceneObject parent, float y, RowStyle style)
     {
         var row = Row(parent, "HighlightRow", y, style, "SHOW PATH");
         var handler = row.AddBehaviour<HighlightButtonHandler>();
         handler.buttonImage = Toggle(row, style, handler.ButtonPressed);
+        return row;
     }
 
-    /// <summary>The reduced-motion toggle.</summary>
-    public static void ReduceMotionToggle(SceneObject parent, float y, RowStyle style)
+    /// <summary>The reduced-motion toggle; returns its row.</summary>
+    public static SceneObject ReduceMotionToggle(SceneObject parent, float y, RowStyle style)
     {
         var row = Row(parent, "ReduceMotionRow", y, style, "REDUCE MOTION");
         var handler = row.AddBehaviour<ReduceMotionButtonHandler>();
         handler.buttonImage = Toggle(row, style, handler.ButtonPressed);
+        return row;
     }
 
-    /// <summary>A row-wide button that switches the tile tips back on.</summary>
-    public static void ShowTipsAgain(SceneObject parent, float y, RowStyle style)
+    /// <summary>A row-wide button that switches the tile tips back on; returns the button's object.</summary>
+    public static SceneObject ShowTipsAgain(SceneObject parent, float y, RowStyle style)
     {
         ArgumentNullException.ThrowIfNull(style);
         var handler = parent.AddBehaviour<ShowTipsAgainHandler>();
         var size = new Vec2(style.Width, style.Height * 0.85f);
         var button = UiFactory.Button("ShowTipsAgain", parent, TopCentre, new Vec2(0f, -y), size, ShowTipsAgainHandler.Caption, handler.ButtonPressed);
         handler.captionText = button.SceneObject.FindChild("caption")?.GetBehaviour<Label>();
+        return button.SceneObject;
     }
 
     /// <summary>An on/off button at the right of a row; returns its on-mark, which its handler shows.</summary>
     private static UiImage Toggle(SceneObject row, RowStyle style, Action pressed)
     {
         var side = style.Height * 0.8f;
-        var toggle = UiFactory.Button("Toggle", row, RightMiddle, new Vec2(-side / 2f, 0f), new Vec2(side, side), string.Empty, pressed);
+        // The whole row is one stop for the keys, as a stepper's row is: a lone box at the right
+        // edge sits too far aside for the arrows to reach it from the rows above and below.
+        row.AddBehaviour<Button>().Clicked += pressed;
+        var toggle = UiFactory.Button("Toggle", row, RightMiddle, new Vec2(-side / 2f, 0f), new Vec2(side, side), string.Empty, pressed, navigable: false);
         return Marked(toggle, Pictures.CheckMark, new Vec2(side, side) * 0.7f);
     }
 

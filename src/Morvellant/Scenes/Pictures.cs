@@ -39,6 +39,9 @@ public static class Pictures
     public const string IconAchievements = "icon-achievements";
     public const string IconLeaderboard = "icon-leaderboard";
 
+    /// <summary>A padlock: what is not yet earned (a difficulty, an award).</summary>
+    public const string IconLock = "icon-lock";
+
     /// <summary>A bright frame around a chosen button (a difficulty, a control style).</summary>
     public const string SelectedMark = "mark-selected";
 

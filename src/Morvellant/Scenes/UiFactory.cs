@@ -27,6 +27,23 @@ public static class UiFactory
         return o;
     }
 
+    /// <summary>Gives an element a second placement, taken while the window is wider than tall.</summary>
+    public static T Wide<T>(T element, Vec2 anchor, Vec2 position, Vec2 size)
+        where T : Behaviour
+    {
+        ArgumentNullException.ThrowIfNull(element);
+        Wide(element.SceneObject, anchor, position, size);
+        return element;
+    }
+
+    /// <inheritdoc cref="Wide{T}(T, Vec2, Vec2, Vec2)"/>
+    public static SceneObject Wide(SceneObject o, Vec2 anchor, Vec2 position, Vec2 size)
+    {
+        ArgumentNullException.ThrowIfNull(o);
+        o.GetBehaviour<RectLayout>()!.Wide = RectPlacement.At(anchor, position, size);
+        return o;
+    }
+
     /// <summary>An object stretched over its whole parent.</summary>
     public static SceneObject Stretch(string name, SceneObject parent, bool active = true)
     {

@@ -1,12 +1,14 @@
 using Morvellant.Engine.Prefs;
 using Morvellant.Engine.Services;
+using Morvellant.Ui.Screens;
 
 namespace Morvellant.Services;
 
 /// <summary>
-/// The game service on a computer with no account to sign in to: the local player is always
-/// signed in, and achievements and the best leaderboard score are kept in the preferences store,
-/// under keys of their own so they never mix with the game's settings.
+/// The game service on a computer with no account to sign in to: signing in the local player
+/// always works, achievements and the best leaderboard score are kept in the preferences store,
+/// under keys of their own so they never mix with the game's settings, and the achievements and
+/// leaderboard screens are the game's own, drawn in its window.
 /// </summary>
 public sealed class LocalGameServicesClient(IPreferences prefs) : IGameServicesClient
 {
@@ -25,6 +27,16 @@ public sealed class LocalGameServicesClient(IPreferences prefs) : IGameServicesC
 
     /// <summary>Where a leaderboard's best score is kept.</summary>
     public static string BestScoreKey(string leaderboardId) => KeyPrefix + "best." + leaderboardId;
+
+    /// <summary>Where the player stands with an award, as this client has kept it.</summary>
+    public static AwardProgress ProgressOf(IPreferences prefs, Award award)
+    {
+        ArgumentNullException.ThrowIfNull(prefs);
+        ArgumentNullException.ThrowIfNull(award);
+        var steps = prefs.GetInt(award.StepsKey, 0);
+        var unlocked = prefs.GetFloat(award.ProgressKey, 0f) >= Unlocked || steps >= award.StepsToUnlock;
+        return new AwardProgress(unlocked, steps);
+    }
 
     /// <summary>Nothing to connect to: the service is this object.</summary>
     public void Activate()
@@ -93,12 +105,9 @@ public sealed class LocalGameServicesClient(IPreferences prefs) : IGameServicesC
         onDone(true);
     }
 
-    // There is no service overlay on the desktop to open; what was earned stays in the store.
-    public void ShowAchievements()
-    {
-    }
+    /// <summary>Opens the game's own awards screen in the window, where the open scene has one.</summary>
+    public void ShowAchievements() => ServiceScreens.Instance?.OpenAchievements();
 
-    public void ShowLeaderboard()
-    {
-    }
+    /// <summary>Opens the game's own scores screen in the window, where the open scene has one.</summary>
+    public void ShowLeaderboard() => ServiceScreens.Instance?.OpenLeaderboard();
 }

@@ -143,6 +143,13 @@ public sealed class GameSettings : Behaviour
         }
     }
 
+    /// <summary>
+    /// The difficulty to play and to show: the stored one, or <see cref="difficulty_default"/> when
+    /// the store holds a number the game does not know (a damaged or hand-edited file), so that
+    /// PLAY always starts a game.
+    /// </summary>
+    public GameDifficulty PlayableDifficulty => Enum.IsDefined(difficulty) ? difficulty : difficulty_default;
+
     public bool MediumUnlocked
     {
         get => mediumUnlocked;

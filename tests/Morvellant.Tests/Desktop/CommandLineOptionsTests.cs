@@ -10,7 +10,7 @@ public sealed class CommandLineOptionsTests
         string[] args =
         [
             "--size", "800x600", "--fullscreen", "--frames", "12", "--screenshot", "out/a.png",
-            "--seed", "-7", "--data-dir", "/tmp/m", "--autoplay",
+            "--seed", "18446744073709551615", "--data-dir", "/tmp/m", "--autoplay", "--record", "r.mvreplay", "--replay", "old.mvreplay",
         ];
 
         var options = Parse(args);
@@ -19,9 +19,11 @@ public sealed class CommandLineOptionsTests
         Assert.True(options.Fullscreen);
         Assert.Equal(12, options.Frames);
         Assert.Equal("out/a.png", options.ScreenshotPath);
-        Assert.Equal(-7, options.Seed);
+        Assert.Equal(ulong.MaxValue, options.Seed);
         Assert.Equal("/tmp/m", options.DataDirectory);
         Assert.True(options.Autoplay);
+        Assert.Equal("r.mvreplay", options.RecordPath);
+        Assert.Equal("old.mvreplay", options.ReplayPath);
         Assert.False(options.ShowHelp);
     }
 
@@ -54,6 +56,7 @@ public sealed class CommandLineOptionsTests
     [InlineData("unknown option 'game.txt'", "game.txt")]
     [InlineData("--size needs a value", "--size")]
     [InlineData("--screenshot needs a value", "--screenshot", "")]
+    [InlineData("--replay needs a value", "--replay")]
     [InlineData("'640'", "--size", "640")]
     [InlineData("'640x'", "--size", "640x")]
     [InlineData("'640x480x2'", "--size", "640x480x2")]
@@ -63,7 +66,10 @@ public sealed class CommandLineOptionsTests
     [InlineData("'0'", "--frames", "0")]
     [InlineData("'ten'", "--frames", "ten")]
     [InlineData("'1.5'", "--seed", "1.5")]
-    [InlineData("'99999999999'", "--seed", "99999999999")]
+    [InlineData("'18446744073709551616'", "--seed", "18446744073709551616")]
+    [InlineData("'-7'", "--seed", "-7")]
+    [InlineData("at most 16384", "--size", "16385x480")]
+    [InlineData("at most 16384", "--size", "100000x100000")]
     public void Rejects_what_it_cannot_use_and_says_why(string expectedInError, params string[] args)
     {
         Assert.False(CommandLineOptions.TryParse(args, out var options, out var error));

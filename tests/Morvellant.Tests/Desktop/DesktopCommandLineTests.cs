@@ -59,4 +59,52 @@ public sealed class DesktopCommandLineTests : IDisposable
         Assert.True(run.ExitCode == 1, run.ToString());
         Assert.Contains("display", run.Errors, StringComparison.Ordinal);
     }
+
+    [Theory]
+    [InlineData("--size", "100000x100000")]
+    [InlineData("--size", "20000x20000")]
+    public void A_size_no_window_can_have_gets_our_message_and_exits_2(params string[] args)
+    {
+        var run = DesktopProgram.Run([.. args, "--data-dir", folder], folder);
+
+        Assert.True(run.ExitCode == 2, run.ToString());
+        Assert.Contains("at most 16384", run.Errors, StringComparison.Ordinal);
+        Assert.False(File.Exists(Path.Combine(folder, "window.txt")));
+    }
+
+    [DisplayFact]
+    public void A_size_larger_than_every_monitor_gets_our_message_and_exits_2()
+    {
+        var run = DesktopProgram.Run(["--size", "16000x16000", "--frames", "1", "--data-dir", folder], folder);
+
+        Assert.True(run.ExitCode == 2, run.ToString());
+        Assert.Contains("larger than the largest monitor", run.Errors, StringComparison.Ordinal);
+        Assert.False(File.Exists(Path.Combine(folder, "window.txt")));
+    }
+
+    [Theory]
+    [InlineData("/proc/nope/x.png")]
+    [InlineData("/etc/passwd/x.png")]
+    public void A_screenshot_path_that_cannot_be_made_is_said_in_one_line_with_exit_1(string path)
+    {
+        var run = DesktopProgram.Run(["--screenshot", path, "--data-dir", folder], folder);
+
+        Assert.True(run.ExitCode == 1, run.ToString());
+        var line = Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(path, line, StringComparison.Ordinal);
+    }
+
+    // The window library prints on stdout unless told otherwise; stdout is the program's own: its
+    // lines, and the state line that scripts compare after a run of a set number of frames.
+    [DisplayFact]
+    public void Only_the_programs_own_lines_reach_stdout()
+    {
+        var run = DesktopProgram.Run(["--frames", "2", "--data-dir", folder], folder);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var lines = run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.NotEmpty(lines);
+        Assert.All(lines[..^1], line => Assert.StartsWith("Morvellant: ", line, StringComparison.Ordinal));
+        Assert.StartsWith("state: seed ", lines[^1], StringComparison.Ordinal);
+    }
 }

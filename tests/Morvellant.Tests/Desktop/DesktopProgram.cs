@@ -14,25 +14,7 @@ internal static class DesktopProgram
         string workingDirectory,
         IReadOnlyDictionary<string, string?>? environment = null)
     {
-        var start = new ProcessStartInfo(DotnetHost())
-        {
-            WorkingDirectory = workingDirectory,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(ProgramPath());
-        foreach (var arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
-        {
-            start.Environment[name] = value;
-        }
-
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start");
+        using var process = Start(args, workingDirectory, environment);
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(Patience))
@@ -44,15 +26,43 @@ internal static class DesktopProgram
         return new ProgramRun(process.ExitCode, output.Result, errors.Result);
     }
 
-    private static string ProgramPath()
+    /// <summary>Starts the program and leaves it running, its output to be read (or not) by the caller.</summary>
+    public static Process Start(
+        IEnumerable<string> args,
+        string workingDirectory,
+        IReadOnlyDictionary<string, string?>? environment = null)
+    {
+        var start = new ProcessStartInfo(DotnetHost())
+        {
+            WorkingDirectory = workingDirectory,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(ProgramPath("DesktopProgram"));
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            start.Environment[name] = value;
+        }
+
+        return Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start");
+    }
+
+    /// <param name="key">The program's name in the test assembly's metadata, as the project file records it.</param>
+    public static string ProgramPath(string key)
     {
         var path = typeof(DesktopProgram).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
-            .Single(attribute => attribute.Key == "DesktopProgram").Value;
-        Assert.True(File.Exists(path), $"The desktop program was not built at '{path}'.");
+            .Single(attribute => attribute.Key == key).Value;
+        Assert.True(File.Exists(path), $"{key} was not built at '{path}'.");
         return path!;
     }
 
     // The same dotnet that runs the build, when it says which; else the one on the PATH.
-    private static string DotnetHost() =>
+    public static string DotnetHost() =>
         Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
 }

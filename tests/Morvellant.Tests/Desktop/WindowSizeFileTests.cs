@@ -1,4 +1,5 @@
 using Morvellant.Desktop;
+using Morvellant.Tests.Platform.Files;
 
 namespace Morvellant.Tests.Desktop;
 
@@ -47,5 +48,27 @@ public sealed class WindowSizeFileTests : IDisposable
         File.WriteAllText(blocked, "");
 
         Assert.False(WindowSizeFile.Write(blocked, new PixelSize(800, 600)));
+    }
+
+    public static TheoryData<string> OddKinds => OddFiles.Kinds;
+
+    [Theory]
+    [MemberData(nameof(OddKinds))]
+    public void An_odd_file_is_ignored_without_waiting_on_it(string kind)
+    {
+        OddFiles.Make(kind, Path.Combine(folder, WindowSizeFile.FileName), WindowSizeFile.MaxFileBytes + 1);
+
+        Assert.Null(OddFiles.WithinSeconds(() => WindowSizeFile.Read(folder)));
+        Assert.True(WindowSizeFile.Write(folder, new PixelSize(800, 600)));
+        Assert.Equal(new PixelSize(800, 600), WindowSizeFile.Read(folder));
+    }
+
+    [Fact]
+    public void A_write_that_fails_at_the_end_leaves_no_temporary_file()
+    {
+        Directory.CreateDirectory(Path.Combine(folder, WindowSizeFile.FileName));
+
+        Assert.False(WindowSizeFile.Write(folder, new PixelSize(800, 600)));
+        Assert.Equal([WindowSizeFile.FileName], Directory.GetFileSystemEntries(folder).Select(Path.GetFileName));
     }
 }

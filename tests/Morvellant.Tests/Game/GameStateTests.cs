@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Linq.Expressions;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Morvellant.Engine.Core;
@@ -169,6 +170,7 @@ public class GameStateTests
         object dirty = type == typeof(bool) ? !(bool)value!
             : type == typeof(int) ? (int)value! + 7
             : type == typeof(float) ? (float)value! + 7f
+            : type == typeof(string) ? (string)value! + "changed"
             : AnyInstanceOf(Nullable.GetUnderlyingType(type) ?? type);
         field.SetValue(null, dirty);
     }
@@ -176,6 +178,12 @@ public class GameStateTests
     /// <summary>An object of the type, or of a concrete kind of it; nothing of it runs.</summary>
     private static object AnyInstanceOf(Type type)
     {
+        if (type.IsAssignableTo(typeof(Delegate)))
+        {
+            var parameters = type.GetMethod("Invoke")!.GetParameters().Select(p => Expression.Parameter(p.ParameterType)).ToArray();
+            return Expression.Lambda(type, Expression.Empty(), parameters).Compile();
+        }
+
         var concrete = type.IsAbstract ? type.Assembly.GetTypes().First(t => !t.IsAbstract && t.IsAssignableTo(type)) : type;
         return RuntimeHelpers.GetUninitializedObject(concrete);
     }
@@ -183,6 +191,7 @@ public class GameStateTests
     private static string Describe(FieldInfo field) => field.GetValue(null) switch
     {
         null => "null",
+        string text => $"'{text}'",
         ICollection c => $"{c.Count} entries",
         ValueType value => value.ToString()!,
         var other => $"an object {RuntimeHelpers.GetHashCode(other)}",

@@ -2,6 +2,7 @@ using Morvellant.Engine.Math;
 using Morvellant.Input;
 using Morvellant.Tests.Ui.Menu;
 using Morvellant.Tiles.Core;
+using Morvellant.Ui.Menu;
 
 namespace Morvellant.Tests.Scenes;
 
@@ -22,6 +23,19 @@ public class FrameAllocationTests
         host.SetScreenSize(720, 1280);
         host.MovePointer(new Vec2(360f, 640f));
         host.Step(WarmUpFrames);
+
+        Assert.Equal(0L, BytesOver(MeasuredFrames, host.Step));
+    }
+
+    [Fact]
+    public void The_main_menu_allocates_nothing_per_frame_while_it_shows_the_players_lines()
+    {
+        var host = MenuSceneFixture.LoadReturning();
+        host.SetScreenSize(1280, 720);
+        host.Step();
+        MenuSceneFixture.OpenMain(host);
+        host.Step(WarmUpFrames);
+        Assert.Equal(MenuPanels.Main, MenuSceneFixture.OpenPanel);
 
         Assert.Equal(0L, BytesOver(MeasuredFrames, host.Step));
     }

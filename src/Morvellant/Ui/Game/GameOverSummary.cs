@@ -2,15 +2,37 @@ using System.Globalization;
 using Morvellant.Engine.Core;
 using Morvellant.Engine.Ui;
 using Morvellant.Game;
+using Morvellant.Replays;
+using Morvellant.Services;
 using Morvellant.Settings;
 
 namespace Morvellant.Ui.Game;
 
-/// <summary>The final score and the best score on the game-over panel.</summary>
+/// <summary>
+/// The final score, the best score, where the game ranks and the game's seed on the game-over
+/// panel. The panel opens once, at game over, so the first frame it shows puts the game on the
+/// local table.
+/// </summary>
 public sealed class GameOverSummary : Behaviour
 {
+    public const string OutsideTopTenText = "NOT IN YOUR TOP TEN";
+
     public Label? ScoreLine { get; set; }
     public Label? BestLine { get; set; }
+    public Label? SeedLine { get; set; }
+    public Label? RankLine { get; set; }
+
+    /// <summary>The game's place on the local table, 1 for the best; 0 outside the ten; -1 for a replay, which is not recorded; none before it is recorded.</summary>
+    public int? rank;
+
+    /// <summary>What the panel says of a place on the table; a game watched again has none.</summary>
+    public static string RankText(int rank) => rank switch
+    {
+        < 0 => " ",
+        0 => OutsideTopTenText,
+        1 => "YOUR BEST GAME",
+        _ => string.Create(CultureInfo.InvariantCulture, $"YOUR {rank}{OrdinalSuffix(rank)} BEST GAME"),
+    };
 
     // The texts are made again only when a figure changes, not every frame the panel shows.
     private int? shownScore;
@@ -19,6 +41,7 @@ public sealed class GameOverSummary : Behaviour
     protected override void Update()
     {
         var score = PlayerScore.instance?.CurrentScore ?? 0;
+        rank ??= Record(score);
         var best = System.Math.Max(score, World.Prefs.GetInt(GameSettings.HighScoreKey, 0));
         if (ScoreLine.IsAlive() && (score != shownScore || ScoreLine.Text.Length == 0))
         {
@@ -31,5 +54,44 @@ public sealed class GameOverSummary : Behaviour
             BestLine.Text = string.Create(CultureInfo.InvariantCulture, $"BEST {best}");
             shownBest = best;
         }
+
+        if (RankLine.IsAlive() && RankLine.Text.Length == 0)
+        {
+            RankLine.Text = RankText(rank.Value);
+        }
+
+        if (SeedLine.IsAlive() && SeedLine.Text.Length == 0)
+        {
+            SeedLine.Text = string.Create(CultureInfo.InvariantCulture, $"SEED {World.Seeds.Current}");
+        }
     }
+
+    private static int Record(int score)
+    {
+        if (ReplayPlayback.IsPlaying)
+        {
+            return -1;
+        }
+
+        var difficulty = GameSettings.instance?.Difficulty ?? GameDifficulty.Easy;
+        var table = new LocalLeaderboard(World.Prefs, World.Log);
+        var place = table.Record(score, DifficultyController.currentLevel + 1, difficulty, World.Application.Today, World.Seeds.Current);
+
+        // A game on the table keeps its replay, for WATCH on the scores screen.
+        if (place > 0 && ReplayRecorder.Instance?.Final is { } replay && table.Entries() is { } entries && place <= entries.Count)
+        {
+            var bestFirst = entries.Select(e => e.Identity).ToList();
+            ReplayShelf.OfWorld().Keep(bestFirst[place - 1], replay, bestFirst);
+        }
+
+        return place;
+    }
+
+    private static string OrdinalSuffix(int n) => (n % 100) is >= 11 and <= 13 ? "TH" : (n % 10) switch
+    {
+        1 => "ST",
+        2 => "ND",
+        3 => "RD",
+        _ => "TH",
+    };
 }

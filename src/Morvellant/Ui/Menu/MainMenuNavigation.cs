@@ -102,23 +102,19 @@ public sealed class MainMenuNavigation : Behaviour
             return;
         }
 
-        if (settings.DebugEnabled)
-        {
-            ads.OpenPreGameAd(settings.StartLevel);
-            return;
-        }
+        ads.OpenPreGameAd(NextStartLevel(settings));
+    }
 
-        int? startLevel = settings.Difficulty switch
+    /// <summary>The levels the next game will skip: the debug start level, else the chosen difficulty's.</summary>
+    public int NextStartLevel(GameSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        return settings.DebugEnabled ? settings.StartLevel : settings.PlayableDifficulty switch
         {
-            GameDifficulty.Easy => startLevelEasy,
             GameDifficulty.Medium => startLevelMed,
             GameDifficulty.Hard => startLevelHard,
-            _ => null,
+            _ => startLevelEasy,
         };
-        if (startLevel is { } level)
-        {
-            ads.OpenPreGameAd(level);
-        }
     }
 
     public void StartGame(int startLevel)
@@ -151,7 +147,8 @@ public sealed class MainMenuNavigation : Behaviour
         }
     }
 
-    public void OpenPrivacyPolicy() => World.Application.OpenUrl(PrivacyPolicyAddress);
+    /// <returns>Whether a browser was started.</returns>
+    public bool OpenPrivacyPolicy() => World.Application.OpenUrl(PrivacyPolicyAddress);
 
     public void QuitGame()
     {

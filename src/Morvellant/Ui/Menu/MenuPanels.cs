@@ -11,4 +11,9 @@ public enum MenuPanels
     Options = 5,
     Loading = 6,
     Notification = 7,
+
+    // The desktop's own screens for what a phone's game service and browser would show.
+    Awards = 8,
+    Scores = 9,
+    Privacy = 10,
 }

@@ -90,13 +90,15 @@ public sealed class AudioButtonHandler : Behaviour
 
     private static int ConvertFromDecibels(float value, bool isMusic)
     {
-        if (value == AudioController.MUTE)
+        // The step shown is the level heard, which for a stored value that is not a number is the quietest.
+        var min = MinimumOf(isMusic);
+        var applied = AudioController.Limit(value, min, 0.0f);
+        if (applied == AudioController.MUTE)
         {
             return 0;
         }
 
-        var min = MinimumOf(isMusic);
-        return StepScale.StepAt((value - min) / (0.0f - min));
+        return StepScale.StepAt((applied - min) / (0.0f - min));
     }
 
     private void ApplyMusic()

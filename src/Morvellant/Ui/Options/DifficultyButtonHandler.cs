@@ -81,7 +81,7 @@ public sealed class DifficultyButtonHandler : Behaviour
 
         Paint(mediumButton, settings.MediumUnlocked);
         Paint(hardButton, settings.HardUnlocked);
-        switch (settings.Difficulty)
+        switch (settings.PlayableDifficulty)
         {
             case GameDifficulty.Hard:
                 HardSelected();
@@ -89,11 +89,8 @@ public sealed class DifficultyButtonHandler : Behaviour
             case GameDifficulty.Medium:
                 MediumSelected();
                 break;
-            case GameDifficulty.Easy:
-                EasySelected();
-                break;
             default:
-                // A stored difficulty the game does not know marks nothing.
+                EasySelected();
                 break;
         }
     }

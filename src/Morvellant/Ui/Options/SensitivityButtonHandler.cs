@@ -88,8 +88,9 @@ public sealed class SensitivityButtonHandler : Behaviour
     private static float ConvertToPlayerInput(int value) =>
         PlayerInput.minSensitivity + ((PlayerInput.maxSensitivity - PlayerInput.minSensitivity) * StepScale.FractionOf(value));
 
+    // The step shown is the damping applied, which for a stored value that is not a number is the default.
     private static int ConvertFromPlayerInput(float value) =>
-        StepScale.StepAt((PlayerInput.minSensitivity - value) / (PlayerInput.minSensitivity - PlayerInput.maxSensitivity));
+        StepScale.StepAt((PlayerInput.minSensitivity - PlayerInput.UsableDamping(value)) / (PlayerInput.minSensitivity - PlayerInput.maxSensitivity));
 
     private void ApplyHorizontal()
     {

@@ -37,8 +37,9 @@ public sealed class SensitivitySliderHandler : Behaviour
             return;
         }
 
-        xSensitivitySlider?.SetValueWithoutNotify(GameSettings.instance.XSensitivity);
-        ySensitivitySlider?.SetValueWithoutNotify(GameSettings.instance.YSensitivity);
+        // The damping applied, so that a stored value that is not a number shows as the default it plays as.
+        xSensitivitySlider?.SetValueWithoutNotify(PlayerInput.UsableDamping(GameSettings.instance.XSensitivity));
+        ySensitivitySlider?.SetValueWithoutNotify(PlayerInput.UsableDamping(GameSettings.instance.YSensitivity));
     }
 
     private void SetPlayerX(float damping)

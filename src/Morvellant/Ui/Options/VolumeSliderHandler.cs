@@ -34,8 +34,11 @@ public sealed class VolumeSliderHandler : Behaviour
             return;
         }
 
-        // Showing the stored level is not a change: it neither clicks nor writes anything back.
-        musicVolumeSlider?.SetValueWithoutNotify(GameSettings.instance.MusicVolume);
-        sfxVolumeSlider?.SetValueWithoutNotify(GameSettings.instance.SfxVolume);
+        // Showing the stored level is not a change: it neither clicks nor writes anything back. The
+        // level shown is the one heard, so a stored value that is not a number shows as the quietest.
+        musicVolumeSlider?.SetValueWithoutNotify(
+            AudioController.Limit(GameSettings.instance.MusicVolume, AudioController.musicVolumeMinSetting, AudioController.musicVolumeMaxSetting));
+        sfxVolumeSlider?.SetValueWithoutNotify(
+            AudioController.Limit(GameSettings.instance.SfxVolume, AudioController.sfxVolumeMinSetting, AudioController.sfxVolumeMaxSetting));
     }
 }

@@ -94,6 +94,20 @@ public class RectLayoutTests
         Assert.Throws<InvalidOperationException>(() => stray.CanvasRect);
     }
 
+    [Theory]
+    // screen width, height | expected rect of the child (canvas units: the canvas keeps scale 1 at both sizes)
+    [InlineData(1080, 1920, 490f, 910f, 100f, 100f)] // tall: the panel's own placement, in the middle
+    [InlineData(1920, 1080, 150f, 490f, 100f, 100f)] // wide: its wide placement, spanning 50..350 at the left edge
+    public void An_element_takes_its_wide_placement_only_while_the_window_is_wider_than_tall(int width, int height, float x, float y, float w, float h)
+    {
+        var scene = new UiTestScene(width, height);
+        scene.Canvas.MatchWidthOrHeight = 0.5f;
+        var panel = scene.Element("Panel", Vec2.Zero, new Vec2(300f, 300f));
+        panel.GetBehaviour<RectLayout>()!.Wide = RectPlacement.At(new Vec2(0f, 0.5f), new Vec2(200f, 0f), new Vec2(300f, 300f));
+        var child = scene.Element("Child", Vec2.Zero, new Vec2(100f, 100f), panel);
+        AssertRect(new UiRect(x, y, w, h), child.GetBehaviour<RectLayout>()!.CanvasRect);
+    }
+
     private static void AssertRect(UiRect expected, UiRect actual)
     {
         Assert.Equal(expected.x, actual.x, Tolerance);

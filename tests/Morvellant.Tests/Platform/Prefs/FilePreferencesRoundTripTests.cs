@@ -1,5 +1,4 @@
 using Morvellant.Engine.Prefs;
-using Morvellant.Platform.Prefs;
 
 namespace Morvellant.Tests.Platform.Prefs;
 
@@ -122,12 +121,5 @@ public sealed class FilePreferencesRoundTripTests : IDisposable
 
         Assert.Equal(4, files.Open(folder).GetInt("best"));
         Assert.Empty(files.Log);
-    }
-
-    [Fact]
-    public void The_folder_can_be_synced_where_the_system_allows_it()
-    {
-        Assert.Equal(!OperatingSystem.IsWindows(), FolderSync.TrySync(files.Folder));
-        Assert.False(FolderSync.TrySync(Path.Combine(files.Root, "absent")));
     }
 }

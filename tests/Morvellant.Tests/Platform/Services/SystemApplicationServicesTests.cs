@@ -86,6 +86,10 @@ public class SystemApplicationServicesTests
 
         Assert.False(services.OpenUrl("https://example.com/"));
         Assert.Single(log);
+
+        // A megabyte of address is cut to a line someone can read.
+        Assert.False(services.OpenUrl("https://example.com/" + new string('a', 1024 * 1024)));
+        Assert.InRange(log[^1].Length, 1, 400);
     }
 
     [Fact]

@@ -27,6 +27,7 @@ public class MainMenuNavigationTests
     {
         Load();
         Assert.Equal(MenuPanels.Splash, OpenPanel);
+        Assert.True(Nav.menus.Length > 1, "the menu has no panels besides the splash to check");
         foreach (var menu in Nav.menus)
         {
             Assert.Equal(menu.menuName == MenuPanels.Splash, menu.panel!.ActiveSelf);
@@ -211,17 +212,13 @@ public class MainMenuNavigationTests
     [Theory]
     [InlineData(3)]
     [InlineData(-1)]
-    public void Play_with_a_stored_difficulty_the_game_does_not_know_starts_nothing(int stored)
+    public void Play_with_a_stored_difficulty_the_game_does_not_know_starts_an_easy_game(int stored)
     {
         var host = LoadReturning(p => p.SetInt(GameSettings.DifficultyKey, stored));
         OpenMain(host);
-        var clicks = Clicks(host);
         UiPointer.Click(Button("Play"));
-        host.Step(60);
-        Assert.Equal(MenuPanels.Main, OpenPanel);
-        Assert.Equal(MenuScene.Name, World.ActiveScene);
-        Assert.Equal(0, GameSettings.instance!.StartLevel);
-        Assert.Equal(clicks, Clicks(host));
+        host.StepUntil(() => World.ActiveScene == MainScene.Name, 600);
+        Assert.Equal(MenuScene.StartLevelEasy, GameSettings.instance!.StartLevel);
     }
 
     [Fact]
@@ -278,21 +275,43 @@ public class MainMenuNavigationTests
         Assert.Equal(Pictures.IconMuted, Nav.muteButtonImage!.Picture);
     }
 
+    [Theory]
+    // configured address | opens | what the page says after the press
+    [InlineData("", false, null)]
+    [InlineData("https://morvellant.example/privacy", true, PrivacyPage.OpenedText)]
+    [InlineData("file:///etc/passwd", true, PrivacyPage.NotOpenedText + "\nfile:///etc/passwd")]
+    public void The_privacy_page_says_what_is_kept_where_and_offers_the_web_page_only_when_one_is_configured(string address, bool offered, string? status)
+    {
+        var host = LoadReturning(platform: h => h.Application.DataFolder = "/home/ada/.config/morvellant");
+        Nav.PrivacyPolicyAddress = address;
+        OpenMain(host);
+        Press(host, "About");
+        Press(host, "PrivacyPolicy");
+        Assert.Equal(MenuPanels.Privacy, OpenPanel);
+        Assert.Equal("/home/ada/.config/morvellant", Shown("Folder").GetBehaviour<Label>()!.Text);
+        Assert.Contains("ON THIS COMPUTER ONLY", Shown("Kept").GetBehaviour<Label>()!.Text, StringComparison.Ordinal);
+        Assert.Contains("SENDS NOTHING ANYWHERE", Shown("Sent").GetBehaviour<Label>()!.Text, StringComparison.Ordinal);
+        Assert.Equal(offered, World.Objects.Any(o => o.Name == "OpenWebPage" && o.ActiveInHierarchy));
+        if (offered)
+        {
+            Press(host, "OpenWebPage");
+            Assert.Equal(status, Shown("Status").GetBehaviour<Label>()!.Text);
+            Assert.Equal(status == PrivacyPage.OpenedText ? [address] : [], host.Application.OpenedAddresses);
+        }
+
+        PressBack(host);
+        FinishSwitch(host);
+        Assert.Equal(MenuPanels.About, OpenPanel);
+    }
+
     [Fact]
-    public void The_privacy_policy_opens_in_the_browser_and_quit_clicks_then_quits()
+    public void Quit_clicks_then_quits()
     {
         var host = LoadReturning();
         OpenMain(host);
-        Press(host, "About");
-        var clicks = Clicks(host);
-        UiPointer.Click(Button("PrivacyPolicy"));
-        Assert.Equal([MenuScene.PrivacyPolicyAddress], host.Application.OpenedAddresses);
-        Assert.Equal(clicks, Clicks(host));
-
-        Press(host, "Back");
         Press(host, "Quit");
         Assert.Equal(0, host.Application.QuitRequests);
-        clicks = Clicks(host);
+        var clicks = Clicks(host);
         UiPointer.Click(Button("Yes"));
         Assert.Equal(1, host.Application.QuitRequests);
         Assert.Equal(clicks + 1, Clicks(host));

@@ -137,10 +137,10 @@ public class MenuToGameTests
         FinishSwitch(host);
         Assert.Equal(MenuPanels.Options, OpenPanel);
         host.Step();
-        var music = Assert.IsType<Slider>(EventSystem.Current!.FocusedControl);
-        var before = music.Value;
+        Assert.IsType<Stepper>(EventSystem.Current!.FocusedControl);
+        var before = GameSettings.instance!.MusicVolume;
         Tap(host, Key.PadRight);
-        Assert.True(music.Value > before);
+        Assert.True(GameSettings.instance.MusicVolume > before);
         Tap(host, Key.PadCancel);
         FinishSwitch(host);
 

@@ -99,9 +99,9 @@ public class DifficultyButtonHandlerTests
     }
 
     [Fact]
-    public void A_stored_difficulty_the_game_does_not_know_marks_nothing()
+    public void A_stored_difficulty_the_game_does_not_know_marks_easy()
     {
         OpenOptions(p => p.SetInt(GameSettings.DifficultyKey, 7));
-        Assert.Equal((false, false, false), Marks());
+        Assert.Equal((true, false, false), Marks());
     }
 }

@@ -1,7 +1,7 @@
-namespace Morvellant.Platform.Prefs;
+namespace Morvellant.Platform.Files;
 
 /// <summary>Replaces a file so that a crash at any moment leaves either the old or the new one.</summary>
-internal static class DurableFile
+public static class DurableFile
 {
     public const string TemporarySuffix = ".tmp";
 
@@ -26,6 +26,35 @@ internal static class DurableFile
         {
             DeleteIfFile(temporaryPath);
             throw;
+        }
+    }
+
+    /// <summary>
+    /// Replaces the file as <see cref="Replace"/> does, making its folder first and syncing it
+    /// after: for a file written on its own, whose writer only needs to know whether it worked.
+    /// </summary>
+    /// <returns>Whether the file was written.</returns>
+    public static bool TryReplace(string path, byte[] contents)
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder is not null)
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            Replace(path, contents);
+            if (folder is not null)
+            {
+                FolderSync.TrySync(folder);
+            }
+
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return false;
         }
     }
 

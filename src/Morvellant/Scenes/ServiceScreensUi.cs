@@ -1,0 +1,133 @@
+using Morvellant.Engine.Core;
+using Morvellant.Engine.Math;
+using Morvellant.Engine.Ui;
+using Morvellant.Ui.Screens;
+
+namespace Morvellant.Scenes;
+
+/// <summary>
+/// The awards and scores screens, the same in the menu and over a finished game: one column in a
+/// tall window, two side by side in a wide one, so that every row keeps readable text.
+/// </summary>
+public static class ServiceScreensUi
+{
+    private static readonly Vec2 TopCentre = new(0.5f, 1f);
+    private static readonly Vec2 BottomCentre = new(0.5f, 0f);
+    private static readonly Vec2 Centre = new(0.5f, 0.5f);
+    private static readonly Vec2 LeftMiddle = new(0f, 0.5f);
+    private static readonly Vec2 RightMiddle = new(1f, 0.5f);
+
+    private const float TitleSize = 88f;
+
+    // Eleven award rows fill a tall window between the title and the back button; a wide one
+    // takes them in two columns of six and five.
+    private const float AwardRowPitch = 118f;
+    private const float WideAwardRowPitch = 112f;
+    private static readonly Vec2 AwardRowSize = new(980f, 108f);
+    private static readonly Vec2 WideAwardRowSize = new(900f, 104f);
+
+    // Ten score rows, two lines each, fit a tall window; a wide one shows two columns of five.
+    private const float ScoreRowPitch = 134f;
+    private static readonly Vec2 ScoreRowSize = new(980f, 124f);
+    private static readonly Vec2 WideScoreRowSize = new(920f, 124f);
+
+    // The right end of a score row is kept free for one more button per game.
+    private const float ScoreRowTextEnd = 760f;
+
+    // Columns of a wide window: centred in each half, leaving a gutter in the middle.
+    private const float WideColumnX = 480f;
+
+    private static readonly Vec2 BackSize = new(480f, 120f);
+    private static readonly Colour RowColour = Colour.FromBytes(36, 38, 78, 200);
+    private static readonly Colour LockedColour = UiFactory.Ink.WithAlpha(0.45f);
+
+    public static AwardsScreen BuildAwards(SceneObject panel, Action back)
+    {
+        Title(panel, "AWARDS");
+        var summary = UiFactory.Wide(
+            UiFactory.Text("Summary", panel, TopCentre, new Vec2(0f, -250f), new Vec2(1000f, 50f), string.Empty, 36f, UiFactory.Ink.WithAlpha(0.75f)),
+            TopCentre, new Vec2(0f, -165f), new Vec2(1800f, 50f));
+        var awards = Awards.All;
+        var rows = new AwardRow[awards.Length];
+        var leftColumn = (awards.Length + 1) / 2;
+        for (var i = 0; i < awards.Length; i++)
+        {
+            var row = UiFactory.Place(awards[i].Title, panel, TopCentre, new Vec2(0f, -340f - (i * AwardRowPitch)), AwardRowSize);
+            var column = i < leftColumn ? 0 : 1;
+            var line = i - (column * leftColumn);
+            UiFactory.Wide(row, TopCentre, new Vec2((column * 2 - 1) * WideColumnX, -270f - (line * WideAwardRowPitch)), WideAwardRowSize);
+            UiFactory.Image(row, Pictures.Panel, RowColour);
+            var badge = UiFactory.Image(UiFactory.Place("Badge", row, LeftMiddle, new Vec2(56f, 0f), new Vec2(72f, 72f)), string.Empty, LockedColour);
+            var title = UiFactory.Text("Title", row, LeftMiddle, new Vec2(390f, 20f), new Vec2(560f, 46f), string.Empty, 38f, UiFactory.Accent, TextAlignment.Left);
+            var description = UiFactory.Text("Description", row, LeftMiddle, new Vec2(390f, -24f), new Vec2(560f, 36f), string.Empty, 28f, UiFactory.Ink, TextAlignment.Left);
+            var state = UiFactory.Text("State", row, RightMiddle, new Vec2(-110f, 0f), new Vec2(190f, 50f), string.Empty, 32f, LockedColour, TextAlignment.Right);
+            rows[i] = new AwardRow(title, description, state, badge);
+        }
+
+        BackButton(panel, back);
+        return panel.AddBehaviour<AwardsScreen>(s =>
+        {
+            s.awards = awards;
+            s.rows = rows;
+            s.summary = summary;
+            s.unlockedPicture = Pictures.IconAchievements;
+            s.lockedPicture = Pictures.IconLock;
+            s.unlockedColour = UiFactory.Accent;
+            s.lockedColour = LockedColour;
+        });
+    }
+
+    public static ScoresScreen BuildScores(SceneObject panel, Action back)
+    {
+        Title(panel, "SCORES");
+        ScoresScreen? screen = null;
+        var rows = new ScoreRow[Services.LocalLeaderboard.Size];
+        var leftColumn = rows.Length / 2;
+        for (var i = 0; i < rows.Length; i++)
+        {
+            var row = UiFactory.Place("Game" + (i + 1), panel, TopCentre, new Vec2(0f, -300f - (i * ScoreRowPitch)), ScoreRowSize);
+            var column = i < leftColumn ? 0 : 1;
+            var line = i - (column * leftColumn);
+            UiFactory.Wide(row, TopCentre, new Vec2((column * 2 - 1) * WideColumnX, -230f - (line * ScoreRowPitch)), WideScoreRowSize);
+            UiFactory.Image(row, Pictures.Panel, RowColour);
+            rows[i] = new ScoreRow(
+                row,
+                Cell(row, "Rank", 0f, 90f, 0f, i + 1 == 1 ? 56f : 48f, UiFactory.Accent, TextAlignment.Centre),
+                Cell(row, "Score", 100f, 310f, 24f, 46f, UiFactory.Ink),
+                Cell(row, "Level", 420f, 170f, 24f, 30f, UiFactory.Ink),
+                Cell(row, "Difficulty", 590f, ScoreRowTextEnd - 590f, 24f, 30f, UiFactory.Accent),
+                Cell(row, "Date", 100f, 230f, -32f, 28f, UiFactory.Ink.WithAlpha(0.7f)),
+                Cell(row, "Seed", 330f, ScoreRowTextEnd - 330f, -32f, 28f, UiFactory.Ink.WithAlpha(0.7f)),
+                WatchButton(row, i, () => screen));
+        }
+
+        var empty = UiFactory.Text("Empty", panel, Centre, new Vec2(0f, 100f), new Vec2(900f, 200f), ScoresScreen.EmptyText, 48f, UiFactory.Ink);
+        BackButton(panel, back);
+        screen = panel.AddBehaviour<ScoresScreen>(s =>
+        {
+            s.rows = rows;
+            s.emptyText = empty;
+        });
+        return screen;
+    }
+
+    /// <summary>WATCH, in the end of the row kept free for it.</summary>
+    private static SceneObject WatchButton(SceneObject row, int index, Func<ScoresScreen?> screen)
+    {
+        var width = ScoreRowSize.x - ScoreRowTextEnd - 30f;
+        return UiFactory.Button("Watch", row, RightMiddle, new Vec2(-(width / 2f) - 15f, 0f), new Vec2(width, 84f), "WATCH", () => screen()?.Watch(index)).SceneObject;
+    }
+
+    /// <summary>A label in a score row, placed by its left edge and width along the row.</summary>
+    private static Label Cell(SceneObject row, string name, float left, float width, float y, float size, Colour colour, TextAlignment alignment = TextAlignment.Left) =>
+        UiFactory.Text(name, row, LeftMiddle, new Vec2(left + (width / 2f), y), new Vec2(width, size * 1.3f), string.Empty, size, colour, alignment);
+
+    private static void Title(SceneObject panel, string text)
+    {
+        var title = UiFactory.Text("Title", panel, TopCentre, new Vec2(0f, -150f), new Vec2(1000f, 120f), text, TitleSize, UiFactory.Ink);
+        UiFactory.Wide(title, TopCentre, new Vec2(0f, -90f), new Vec2(1000f, 110f));
+    }
+
+    private static void BackButton(SceneObject panel, Action back) =>
+        UiFactory.Wide(UiFactory.Button("Back", panel, BottomCentre, new Vec2(0f, 150f), BackSize, "BACK", back), BottomCentre, new Vec2(0f, 85f), BackSize);
+}

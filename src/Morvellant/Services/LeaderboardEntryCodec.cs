@@ -1,0 +1,118 @@
+using Morvellant.Settings;
+
+namespace Morvellant.Services;
+
+/// <summary>
+/// A leaderboard entry as a fixed row of integers, the only kind of value the preferences store
+/// keeps besides floats: the score, a word packing the format version, the difficulty and the
+/// level, the date as yyyymmdd, the seed in two halves, the game's number, and a check word over
+/// all of them and the slot, so that a row torn by a crash or edited by hand is recognised.
+/// </summary>
+public static class LeaderboardEntryCodec
+{
+    /// <summary>The format of the rows written now; a row of any other version is not read.</summary>
+    public const int Version = 1;
+
+    public const int Words = 7;
+
+    /// <summary>The word that says a slot is in use; 0 there (or no word at all) is a free slot.</summary>
+    public const int MetaWord = 1;
+
+    private const int LevelBits = 20;
+    private const int LevelMask = (1 << LevelBits) - 1;
+    private const int DifficultyMask = 0xF;
+
+    public static int[] Encode(LeaderboardEntry entry, int slot)
+    {
+        ArgumentNullException.ThrowIfNull(entry);
+        if (entry.Score < 0 || entry.Level is < 0 or > LevelMask || entry.Number < 1)
+        {
+            throw new ArgumentOutOfRangeException(nameof(entry), entry, "The entry does not fit the stored format.");
+        }
+
+        var meta = (Version << 24) | ((int)entry.Difficulty << LevelBits) | entry.Level;
+        var date = (entry.Date.Year * 10_000) + (entry.Date.Month * 100) + entry.Date.Day;
+        int[] words = [entry.Score, meta, date, unchecked((int)(uint)entry.Seed), unchecked((int)(uint)(entry.Seed >> 32)), entry.Number, 0];
+        words[Words - 1] = Check(words, slot);
+        return words;
+    }
+
+    /// <summary>The entry a row holds, or why it holds none.</summary>
+    public static LeaderboardEntry? Decode(IReadOnlyList<int> words, int slot, out string? refusal)
+    {
+        ArgumentNullException.ThrowIfNull(words);
+        refusal = Refusal(words, slot);
+        if (refusal is not null)
+        {
+            return null;
+        }
+
+        var meta = words[MetaWord];
+        var date = words[2];
+        var seed = (ulong)(uint)words[3] | ((ulong)(uint)words[4] << 32);
+        return new LeaderboardEntry(
+            words[0], meta & LevelMask, (GameDifficulty)((meta >> LevelBits) & DifficultyMask),
+            new DateOnly(date / 10_000, date / 100 % 100, date % 100), seed, words[5]);
+    }
+
+    private static string? Refusal(IReadOnlyList<int> words, int slot)
+    {
+        if (words.Count != Words)
+        {
+            return "it has the wrong number of words";
+        }
+
+        if (words[Words - 1] != Check(words, slot))
+        {
+            return "its check word does not match";
+        }
+
+        var meta = words[MetaWord];
+        if ((meta >>> 24) != Version)
+        {
+            return $"it is of format {meta >>> 24}, not {Version}";
+        }
+
+        if (!Enum.IsDefined((GameDifficulty)((meta >> LevelBits) & DifficultyMask)))
+        {
+            return "its difficulty is unknown";
+        }
+
+        var date = words[2];
+        if (date < 0 || !IsDate(date / 10_000, date / 100 % 100, date % 100))
+        {
+            return "its date is not a date";
+        }
+
+        if (words[0] < 0 || words[5] < 1)
+        {
+            return "its score or number is out of range";
+        }
+
+        return null;
+    }
+
+    private static bool IsDate(int year, int month, int day) =>
+        year is >= 1 and <= 9999 && month is >= 1 and <= 12 && day >= 1 && day <= DateTime.DaysInMonth(year, month);
+
+    /// <summary>FNV-1a over the words before it and the slot: a slot copied elsewhere or a changed word no longer matches.</summary>
+    private static int Check(IReadOnlyList<int> words, int slot)
+    {
+        var hash = 2166136261u;
+        void Mix(int value)
+        {
+            for (var shift = 0; shift < 32; shift += 8)
+            {
+                hash = (hash ^ (byte)(value >> shift)) * 16777619u;
+            }
+        }
+
+        Mix(slot);
+        for (var i = 0; i < Words - 1; i++)
+        {
+            Mix(words[i]);
+        }
+
+        return unchecked((int)hash);
+    }
+}

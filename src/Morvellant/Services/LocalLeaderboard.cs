@@ -1,0 +1,92 @@
+using System.Globalization;
+using Morvellant.Engine.Core;
+using Morvellant.Engine.Prefs;
+
+namespace Morvellant.Services;
+
+/// <summary>
+/// The ten best finished games on this computer, in the preferences store. Each game is one slot
+/// of its own keys and the slots are ranked when read, so recording a game writes one slot and
+/// no other: a crash while writing can damage that entry only. A damaged entry is dropped with a
+/// log line and its slot freed; the rest of the table stands.
+/// </summary>
+public sealed class LocalLeaderboard(IPreferences prefs, DebugLog log)
+{
+    public const int Size = 10;
+    public const string KeyPrefix = "scores.";
+
+    public static string Key(int slot, int word) => string.Create(CultureInfo.InvariantCulture, $"{KeyPrefix}{slot}.{word}");
+
+    /// <summary>The table, best first; of equal scores the earlier game first.</summary>
+    public IReadOnlyList<LeaderboardEntry> Entries() => Slots().Select(s => s.Entry).OrderBy(e => e, Ranking).ToList();
+
+    /// <summary>Puts a finished game on the table if it is among the ten best.</summary>
+    /// <returns>Its place, 1 for the best, or 0 when it did not make the table.</returns>
+    public int Record(int score, int level, Settings.GameDifficulty difficulty, DateOnly date, ulong seed)
+    {
+        var slots = Slots();
+        var ranked = slots.OrderBy(s => s.Entry, Ranking).ToList();
+        var entry = new LeaderboardEntry(score, level, difficulty, date, seed, slots.Count == 0 ? 1 : slots.Max(s => s.Entry.Number) + 1);
+        int slot;
+        if (ranked.Count < Size)
+        {
+            slot = Enumerable.Range(0, Size).First(i => slots.All(s => s.Slot != i));
+        }
+        else if (Ranking.Compare(entry, ranked[^1].Entry) < 0)
+        {
+            slot = ranked[^1].Slot;
+            ranked.RemoveAt(ranked.Count - 1);
+        }
+        else
+        {
+            return 0;
+        }
+
+        Write(slot, entry);
+        return ranked.Count(s => Ranking.Compare(s.Entry, entry) < 0) + 1;
+    }
+
+    private static readonly Comparer<LeaderboardEntry> Ranking = Comparer<LeaderboardEntry>.Create(static (a, b) =>
+        a.Score != b.Score ? b.Score.CompareTo(a.Score) : a.Number.CompareTo(b.Number));
+
+    private List<(int Slot, LeaderboardEntry Entry)> Slots()
+    {
+        var slots = new List<(int, LeaderboardEntry)>();
+        for (var slot = 0; slot < Size; slot++)
+        {
+            var metaKey = Key(slot, LeaderboardEntryCodec.MetaWord);
+            if (!prefs.HasKey(metaKey) || prefs.GetInt(metaKey) == 0)
+            {
+                continue;
+            }
+
+            var words = Enumerable.Range(0, LeaderboardEntryCodec.Words).Select(w => prefs.GetInt(Key(slot, w))).ToArray();
+            if (LeaderboardEntryCodec.Decode(words, slot, out var refusal) is { } entry)
+            {
+                slots.Add((slot, entry));
+            }
+            else
+            {
+                log.Write($"Scores: entry {slot} was dropped because {refusal}.");
+                prefs.SetInt(metaKey, 0);
+            }
+        }
+
+        return slots;
+    }
+
+    /// <summary>The slot's marker word goes last, so a write cut short never passes for a whole entry.</summary>
+    private void Write(int slot, LeaderboardEntry entry)
+    {
+        var words = LeaderboardEntryCodec.Encode(entry, slot);
+        for (var w = 0; w < words.Length; w++)
+        {
+            if (w != LeaderboardEntryCodec.MetaWord)
+            {
+                prefs.SetInt(Key(slot, w), words[w]);
+            }
+        }
+
+        prefs.SetInt(Key(slot, LeaderboardEntryCodec.MetaWord), words[LeaderboardEntryCodec.MetaWord]);
+    }
+}

@@ -1,0 +1,73 @@
+using System.Globalization;
+using Morvellant.Engine.Core;
+using Morvellant.Engine.Ui;
+using Morvellant.Replays;
+using Morvellant.Services;
+using Morvellant.Ui.Game;
+
+namespace Morvellant.Ui.Screens;
+
+/// <summary>
+/// The ten best finished games on this computer, read afresh from the store each time the screen
+/// opens; a game whose replay is kept offers WATCH, which plays it in the game scene.
+/// </summary>
+public sealed class ScoresScreen : Behaviour
+{
+    public const string EmptyText = "NO FINISHED GAMES YET:\nPLAY ONE AND IT WILL SHOW HERE";
+
+    public ScoreRow[] rows = [];
+    public Label? emptyText;
+
+    /// <summary>The games shown, best first: row i shows entry i.</summary>
+    public IReadOnlyList<LeaderboardEntry> Shown { get; private set; } = [];
+
+    public void Refresh()
+    {
+        Shown = new LocalLeaderboard(World.Prefs, World.Log).Entries();
+        var kept = ReplayShelf.OfWorld().KeptNames();
+        for (var i = 0; i < rows.Length; i++)
+        {
+            var row = rows[i];
+            var shown = i < Shown.Count;
+            row.Row.SetActive(shown);
+            if (shown)
+            {
+                Fill(row, i + 1, Shown[i]);
+                row.Watch.SetActive(kept.Contains(Shown[i].Identity));
+            }
+        }
+
+        emptyText?.SceneObject.SetActive(Shown.Count == 0);
+    }
+
+    /// <summary>Plays the replay of the game in row <paramref name="index"/>; one that cannot be read loses its WATCH button.</summary>
+    public void Watch(int index)
+    {
+        if (index >= Shown.Count)
+        {
+            return;
+        }
+
+        var game = Shown[index];
+        if (!ReplayShelf.OfWorld().TryLoad(game.Identity, out var replay, out var problem))
+        {
+            World.Log.Write($"Scores: the replay of game {game.Identity} cannot be watched: {problem}.");
+            rows[index].Watch.SetActive(false);
+            return;
+        }
+
+        ReplayPlayback.Pending = replay;
+        World.LoadScene(UIManager.GameScene);
+    }
+
+    private static void Fill(ScoreRow row, int rank, LeaderboardEntry entry)
+    {
+        var c = CultureInfo.InvariantCulture;
+        row.Rank.Text = rank.ToString(c);
+        row.Score.Text = entry.Score.ToString(c);
+        row.Level.Text = string.Create(c, $"LEVEL {entry.Level}");
+        row.Difficulty.Text = entry.Difficulty.ToString().ToUpperInvariant();
+        row.Date.Text = entry.Date.ToString("yyyy-MM-dd", c);
+        row.Seed.Text = string.Create(c, $"SEED {entry.Seed}");
+    }
+}

@@ -1,0 +1,57 @@
+using System.Diagnostics;
+
+namespace Morvellant.Tests.Platform.Files;
+
+/// <summary>A folder made read-only for real (file permissions stop no root), by mounting it over itself.</summary>
+internal sealed class ReadOnlyMount : IDisposable
+{
+    private readonly string folder;
+
+    private ReadOnlyMount(string folder) => this.folder = folder;
+
+    /// <summary>Whether this machine lets the tests mount file systems (root with the right to mount).</summary>
+    public static bool Possible { get; } = TryMountAndUnmount();
+
+    public static ReadOnlyMount Over(string folder)
+    {
+        Assert.True(Run("mount", "--bind", folder, folder), "bind mount failed");
+        var mount = new ReadOnlyMount(folder);
+        Assert.True(Run("mount", "-o", "remount,bind,ro", folder), "read-only remount failed");
+        return mount;
+    }
+
+    public void Dispose() => Run("umount", folder);
+
+    private static bool TryMountAndUnmount()
+    {
+        if (!OperatingSystem.IsLinux() || Environment.UserName != "root")
+        {
+            return false;
+        }
+
+        var trial = Directory.CreateTempSubdirectory("morvellant-mount-").FullName;
+        try
+        {
+            return Run("mount", "-t", "tmpfs", "-o", "ro,size=16k", "tmpfs", trial) && Run("umount", trial);
+        }
+        finally
+        {
+            Directory.Delete(trial);
+        }
+    }
+
+    private static bool Run(string program, params string[] args)
+    {
+        try
+        {
+            var start = new ProcessStartInfo(program, args) { RedirectStandardError = true, UseShellExecute = false };
+            using var process = Process.Start(start)!;
+            process.WaitForExit();
+            return process.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
+    }
+}

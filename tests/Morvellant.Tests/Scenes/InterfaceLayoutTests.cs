@@ -1,0 +1,66 @@
+using Morvellant.Engine.Core;
+using Morvellant.Engine.Ui;
+using Morvellant.Scenes;
+using Morvellant.Tests.Ui.Menu;
+
+namespace Morvellant.Tests.Scenes;
+
+/// <summary>
+/// Both scenes' interfaces in a tall and a wide window: every text big enough to read and every
+/// element inside the window, hidden panels and pages included.
+/// </summary>
+public class InterfaceLayoutTests
+{
+    private const float SmallestTextPixels = 16f;
+
+    public static TheoryData<int, int, string> Windows() => new()
+    {
+        { 720, 1280, MenuScene.Name },
+        { 1280, 720, MenuScene.Name },
+        { 720, 1280, MainScene.Name },
+        { 1280, 720, MainScene.Name },
+    };
+
+    private static void Load(int width, int height, string scene)
+    {
+        var host = scene == MenuScene.Name ? MenuSceneFixture.LoadReturning() : MainSceneFixture.Load();
+        host.Input.ScreenWidth = width;
+        host.Input.ScreenHeight = height;
+        host.Step();
+    }
+
+    /// <summary>Everything under a canvas, shown or not.</summary>
+    private static IEnumerable<SceneObject> InterfaceObjects() =>
+        World.Objects.Where(o => o.Alive && Canvas.Of(o) is not null && o.GetBehaviour<Canvas>() is null);
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void No_text_is_under_16_pixels_tall(int width, int height, string scene)
+    {
+        Load(width, height, scene);
+        var labelled = InterfaceObjects()
+            .Select(o => (o, label: o.GetBehaviour<Label>()))
+            .Where(x => x.label is not null)
+            .ToList();
+        Assert.NotEmpty(labelled);
+        var small = labelled
+            .Where(x => x.label!.FontSize * Canvas.Of(x.o)!.ScaleFactor < SmallestTextPixels)
+            .Select(x => $"{x.o.Parent?.Name}/{x.o.Name} {x.label!.FontSize * Canvas.Of(x.o)!.ScaleFactor:0.0} px");
+        Assert.Empty(small);
+    }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void Every_element_lies_inside_the_window(int width, int height, string scene)
+    {
+        Load(width, height, scene);
+        const float Slack = 1f;
+        var laidOut = InterfaceObjects().Where(o => o.GetBehaviour<RectLayout>() is not null).ToList();
+        Assert.NotEmpty(laidOut);
+        var outside = laidOut
+            .Select(o => (o, r: RectLayout.ScreenRectOf(o)))
+            .Where(x => x.r.x < -Slack || x.r.y < -Slack || x.r.x + x.r.width > width + Slack || x.r.y + x.r.height > height + Slack)
+            .Select(x => $"{x.o.Parent?.Name}/{x.o.Name} {x.r}").ToList();
+        Assert.True(outside.Count == 0, string.Join("\n", outside));
+    }
+}
