@@ -9,6 +9,9 @@ internal static class FocusNavigation
     /// <summary>How much sideways distance counts against a candidate, next to distance along the arrow.</summary>
     private const float SidewaysPenalty = 2f;
 
+    /// <summary>Controls this close in distance, in pixels, are as near as each other.</summary>
+    private const float TiePixels = 1f;
+
     // Filled afresh on every call: the event system asks in every frame in which nothing has the
     // focus, and a new list each time would be garbage every frame.
     private static readonly List<Control> reachableBuffer = [];
@@ -76,8 +79,9 @@ internal static class FocusNavigation
                     continue;
                 }
 
+                // Within a pixel counts as as close: a row laid out evenly is not split by rounding.
                 var distance = (UiPointer.CentreOf(control) - origin).Magnitude;
-                var closer = distance < bestDistance || (distance == bestDistance && bestIsBefore && passed);
+                var closer = distance < bestDistance - TiePixels || (distance < bestDistance + TiePixels && bestIsBefore && passed);
                 if (closer && IsReachable(control))
                 {
                     (best, bestDistance, bestIsBefore) = (control, distance, !passed);
