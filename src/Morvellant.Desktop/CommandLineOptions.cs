@@ -9,8 +9,8 @@ internal sealed class CommandLineOptions
 {
     public const string Usage =
         "usage: morvellant [--size WxH] [--fullscreen] [--frames N] [--screenshot FILE]"
-        + " [--seed N] [--data-dir DIR] [--privacy-url URL] [--autoplay] [--bench N] [--verbose]"
-        + " [--version] [--help]";
+        + " [--seed N] [--data-dir DIR] [--privacy-url URL] [--autoplay] [--record FILE]"
+        + " [--replay FILE] [--bench N] [--verbose] [--version] [--help]";
 
     public const string Help =
         Usage + """
@@ -23,6 +23,8 @@ internal sealed class CommandLineOptions
           --data-dir DIR     keep settings in DIR instead of the user's configuration folder
           --privacy-url URL  the web page of the privacy policy, offered on the privacy page
           --autoplay         let the game play itself
+          --record FILE      write the replay of the game played to FILE (when it ends, or when the run ends)
+          --replay FILE      play the replay in FILE (Space pauses, 1 2 4 set the speed, Escape leaves)
           --bench N          autoplay N frames on a full board, then print what a frame cost
           --verbose          also log what the game's rules do, such as every chain formed
           --version          print the version
@@ -50,6 +52,16 @@ internal sealed class CommandLineOptions
                 options.DataDirectory = value;
                 return null;
             },
+            ["--record"] = static (options, value) =>
+            {
+                options.RecordPath = value;
+                return null;
+            },
+            ["--replay"] = static (options, value) =>
+            {
+                options.ReplayPath = value;
+                return null;
+            },
             ["--privacy-url"] = static (options, value) =>
             {
                 options.PrivacyPolicyAddress = value;
@@ -73,6 +85,10 @@ internal sealed class CommandLineOptions
     public string? PrivacyPolicyAddress { get; private set; }
 
     public bool Autoplay { get; private set; }
+
+    public string? RecordPath { get; private set; }
+
+    public string? ReplayPath { get; private set; }
 
     /// <summary>How many frames a benchmark run plays, or null for a normal run.</summary>
     public int? BenchFrames { get; private set; }

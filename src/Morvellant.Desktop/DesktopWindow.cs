@@ -24,14 +24,22 @@ internal sealed class DesktopWindow : IDisposable
 
     public int Height => Raylib.GetScreenHeight();
 
-    public PixelSize Size => new(Width, Height);
+    /// <summary>The window's size as the player's desktop counts it, which is what is remembered.</summary>
+    public PixelSize LogicalSize
+    {
+        get
+        {
+            var scale = DisplayScale.Current();
+            return new PixelSize((int)MathF.Round(Width / scale), (int)MathF.Round(Height / scale));
+        }
+    }
 
     public bool WasResized => Raylib.IsWindowResized();
 
     public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
-    /// <param name="size">Exactly this size, as asked for on the command line.</param>
-    /// <param name="remembered">The size it had last time, fitted to the monitor, when no size was asked for.</param>
+    /// <param name="size">Exactly this logical size, as asked for on the command line.</param>
+    /// <param name="remembered">The logical size it had last time, fitted to the monitor, when no size was asked for.</param>
     /// <param name="fullscreen">Start fullscreen.</param>
     /// <param name="capFrameRate">Draw no faster than the monitor refreshes; runs that count frames go as fast as they can.</param>
     /// <param name="sizeRefusal">Why <paramref name="size"/> cannot be opened on these monitors, when it cannot.</param>
@@ -45,17 +53,21 @@ internal sealed class DesktopWindow : IDisposable
             return null;
         }
 
-        // Opened hidden and shown once sized, so it never flashes at a provisional size.
-        Raylib.SetConfigFlags(
-            ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
-        // Opened small, since the monitors can only be asked once there is a window.
+        // Opened hidden and shown once sized, so it never flashes at a provisional size. Raylib's
+        // own high-DPI mode is left off except on macOS: elsewhere it takes window sizes in device
+        // pixels but draws at double scale, and draws layers at the logical resolution; sizing and
+        // drawing in device pixels, with the scale applied to sizes here, shows all of it crisply.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow;
+        Raylib.SetConfigFlags(OperatingSystem.IsMacOS() ? flags | ConfigFlags.HighDpiWindow : flags);
+        // Opened small, since the monitors and their scale can only be asked once there is a window.
         Raylib.InitWindow(WindowSizePolicy.Minimum.Width, WindowSizePolicy.Minimum.Height, Title);
         if (!Raylib.IsWindowReady())
         {
             return null;
         }
 
-        if (size is { } asked && LargestMonitor() is { } largest && WindowSizePolicy.Refusal(asked, largest) is { } refusal)
+        var scale = DisplayScale.Current();
+        if (size is { } exact && LargestMonitor() is { } largest && WindowSizePolicy.Refusal(exact, largest, scale) is { } refusal)
         {
             sizeRefusal = refusal;
             Raylib.CloseWindow();
@@ -66,16 +78,18 @@ internal sealed class DesktopWindow : IDisposable
 
         // Escape is the game's back key, not a way to quit.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(WindowSizePolicy.Minimum.Width, WindowSizePolicy.Minimum.Height);
+        var minimum = WindowSizePolicy.Minimum.Scaled(scale);
+        Raylib.SetWindowMinSize(minimum.Width, minimum.Height);
 
         var monitor = Raylib.GetCurrentMonitor();
-        if (size is { } exact)
+        if (size is { } asked)
         {
-            Raylib.SetWindowSize(exact.Width, exact.Height);
+            var scaled = asked.Scaled(scale);
+            Raylib.SetWindowSize(scaled.Width, scaled.Height);
         }
         else
         {
-            PlaceOn(monitor, remembered);
+            PlaceOn(monitor, remembered, scale);
         }
 
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
@@ -116,12 +130,12 @@ internal sealed class DesktopWindow : IDisposable
     }
 
     // Centred on the monitor, at the remembered size or else the default for it.
-    private static void PlaceOn(int monitor, PixelSize? remembered)
+    private static void PlaceOn(int monitor, PixelSize? remembered, float scale)
     {
         var monitorSize = new PixelSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
         var size = remembered is { } last
-            ? WindowSizePolicy.Remembered(last, monitorSize)
-            : WindowSizePolicy.DefaultFor(monitorSize);
+            ? WindowSizePolicy.Remembered(last, monitorSize, scale)
+            : WindowSizePolicy.DefaultFor(monitorSize, scale);
         var origin = Raylib.GetMonitorPosition(monitor);
         Raylib.SetWindowSize(size.Width, size.Height);
         Raylib.SetWindowPosition(

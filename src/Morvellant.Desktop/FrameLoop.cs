@@ -2,6 +2,7 @@ using Morvellant.Desktop.Audio;
 using Morvellant.Desktop.Bench;
 using Morvellant.Desktop.Input;
 using Morvellant.Desktop.Rendering;
+using Morvellant.Desktop.Replays;
 using Morvellant.Engine.Core;
 using Raylib_cs;
 
@@ -17,7 +18,8 @@ internal sealed class FrameLoop(
     DesktopInput input,
     RaylibAudioOutput audio,
     WindowSizeKeeper sizeKeeper,
-    SceneRenderer renderer)
+    SceneRenderer renderer,
+    ReplaySession replays)
 {
     public DrawTimer DrawTimer { get; } = new();
 
@@ -41,7 +43,7 @@ internal sealed class FrameLoop(
             window.HandleFullscreenKey();
             input.ReadInto(World.Input.Next);
             var now = Raylib.GetTime();
-            var steps = frameLimit is null ? stepper.StepsFor(now - last) : 1;
+            var steps = frameLimit is null ? replays.StepsFor(stepper.StepsFor(now - last)) : 1;
             last = now;
             for (var i = 0; i < steps; i++)
             {
@@ -49,6 +51,7 @@ internal sealed class FrameLoop(
             }
 
             Recorder?.EndStep();
+            replays.AfterFrame();
 
             audio.Update();
             sizeKeeper.Observe(window, now);

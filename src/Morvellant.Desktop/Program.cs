@@ -3,12 +3,15 @@ using Morvellant.Desktop.Bench;
 using Morvellant.Desktop.Input;
 using Morvellant.Desktop.Logging;
 using Morvellant.Desktop.Rendering;
+using Morvellant.Desktop.Replays;
 using Morvellant.Engine.Core;
 using Morvellant.Engine.Services;
 using Morvellant.Input;
 using Morvellant.Platform.Hosting;
 using Morvellant.Platform.Prefs;
 using Morvellant.Platform.Services;
+using Morvellant.Platform.Storage;
+using Morvellant.Replays;
 using Morvellant.Scenes;
 using Morvellant.Services;
 using Morvellant.Settings;
@@ -20,6 +23,7 @@ public static class Program
     private const int Success = 0;
     private const int Failure = 1;
     private const int BadCommandLine = 2;
+    private const int Crashed = 3;
 
     public static int Main(string[] args)
     {
@@ -46,6 +50,13 @@ public static class Program
         {
             Console.Error.WriteLine($"Morvellant: {unusable}");
             return Failure;
+        }
+
+        var replays = ReplaySession.TryCreate(options.RecordPath, options.ReplayPath, out var replayProblem);
+        if (replays is null)
+        {
+            Console.Error.WriteLine($"Morvellant: {replayProblem}");
+            return BadCommandLine;
         }
 
         // The sounds take a moment to make; they are made while the window opens and the first
@@ -77,19 +88,31 @@ public static class Program
 
         using var font = EmbeddedFont.Load(EmbeddedFont.TitleResource);
         using var audio = RaylibAudioOutput.Open(clips, music, log.Write);
-        StartWorld(options, dataFolder, window, audio, log);
+        StartWorld(options, dataFolder, window, audio, log, replays);
 
         using var renderer = new SceneRenderer(font);
         var sizeKeeper = new WindowSizeKeeper(dataFolder, rememberedSize);
-        var loop = new FrameLoop(window, new DesktopInput(), audio, sizeKeeper, renderer)
+        var loop = new FrameLoop(window, new DesktopInput(), audio, sizeKeeper, renderer, replays)
         {
             Recorder = options.BenchFrames is { } benchFrames ? BenchRun.Prepare(benchFrames) : null,
         };
-        var reachedFrameLimit = loop.Run(options.FrameLimit);
+        bool reachedFrameLimit;
+        try
+        {
+            reachedFrameLimit = loop.Run(options.FrameLimit);
+        }
+        catch (Exception fault)
+        {
+            CrashReport.Report(dataFolder, fault);
+            return Crashed;
+        }
+
         sizeKeeper.Save(window);
+        replays.Finish();
         if (reachedFrameLimit)
         {
             Console.WriteLine(loop.Recorder is { } recorder ? BenchRun.Report(recorder, renderer) : $"Morvellant: {loop.DrawTimer.Summary()}");
+            Console.WriteLine(GameStateLine.Describe());
         }
 
         if (reachedFrameLimit && options.ScreenshotPath is { } path && !Screenshot.Save(path))
@@ -102,11 +125,11 @@ public static class Program
     }
 
     private static void StartWorld(
-        CommandLineOptions options, string dataFolder, DesktopWindow window, RaylibAudioOutput audio, LogRelay log)
+        CommandLineOptions options, string dataFolder, DesktopWindow window, RaylibAudioOutput audio, LogRelay log, ReplaySession replays)
     {
         var prefs = new FilePreferences(dataFolder, log.Write, () => DateTimeOffset.Now, ProgressKeys.MergeOf);
 
-        // Achievements and the leaderboard are kept on this machine; the desktop shows no adverts.
+        // Achievements, the leaderboard and its games' replays are kept on this machine; the desktop shows no adverts.
         var platform = new WorldPlatform(
             prefs,
             audio,
@@ -116,12 +139,14 @@ public static class Program
             {
                 Calendar = static () => DateOnly.FromDateTime(DateTime.Now),
                 DataFolder = dataFolder,
-            });
+            },
+            FileReplayStore.In(dataFolder));
 
         // Only the desktop may read the wall clock: without a seed each game is a new one.
-        var seed = options.Seed ?? unchecked((ulong)DateTime.UtcNow.Ticks);
+        var seed = options.Seed ?? (ulong)(DateTime.UtcNow.Ticks % GameSeeds.DrawnSeedLimit);
         World.Reset(platform, seed);
         log.AttachTo(World.Log);
+        replays.Attach();
 
         AutoPlayer.Enabled = options.Autoplay;
         MenuScene.PrivacyPolicyAddress = options.PrivacyPolicyAddress ?? string.Empty;
@@ -129,7 +154,7 @@ public static class Program
         MenuScene.Register();
         MainScene.Register();
 
-        // A demo plays at once; a player starts on the menu.
-        World.LoadSceneNow(options.Autoplay ? MainScene.Name : MenuScene.Name);
+        // A demo or a replay plays at once; a player starts on the menu.
+        World.LoadSceneNow(options.Autoplay || replays.Playback is not null ? MainScene.Name : MenuScene.Name);
     }
 }

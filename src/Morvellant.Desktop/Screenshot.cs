@@ -35,10 +35,22 @@ internal static class Screenshot
 
     /// <summary>Call after EndDrawing: before it the screen reads back black.</summary>
     /// <returns>Whether the file was written.</returns>
-    public static bool Save(string path)
+    public static unsafe bool Save(string path)
     {
         // Raylib's own TakeScreenshot drops folders from the path, so read the screen back instead.
-        var image = Raylib.LoadImageFromScreen();
+        // Raylib's LoadImageFromScreen multiplies the window size by the display's scale, which
+        // reads past the picture when the window is already sized in device pixels; read exactly
+        // what was drawn.
+        var width = Raylib.GetRenderWidth();
+        var height = Raylib.GetRenderHeight();
+        var image = new Image
+        {
+            Data = Rlgl.ReadScreenPixels(width, height),
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
         try
         {
             return Raylib.ExportImage(image, Path.GetFullPath(path));

@@ -35,17 +35,6 @@ internal static class WindowSizeFile
 
     /// <summary>Replaces the file in one step, so a crash part-way leaves the old size, never half of the new one.</summary>
     /// <returns>Whether it was written.</returns>
-    public static bool Write(string folder, PixelSize size)
-    {
-        try
-        {
-            Directory.CreateDirectory(folder);
-            DurableFile.Replace(Path.Combine(folder, FileName), Encoding.ASCII.GetBytes(size + "\n"));
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return false;
-        }
-    }
+    public static bool Write(string folder, PixelSize size) =>
+        DurableFile.TryReplace(Path.Combine(folder, FileName), Encoding.ASCII.GetBytes(size + "\n"));
 }

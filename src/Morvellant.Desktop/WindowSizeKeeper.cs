@@ -24,11 +24,11 @@ internal sealed class WindowSizeKeeper(string folder, PixelSize? alreadySaved)
         }
     }
 
-    /// <summary>Writes the windowed size if it changed; a fullscreen window keeps the size it will return to.</summary>
+    /// <summary>Writes the windowed logical size if it changed; a fullscreen window keeps the size it will return to.</summary>
     public void Save(DesktopWindow window)
     {
         ArgumentNullException.ThrowIfNull(window);
-        var size = window.Size;
+        var size = window.LogicalSize;
         if (!window.IsFullscreen && size != saved && WindowSizeFile.Write(folder, size))
         {
             saved = size;

@@ -1,6 +1,10 @@
 namespace Morvellant.Desktop;
 
-/// <summary>How big the window opens when the player has not asked for a size.</summary>
+/// <summary>
+/// How big the window opens when the player has not asked for a size. Sizes the player sees
+/// (the minimum, a remembered size) are logical: a display at a scale of 2 draws each of their
+/// pixels as two, so the window takes twice as many of the monitor's.
+/// </summary>
 internal static class WindowSizePolicy
 {
     /// <summary>Below this the rings and the buttons around them stop being readable.</summary>
@@ -22,7 +26,10 @@ internal static class WindowSizePolicy
     // Never wider than this share of the screen, so a portrait monitor still shows window edges.
     private const float MaximumWidthShareOfMonitor = 0.95f;
 
-    public static PixelSize DefaultFor(PixelSize monitor)
+    /// <param name="monitor">The monitor's size in its own pixels.</param>
+    /// <param name="scale">The display's scale: monitor pixels per logical pixel.</param>
+    /// <returns>The window's size in monitor pixels.</returns>
+    public static PixelSize DefaultFor(PixelSize monitor, float scale = 1f)
     {
         var height = (int)MathF.Round(monitor.Height * HeightShareOfMonitor);
         var width = (int)MathF.Round(height * WidthPerHeight);
@@ -32,22 +39,30 @@ internal static class WindowSizePolicy
             width = widestAllowed;
         }
 
-        return FitTo(new PixelSize(width, height), monitor);
+        return FitTo(new PixelSize(width, height), monitor, scale);
     }
 
-    /// <summary>Why a size asked for on the command line cannot be opened here, or null when it can.</summary>
-    /// <param name="largestMonitor">The widest and the tallest of the monitors, which may be two different ones.</param>
-    public static string? Refusal(PixelSize asked, PixelSize largestMonitor) =>
-        asked.Width <= largestMonitor.Width && asked.Height <= largestMonitor.Height
+    /// <summary>Why a logical size asked for on the command line cannot be opened here, or null when it can.</summary>
+    /// <param name="largestMonitor">The widest and the tallest of the monitors, in their own pixels, which may be two different ones.</param>
+    /// <param name="scale">The display's scale: monitor pixels per logical pixel.</param>
+    public static string? Refusal(PixelSize asked, PixelSize largestMonitor, float scale = 1f)
+    {
+        var needed = asked.Scaled(scale);
+        return needed.Width <= largestMonitor.Width && needed.Height <= largestMonitor.Height
             ? null
-            : $"--size {asked} is larger than the largest monitor here ({largestMonitor})";
+            : $"--size {asked} is larger than the largest monitor here ({largestMonitor.Scaled(1f / scale)})";
+    }
 
-    /// <summary>The size the window had last time, made to fit this monitor, which may be smaller.</summary>
-    public static PixelSize Remembered(PixelSize last, PixelSize monitor) => FitTo(last, monitor);
+    /// <summary>The logical size the window had last time, in monitor pixels, made to fit this monitor, which may be smaller.</summary>
+    public static PixelSize Remembered(PixelSize last, PixelSize monitor, float scale = 1f) =>
+        FitTo(last.Scaled(scale), monitor, scale);
 
     // The minimum gives way to the monitor: a window bigger than the screen cannot be used.
-    private static PixelSize FitTo(PixelSize size, PixelSize monitor) =>
-        new(
-            Math.Min(monitor.Width, Math.Max(size.Width, Minimum.Width)),
-            Math.Min(monitor.Height, Math.Max(size.Height, Minimum.Height)));
+    private static PixelSize FitTo(PixelSize size, PixelSize monitor, float scale)
+    {
+        var minimum = Minimum.Scaled(scale);
+        return new(
+            Math.Min(monitor.Width, Math.Max(size.Width, minimum.Width)),
+            Math.Min(monitor.Height, Math.Max(size.Height, minimum.Height)));
+    }
 }

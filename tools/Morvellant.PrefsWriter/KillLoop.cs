@@ -43,8 +43,10 @@ public static class KillLoop
         var findings = new List<string>();
         var lastScore = 0;
         var acknowledged = 0L;
+        var made = 0;
         for (var kill = 1; kill <= kills && findings.Count == 0; kill++)
         {
+            made = kill;
             var (score, steps, writes) = RunAndKill(folder, random.Next(LongestRunMilliseconds), findings);
             acknowledged += writes;
             var check = Check(folder, score, steps, lastScore, kill);
@@ -58,7 +60,7 @@ public static class KillLoop
 
         Console.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"kill loop: {kills} kills, {acknowledged} rounds of writes acknowledged, final HighScore {lastScore}, {findings.Count} findings"));
+            $"kill loop: {made} of {kills} kills made, {acknowledged} rounds of writes acknowledged, final HighScore {lastScore}, {findings.Count} findings"));
         foreach (var finding in findings)
         {
             Console.WriteLine(finding);
@@ -70,13 +72,20 @@ public static class KillLoop
     /// <returns>The last score and steps the writer reported as saved, and how many rounds it reported.</returns>
     private static (int Score, int Steps, int Rounds) RunAndKill(string folder, int runMilliseconds, List<string> findings)
     {
-        var start = new ProcessStartInfo(Environment.ProcessPath ?? "dotnet")
+        // Started the way this process was: through the dotnet host, or as the program itself
+        // (as `dotnet run` starts it), which must not be handed its own assembly as the folder.
+        var host = Environment.ProcessPath ?? "dotnet";
+        var start = new ProcessStartInfo(host)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(typeof(KillLoop).Assembly.Location);
+        if (Path.GetFileNameWithoutExtension(host) == "dotnet")
+        {
+            start.ArgumentList.Add(typeof(KillLoop).Assembly.Location);
+        }
+
         start.ArgumentList.Add(folder);
         start.ArgumentList.Add("churn");
 

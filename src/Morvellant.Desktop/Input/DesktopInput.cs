@@ -19,7 +19,8 @@ internal sealed class DesktopInput
     {
         ArgumentNullException.ThrowIfNull(raw);
 
-        // Logical pixels throughout: with high DPI the screen size and the mouse are both logical.
+        // Window pixels throughout, as the scene is drawn: on a scaled display the screen size and
+        // the mouse both count device pixels (see DisplayScale).
         raw.ScreenWidth = Raylib.GetScreenWidth();
         raw.ScreenHeight = Raylib.GetScreenHeight();
         raw.PointerPosition = ToEnginePosition(Raylib.GetMousePosition(), raw.ScreenHeight);

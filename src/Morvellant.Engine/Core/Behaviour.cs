@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Morvellant.Engine.Core;
 
@@ -6,6 +7,8 @@ namespace Morvellant.Engine.Core;
 /// Game logic attached to a scene object and called by the frame loop: at creation, before its
 /// first frame, every frame, after all per-frame updates, on deactivation and on focus changes.
 /// </summary>
+/// <remarks>Its kinds' methods are kept by trimming: the frame loop looks up which calls they give a body.</remarks>
+[DynamicallyAccessedMembers(FrameCalls.Methods)]
 public abstract class Behaviour
 {
     private SceneObject? sceneObject;

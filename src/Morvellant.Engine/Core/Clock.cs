@@ -26,8 +26,21 @@ public sealed class Clock
         set => timeScale = float.IsFinite(value) && value > 0f ? value : 0f;
     }
 
-    internal double GameTimeExact { get; private set; }
+    /// <summary>Game time in full precision, so that a game played again can start at the very same moment.</summary>
+    public double GameTimeExact { get; private set; }
     internal double RealTimeExact { get; private set; }
+
+    /// <summary>
+    /// Sets game time, between scenes: rules that read the time (the camera's turn, which decides
+    /// where tiles enter) then play as they did when the game was first played from that moment.
+    /// </summary>
+    public void ResumeGameTimeAt(double seconds)
+    {
+        if (double.IsFinite(seconds) && seconds >= 0)
+        {
+            GameTimeExact = seconds;
+        }
+    }
 
     internal void Advance(float frameSeconds)
     {

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Morvellant.Engine.Core;
@@ -10,13 +11,19 @@ namespace Morvellant.Engine.Core;
 /// </summary>
 internal static class FrameCalls
 {
+    /// <summary>What the look-up reads of a behaviour's type, so that trimming keeps it.</summary>
+    public const DynamicallyAccessedMemberTypes Methods =
+        DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     private const BindingFlags Instance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
     private static readonly ConcurrentDictionary<Type, (bool Update, bool LateUpdate)> ByType = new();
 
-    public static (bool Update, bool LateUpdate) Of(Type type) =>
-        ByType.GetOrAdd(type, static t => (Overrides(t, nameof(Behaviour.Update)), Overrides(t, nameof(Behaviour.LateUpdate))));
+    public static (bool Update, bool LateUpdate) Of([DynamicallyAccessedMembers(Methods)] Type type) =>
+        ByType.TryGetValue(type, out var calls)
+            ? calls
+            : ByType.GetOrAdd(type, (Overrides(type, nameof(Behaviour.Update)), Overrides(type, nameof(Behaviour.LateUpdate))));
 
-    private static bool Overrides(Type type, string method) =>
+    private static bool Overrides([DynamicallyAccessedMembers(Methods)] Type type, string method) =>
         type.GetMethod(method, Instance, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour);
 }

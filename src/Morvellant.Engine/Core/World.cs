@@ -3,6 +3,7 @@ using Morvellant.Engine.Audio;
 using Morvellant.Engine.Input;
 using Morvellant.Engine.Prefs;
 using Morvellant.Engine.Services;
+using Morvellant.Engine.Storage;
 
 namespace Morvellant.Engine.Core;
 
@@ -37,8 +38,8 @@ public static class World
     /// <summary>Chance for looks only (shakes, effects), kept apart so drawing never changes play.</summary>
     public static RandomSource Cosmetic { get; private set; } = new(2);
 
-    /// <summary>The seed the world was started with: with the same input, it deals the same games.</summary>
-    public static ulong Seed { get; private set; } = 1;
+    /// <summary>The seeds of the games this world deals.</summary>
+    public static GameSeeds Seeds { get; private set; } = new(1);
 
     public static InputState Input { get; private set; } = new();
     public static AudioSystem Audio { get; private set; } = new(new RecordingAudioOutput());
@@ -47,6 +48,7 @@ public static class World
     public static IGameServicesClient GameServices => Platform.GameServices;
     public static IAdvertisingClient Adverts => Platform.Adverts;
     public static IApplicationServices Application => Platform.Application;
+    public static IReplayStore Replays => Platform.Replays;
 
     public static string? ActiveScene { get; private set; }
 
@@ -92,8 +94,8 @@ public static class World
         platform = newPlatform;
         Clock = new Clock();
         Log = new DebugLog();
-        Seed = seed;
         Random = new RandomSource(seed);
+        Seeds = new GameSeeds(seed);
         Cosmetic = new RandomSource(seed ^ 0x5DEECE66DUL);
         Input = new InputState();
         Audio = new AudioSystem(newPlatform.AudioOutput);
@@ -115,6 +117,15 @@ public static class World
         {
             stateResets.Add(reset);
         }
+    }
+
+    /// <summary>Starts the game's chance afresh on the next game's seed, so the deal depends on that seed alone.</summary>
+    /// <returns>The seed dealt.</returns>
+    public static ulong DealGame()
+    {
+        var seed = Seeds.Next();
+        Random = new RandomSource(seed);
+        return seed;
     }
 
     public static void RegisterScene(string name, Action build) => scenes[name] = build;

@@ -5,6 +5,7 @@ using Morvellant.Engine.Input;
 using Morvellant.Engine.Math;
 using Morvellant.Engine.Prefs;
 using Morvellant.Engine.Services;
+using Morvellant.Engine.Storage;
 
 namespace Morvellant.Engine.Hosting;
 
@@ -27,6 +28,7 @@ public sealed class HeadlessHost
     public FakeGameServicesClient GameServices { get; } = new();
     public FakeAdvertisingClient Adverts { get; } = new();
     public HeadlessApplicationServices Application { get; } = new();
+    public InMemoryReplayStore Replays { get; } = new();
 
     /// <summary>The real time of one frame for <see cref="Step(int)"/> and <see cref="StepSeconds"/>.</summary>
     public float FrameSeconds
@@ -51,7 +53,7 @@ public sealed class HeadlessHost
     public static HeadlessHost Start(ulong seed = 1, IPreferences? prefs = null)
     {
         var host = new HeadlessHost(prefs ?? new InMemoryPreferences());
-        World.Reset(new WorldPlatform(host.Prefs, host.Audio, host.GameServices, host.Adverts, host.Application), seed);
+        World.Reset(new WorldPlatform(host.Prefs, host.Audio, host.GameServices, host.Adverts, host.Application, host.Replays), seed);
         return host;
     }
 

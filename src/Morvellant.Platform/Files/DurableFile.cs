@@ -29,6 +29,35 @@ public static class DurableFile
         }
     }
 
+    /// <summary>
+    /// Replaces the file as <see cref="Replace"/> does, making its folder first and syncing it
+    /// after: for a file written on its own, whose writer only needs to know whether it worked.
+    /// </summary>
+    /// <returns>Whether the file was written.</returns>
+    public static bool TryReplace(string path, byte[] contents)
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder is not null)
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            Replace(path, contents);
+            if (folder is not null)
+            {
+                FolderSync.TrySync(folder);
+            }
+
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>Removes a temporary file left by a write that never finished.</summary>
     public static void DeleteLeftover(string path) => DeleteIfFile(path + TemporarySuffix);
 

@@ -14,6 +14,7 @@ namespace Morvellant.Platform.Files;
 public static class RegularFile
 {
     private const int NoSuchFile = 2;
+    private const string NotRegular = "it is not a regular file";
 
     public static FileRead Read(string path, int maxBytes)
     {
@@ -66,6 +67,7 @@ public static class RegularFile
     private static SafeFileHandle? OpenRegularOnLinux(string path, out string? refusal)
     {
         refusal = null;
+        Span<byte> status = stackalloc byte[UnixCalls.StatxSize];
         var descriptor = UnixCalls.Open(path, UnixCalls.ReadOnly | UnixCalls.NonBlocking | UnixCalls.NoControllingTerminal | UnixCalls.CloseOnExec);
         if (descriptor < 0)
         {
@@ -76,18 +78,25 @@ public static class RegularFile
                 throw new FileNotFoundException(null, path);
             }
 
+            // A socket, or a terminal this process cannot have, cannot even be opened; what it is
+            // still tells it from a file of ours that cannot be read just now.
+            if (UnixCalls.Statx(UnixCalls.CurrentFolder, path, 0, UnixCalls.TypeOnly, status) == 0 && TypeOf(status) is not (UnixCalls.RegularType or UnixCalls.DirectoryType))
+            {
+                refusal = NotRegular;
+                return null;
+            }
+
             throw new IOException(new Win32Exception(error).Message);
         }
 
         var handle = new SafeFileHandle(descriptor, ownsHandle: true);
-        Span<byte> status = stackalloc byte[UnixCalls.StatxSize];
         if (UnixCalls.Statx(descriptor, string.Empty, UnixCalls.EmptyPath, UnixCalls.TypeOnly, status) != 0)
         {
             handle.Dispose();
             throw new IOException("its type cannot be read");
         }
 
-        var type = BinaryPrimitives.ReadUInt16LittleEndian(status[UnixCalls.StatxModeOffset..]) & UnixCalls.TypeMask;
+        var type = TypeOf(status);
         if (type == UnixCalls.RegularType)
         {
             return handle;
@@ -99,9 +108,12 @@ public static class RegularFile
             throw new IOException("it is a directory");
         }
 
-        refusal = "it is not a regular file";
+        refusal = NotRegular;
         return null;
     }
+
+    private static int TypeOf(ReadOnlySpan<byte> status) =>
+        BinaryPrimitives.ReadUInt16LittleEndian(status[UnixCalls.StatxModeOffset..]) & UnixCalls.TypeMask;
 
     private static FileRead ReadBounded(SafeFileHandle handle, int maxBytes)
     {

@@ -14,6 +14,7 @@ internal static partial class UnixCalls
     public const int NoControllingTerminal = 0x100;
     public const int CloseOnExec = 0x80000;
 
+    public const int CurrentFolder = -100;
     public const int EmptyPath = 0x1000;
     public const uint TypeOnly = 0x1;
     public const int TypeMask = 0xF000;

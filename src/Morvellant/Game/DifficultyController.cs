@@ -1,6 +1,7 @@
 using System.Globalization;
 using Morvellant.Engine.Core;
 using Morvellant.Engine.Ui;
+using Morvellant.Replays;
 using Morvellant.Settings;
 
 namespace Morvellant.Game;
@@ -105,8 +106,9 @@ public sealed class DifficultyController : Behaviour
 
     private static void UnlockDifficulties()
     {
+        // A replay reaching level 40 does not unlock Hard for whoever watches it.
         var settings = GameSettings.instance;
-        if (!settings.IsAlive())
+        if (!settings.IsAlive() || ReplayPlayback.IsPlaying)
         {
             return;
         }

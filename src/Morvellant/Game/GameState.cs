@@ -2,6 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 using Morvellant.Engine.Core;
 using Morvellant.Input;
+using Morvellant.Replays;
 using Morvellant.Scenes;
 using Morvellant.Settings;
 using Morvellant.Tiles.Core;
@@ -55,6 +56,10 @@ public static class GameState
         AutoPlayer.Enabled = false;
         PersistentObjects.DebugStartMode = GameSettings.ReadDebugStartMode(null);
         MenuScene.PrivacyPolicyAddress = string.Empty;
+
+        // Likewise the replay to watch and where finished games' replays go.
+        ReplayPlayback.Pending = null;
+        ReplayRecorder.GameEnded = null;
     }
 
     // The engine cannot name the game, so the game joins the world's reset as soon as it is loaded:

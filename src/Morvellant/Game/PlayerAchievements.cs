@@ -1,4 +1,5 @@
 using Morvellant.Engine.Core;
+using Morvellant.Replays;
 
 namespace Morvellant.Game;
 
@@ -111,7 +112,7 @@ public sealed class PlayerAchievements : Behaviour
 
     private static void Unlock(string id)
     {
-        if (World.GameServices.IsSignedIn)
+        if (World.GameServices.IsSignedIn && !ReplayPlayback.IsPlaying)
         {
             World.GameServices.ReportProgress(id, 100.0, _ => { });
         }
@@ -119,7 +120,7 @@ public sealed class PlayerAchievements : Behaviour
 
     private static void Increment(string id, int steps)
     {
-        if (World.GameServices.IsSignedIn)
+        if (World.GameServices.IsSignedIn && !ReplayPlayback.IsPlaying)
         {
             World.GameServices.IncrementAchievement(id, steps, _ => { });
         }

@@ -2,6 +2,7 @@ using Morvellant.Board;
 using Morvellant.Engine.Core;
 using Morvellant.Engine.Math;
 using Morvellant.Engine.Ui;
+using Morvellant.Replays;
 using Morvellant.Settings;
 using Morvellant.Tiles.Core;
 using Morvellant.View;
@@ -136,6 +137,7 @@ public sealed class PlayerInput : Behaviour
             return;
         }
 
+        ReplayRecorder.Record(ReplayCommand.Left);
         if (HexTile.activeHex.IsAlive())
         {
             HexTile.activeHex.CommandHexLeft();
@@ -152,6 +154,7 @@ public sealed class PlayerInput : Behaviour
             return;
         }
 
+        ReplayRecorder.Record(ReplayCommand.Right);
         if (HexTile.activeHex.IsAlive())
         {
             HexTile.activeHex.CommandHexRight();
@@ -168,6 +171,7 @@ public sealed class PlayerInput : Behaviour
             return;
         }
 
+        ReplayRecorder.Record(ReplayCommand.Down);
         if (HexTile.activeHex.IsAlive())
         {
             HexTile.activeHex.CommandHexDown();
@@ -202,7 +206,8 @@ public sealed class PlayerInput : Behaviour
             return;
         }
 
-        if (!AcceptsCommands)
+        // A replay gives its recorded commands itself; the pointer must not add any.
+        if (!AcceptsCommands || ReplayPlayback.IsPlaying)
         {
             pressedButton = null;
         }

@@ -1,8 +1,10 @@
 using Morvellant.Board;
 using Morvellant.Engine.Core;
 using Morvellant.Engine.Math;
+using Morvellant.Engine.Ui;
 using Morvellant.Game;
 using Morvellant.Input;
+using Morvellant.Replays;
 using Morvellant.Tiles.Core;
 using Morvellant.View;
 
@@ -76,8 +78,16 @@ public static class MainScene
 
     private static void Build()
     {
+        // Every game is dealt from its own seed, before anything in the scene draws on chance.
+        var replay = ReplayPlayback.TakePending();
         GameState.ResetForNewGame();
+        World.DealGame();
         PersistentObjects.Build();
+        if (replay is null)
+        {
+            new SceneObject("Replay").AddBehaviour<ReplayRecorder>();
+        }
+
         var tileContainer = BuildBoard();
         var templates = MainSceneTemplates.Create(ChainBreakLimit);
         BuildPool(templates);
@@ -87,7 +97,7 @@ public static class MainScene
         new SceneObject("Achievements").AddBehaviour<PlayerAchievements>();
         BuildCameraRig();
         var hud = MainSceneUi.Build();
-        BuildControls(hud);
+        BuildControls(hud, replay);
         BuildScoreAndLevels(hud);
     }
 
@@ -165,14 +175,33 @@ public static class MainScene
         });
     }
 
-    private static void BuildControls(MainSceneUi.Hud hud)
+    private static void BuildControls(MainSceneUi.Hud hud, Replay? replay)
     {
         var controls = new SceneObject("Controls");
         // Keys first, so the camera follows a key's move in the same frame; the autoplayer likewise.
-        controls.AddBehaviour<KeyboardInput>();
-        if (AutoPlayer.Enabled)
+        // A replay takes their place, giving its commands at the same point of the frame.
+        if (replay is not null)
         {
-            controls.AddBehaviour<AutoPlayer>();
+            // The watcher cannot tap the game's own controls, only the watch bar's; the replay presses them.
+            foreach (var panel in hud.Canvas.SceneObject.Children)
+            {
+                panel.AddBehaviour<PanelGroup>(g => g.Interactable = false);
+            }
+
+            var watchBar = MainSceneUi.BuildWatchBar(hud.Canvas.SceneObject);
+            controls.AddBehaviour<ReplayPlayback>(p =>
+            {
+                p.replay = replay;
+                p.paceLabel = watchBar;
+            });
+        }
+        else
+        {
+            controls.AddBehaviour<KeyboardInput>();
+            if (AutoPlayer.Enabled)
+            {
+                controls.AddBehaviour<AutoPlayer>();
+            }
         }
 
         controls.AddBehaviour<PlayerInput>(p =>

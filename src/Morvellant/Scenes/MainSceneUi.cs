@@ -1,6 +1,7 @@
 using Morvellant.Engine.Core;
 using Morvellant.Engine.Math;
 using Morvellant.Engine.Ui;
+using Morvellant.Replays;
 using Morvellant.Ui.Game;
 using Morvellant.Ui.Screens;
 using Morvellant.View;
@@ -104,6 +105,37 @@ public static class MainSceneUi
     }
 
     /// <summary>
+    /// The bar shown while a replay is watched: the pace, buttons and keys that change it. It hangs
+    /// under the pause button, at the side of the view, away from the top where tiles enter and
+    /// from the bottom edge, the board's centre, where the play is.
+    /// </summary>
+    /// <returns>The label that shows the pace.</returns>
+    public static Label BuildWatchBar(SceneObject canvas)
+    {
+        const float LineHeight = 34f;
+        var bar = UiFactory.Place("WatchBar", canvas, TopLeft, new Vec2(160f, -330f), new Vec2(280f, 340f));
+        UiFactory.Image(bar, Pictures.Panel, UiFactory.PanelColour.WithAlpha(0.75f));
+        var pace = UiFactory.Text("Pace", bar, TopCentre, new Vec2(0f, -36f), new Vec2(260f, 50f), string.Empty, 38f, UiFactory.Accent);
+
+        // Pointer buttons beside the keys; off the focus path, so Space only ever pauses.
+        var speedSize = new Vec2(78f, 64f);
+        foreach (var (speed, x) in WatchPace.Speeds.Zip([-88f, 0f, 88f]))
+        {
+            UiFactory.Button($"Speed{speed}", bar, TopCentre, new Vec2(x, -104f), speedSize, $"x{speed}", () => ReplayPlayback.Instance?.SetSpeed(speed), navigable: false);
+        }
+
+        var wideSize = new Vec2(122f, 64f);
+        UiFactory.Button("WatchPause", bar, TopCentre, new Vec2(-66f, -178f), wideSize, "PAUSE", () => ReplayPlayback.Instance?.TogglePause(), navigable: false);
+        UiFactory.Button("WatchLeave", bar, TopCentre, new Vec2(66f, -178f), wideSize, "LEAVE", () => ReplayPlayback.Instance?.Leave(), navigable: false);
+        for (var i = 0; i < WatchPace.KeysHint.Count; i++)
+        {
+            UiFactory.Text($"Keys{i}", bar, TopCentre, new Vec2(0f, -240f - (i * LineHeight)), new Vec2(260f, 32f), WatchPace.KeysHint[i], 24f, UiFactory.Ink.WithAlpha(0.8f));
+        }
+
+        return pace;
+    }
+
+    /// <summary>
     /// The on-screen buttons of button mode, placed straight on a canvas-sized panel because the
     /// input reads their regions from their anchors as fractions of the canvas.
     /// </summary>
@@ -163,6 +195,9 @@ public static class MainSceneUi
         var bestLine = UiFactory.Text("BestScore", box, Centre, new Vec2(0f, 85f), new Vec2(700f, 60f), string.Empty, 44f, UiFactory.Ink.WithAlpha(0.75f));
         var newHigh = UiFactory.Text("NewHighScore", box, Centre, new Vec2(0f, 5f), new Vec2(700f, 70f), " ", 52f, UiFactory.Accent);
         var rankLine = UiFactory.Text("Rank", box, Centre, new Vec2(0f, -75f), new Vec2(700f, 56f), string.Empty, 40f, UiFactory.Ink);
+
+        // The seed, small and quiet, so a player can deal the same game again (--seed).
+        var seedLine = UiFactory.Text("Seed", box, Centre, new Vec2(0f, -140f), new Vec2(700f, 44f), string.Empty, 32f, UiFactory.Ink.WithAlpha(0.55f));
         newHigh.SceneObject.AddBehaviour<PingPongTextAlpha>(p =>
         {
             p.target = newHigh;
@@ -172,6 +207,7 @@ public static class MainSceneUi
         {
             s.ScoreLine = scoreLine;
             s.BestLine = bestLine;
+            s.SeedLine = seedLine;
             s.RankLine = rankLine;
         });
         // Playing again comes first, where the focus starts: it is what most players want next.

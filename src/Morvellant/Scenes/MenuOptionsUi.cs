@@ -11,16 +11,21 @@ namespace Morvellant.Scenes;
 /// <summary>
 /// The settings page of the menu: the same numbered steppers as the game's options panel, so a
 /// setting looks and works the same wherever it is changed, and shows its value; the control
-/// style; the path highlight; and the three difficulties. A wide window puts the settings in
-/// the left half and the difficulties in the right.
+/// style; the path highlight; reduced motion; the button that brings the tile tips back; and the
+/// three difficulties. A wide window puts the settings in the left half and the difficulties in
+/// the right.
 /// </summary>
 public static class MenuOptionsUi
 {
     private const float FirstRowY = 360f;
-    private const float RowPitch = 140f;
+    // Eight rows, the difficulties and their lock marks fit above the back button of a tall page.
+    private const float RowPitch = 122f;
     private const float WideFirstRowY = 250f;
     private const float WideRowPitch = 120f;
     private const float WideColumnX = 480f;
+
+    // Below the difficulty buttons and their lock marks (which end about 570 down).
+    private const float WideUnderDifficultiesY = 680f;
     private static readonly OptionsUi.RowStyle Style = new(900f, 110f, 46f);
 
     private static readonly Vec2 TopCentre = new(0.5f, 1f);
@@ -44,13 +49,19 @@ public static class MenuOptionsUi
 
         WideRow(OptionsUi.ControlsChoice(panel, RowY(4), Style), 4);
         WideRow(OptionsUi.HighlightToggle(panel, RowY(5), Style), 5);
+
+        // A wide window's left half holds six rows; these two go under the difficulties.
+        WideAt(OptionsUi.ReduceMotionToggle(panel, RowY(6), Style), WideColumnX, WideUnderDifficultiesY);
+        WideAt(OptionsUi.ShowTipsAgain(panel, RowY(7), Style), WideColumnX, WideUnderDifficultiesY + WideRowPitch);
         BuildDifficulty(panel, menu);
     }
 
     private static float RowY(int row) => FirstRowY + (row * RowPitch);
 
-    private static void WideRow(SceneObject row, int index) =>
-        UiFactory.Wide(row, TopCentre, new Vec2(-WideColumnX, -(WideFirstRowY + (index * WideRowPitch))), new Vec2(Style.Width, Style.Height));
+    private static void WideRow(SceneObject row, int index) => WideAt(row, -WideColumnX, WideFirstRowY + (index * WideRowPitch));
+
+    private static void WideAt(SceneObject row, float x, float y) =>
+        UiFactory.Wide(row, TopCentre, new Vec2(x, -y), new Vec2(Style.Width, Style.Height));
 
     private static Label Stepper(SceneObject panel, int row, string caption, Action decrease, Action increase)
     {
@@ -61,7 +72,7 @@ public static class MenuOptionsUi
 
     private static void BuildDifficulty(SceneObject panel, MainMenuNavigation menu)
     {
-        var y = RowY(6) + 20f;
+        var y = RowY(8) + 20f;
         var wideY = WideFirstRowY + 40f;
         UiFactory.Wide(
             UiFactory.Text("DifficultyCaption", panel, TopCentre, new Vec2(0f, -y), new Vec2(Style.Width, 80f), "DIFFICULTY", Style.CaptionSize, UiFactory.Accent),

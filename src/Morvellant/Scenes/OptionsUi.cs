@@ -79,14 +79,15 @@ public static class OptionsUi
         return row;
     }
 
-    /// <summary>A row-wide button that switches the tile tips back on.</summary>
-    public static void ShowTipsAgain(SceneObject parent, float y, RowStyle style)
+    /// <summary>A row-wide button that switches the tile tips back on; returns the button's object.</summary>
+    public static SceneObject ShowTipsAgain(SceneObject parent, float y, RowStyle style)
     {
         ArgumentNullException.ThrowIfNull(style);
         var handler = parent.AddBehaviour<ShowTipsAgainHandler>();
         var size = new Vec2(style.Width, style.Height * 0.85f);
         var button = UiFactory.Button("ShowTipsAgain", parent, TopCentre, new Vec2(0f, -y), size, ShowTipsAgainHandler.Caption, handler.ButtonPressed);
         handler.captionText = button.SceneObject.FindChild("caption")?.GetBehaviour<Label>();
+        return button.SceneObject;
     }
 
     /// <summary>An on/off button at the right of a row; returns its on-mark, which its handler shows.</summary>

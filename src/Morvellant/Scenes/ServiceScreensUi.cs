@@ -80,6 +80,7 @@ public static class ServiceScreensUi
     public static ScoresScreen BuildScores(SceneObject panel, Action back)
     {
         Title(panel, "SCORES");
+        ScoresScreen? screen = null;
         var rows = new ScoreRow[Services.LocalLeaderboard.Size];
         var leftColumn = rows.Length / 2;
         for (var i = 0; i < rows.Length; i++)
@@ -96,16 +97,25 @@ public static class ServiceScreensUi
                 Cell(row, "Level", 420f, 170f, 24f, 30f, UiFactory.Ink),
                 Cell(row, "Difficulty", 590f, ScoreRowTextEnd - 590f, 24f, 30f, UiFactory.Accent),
                 Cell(row, "Date", 100f, 230f, -32f, 28f, UiFactory.Ink.WithAlpha(0.7f)),
-                Cell(row, "Seed", 330f, ScoreRowTextEnd - 330f, -32f, 28f, UiFactory.Ink.WithAlpha(0.7f)));
+                Cell(row, "Seed", 330f, ScoreRowTextEnd - 330f, -32f, 28f, UiFactory.Ink.WithAlpha(0.7f)),
+                WatchButton(row, i, () => screen));
         }
 
         var empty = UiFactory.Text("Empty", panel, Centre, new Vec2(0f, 100f), new Vec2(900f, 200f), ScoresScreen.EmptyText, 48f, UiFactory.Ink);
         BackButton(panel, back);
-        return panel.AddBehaviour<ScoresScreen>(s =>
+        screen = panel.AddBehaviour<ScoresScreen>(s =>
         {
             s.rows = rows;
             s.emptyText = empty;
         });
+        return screen;
+    }
+
+    /// <summary>WATCH, in the end of the row kept free for it.</summary>
+    private static SceneObject WatchButton(SceneObject row, int index, Func<ScoresScreen?> screen)
+    {
+        var width = ScoreRowSize.x - ScoreRowTextEnd - 30f;
+        return UiFactory.Button("Watch", row, RightMiddle, new Vec2(-(width / 2f) - 15f, 0f), new Vec2(width, 84f), "WATCH", () => screen()?.Watch(index)).SceneObject;
     }
 
     /// <summary>A label in a score row, placed by its left edge and width along the row.</summary>

@@ -26,10 +26,18 @@ public sealed class DangerWarning : Behaviour
     /// <summary>Pulses per second of game time; the pulse holds while the game is paused.</summary>
     public float pulseRate = 1.5f;
 
+    /// <summary>
+    /// The entry is the node at the top of the view, so the lane in danger changes as the view turns
+    /// and a crowded board flickers in and out of danger; the cue sounds again only after this long
+    /// without any danger, so it stays a warning rather than a rhythm.
+    /// </summary>
+    public float cueRearm_sec = 4f;
+
     public SceneObject[] laneMarks = [];
     public SceneObject? entryMark;
 
     private readonly List<HexNode> freeNodes = [];
+    private float calm_sec = float.PositiveInfinity;
 
     public bool InDanger { get; private set; }
 
@@ -73,10 +81,12 @@ public sealed class DangerWarning : Behaviour
         var entry = IsPlaying() ? HexNodeMap.instance?.GetSpawnHex() : null;
         var danger = entry is not null && IsFree(entry)
             && FreeNodesBelow(entry, freeNodes) <= WarnAt(dangerFreeNodes, entry.Ring, DifficultyController.currNumRows);
-        if (danger && !InDanger)
+        if (danger && !InDanger && calm_sec >= cueRearm_sec)
         {
             AudioController.instance?.PlayDanger();
         }
+
+        calm_sec = danger ? 0f : calm_sec + World.Clock.DeltaTime;
 
         InDanger = danger;
         Show(danger ? entry : null);

@@ -10,7 +10,7 @@ public sealed class CommandLineOptionsTests
         string[] args =
         [
             "--size", "800x600", "--fullscreen", "--frames", "12", "--screenshot", "out/a.png",
-            "--seed", "18446744073709551615", "--data-dir", "/tmp/m", "--autoplay",
+            "--seed", "18446744073709551615", "--data-dir", "/tmp/m", "--autoplay", "--record", "r.mvreplay", "--replay", "old.mvreplay",
         ];
 
         var options = Parse(args);
@@ -22,6 +22,8 @@ public sealed class CommandLineOptionsTests
         Assert.Equal(ulong.MaxValue, options.Seed);
         Assert.Equal("/tmp/m", options.DataDirectory);
         Assert.True(options.Autoplay);
+        Assert.Equal("r.mvreplay", options.RecordPath);
+        Assert.Equal("old.mvreplay", options.ReplayPath);
         Assert.False(options.ShowHelp);
     }
 
@@ -54,6 +56,7 @@ public sealed class CommandLineOptionsTests
     [InlineData("unknown option 'game.txt'", "game.txt")]
     [InlineData("--size needs a value", "--size")]
     [InlineData("--screenshot needs a value", "--screenshot", "")]
+    [InlineData("--replay needs a value", "--replay")]
     [InlineData("'640'", "--size", "640")]
     [InlineData("'640x'", "--size", "640x")]
     [InlineData("'640x480x2'", "--size", "640x480x2")]

@@ -94,7 +94,8 @@ public sealed class DesktopCommandLineTests : IDisposable
         Assert.Contains(path, line, StringComparison.Ordinal);
     }
 
-    // The window library prints on stdout unless told otherwise; stdout is the program's own.
+    // The window library prints on stdout unless told otherwise; stdout is the program's own: its
+    // lines, and the state line that scripts compare after a run of a set number of frames.
     [DisplayFact]
     public void Only_the_programs_own_lines_reach_stdout()
     {
@@ -103,6 +104,7 @@ public sealed class DesktopCommandLineTests : IDisposable
         Assert.True(run.ExitCode == 0, run.ToString());
         var lines = run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.NotEmpty(lines);
-        Assert.All(lines, line => Assert.StartsWith("Morvellant: ", line, StringComparison.Ordinal));
+        Assert.All(lines[..^1], line => Assert.StartsWith("Morvellant: ", line, StringComparison.Ordinal));
+        Assert.StartsWith("state: seed ", lines[^1], StringComparison.Ordinal);
     }
 }

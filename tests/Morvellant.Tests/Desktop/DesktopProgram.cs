@@ -14,6 +14,24 @@ internal static class DesktopProgram
         string workingDirectory,
         IReadOnlyDictionary<string, string?>? environment = null)
     {
+        using var process = Start(args, workingDirectory, environment);
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Patience))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"The desktop program was still running after {Patience.TotalSeconds} s.");
+        }
+
+        return new ProgramRun(process.ExitCode, output.Result, errors.Result);
+    }
+
+    /// <summary>Starts the program and leaves it running, its output to be read (or not) by the caller.</summary>
+    public static Process Start(
+        IEnumerable<string> args,
+        string workingDirectory,
+        IReadOnlyDictionary<string, string?>? environment = null)
+    {
         var start = new ProcessStartInfo(DotnetHost())
         {
             WorkingDirectory = workingDirectory,
@@ -32,16 +50,7 @@ internal static class DesktopProgram
             start.Environment[name] = value;
         }
 
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start");
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Patience))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail($"The desktop program was still running after {Patience.TotalSeconds} s.");
-        }
-
-        return new ProgramRun(process.ExitCode, output.Result, errors.Result);
+        return Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start");
     }
 
     /// <param name="key">The program's name in the test assembly's metadata, as the project file records it.</param>

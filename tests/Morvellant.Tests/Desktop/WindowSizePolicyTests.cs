@@ -39,10 +39,29 @@ public sealed class WindowSizePolicyTests
             new PixelSize(width, height),
             WindowSizePolicy.Remembered(new PixelSize(lastWidth, lastHeight), new PixelSize(1920, 1080)));
 
+    // On a display at double scale the remembered and minimum sizes are logical: twice as many of
+    // the monitor's pixels, still fitted to the monitor.
     [Theory]
-    [InlineData(1920, 1080, true)]
-    [InlineData(1921, 1080, false)]
-    [InlineData(1920, 1200, false)]
-    public void A_size_asked_for_must_fit_the_largest_monitor(int width, int height, bool fits) =>
-        Assert.Equal(fits, WindowSizePolicy.Refusal(new PixelSize(width, height), new PixelSize(1920, 1080)) is null);
+    [InlineData(952, 1190, 1904, 2380)]
+    [InlineData(300, 200, 960, 960)]
+    [InlineData(1600, 1600, 2400, 2800)]
+    public void At_double_scale_a_remembered_size_takes_twice_the_monitor_pixels_and_still_fits(
+        int lastWidth, int lastHeight, int width, int height) =>
+        Assert.Equal(
+            new PixelSize(width, height),
+            WindowSizePolicy.Remembered(new PixelSize(lastWidth, lastHeight), new PixelSize(2400, 2800), 2f));
+
+    [Fact]
+    public void At_double_scale_the_default_keeps_a_doubled_minimum_on_a_small_monitor() =>
+        Assert.Equal(new PixelSize(960, 960), WindowSizePolicy.DefaultFor(new PixelSize(1280, 1000), 2f));
+
+    // At double scale a size asked for is logical: it needs twice the monitor's pixels.
+    [Theory]
+    [InlineData(1920, 1080, 1f, true)]
+    [InlineData(1921, 1080, 1f, false)]
+    [InlineData(1920, 1200, 1f, false)]
+    [InlineData(960, 540, 2f, true)]
+    [InlineData(961, 540, 2f, false)]
+    public void A_size_asked_for_must_fit_the_largest_monitor(int width, int height, float scale, bool fits) =>
+        Assert.Equal(fits, WindowSizePolicy.Refusal(new PixelSize(width, height), new PixelSize(1920, 1080), scale) is null);
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Linq.Expressions;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Morvellant.Engine.Core;
@@ -177,6 +178,12 @@ public class GameStateTests
     /// <summary>An object of the type, or of a concrete kind of it; nothing of it runs.</summary>
     private static object AnyInstanceOf(Type type)
     {
+        if (type.IsAssignableTo(typeof(Delegate)))
+        {
+            var parameters = type.GetMethod("Invoke")!.GetParameters().Select(p => Expression.Parameter(p.ParameterType)).ToArray();
+            return Expression.Lambda(type, Expression.Empty(), parameters).Compile();
+        }
+
         var concrete = type.IsAbstract ? type.Assembly.GetTypes().First(t => !t.IsAbstract && t.IsAssignableTo(type)) : type;
         return RuntimeHelpers.GetUninitializedObject(concrete);
     }

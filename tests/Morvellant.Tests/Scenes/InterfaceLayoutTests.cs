@@ -38,9 +38,13 @@ public class InterfaceLayoutTests
     public void No_text_is_under_16_pixels_tall(int width, int height, string scene)
     {
         Load(width, height, scene);
-        var small = InterfaceObjects()
+        var labelled = InterfaceObjects()
             .Select(o => (o, label: o.GetBehaviour<Label>()))
-            .Where(x => x.label is not null && x.label.FontSize * Canvas.Of(x.o)!.ScaleFactor < SmallestTextPixels)
+            .Where(x => x.label is not null)
+            .ToList();
+        Assert.NotEmpty(labelled);
+        var small = labelled
+            .Where(x => x.label!.FontSize * Canvas.Of(x.o)!.ScaleFactor < SmallestTextPixels)
             .Select(x => $"{x.o.Parent?.Name}/{x.o.Name} {x.label!.FontSize * Canvas.Of(x.o)!.ScaleFactor:0.0} px");
         Assert.Empty(small);
     }
@@ -51,12 +55,12 @@ public class InterfaceLayoutTests
     {
         Load(width, height, scene);
         const float Slack = 1f;
-        var outside = InterfaceObjects()
-            .Where(o => o.GetBehaviour<RectLayout>() is not null)
+        var laidOut = InterfaceObjects().Where(o => o.GetBehaviour<RectLayout>() is not null).ToList();
+        Assert.NotEmpty(laidOut);
+        var outside = laidOut
             .Select(o => (o, r: RectLayout.ScreenRectOf(o)))
             .Where(x => x.r.x < -Slack || x.r.y < -Slack || x.r.x + x.r.width > width + Slack || x.r.y + x.r.height > height + Slack)
             .Select(x => $"{x.o.Parent?.Name}/{x.o.Name} {x.r}").ToList();
         Assert.True(outside.Count == 0, string.Join("\n", outside));
-
     }
 }

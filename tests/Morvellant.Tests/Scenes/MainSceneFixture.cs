@@ -1,6 +1,7 @@
 using Morvellant.Engine.Core;
 using Morvellant.Board;
 using Morvellant.Engine.Hosting;
+using Morvellant.Engine.Prefs;
 using Morvellant.Game;
 using Morvellant.Input;
 using Morvellant.Scenes;
@@ -12,9 +13,9 @@ namespace Morvellant.Tests.Scenes;
 /// <summary>The real game scene, loaded headless on a seeded world.</summary>
 internal static class MainSceneFixture
 {
-    public static HeadlessHost Load(ulong seed = 1, bool autoplay = false)
+    public static HeadlessHost Load(ulong seed = 1, bool autoplay = false, IPreferences? prefs = null)
     {
-        var host = HeadlessHost.Start(seed);
+        var host = HeadlessHost.Start(seed, prefs);
         AutoPlayer.Enabled = autoplay;
         MainScene.Register();
         host.LoadScene(MainScene.Name);

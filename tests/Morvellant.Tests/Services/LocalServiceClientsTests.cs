@@ -2,6 +2,7 @@ using Morvellant.Engine.Audio;
 using Morvellant.Engine.Core;
 using Morvellant.Engine.Prefs;
 using Morvellant.Engine.Services;
+using Morvellant.Engine.Storage;
 using Morvellant.Engine.Ui;
 using Morvellant.Scenes;
 using Morvellant.Services;
@@ -17,7 +18,7 @@ public class LocalServiceClientsTests
         GameSettings.MusicVolumeKey, GameSettings.SfxVolumeKey, GameSettings.MutedKey, GameSettings.ShowPathHighlightKey,
         GameSettings.XSensitivityKey, GameSettings.YSensitivityKey, GameSettings.DifficultyKey, GameSettings.UseSwipeControlsKey,
         GameSettings.MediumUnlockedKey, GameSettings.HardUnlockedKey, GameSettings.FirstTimePlayingKey,
-        GameSettings.HighScoreKey, GameSettings.GamesSinceAdKey, GameSettings.LastSignInStatusKey,
+        GameSettings.HighScoreKey, GameSettings.GamesSinceAdKey, GameSettings.LastSignInStatusKey, GameSettings.ReduceMotionKey,
     ];
 
     private static List<bool> Results(Action<Action<bool>> call)
@@ -89,7 +90,7 @@ public class LocalServiceClientsTests
     {
         var prefs = new InMemoryPreferences();
         prefs.SetFloat(GameSettings.FirstTimePlayingKey, 0f);
-        World.Reset(new WorldPlatform(prefs, new RecordingAudioOutput(), new LocalGameServicesClient(prefs), new LocalAdvertisingClient(), new HeadlessApplicationServices()), seed: 1);
+        World.Reset(new WorldPlatform(prefs, new RecordingAudioOutput(), new LocalGameServicesClient(prefs), new LocalAdvertisingClient(), new HeadlessApplicationServices(), new InMemoryReplayStore()), seed: 1);
         MenuScene.Register();
         MainScene.Register();
         World.LoadSceneNow(MenuScene.Name);

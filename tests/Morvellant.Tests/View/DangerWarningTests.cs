@@ -1,5 +1,6 @@
 using Morvellant.Board;
 using Morvellant.Engine.Hosting;
+using Morvellant.Engine.Math;
 using Morvellant.Game;
 using Morvellant.Scenes;
 using Morvellant.Tests.Scenes;
@@ -61,6 +62,47 @@ public class DangerWarningTests
         host.Step();
         Assert.False(DangerWarning.instance!.InDanger);
         Assert.False(DangerWarning.instance.entryMark!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_view_turning_in_and_out_of_a_lane_in_danger_sounds_the_cue_again_only_after_a_calm()
+    {
+        var (host, _) = LaneWithFreeNodes(2);
+        var warning = DangerWarning.instance!;
+        var rig = CameraController.instance!.SceneObject;
+        var facing = rig.Rotation;
+        int Cues() => host.Audio.Played.Count(e => e.Clip == SoundNames.Danger);
+
+        // The entry is the node at the top of the view: turned half round, the view looks down a free lane.
+        void LookAway(int frames)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                rig.Rotation = Quat.Euler(0f, 0f, 180f);
+                host.Step();
+            }
+        }
+
+        // Two frames: the warning queues its cue after the frame's updates, and it plays in the next.
+        void LookBack()
+        {
+            for (var i = 0; i < 2; i++)
+            {
+                rig.Rotation = facing;
+                host.Step();
+            }
+        }
+
+        LookAway(10);
+        Assert.False(warning.InDanger);
+        LookBack();
+        Assert.True(warning.InDanger);
+        Assert.Equal(1, Cues());
+
+        LookAway((int)(warning.cueRearm_sec * 60f) + 10);
+        LookBack();
+        Assert.True(warning.InDanger);
+        Assert.Equal(2, Cues());
     }
 
     [Theory]

@@ -2,14 +2,16 @@ using System.Globalization;
 using Morvellant.Engine.Core;
 using Morvellant.Engine.Ui;
 using Morvellant.Game;
+using Morvellant.Replays;
 using Morvellant.Services;
 using Morvellant.Settings;
 
 namespace Morvellant.Ui.Game;
 
 /// <summary>
-/// The final score, the best score and where the game ranks on the game-over panel. The panel
-/// opens once, at game over, so the first frame it shows puts the game on the local table.
+/// The final score, the best score, where the game ranks and the game's seed on the game-over
+/// panel. The panel opens once, at game over, so the first frame it shows puts the game on the
+/// local table.
 /// </summary>
 public sealed class GameOverSummary : Behaviour
 {
@@ -17,15 +19,17 @@ public sealed class GameOverSummary : Behaviour
 
     public Label? ScoreLine { get; set; }
     public Label? BestLine { get; set; }
+    public Label? SeedLine { get; set; }
     public Label? RankLine { get; set; }
 
-    /// <summary>The game's place on the local table, 1 for the best; 0 outside the ten; none before it is recorded.</summary>
+    /// <summary>The game's place on the local table, 1 for the best; 0 outside the ten; -1 for a replay, which is not recorded; none before it is recorded.</summary>
     public int? rank;
 
-    /// <summary>What the panel says of a place on the table.</summary>
+    /// <summary>What the panel says of a place on the table; a game watched again has none.</summary>
     public static string RankText(int rank) => rank switch
     {
-        <= 0 => OutsideTopTenText,
+        < 0 => " ",
+        0 => OutsideTopTenText,
         1 => "YOUR BEST GAME",
         _ => string.Create(CultureInfo.InvariantCulture, $"YOUR {rank}{OrdinalSuffix(rank)} BEST GAME"),
     };
@@ -55,13 +59,32 @@ public sealed class GameOverSummary : Behaviour
         {
             RankLine.Text = RankText(rank.Value);
         }
+
+        if (SeedLine.IsAlive() && SeedLine.Text.Length == 0)
+        {
+            SeedLine.Text = string.Create(CultureInfo.InvariantCulture, $"SEED {World.Seeds.Current}");
+        }
     }
 
     private static int Record(int score)
     {
+        if (ReplayPlayback.IsPlaying)
+        {
+            return -1;
+        }
+
         var difficulty = GameSettings.instance?.Difficulty ?? GameDifficulty.Easy;
-        return new LocalLeaderboard(World.Prefs, World.Log)
-            .Record(score, DifficultyController.currentLevel + 1, difficulty, World.Application.Today, World.Seed);
+        var table = new LocalLeaderboard(World.Prefs, World.Log);
+        var place = table.Record(score, DifficultyController.currentLevel + 1, difficulty, World.Application.Today, World.Seeds.Current);
+
+        // A game on the table keeps its replay, for WATCH on the scores screen.
+        if (place > 0 && ReplayRecorder.Instance?.Final is { } replay && table.Entries() is { } entries && place <= entries.Count)
+        {
+            var bestFirst = entries.Select(e => e.Identity).ToList();
+            ReplayShelf.OfWorld().Keep(bestFirst[place - 1], replay, bestFirst);
+        }
+
+        return place;
     }
 
     private static string OrdinalSuffix(int n) => (n % 100) is >= 11 and <= 13 ? "TH" : (n % 10) switch

@@ -74,11 +74,23 @@ public sealed class ScorePopup : Behaviour
         var alpha = MathUtil.Clamp01((1f - f) / 0.4f);
         if (layout.IsAlive() && Canvas.Of(SceneObject) is { } canvas)
         {
-            layout.AnchoredPosition = WorldToCanvas.Point(anchor, canvas) + new Vec2(0f, lift);
+            layout.AnchoredPosition = OnScreen(WorldToCanvas.Point(anchor, canvas), canvas.Rect, layout.Size) + new Vec2(0f, lift);
         }
 
         SetAlpha(pointsText, alpha);
         SetAlpha(multiplierText, alpha);
+    }
+
+    /// <summary>
+    /// The view follows the falling tile, so a cascade can break a chain out of sight: such a pop-up
+    /// shows at the nearest edge instead, with room above it for the whole rise.
+    /// </summary>
+    private Vec2 OnScreen(Vec2 point, UiRect screen, Vec2 size)
+    {
+        var half = size * 0.5f;
+        var x = System.Math.Clamp(point.x, screen.x + half.x, MathF.Max(screen.x + half.x, screen.x + screen.width - half.x));
+        var top = MathF.Max(screen.y + half.y, screen.y + screen.height - half.y - rise);
+        return new Vec2(x, System.Math.Clamp(point.y, screen.y + half.y, top));
     }
 
     private static void SetAlpha(Label? label, float alpha)

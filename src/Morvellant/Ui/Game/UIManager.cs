@@ -4,6 +4,7 @@ using Morvellant.Engine.Core;
 using Morvellant.Engine.Ui;
 using Morvellant.Game;
 using Morvellant.Input;
+using Morvellant.Replays;
 using Morvellant.Settings;
 
 namespace Morvellant.Ui.Game;
@@ -87,14 +88,18 @@ public sealed class UIManager : Behaviour
             return;
         }
 
+        ReplayRecorder.Instance?.End(ReplayOutcome.GameOver);
         var score = PlayerScore.instance?.CurrentScore ?? 0;
-        if (World.GameServices.IsSignedIn)
+
+        // A game watched again is not played: it neither reports nor stores a score.
+        var played = !ReplayPlayback.IsPlaying;
+        if (played && World.GameServices.IsSignedIn)
         {
             World.GameServices.ReportScore(score, PlayerAchievements.leaderboard_top_stars, _ => { });
         }
 
         var best = World.Prefs.GetInt(GameSettings.HighScoreKey, 0);
-        var isNewBest = score > best;
+        var isNewBest = played && score > best;
         if (isNewBest)
         {
             World.Prefs.SetInt(GameSettings.HighScoreKey, score);
@@ -156,6 +161,7 @@ public sealed class UIManager : Behaviour
             return;
         }
 
+        ReplayRecorder.Record(ReplayCommand.Pause);
         savedDeltaTime = World.Clock.TimeScale;
         World.Clock.TimeScale = 0f;
         AudioController.instance?.PlayClickUI();
@@ -165,6 +171,7 @@ public sealed class UIManager : Behaviour
 
     public void ClosePausePanel()
     {
+        ReplayRecorder.Record(ReplayCommand.Resume);
         AudioController.instance?.PlayClickUI();
         pausePanel?.SetActive(false);
         World.Clock.TimeScale = savedDeltaTime;
@@ -173,6 +180,7 @@ public sealed class UIManager : Behaviour
 
     public void OpenOptionsPanel()
     {
+        ReplayRecorder.Record(ReplayCommand.OpenOptions);
         AudioController.instance?.PlayClickUI();
         optionsPanel?.SetActive(true);
         pausePanel?.SetActive(false);
@@ -181,6 +189,7 @@ public sealed class UIManager : Behaviour
 
     public void CloseOptionsPanel()
     {
+        ReplayRecorder.Record(ReplayCommand.CloseOptions);
         AudioController.instance?.PlayClickUI();
         optionsPanel?.SetActive(false);
         pausePanel?.SetActive(true);
@@ -196,6 +205,8 @@ public sealed class UIManager : Behaviour
 
     public void ReturnToMainMenu()
     {
+        ReplayRecorder.Record(ReplayCommand.Leave);
+        ReplayRecorder.Instance?.End(ReplayOutcome.Left);
         AudioController.instance?.PlayClickUI();
         World.Clock.TimeScale = savedDeltaTime;
         AudioController.instance?.sfxSource?.Stop();
@@ -268,7 +279,9 @@ public sealed class UIManager : Behaviour
     protected override void Update()
     {
         var now = World.Clock.RealTime;
-        if (now > timeSinceLastBackPress + backButtonDelay && World.Input.BackKey)
+
+        // While a replay plays, pausing is the replay's, not the watcher's.
+        if (!ReplayPlayback.IsPlaying && now > timeSinceLastBackPress + backButtonDelay && World.Input.BackKey)
         {
             if (IsShowing(awardsPanel))
             {
@@ -293,7 +306,7 @@ public sealed class UIManager : Behaviour
 
     protected override void OnApplicationFocus(bool focused)
     {
-        if (!focused)
+        if (!focused && !ReplayPlayback.IsPlaying)
         {
             OpenPausePanel();
         }

@@ -1,11 +1,16 @@
 using System.Globalization;
 using Morvellant.Engine.Core;
 using Morvellant.Engine.Ui;
+using Morvellant.Replays;
 using Morvellant.Services;
+using Morvellant.Ui.Game;
 
 namespace Morvellant.Ui.Screens;
 
-/// <summary>The ten best finished games on this computer, read afresh from the store each time the screen opens.</summary>
+/// <summary>
+/// The ten best finished games on this computer, read afresh from the store each time the screen
+/// opens; a game whose replay is kept offers WATCH, which plays it in the game scene.
+/// </summary>
 public sealed class ScoresScreen : Behaviour
 {
     public const string EmptyText = "NO FINISHED GAMES YET:\nPLAY ONE AND IT WILL SHOW HERE";
@@ -19,6 +24,7 @@ public sealed class ScoresScreen : Behaviour
     public void Refresh()
     {
         Shown = new LocalLeaderboard(World.Prefs, World.Log).Entries();
+        var kept = ReplayShelf.OfWorld().KeptNames();
         for (var i = 0; i < rows.Length; i++)
         {
             var row = rows[i];
@@ -27,10 +33,31 @@ public sealed class ScoresScreen : Behaviour
             if (shown)
             {
                 Fill(row, i + 1, Shown[i]);
+                row.Watch.SetActive(kept.Contains(Shown[i].Identity));
             }
         }
 
         emptyText?.SceneObject.SetActive(Shown.Count == 0);
+    }
+
+    /// <summary>Plays the replay of the game in row <paramref name="index"/>; one that cannot be read loses its WATCH button.</summary>
+    public void Watch(int index)
+    {
+        if (index >= Shown.Count)
+        {
+            return;
+        }
+
+        var game = Shown[index];
+        if (!ReplayShelf.OfWorld().TryLoad(game.Identity, out var replay, out var problem))
+        {
+            World.Log.Write($"Scores: the replay of game {game.Identity} cannot be watched: {problem}.");
+            rows[index].Watch.SetActive(false);
+            return;
+        }
+
+        ReplayPlayback.Pending = replay;
+        World.LoadScene(UIManager.GameScene);
     }
 
     private static void Fill(ScoreRow row, int rank, LeaderboardEntry entry)

@@ -25,7 +25,7 @@ public class BombAndDeadTests
     public void A_bomb_on_one_tile_removes_itself_and_that_tile()
     {
         var board = DeadRingOne();
-        PlayerAchievements.hexesDestroyedWithBomb = 0;
+        Assert.Equal(0, PlayerAchievements.hexesDestroyedWithBomb);
         var bomb = board.Place(board.Kinds.Bomb, 2, 0);
         board.Settle();
         Assert.True(bomb.IsTileDestroyed);

@@ -116,8 +116,10 @@ public class SpinTileTests
 
         // Every node of rings 2 and beyond, corners and sides, and the outermost ring whose upper
         // links are missing. Nothing is stepped, so nothing is checked or acts meanwhile.
+        var visited = 0;
         foreach (var p in board.Map.hexNodes.Skip(2).SelectMany(r => r))
         {
+            visited++;
             p.occupyingHexTile!.ReplaceHexTile(board.Kinds.SpinClockwise);
             var spin = (HexTile_Spin)p.occupyingHexTile!;
             spin.GetConnectedHexesInOrder();
@@ -126,5 +128,7 @@ public class SpinTileTests
                 $"{p}: [{string.Join(", ", spin.connectedHexesInOrder)}]");
             spin.ReplaceHexTile(board.Kinds.Dead);
         }
+
+        Assert.Equal(Enumerable.Range(2, mapSize - 2).Sum(ring => 6 * ring), visited);
     }
 }

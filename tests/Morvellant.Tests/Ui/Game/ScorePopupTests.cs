@@ -1,4 +1,5 @@
 using Morvellant.Engine.Math;
+using Morvellant.Engine.Ui;
 using Morvellant.Settings;
 using Morvellant.Tests.Scenes;
 using Morvellant.Ui.Game;
@@ -44,5 +45,25 @@ public class ScorePopupTests
         host.Step(12);
         Assert.False(popup.Showing);
         Assert.False(popup.SceneObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0f, -1000f)]
+    [InlineData(1000f, 0f)]
+    [InlineData(-1000f, 1000f)]
+    public void A_chain_broken_out_of_view_shows_its_pop_up_whole_at_the_edge_of_the_screen(float x, float y)
+    {
+        var host = MainSceneFixture.Load();
+        host.SetScreenSize(720, 1280);
+        var popup = ScorePopups.Instance!.popups[0];
+        popup.Show(new Vec3(x, y, 0f), 40, 2);
+
+        for (var frame = 0; frame < 60; frame += 20)
+        {
+            host.Step(20);
+            var rect = RectLayout.ScreenRectOf(popup.SceneObject);
+            Assert.InRange(rect.x, 0f, 720f - rect.width);
+            Assert.InRange(rect.y, 0f, 1280f - rect.height);
+        }
     }
 }

@@ -43,7 +43,7 @@ public class EveryScreenWalkTests
     {
         var host = Load(platform: h =>
         {
-            World.Reset(new WorldPlatform(h.Prefs, h.Audio, new LocalGameServicesClient(h.Prefs), h.Adverts, h.Application), seed: 7);
+            World.Reset(new WorldPlatform(h.Prefs, h.Audio, new LocalGameServicesClient(h.Prefs), h.Adverts, h.Application, h.Replays), seed: 7);
             h.SetScreenSize(width, height);
         });
         var wide = width > height;
@@ -66,11 +66,22 @@ public class EveryScreenWalkTests
         var music = GameSettings.instance!.MusicVolume;
         walk.Tap(device.Left);
         Assert.True(GameSettings.instance.MusicVolume < music);
-        // Down the settings and on to the difficulties: a locked one says what unlocks it, and its
-        // message leads back to the options.
-        // The difficulties lie below the settings in a tall window and to their right in a wide one.
-        walk.MoveUntil(device.Down, "HighlightRow");
-        walk.MoveUntil(wide ? device.Right : device.Down, "Medium");
+        // Down every setting and on to the difficulties: a locked one says what unlocks it, and its
+        // message leads back to the options. A wide window has the settings in two columns, the
+        // last two under the difficulties on the right.
+        if (wide)
+        {
+            walk.MoveUntil(device.Down, "HighlightRow");
+            walk.Tap(device.Right);
+            walk.MoveUntil(device.Down, "ShowTipsAgain");
+            walk.MoveUntil(device.Up, "Medium");
+        }
+        else
+        {
+            walk.MoveUntil(device.Down, "ShowTipsAgain");
+            walk.Move(device.Down, "Medium");
+        }
+
         Assert.Equal("REACH LEVEL 20", Shown("MediumLock").FindChild("Caption")!.GetBehaviour<Label>()!.Text);
         walk.Confirm(MenuPanels.Notification, "Medium");
         walk.Confirm(MenuPanels.Options, "Ok");

@@ -27,6 +27,7 @@ public class MainMenuNavigationTests
     {
         Load();
         Assert.Equal(MenuPanels.Splash, OpenPanel);
+        Assert.True(Nav.menus.Length > 1, "the menu has no panels besides the splash to check");
         foreach (var menu in Nav.menus)
         {
             Assert.Equal(menu.menuName == MenuPanels.Splash, menu.panel!.ActiveSelf);

@@ -4,11 +4,12 @@ using Morvellant.Input;
 using Morvellant.Settings;
 using Morvellant.Tiles.Core;
 using Morvellant.Ui.Game;
+using Morvellant.Ui.Options;
 using static Morvellant.Tests.Ui.Options.GameOptionsFixture;
 
 namespace Morvellant.Tests.Ui.Options;
 
-/// <summary>The steppers, the control style and the path toggle of the game's own options panel.</summary>
+/// <summary>The steppers, the control style, the path and motion toggles and the tips button of the game's own options panel.</summary>
 public class GameOptionsTests
 {
     private static float Mixer(string parameter) => AudioController.instance!.audioMixer.GetFloat(parameter);
@@ -173,5 +174,41 @@ public class GameOptionsTests
         Assert.True(highlighter.MarkerCount > 0);
         Assert.True(GameSettings.instance!.ShowPathHighlight);
         Assert.Equal(clicks, Clicks(host));
+    }
+
+    [Fact]
+    public void The_reduce_motion_toggle_is_stored_and_shown_again_after_a_restart()
+    {
+        var host = Open();
+        var toggle = RowButton("ReduceMotionRow", "Toggle");
+        Assert.False(MarkShown(toggle));
+
+        UiPointer.Click(toggle);
+        Assert.True(MarkShown(toggle));
+        Assert.True(GameSettings.MotionReduced);
+        Assert.Equal(1f, host.Prefs.GetFloat(GameSettings.ReduceMotionKey, -1f));
+
+        Open(host.Prefs);
+        Assert.True(MarkShown(RowButton("ReduceMotionRow", "Toggle")));
+        Assert.True(GameSettings.MotionReduced);
+    }
+
+    [Fact]
+    public void Show_tips_again_brings_back_every_tip_and_says_so_on_the_button()
+    {
+        var host = Open(p =>
+        {
+            foreach (var (kind, _) in TileTips.Tips)
+            {
+                p.SetFloat(GameSettings.TipSeenKeyPrefix + kind, 1f);
+            }
+        });
+        var button = ShownButton("ShowTipsAgain");
+        var caption = button.SceneObject.FindChild("caption")!.GetBehaviour<Label>()!;
+        Assert.Equal(ShowTipsAgainHandler.Caption, caption.Text);
+
+        UiPointer.Click(button);
+        Assert.Equal(ShowTipsAgainHandler.DoneCaption, caption.Text);
+        Assert.All(TileTips.Tips, t => Assert.Equal(0f, host.Prefs.GetFloat(GameSettings.TipSeenKeyPrefix + t.Kind, -1f)));
     }
 }

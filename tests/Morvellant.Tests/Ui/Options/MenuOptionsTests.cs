@@ -6,7 +6,7 @@ using Morvellant.Tests.Ui.Menu;
 
 namespace Morvellant.Tests.Ui.Options;
 
-/// <summary>The steppers, the control style and the path toggle of the menu's options page, where no game runs.</summary>
+/// <summary>The steppers, the control style, the toggles and the tips button of the menu's options page, where no game runs.</summary>
 public class MenuOptionsTests
 {
     private static HeadlessHost OpenOptions(Action<IPreferences>? stored = null)
@@ -66,5 +66,18 @@ public class MenuOptionsTests
         UiPointer.Click(toggle);
         Assert.True(GameOptionsFixture.MarkShown(toggle));
         Assert.Equal(1f, host.Prefs.GetFloat(GameSettings.ShowPathHighlightKey, -1f));
+    }
+
+    [Fact]
+    public void The_menu_page_also_reduces_motion_and_brings_the_tips_back()
+    {
+        var host = OpenOptions(p => p.SetFloat(GameSettings.TipSeenKeyPrefix + "bomb", 1f));
+        var motion = GameOptionsFixture.RowButton("ReduceMotionRow", "Toggle");
+        UiPointer.Click(motion);
+        Assert.True(GameOptionsFixture.MarkShown(motion));
+        Assert.Equal(1f, host.Prefs.GetFloat(GameSettings.ReduceMotionKey, -1f));
+
+        UiPointer.Click(GameOptionsFixture.ShownButton("ShowTipsAgain"));
+        Assert.False(GameSettings.TipSeen("bomb"));
     }
 }

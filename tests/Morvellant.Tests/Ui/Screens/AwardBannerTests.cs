@@ -16,7 +16,7 @@ public class AwardBannerTests
     {
         var host = HeadlessHost.Start();
         var services = new LocalGameServicesClient(host.Prefs);
-        World.Reset(new WorldPlatform(host.Prefs, host.Audio, services, host.Adverts, host.Application), 1);
+        World.Reset(new WorldPlatform(host.Prefs, host.Audio, services, host.Adverts, host.Application, host.Replays), 1);
         services.SignIn(_ => { });
         services.ReportProgress(PlayerAchievements.achievement_rainbow_joy, 100.0, _ => { });
         MainScene.Register();

@@ -26,22 +26,22 @@ public class ServiceScreensTests
     /// A returning player's menu on the local game service, as on the desktop. Games start at
     /// level 34, on the development start level, where they are over soon enough for a test.
     /// </summary>
-    private static HeadlessHost LoadOnLocalService(ulong seed = 5)
+    internal static HeadlessHost LoadOnLocalService(ulong seed = 5)
     {
         var host = LoadReturning(platform: h =>
         {
             h.Application.Today = FirstDay;
-            World.Reset(new WorldPlatform(h.Prefs, h.Audio, new LocalGameServicesClient(h.Prefs), h.Adverts, h.Application), seed);
+            World.Reset(new WorldPlatform(h.Prefs, h.Audio, new LocalGameServicesClient(h.Prefs), h.Adverts, h.Application, h.Replays), seed);
         });
         GameSettings.instance!.debugEnabled = true;
         GameSettings.instance.StartLevel = 33;
         return host;
     }
 
-    private static string Text(SceneObject parent, string child) => parent.FindChild(child)!.GetBehaviour<Label>()!.Text;
+    internal static string Text(SceneObject parent, string child) => parent.FindChild(child)!.GetBehaviour<Label>()!.Text;
 
     /// <summary>From the main menu, plays a whole game on the autoplayer and stops on the game-over panel.</summary>
-    private static int PlayToGameOver(HeadlessHost host)
+    internal static int PlayToGameOver(HeadlessHost host)
     {
         AutoPlayer.Enabled = true;
         try
@@ -57,7 +57,7 @@ public class ServiceScreensTests
         }
     }
 
-    private static void BackToMain(HeadlessHost host)
+    internal static void BackToMain(HeadlessHost host)
     {
         UiPointer.Click(Button("Menu"));
         host.Step();
@@ -74,11 +74,17 @@ public class ServiceScreensTests
 
         var first = PlayToGameOver(host);
         var firstLevel = DifficultyController.currentLevel;
+        var firstSeed = World.Seeds.Current;
         Assert.Equal("YOUR BEST GAME", Shown("Rank").GetBehaviour<Label>()!.Text);
         BackToMain(host);
         host.Application.Today = FirstDay.AddDays(1);
         var second = PlayToGameOver(host);
         var secondLevel = DifficultyController.currentLevel;
+
+        // Each game is dealt from a seed of its own: the world's seed deals the first one.
+        var secondSeed = World.Seeds.Current;
+        Assert.Equal(5UL, firstSeed);
+        Assert.NotEqual(firstSeed, secondSeed);
         var secondRank = second > first ? 1 : 2;
         Assert.Equal(GameOverSummary.RankText(secondRank), Shown("Rank").GetBehaviour<Label>()!.Text);
         BackToMain(host);
@@ -110,8 +116,9 @@ public class ServiceScreensTests
         Assert.Equal($"LEVEL {bestLevel + 1}", Text(best, "Level"));
         Assert.Equal("EASY", Text(best, "Difficulty"));
         Assert.Equal([bestDay.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture), otherDay.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture)], [Text(best, "Date"), Text(other, "Date")]);
-        Assert.Equal("SEED 5", Text(best, "Seed"));
-        Assert.Equal($"5-{bestScore}-{(secondRank == 1 ? 2 : 1)}", World.FindBehaviour<ScoresScreen>()!.Shown[0].Identity);
+        var bestSeed = secondRank == 1 ? secondSeed : firstSeed;
+        Assert.Equal($"SEED {bestSeed}", Text(best, "Seed"));
+        Assert.Equal($"{bestSeed}-{bestScore}-{(secondRank == 1 ? 2 : 1)}", World.FindBehaviour<ScoresScreen>()!.Shown[0].Identity);
     }
 
     [Fact]

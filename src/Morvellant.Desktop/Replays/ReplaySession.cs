@@ -1,0 +1,116 @@
+using System.Globalization;
+using Morvellant.Engine.Core;
+using Morvellant.Replays;
+
+namespace Morvellant.Desktop.Replays;
+
+/// <summary>
+/// What the desktop program does with replays during a run: it says which seed each game plays,
+/// writes the replay asked for with --record when a game ends (or when the run ends mid-game),
+/// plays the one given with --replay, and paces watching.
+/// </summary>
+internal sealed class ReplaySession
+{
+    private readonly string? recordPath;
+    private object? lastGame;
+
+    private ReplaySession(string? recordPath, Replay? playback)
+    {
+        this.recordPath = recordPath;
+        Playback = playback;
+    }
+
+    /// <summary>The replay given with --replay, or null.</summary>
+    public Replay? Playback { get; }
+
+    /// <returns>The session, or null with the one line that says why the replay cannot be played.</returns>
+    public static ReplaySession? TryCreate(string? recordPath, string? replayPath, out string? problem)
+    {
+        problem = null;
+        if (replayPath is null)
+        {
+            return new ReplaySession(recordPath, null);
+        }
+
+        if (!ReplayFile.TryRead(replayPath, out var replay, out var reason))
+        {
+            problem = $"cannot play the replay '{replayPath}': {reason}";
+            return null;
+        }
+
+        return new ReplaySession(recordPath, replay);
+    }
+
+    /// <summary>Hooks into the freshly started world: the replay to play, and where ended games go.</summary>
+    public void Attach()
+    {
+        ReplayPlayback.Pending = Playback;
+        ReplayRecorder.GameEnded = Keep;
+        if (Playback is not null && Playback.Version != World.Application.VersionText)
+        {
+            Console.WriteLine($"Morvellant: the replay was recorded by version {Playback.Version} and is played by version {World.Application.VersionText}; it plays out the same unless the rules changed between them");
+        }
+    }
+
+    /// <summary>The steps to run this frame for the steps of real time that are due, as the watcher paces a replay.</summary>
+    public int StepsFor(int dueSteps)
+    {
+        if (ReplayPlayback.Instance is not { } playback)
+        {
+            return dueSteps;
+        }
+
+        if (WatchKeys.Read(playback))
+        {
+            playback.Leave();
+
+            // The menu loads at the end of a step, so one is run even while paused.
+            return System.Math.Max(1, dueSteps);
+        }
+
+        return playback.Pace.StepsFor(dueSteps);
+    }
+
+    /// <summary>After each frame: says so when a new game has begun.</summary>
+    public void AfterFrame()
+    {
+        object? game = (object?)ReplayRecorder.Instance ?? ReplayPlayback.Instance;
+        if (game is null || game == lastGame)
+        {
+            return;
+        }
+
+        lastGame = game;
+        var what = game is ReplayPlayback ? "replay started" : "game started";
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Morvellant: {what}, seed {World.Seeds.Current}"));
+    }
+
+    /// <summary>At the end of the run: a game still being played is kept as it stands.</summary>
+    public void Finish()
+    {
+        if (ReplayRecorder.Instance is { Ended: false } recorder)
+        {
+            Keep(recorder.Snapshot());
+        }
+    }
+
+    /// <summary>The replay of the game in progress, for a fault report.</summary>
+    public static Replay? InProgress() => ReplayRecorder.Instance?.Snapshot() ?? ReplayPlayback.Instance?.replay;
+
+    private void Keep(Replay replay)
+    {
+        if (recordPath is null)
+        {
+            return;
+        }
+
+        if (ReplayFile.TryWrite(recordPath, replay))
+        {
+            Console.WriteLine($"Morvellant: replay written to '{recordPath}'");
+        }
+        else
+        {
+            Console.Error.WriteLine($"Morvellant: the replay could not be written to '{recordPath}'");
+        }
+    }
+}

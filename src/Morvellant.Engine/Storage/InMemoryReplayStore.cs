@@ -1,0 +1,29 @@
+namespace Morvellant.Engine.Storage;
+
+/// <summary>A replay store that lives as long as the process: tests and headless runs.</summary>
+public sealed class InMemoryReplayStore : IReplayStore
+{
+    private readonly Dictionary<string, byte[]> replays = new(StringComparer.Ordinal);
+
+    public IReadOnlyDictionary<string, long> List() => replays.ToDictionary(r => r.Key, r => (long)r.Value.Length, StringComparer.Ordinal);
+
+    public byte[]? Read(string name, int maxBytes)
+    {
+        ReplayStoreNames.Check(name);
+        return replays.TryGetValue(name, out var contents) && contents.Length <= maxBytes ? [.. contents] : null;
+    }
+
+    public bool Write(string name, byte[] contents)
+    {
+        ReplayStoreNames.Check(name);
+        ArgumentNullException.ThrowIfNull(contents);
+        replays[name] = [.. contents];
+        return true;
+    }
+
+    public void Delete(string name)
+    {
+        ReplayStoreNames.Check(name);
+        replays.Remove(name);
+    }
+}

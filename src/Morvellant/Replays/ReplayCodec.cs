@@ -1,0 +1,278 @@
+using System.Buffers.Binary;
+using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using Morvellant.Settings;
+
+namespace Morvellant.Replays;
+
+/// <summary>
+/// The replay file: "MVRP", a format number, the game's facts (numbers as variable-length
+/// integers, times and sensitivities as little-endian IEEE floats) and its commands (each one or
+/// two bytes: the steps since the one before, and the command), then the first bytes of a SHA-256
+/// of all that. A game of several thousand commands takes a few
+/// kilobytes. Reading never throws: a file that is not a whole, unaltered replay is refused with
+/// the reason.
+/// </summary>
+public static class ReplayCodec
+{
+    public const int Format = 1;
+
+    /// <summary>Hours of play fit in far less; anything bigger is not a replay and is not read.</summary>
+    public const int MaxBytes = 1 << 20;
+
+    public const int MaxVersionBytes = 64;
+
+    private const int ChecksumBytes = 8;
+    private const int CommandBits = 3;
+    private const int CommandMask = (1 << CommandBits) - 1;
+    private static readonly byte[] Magic = "MVRP"u8.ToArray();
+    private static readonly int HeaderBytes = Magic.Length + 1;
+
+    public static byte[] Encode(Replay replay)
+    {
+        ArgumentNullException.ThrowIfNull(replay);
+        var version = Encoding.UTF8.GetBytes(replay.Version);
+        if (version.Length > MaxVersionBytes)
+        {
+            version = version[..MaxVersionBytes];
+        }
+
+        using var body = new MemoryStream();
+        body.Write(Magic);
+        body.WriteByte(Format);
+        WriteNumber(body, (ulong)version.Length);
+        body.Write(version);
+        WriteNumber(body, replay.Seed);
+        WriteDouble(body, replay.GameTimeAtStart);
+        WriteNumber(body, (ulong)replay.Difficulty);
+        WriteNumber(body, (ulong)System.Math.Max(replay.StartLevel, 0));
+        WriteFloat(body, replay.XSensitivity);
+        WriteFloat(body, replay.YSensitivity);
+        body.WriteByte(replay.UseSwipeControls ? (byte)1 : (byte)0);
+        body.WriteByte((byte)replay.Outcome);
+        WriteNumber(body, (ulong)System.Math.Max(replay.FinalScore, 0));
+        WriteNumber(body, (ulong)System.Math.Max(replay.FinalLevel, 0));
+        WriteNumber(body, (ulong)System.Math.Max(replay.Steps, 0));
+        WriteNumber(body, (ulong)replay.Commands.Count);
+        var step = 0L;
+        foreach (var entry in replay.Commands)
+        {
+            if (entry.Step < step)
+            {
+                throw new ArgumentException("Commands must be in step order.", nameof(replay));
+            }
+
+            WriteNumber(body, ((ulong)(entry.Step - step) << CommandBits) | (byte)entry.Command);
+            step = entry.Step;
+        }
+
+        var checksum = SHA256.HashData(body.GetBuffer().AsSpan(0, (int)body.Length));
+        body.Write(checksum.AsSpan(0, ChecksumBytes));
+        return body.ToArray();
+    }
+
+    /// <returns>True with the replay, or false with a sentence that says why the data is not one.</returns>
+    public static bool TryDecode(ReadOnlySpan<byte> data, [NotNullWhen(true)] out Replay? replay, [NotNullWhen(false)] out string? problem)
+    {
+        replay = null;
+        problem = CheckFrame(data);
+        if (problem is not null)
+        {
+            return false;
+        }
+
+        try
+        {
+            replay = ReadBody(new Reader(data[HeaderBytes..^ChecksumBytes]));
+            return true;
+        }
+        catch (DamagedReplayException e)
+        {
+            problem = $"it is damaged: {e.Message}";
+            return false;
+        }
+    }
+
+    private static string? CheckFrame(ReadOnlySpan<byte> data)
+    {
+        if (data.IsEmpty)
+        {
+            return "the file is empty";
+        }
+
+        if (data.Length > MaxBytes)
+        {
+            return string.Create(CultureInfo.InvariantCulture, $"it is too large for a replay ({data.Length} bytes; a replay has at most {MaxBytes})");
+        }
+
+        if (data.Length < Magic.Length || !data[..Magic.Length].SequenceEqual(Magic))
+        {
+            return "it is not a Morvellant replay";
+        }
+
+        if (data.Length == Magic.Length)
+        {
+            return "it is damaged: it ends before its format number";
+        }
+
+        var format = data[Magic.Length];
+        if (format != Format)
+        {
+            return string.Create(CultureInfo.InvariantCulture, $"it is in replay format {format}, and this version of Morvellant reads format {Format} only");
+        }
+
+        if (data.Length < HeaderBytes + ChecksumBytes)
+        {
+            return "it is damaged: it is cut short";
+        }
+
+        var checksum = SHA256.HashData(data[..^ChecksumBytes]);
+        return checksum.AsSpan(0, ChecksumBytes).SequenceEqual(data[^ChecksumBytes..])
+            ? null
+            : "it is damaged: it was cut short or altered (its checksum does not match)";
+    }
+
+    private static Replay ReadBody(Reader reader)
+    {
+        var versionLength = reader.Number(MaxVersionBytes, "version");
+        var version = Encoding.UTF8.GetString(reader.Bytes((int)versionLength));
+        var seed = reader.Number(ulong.MaxValue, "seed");
+        var startTime = reader.Double();
+        if (!double.IsFinite(startTime) || startTime < 0)
+        {
+            throw new DamagedReplayException("its start time is not a time");
+        }
+
+        var difficulty = (GameDifficulty)reader.Number(int.MaxValue, "difficulty");
+        var startLevel = (int)reader.Number(int.MaxValue, "start level");
+        var x = reader.Float();
+        var y = reader.Float();
+        var swipe = reader.Byte() != 0;
+        var outcome = reader.Byte();
+        if (!Enum.IsDefined((ReplayOutcome)outcome))
+        {
+            throw new DamagedReplayException("its outcome is unknown");
+        }
+
+        var score = (int)reader.Number(int.MaxValue, "score");
+        var level = (int)reader.Number(int.MaxValue, "level");
+        var steps = (long)reader.Number(long.MaxValue, "length");
+
+        // Each command takes at least one byte, which bounds the list by what is left of the data.
+        var count = (int)reader.Number((ulong)reader.Remaining, "command count");
+        var commands = new ReplayEntry[count];
+        var step = 0L;
+        for (var i = 0; i < count; i++)
+        {
+            var packed = reader.Number(ulong.MaxValue, "command");
+            var command = (ReplayCommand)(packed & CommandMask);
+            var delta = packed >> CommandBits;
+            if (!Enum.IsDefined(command) || delta > (ulong)(steps - step))
+            {
+                throw new DamagedReplayException("a command is unknown or lies past the end of the game");
+            }
+
+            step += (long)delta;
+            commands[i] = new ReplayEntry(step, command);
+        }
+
+        if (reader.Remaining != 0)
+        {
+            throw new DamagedReplayException("there is data after its last command");
+        }
+
+        return new Replay
+        {
+            Version = version,
+            Seed = seed,
+            GameTimeAtStart = startTime,
+            Difficulty = difficulty,
+            StartLevel = startLevel,
+            XSensitivity = x,
+            YSensitivity = y,
+            UseSwipeControls = swipe,
+            Outcome = (ReplayOutcome)outcome,
+            FinalScore = score,
+            FinalLevel = level,
+            Steps = steps,
+            Commands = commands,
+        };
+    }
+
+    private static void WriteNumber(Stream stream, ulong value)
+    {
+        while (value >= 0x80)
+        {
+            stream.WriteByte((byte)(value | 0x80));
+            value >>= 7;
+        }
+
+        stream.WriteByte((byte)value);
+    }
+
+    private static void WriteDouble(Stream stream, double value)
+    {
+        Span<byte> bytes = stackalloc byte[sizeof(double)];
+        BinaryPrimitives.WriteDoubleLittleEndian(bytes, value);
+        stream.Write(bytes);
+    }
+
+    private static void WriteFloat(Stream stream, float value)
+    {
+        Span<byte> bytes = stackalloc byte[sizeof(float)];
+        BinaryPrimitives.WriteSingleLittleEndian(bytes, value);
+        stream.Write(bytes);
+    }
+
+    private sealed class DamagedReplayException(string message) : Exception(message);
+
+    private ref struct Reader(ReadOnlySpan<byte> data)
+    {
+        private readonly ReadOnlySpan<byte> data = data;
+        private int position;
+
+        public readonly int Remaining => data.Length - position;
+
+        public byte Byte() => Bytes(1)[0];
+
+        public float Float() => BinaryPrimitives.ReadSingleLittleEndian(Bytes(sizeof(float)));
+
+        public double Double() => BinaryPrimitives.ReadDoubleLittleEndian(Bytes(sizeof(double)));
+
+        public ReadOnlySpan<byte> Bytes(int count)
+        {
+            if (count > Remaining)
+            {
+                throw new DamagedReplayException("it ends in the middle of a value");
+            }
+
+            var bytes = data.Slice(position, count);
+            position += count;
+            return bytes;
+        }
+
+        /// <summary>A variable-length number of at most ten bytes, refused above <paramref name="max"/>.</summary>
+        public ulong Number(ulong max, string what)
+        {
+            ulong value = 0;
+            for (var shift = 0; shift < 70; shift += 7)
+            {
+                var b = Byte();
+                if (shift == 63 && b > 1)
+                {
+                    break;
+                }
+
+                value |= (ulong)(b & 0x7F) << shift;
+                if (b < 0x80)
+                {
+                    return value <= max ? value : throw new DamagedReplayException($"its {what} is out of range");
+                }
+            }
+
+            throw new DamagedReplayException($"its {what} is not a number");
+        }
+    }
+}

@@ -1,0 +1,150 @@
+using Morvellant.Engine.Core;
+using Morvellant.Engine.Ui;
+using Morvellant.Input;
+using Morvellant.Settings;
+using Morvellant.Ui.Game;
+
+namespace Morvellant.Replays;
+
+/// <summary>
+/// Plays a replay in the game scene: it deals the replay's seed, starts at its level and, step by
+/// step, gives the game the recorded commands in place of the player's. While it plays, the
+/// player's touches, keys and focus changes do not reach the game, and the game stores and reports
+/// nothing (no high score, achievement or unlocked difficulty comes from watching).
+/// </summary>
+public sealed class ReplayPlayback : Behaviour
+{
+    private static ReplayPlayback? instance;
+
+    public Replay? replay;
+
+    /// <summary>The watch bar: how fast the replay plays and the keys that change it.</summary>
+    public Label? paceLabel;
+
+    private long startFrame;
+    private int next;
+
+    public static ReplayPlayback? Instance => instance.IsAlive() ? instance : null;
+
+    /// <summary>True while a replay is being played: the game is not the player's.</summary>
+    public static bool IsPlaying => Instance is not null;
+
+    /// <summary>The replay the next game scene plays instead of a game of the player's; taken when it loads.</summary>
+    public static Replay? Pending { get; set; }
+
+    public long Step => World.Clock.FrameCount - startFrame;
+
+    /// <summary>Paused or sped up by whoever watches; the program that steps the world reads it.</summary>
+    public WatchPace Pace { get; } = new();
+
+    /// <summary>Every recorded command has been given and the recording's length has passed.</summary>
+    public bool IsOver => replay is null || (next >= replay.Commands.Count && Step >= replay.Steps);
+
+    /// <summary>The pending replay, if any, with its seed chosen and its start time set for the game about to be dealt.</summary>
+    public static Replay? TakePending()
+    {
+        var taken = Pending;
+        Pending = null;
+        if (taken is not null)
+        {
+            World.Seeds.Choose(taken.Seed);
+            World.Clock.ResumeGameTimeAt(taken.GameTimeAtStart);
+        }
+
+        return taken;
+    }
+
+    /// <summary>Shows the current pace on the watch bar (called after each change, even while paused).</summary>
+    public void ShowPace()
+    {
+        if (paceLabel.IsAlive())
+        {
+            paceLabel.Text = Pace.Describe();
+        }
+    }
+
+    public void TogglePause()
+    {
+        Pace.TogglePause();
+        ShowPace();
+    }
+
+    /// <summary>Watches at <paramref name="speed"/> (1, 2 or 4) from now on, no longer paused.</summary>
+    public void SetSpeed(int speed)
+    {
+        Pace.SetSpeed(speed);
+        ShowPace();
+    }
+
+    /// <summary>Stops watching and goes back to the menu, as the game's own menu button does.</summary>
+    public void Leave()
+    {
+        if (UIManager.Instance is { } ui)
+        {
+            ui.ReturnToMainMenu();
+        }
+    }
+
+    protected override void Awake()
+    {
+        if (!SingleInstance.Claim(ref instance, this))
+        {
+            return;
+        }
+
+        startFrame = World.Clock.FrameCount;
+        ShowPace();
+        if (replay is not null && GameSettings.instance.IsAlive())
+        {
+            GameSettings.instance.StartLevel = replay.StartLevel;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (replay is null)
+        {
+            return;
+        }
+
+        var step = Step;
+        var commands = replay.Commands;
+        for (; next < commands.Count && commands[next].Step <= step; next++)
+        {
+            Apply(commands[next].Command);
+        }
+    }
+
+    private static void Apply(ReplayCommand command)
+    {
+        var player = PlayerInput.Instance;
+        var ui = UIManager.Instance;
+        switch (command)
+        {
+            case ReplayCommand.Left:
+                player?.ShiftLeft();
+                break;
+            case ReplayCommand.Right:
+                player?.ShiftRight();
+                break;
+            case ReplayCommand.Down:
+                player?.ShiftDown();
+                break;
+            case ReplayCommand.Pause:
+                ui?.OpenPausePanel();
+                break;
+            case ReplayCommand.Resume:
+                ui?.ClosePausePanel();
+                break;
+            case ReplayCommand.OpenOptions:
+                ui?.OpenOptionsPanel();
+                break;
+            case ReplayCommand.CloseOptions:
+                ui?.CloseOptionsPanel();
+                break;
+            case ReplayCommand.Leave:
+                ui?.ReturnToMainMenu();
+                break;
+        }
+    }
+}

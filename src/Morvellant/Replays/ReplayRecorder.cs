@@ -1,0 +1,94 @@
+using Morvellant.Engine.Core;
+using Morvellant.Game;
+using Morvellant.Settings;
+
+namespace Morvellant.Replays;
+
+/// <summary>
+/// Keeps the replay of the game being played: its seed and settings when the scene loads, then
+/// every command the game receives with the step it came on. The steering commands are taken where
+/// the input model hands them to the game, after the pointer and the keys have been turned into
+/// moves, so what is kept does not depend on the window or the sensitivity.
+/// </summary>
+public sealed class ReplayRecorder : Behaviour
+{
+    private static ReplayRecorder? instance;
+
+    private readonly List<ReplayEntry> commands = [];
+    private Replay start = new() { Version = string.Empty, Seed = 0 };
+    private long startFrame;
+
+    public static ReplayRecorder? Instance => instance.IsAlive() ? instance : null;
+
+    /// <summary>Told of every game that ends by a game over or by being left, with its replay.</summary>
+    public static Action<Replay>? GameEnded { get; set; }
+
+    /// <summary>Steps since the game scene loaded: the first frame of the game is step 1.</summary>
+    public long Step => World.Clock.FrameCount - startFrame;
+
+    /// <summary>The game has ended and its replay was handed on.</summary>
+    public bool Ended => Final is not null;
+
+    /// <summary>The replay as it was when the game ended; null while it goes on.</summary>
+    public Replay? Final { get; private set; }
+
+    /// <summary>Adds a command to the game being recorded, if one is.</summary>
+    public static void Record(ReplayCommand command) => Instance?.Add(command);
+
+    /// <summary>The replay so far, as it would be saved now.</summary>
+    public Replay Snapshot(ReplayOutcome outcome = ReplayOutcome.InProgress) => start with
+    {
+        Outcome = outcome,
+        Steps = Step,
+        FinalScore = PlayerScore.instance?.CurrentScore ?? 0,
+        FinalLevel = DifficultyController.currentLevel + 1,
+        Commands = commands.ToArray(),
+    };
+
+    /// <summary>Closes the recording and hands it on; only the first end of a game counts.</summary>
+    public void End(ReplayOutcome outcome)
+    {
+        if (Final is not null)
+        {
+            return;
+        }
+
+        Final = Snapshot(outcome);
+        GameEnded?.Invoke(Final);
+    }
+
+    protected override void Awake()
+    {
+        if (!SingleInstance.Claim(ref instance, this))
+        {
+            return;
+        }
+
+        startFrame = World.Clock.FrameCount;
+        start = start with { Seed = World.Seeds.Current, GameTimeAtStart = World.Clock.GameTimeExact };
+    }
+
+    // Read in the first frame, as the level progression reads the start level: whatever set up
+    // the game (the menu, an advert's bonus) has done so by then.
+    protected override void Start()
+    {
+        var settings = GameSettings.instance;
+        start = start with
+        {
+            Version = World.Application.VersionText,
+            Difficulty = settings?.Difficulty ?? GameDifficulty.Easy,
+            StartLevel = settings?.StartLevel ?? 0,
+            XSensitivity = settings?.XSensitivity ?? 0f,
+            YSensitivity = settings?.YSensitivity ?? 0f,
+            UseSwipeControls = settings?.UseSwipeControls ?? true,
+        };
+    }
+
+    private void Add(ReplayCommand command)
+    {
+        if (Final is null)
+        {
+            commands.Add(new ReplayEntry(Step, command));
+        }
+    }
+}

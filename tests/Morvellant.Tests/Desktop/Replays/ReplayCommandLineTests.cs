@@ -1,0 +1,68 @@
+using Morvellant.Desktop.Replays;
+using Morvellant.Replays;
+using Morvellant.Tests.Replays;
+
+namespace Morvellant.Tests.Desktop.Replays;
+
+/// <summary>The real program with --record and --replay.</summary>
+public sealed class ReplayCommandLineTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("morvellant-replay-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    public static TheoryData<string, byte[]?> DamagedFiles()
+    {
+        var valid = ReplayCodec.Encode(ReplayCodecTests.SampleGame(commands: 30));
+        return new()
+        {
+            { "there is no such file", null },
+            { "the file is empty", [] },
+            { "not a Morvellant replay", "PK\u0003\u0004 not a replay at all"u8.ToArray() },
+            { "cut short or altered", valid[..^3] },
+            { "larger than", new byte[ReplayCodec.MaxBytes + 1] },
+        };
+    }
+
+    // Refused before any window opens, so no display is needed to see it.
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void A_replay_that_cannot_be_played_is_refused_in_one_line_with_exit_code_2(string reason, byte[]? contents)
+    {
+        var path = Path.Combine(folder, "game" + ReplayFile.Extension);
+        if (contents is not null)
+        {
+            File.WriteAllBytes(path, contents);
+        }
+
+        var run = DesktopProgram.Run(["--replay", path, "--frames", "10"], folder, new Dictionary<string, string?> { ["DISPLAY"] = null });
+
+        Assert.True(run.ExitCode == 2, run.ToString());
+        var line = Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains($"cannot play the replay '{path}'", line, StringComparison.Ordinal);
+        Assert.Contains(reason, line, StringComparison.Ordinal);
+        Assert.Empty(run.Output);
+    }
+
+    [DisplayFact]
+    public void A_recorded_run_and_its_replay_end_on_the_same_state_line()
+    {
+        var replay = Path.Combine(folder, "r" + ReplayFile.Extension);
+        var recorded = Run("--autoplay", "--seed", "5", "--record", replay);
+        var played = Run("--replay", replay);
+
+        Assert.True(recorded.ExitCode == 0, recorded.ToString());
+        Assert.True(played.ExitCode == 0, played.ToString());
+        Assert.Contains("Morvellant: game started, seed 5", recorded.Output, StringComparison.Ordinal);
+        Assert.Contains("Morvellant: replay started, seed 5", played.Output, StringComparison.Ordinal);
+        var state = StateLine(recorded);
+        Assert.StartsWith("state: seed 5, level 1, score ", state, StringComparison.Ordinal);
+        Assert.Equal(state, StateLine(played));
+    }
+
+    private ProgramRun Run(params string[] args) =>
+        DesktopProgram.Run([.. args, "--frames", "400", "--size", "480x480", "--data-dir", Path.Combine(folder, "data")], folder);
+
+    private static string StateLine(ProgramRun run) =>
+        Assert.Single(run.Output.Split('\n'), line => line.StartsWith("state: ", StringComparison.Ordinal)).Trim();
+}

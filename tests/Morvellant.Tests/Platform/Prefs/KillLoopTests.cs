@@ -1,0 +1,31 @@
+using System.Diagnostics;
+using Morvellant.Tests.Desktop;
+
+namespace Morvellant.Tests.Platform.Prefs;
+
+public sealed class KillLoopTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("morvellant-kills-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    // As CI starts it, through dotnet run: the writer's own program, not the dotnet host.
+    [Fact]
+    public async Task A_short_kill_loop_started_as_its_own_program_finds_nothing()
+    {
+        var assembly = DesktopProgram.ProgramPath("PrefsWriterProgram");
+        var program = Path.ChangeExtension(assembly, OperatingSystem.IsWindows() ? ".exe" : null);
+        var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var arg in new[] { "kill-loop", Path.Combine(folder, "prefs"), "--kills", "3", "--seed", "1" })
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        using var loop = Process.Start(start)!;
+        var output = await loop.StandardOutput.ReadToEndAsync().WaitAsync(TimeSpan.FromMinutes(2));
+        await loop.WaitForExitAsync();
+
+        Assert.True(loop.ExitCode == 0, output);
+        Assert.Matches(@"^kill loop: 3 of 3 kills made, [1-9]\d* rounds of writes acknowledged, final HighScore [1-9]\d*, 0 findings", output);
+    }
+}

@@ -1,0 +1,301 @@
+using Morvellant.Board;
+using Morvellant.Engine.Core;
+using Morvellant.Engine.Hosting;
+using Morvellant.Engine.Input;
+using Morvellant.Game;
+using Morvellant.Input;
+using Morvellant.Replays;
+using Morvellant.Scenes;
+using Morvellant.Settings;
+using Morvellant.Tests.Scenes;
+using Morvellant.Tiles.Core;
+using Morvellant.Tiles.Kinds;
+using Morvellant.Ui.Game;
+
+namespace Morvellant.Tests.Replays;
+
+public sealed class ReplayPlaybackTests : IDisposable
+{
+    private const int MaxGameFrames = 60 * 60 * 60;
+
+    // Recorded games start far on, where tiles drop fast and the board fills soon, to keep the tests short.
+    private const int StartLevel = 25;
+
+    public void Dispose()
+    {
+        AutoPlayer.Enabled = false;
+        ReplayRecorder.GameEnded = null;
+        ReplayPlayback.Pending = null;
+    }
+
+    [Fact]
+    public void An_autoplayed_game_plays_again_to_the_same_board_in_every_step()
+    {
+        // A fresh world turns the demo off, so it is turned on once the world has started.
+        var (replay, boards) = Record(seed: 4, drive: null, before: _ => AutoPlayer.Enabled = true);
+
+        var played = Play(replay, boards.Count);
+
+        Assert.Equal(ReplayOutcome.GameOver, replay.Outcome);
+        Assert.NotEmpty(replay.Commands);
+        AssertSameBoards(boards, played);
+        Assert.True(MainSceneFixture.IsGameOver);
+        Assert.Equal(replay.FinalScore, PlayerScore.instance!.CurrentScore);
+        Assert.Equal(replay.FinalLevel, DifficultyController.currentLevel + 1);
+        Assert.True(replay.FinalLevel > StartLevel + 1, "the game should have got past its first level");
+    }
+
+    [Fact]
+    public void A_keyboard_game_with_a_pause_and_the_options_plays_again_the_same_after_a_different_wait_before_it()
+    {
+        var player = new KeyboardPlayer();
+
+        // The recorded game starts after a while on another scene; the replay starts straight away.
+        var (replay, boards) = Record(seed: 21, player.Drive, before: host => host.Step(1234));
+        var played = Play(replay, boards.Count);
+
+        Assert.True(player.Paused, "the game was never paused");
+        Assert.Contains(replay.Commands, c => c.Command == ReplayCommand.Pause);
+        Assert.Contains(replay.Commands, c => c.Command == ReplayCommand.OpenOptions);
+        Assert.Contains(replay.Commands, c => c.Command == ReplayCommand.Resume);
+        AssertSameBoards(boards, played);
+        Assert.Equal(replay.FinalScore, PlayerScore.instance!.CurrentScore);
+        Assert.Equal(replay.FinalLevel, DifficultyController.currentLevel + 1);
+    }
+
+    [Fact]
+    public void Neither_a_resized_window_nor_the_watchers_keys_and_pointer_change_what_is_played()
+    {
+        var (replay, boards) = Record(seed: 8, new KeyboardPlayer().Drive);
+
+        var played = Play(replay, boards.Count, (host, step) =>
+        {
+            if (step % 300 == 0)
+            {
+                host.SetScreenSize(step % 600 == 0 ? 1280 : 720, step % 600 == 0 ? 720 : 1280);
+            }
+
+            // A watcher pressing keys, swiping and leaving the window changes nothing.
+            if (step % 90 == 0)
+            {
+                host.HoldKey(Key.Left);
+                host.HoldKey(Key.Escape);
+                host.PressPointer(new(600f, 900f));
+                host.LoseFocus();
+            }
+            else if (step % 90 == 5)
+            {
+                host.ReleaseKey(Key.Left);
+                host.ReleaseKey(Key.Escape);
+                host.MovePointer(new(100f, 300f));
+                host.ReleasePointer();
+            }
+        });
+
+        Assert.True(boards.Count > 1200, $"a game of {boards.Count} steps sees too few resizes");
+        AssertSameBoards(boards, played);
+        Assert.False(UIManager.Instance!.pausePanel!.ActiveSelf);
+
+        // Watching a game is not playing it: no high score is stored.
+        Assert.True(replay.FinalScore > 0);
+        Assert.Equal(-1, World.Prefs.GetInt(GameSettings.HighScoreKey, -1));
+    }
+
+    [Fact]
+    public void A_later_game_of_a_session_plays_again_in_a_fresh_run()
+    {
+        // The first game is left in the middle of play; the second is the one recorded.
+        var (replay, boards) = Record(seed: 6, new KeyboardPlayer().Drive, before: host =>
+        {
+            host.LoadScene(MainScene.Name);
+            host.Step(2500);
+        });
+
+        var played = Play(replay, boards.Count);
+
+        Assert.NotEqual(6UL, replay.Seed);
+        AssertSameBoards(boards, played);
+    }
+
+    [Fact]
+    public void The_seed_a_later_game_shows_deals_its_tiles_again()
+    {
+        var host = MainSceneFixture.Load(seed: 6);
+        host.Step(200);
+        host.LoadScene(MainScene.Name);
+        var seed = World.Seeds.Current;
+        var dealt = FirstTilesDealt(host);
+
+        var again = MainSceneFixture.Load(seed);
+
+        Assert.NotEqual(6UL, seed);
+        Assert.Equal(dealt, FirstTilesDealt(again));
+    }
+
+    /// <param name="before">What the session did before the recorded game: the game's steps count from its own scene.</param>
+    private static (Replay Replay, List<string> Boards) Record(ulong seed, Action<HeadlessHost>? drive, Action<HeadlessHost>? before = null)
+    {
+        var host = HeadlessHost.Start(seed);
+        MainScene.Register();
+        before?.Invoke(host);
+        Replay? ended = null;
+        ReplayRecorder.GameEnded = r => ended = r;
+        host.LoadScene(MainScene.Name);
+        GameSettings.instance!.StartLevel = StartLevel;
+        var boards = new List<string>();
+        while (ended is null)
+        {
+            Assert.True(boards.Count < MaxGameFrames, "the recorded game did not end");
+            drive?.Invoke(host);
+            host.Step();
+            boards.Add(BoardHash.Of(HexNodeMap.instance));
+        }
+
+        Assert.Equal(boards.Count, ended.Steps);
+        Assert.Equal(StartLevel, ended.StartLevel);
+        return (ended, boards);
+    }
+
+    private static List<string> Play(Replay replay, int steps, Action<HeadlessHost, int>? disturb = null)
+    {
+        var host = HeadlessHost.Start(seed: 999);
+        MainScene.Register();
+        ReplayPlayback.Pending = replay;
+        host.LoadScene(MainScene.Name);
+        var boards = new List<string>(steps);
+        for (var step = 0; step < steps; step++)
+        {
+            disturb?.Invoke(host, step);
+            host.Step();
+            boards.Add(BoardHash.Of(HexNodeMap.instance));
+        }
+
+        Assert.True(ReplayPlayback.Instance!.IsOver);
+        return boards;
+    }
+
+    // The first tiles the generator prepares, each as its kind and (for a plain tile) colour.
+    private static List<string> FirstTilesDealt(HeadlessHost host)
+    {
+        var dealt = new List<string>();
+        HexTile? last = null;
+        host.StepUntil(
+            () =>
+            {
+                if (HexGenerator.instance?.nextHex is { } next && next != last)
+                {
+                    last = next;
+                    dealt.Add(next is HexTile_Plain plain ? $"{plain.TileColour}" : $"{next.HexType}");
+                }
+
+                if (HexTile.activeHex is { hexIsControllable: true } falling)
+                {
+                    falling.HexFinishControlledDecent();
+                }
+
+                return dealt.Count == 4;
+            },
+            MaxGameFrames);
+        return dealt;
+    }
+
+    private static void AssertSameBoards(List<string> recorded, List<string> played)
+    {
+        Assert.Equal(recorded.Count, played.Count);
+        var first = recorded.Zip(played).Select((pair, step) => (pair, step)).FirstOrDefault(x => x.pair.First != x.pair.Second);
+        Assert.True(first.pair == default, $"the boards part at step {first.step + 1}: {first.pair.First} recorded, {first.pair.Second} played");
+    }
+
+    /// <summary>
+    /// Plays by keys alone, a frame at a time: taps towards the deepest drop, holds down to lock; at the
+    /// fifth tile it pauses with the back key, opens and closes the options, and resumes.
+    /// </summary>
+    private sealed class KeyboardPlayer
+    {
+        private readonly HashSet<HexTile> seen = [];
+        private Key? held;
+        private int pauseFrame = -1;
+        private int frame;
+
+        public bool Paused { get; private set; }
+
+        public void Drive(HeadlessHost host)
+        {
+            frame++;
+            if (pauseFrame >= 0)
+            {
+                Pause(host, frame - pauseFrame);
+                return;
+            }
+
+            var tile = HexTile.activeHex;
+            if (!tile.IsAlive() || !tile.hexIsControllable)
+            {
+                Hold(host, null);
+                return;
+            }
+
+            if (seen.Add(tile) && seen.Count == 5 && !Paused)
+            {
+                pauseFrame = frame;
+                Hold(host, null);
+                Pause(host, 0);
+                return;
+            }
+
+            var target = MainSceneFixture.DeepestDrop(tile);
+            var ring = HexNodeMap.instance!.GetHexRing(tile.CurrNode!.Ring)!.Count;
+            if (target.Ring != tile.CurrNode.Ring || target.Index == tile.CurrNode.Index)
+            {
+                Hold(host, Key.Down);
+                return;
+            }
+
+            // Let go between taps, so that each tap is a fresh press that moves one node.
+            var clockwise = ((target.Index - tile.CurrNode.Index) + ring) % ring;
+            Hold(host, held is null ? (clockwise <= ring / 2 ? Key.Right : Key.A) : null);
+        }
+
+        private void Pause(HeadlessHost host, int since)
+        {
+            switch (since)
+            {
+                case 0:
+                    host.HoldKey(Key.Escape);
+                    break;
+                case 1:
+                    host.ReleaseKey(Key.Escape);
+                    Paused = true;
+                    break;
+                case 40:
+                    UIManager.Instance!.OpenOptionsPanel();
+                    break;
+                case 70:
+                    UIManager.Instance!.CloseOptionsPanel();
+                    break;
+                case 100:
+                    host.HoldKey(Key.Escape);
+                    break;
+                case 101:
+                    host.ReleaseKey(Key.Escape);
+                    pauseFrame = -1;
+                    break;
+            }
+        }
+
+        private void Hold(HeadlessHost host, Key? key)
+        {
+            if (held is { } previous && previous != key)
+            {
+                host.ReleaseKey(previous);
+            }
+
+            if (key is { } next)
+            {
+                host.HoldKey(next);
+            }
+
+            held = key;
+        }
+    }
+}
