@@ -94,6 +94,11 @@ public sealed class ReplayPlayback : Behaviour
 
         startFrame = World.Clock.FrameCount;
         ShowPace();
+        if (replay is not null && replay.Version != World.Application.VersionText)
+        {
+            World.Log.Write($"Replays: this game was recorded by version {replay.Version} and is played by version {World.Application.VersionText}; it plays out the same unless the rules changed between them.");
+        }
+
         if (replay is not null && GameSettings.instance.IsAlive())
         {
             GameSettings.instance.StartLevel = replay.StartLevel;

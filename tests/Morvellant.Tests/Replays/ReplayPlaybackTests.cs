@@ -102,7 +102,7 @@ public sealed class ReplayPlaybackTests : IDisposable
     }
 
     [Fact]
-    public void A_later_game_of_a_session_plays_again_in_a_fresh_run()
+    public void A_later_game_of_a_session_plays_again_in_a_fresh_run_even_of_another_version()
     {
         // The first game is left in the middle of play; the second is the one recorded.
         var (replay, boards) = Record(seed: 6, new KeyboardPlayer().Drive, before: host =>
@@ -111,10 +111,12 @@ public sealed class ReplayPlaybackTests : IDisposable
             host.Step(2500);
         });
 
-        var played = Play(replay, boards.Count);
+        // Recorded by another version, it still plays, and says so.
+        var played = Play(replay with { Version = "0.9.0" }, boards.Count);
 
         Assert.NotEqual(6UL, replay.Seed);
         AssertSameBoards(boards, played);
+        Assert.Contains(World.Log.Lines, l => l.StartsWith("Replays: this game was recorded by version 0.9.0", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -57,7 +57,7 @@ public class EveryScreenWalkTests
         Assert.True(GameSettings.instance.MusicVolume < music);
         // Down the settings to the difficulty row: a locked difficulty says what unlocks it, and
         // its message leads back to the options.
-        walk.MoveUntil(device.Down, "HighlightRow");
+        walk.MoveUntil(device.Down, "ShowTipsAgain");
         walk.Move(device.Down, "Medium");
         Assert.Equal("REACH LEVEL 20", Shown("MediumLock").FindChild("Caption")!.GetBehaviour<Label>()!.Text);
         walk.Confirm(MenuPanels.Notification, "Medium");
