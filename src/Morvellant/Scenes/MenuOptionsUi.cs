@@ -52,7 +52,7 @@ public static class MenuOptionsUi
 
         // A wide window's left half holds six rows; these two go under the difficulties.
         WideAt(OptionsUi.ReduceMotionToggle(panel, RowY(6), Style), WideColumnX, WideUnderDifficultiesY);
-        WideAt(OptionsUi.ShowTipsAgain(panel, RowY(7), Style), WideColumnX, WideUnderDifficultiesY + WideRowPitch);
+        WideAt(OptionsUi.ShowTipsAgain(panel, RowY(7), Style), WideColumnX, WideUnderDifficultiesY + WideRowPitch + 10f);
         BuildDifficulty(panel, menu);
     }
 
@@ -60,8 +60,10 @@ public static class MenuOptionsUi
 
     private static void WideRow(SceneObject row, int index) => WideAt(row, -WideColumnX, WideFirstRowY + (index * WideRowPitch));
 
+    // Each keeps its own height: the tips button is slimmer than a row, which keeps it apart from
+    // the toggle above it.
     private static void WideAt(SceneObject row, float x, float y) =>
-        UiFactory.Wide(row, TopCentre, new Vec2(x, -y), new Vec2(Style.Width, Style.Height));
+        UiFactory.Wide(row, TopCentre, new Vec2(x, -y), new Vec2(Style.Width, row.GetBehaviour<RectLayout>()!.Size.y));
 
     private static Label Stepper(SceneObject panel, int row, string caption, Action decrease, Action increase)
     {
