@@ -59,6 +59,14 @@ internal sealed class BoardFixture
 
     public HexTile Place(Template template, int ring, int index) => Place<HexTile>(template, ring, index);
 
+    /// <summary>Drops a tile on the outer ring's node as the falling tile.</summary>
+    public HexTile Drop(Template template, int outerIndex)
+    {
+        var node = Node(Map.mapSize - 1, outerIndex);
+        Assert.True(Generator.SpawnHex(template, node, startHexFalling: true));
+        return node.occupyingHexTile!;
+    }
+
     public HexTile Plain(HexTileColour colour, int ring, int index) => Place(PlainTemplate(colour), ring, index);
 
     /// <summary>Steps until the board is at rest.</summary>
