@@ -9,6 +9,12 @@ internal static class FocusNavigation
     /// <summary>How much sideways distance counts against a candidate, next to distance along the arrow.</summary>
     private const float SidewaysPenalty = 2f;
 
+    /// <summary>Among controls in line, how much sideways distance counts: only enough to choose between two as far ahead.</summary>
+    private const float InLineSidewaysWeight = 0.1f;
+
+    /// <summary>Controls this close in distance, in pixels, are as near as each other.</summary>
+    private const float TiePixels = 1f;
+
     // Filled afresh on every call: the event system asks in every frame in which nothing has the
     // focus, and a new list each time would be garbage every frame.
     private static readonly List<Control> reachableBuffer = [];
@@ -76,8 +82,9 @@ internal static class FocusNavigation
                     continue;
                 }
 
+                // Within a pixel counts as as close: a row laid out evenly is not split by rounding.
                 var distance = (UiPointer.CentreOf(control) - origin).Magnitude;
-                var closer = distance < bestDistance || (distance == bestDistance && bestIsBefore && passed);
+                var closer = distance < bestDistance - TiePixels || (distance < bestDistance + TiePixels && bestIsBefore && passed);
                 if (closer && IsReachable(control))
                 {
                     (best, bestDistance, bestIsBefore) = (control, distance, !passed);
@@ -121,8 +128,11 @@ internal static class FocusNavigation
     }
 
     /// <summary>
-    /// The closest control whose centre lies in the arrow's direction, favouring ones straight
-    /// ahead; the focus stays put when there is none. With nothing focused, the first control.
+    /// The closest control whose centre lies in the arrow's direction; the focus stays put when
+    /// there is none. With nothing focused, the first control. Controls in line with the focused
+    /// one (overlapping it across the arrow, as the rows of a list do) come first, the nearest
+    /// along the arrow: a row's choice set off to one side is not skipped for the row after it.
+    /// Failing those, the closest, favouring ones straight ahead.
     /// </summary>
     public static Control Nearest(List<Control> reachable, Control? from, Vec2 direction)
     {
@@ -131,12 +141,16 @@ internal static class FocusNavigation
             return reachable[0];
         }
 
-        var origin = UiPointer.CentreOf(from);
-        var best = from;
-        var bestScore = float.PositiveInfinity;
+        var fromRect = RectLayout.ScreenRectOf(from.SceneObject);
+        var origin = fromRect.Centre;
+        Control? inLine = null;
+        Control? aside = null;
+        var inLineScore = float.PositiveInfinity;
+        var asideScore = float.PositiveInfinity;
         foreach (var candidate in reachable)
         {
-            var offset = UiPointer.CentreOf(candidate) - origin;
+            var rect = RectLayout.ScreenRectOf(candidate.SceneObject);
+            var offset = rect.Centre - origin;
             var along = Vec2.Dot(offset, direction);
             if (candidate == from || along <= 0f)
             {
@@ -144,14 +158,30 @@ internal static class FocusNavigation
             }
 
             var sideways = MathF.Abs((offset.x * direction.y) - (offset.y * direction.x));
-            var score = along + (SidewaysPenalty * sideways);
-            if (score < bestScore)
+            if (InLine(fromRect, rect, direction))
             {
-                best = candidate;
-                bestScore = score;
+                var score = along + (InLineSidewaysWeight * sideways);
+                if (score < inLineScore)
+                {
+                    (inLine, inLineScore) = (candidate, score);
+                }
+            }
+            else
+            {
+                var score = along + (SidewaysPenalty * sideways);
+                if (score < asideScore)
+                {
+                    (aside, asideScore) = (candidate, score);
+                }
             }
         }
 
-        return best;
+        return inLine ?? aside ?? from;
     }
+
+    /// <summary>Whether the two overlap across the arrow: side by side for Left and Right, one above the other for Up and Down.</summary>
+    private static bool InLine(UiRect from, UiRect to, Vec2 direction) =>
+        direction.x == 0f
+            ? to.x < from.x + from.width && to.x + to.width > from.x
+            : to.y < from.y + from.height && to.y + to.height > from.y;
 }

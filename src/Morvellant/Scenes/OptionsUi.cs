@@ -25,12 +25,16 @@ public static class OptionsUi
         public float CaptionWidth => Width * 0.42f;
     }
 
-    /// <summary>A row whose centre lies <paramref name="y"/> below the top of <paramref name="parent"/>.</summary>
-    public static SceneObject Row(SceneObject parent, string name, float y, RowStyle style, string caption)
+    /// <summary>
+    /// A row whose centre lies <paramref name="y"/> below the top of <paramref name="parent"/>; a
+    /// row whose control is narrow may give its caption <paramref name="captionWidth"/> instead.
+    /// </summary>
+    public static SceneObject Row(SceneObject parent, string name, float y, RowStyle style, string caption, float? captionWidth = null)
     {
         ArgumentNullException.ThrowIfNull(style);
+        var width = captionWidth ?? style.CaptionWidth;
         var row = UiFactory.Place(name, parent, TopCentre, new Vec2(0f, -y), new Vec2(style.Width, style.Height));
-        UiFactory.Text("Caption", row, LeftMiddle, new Vec2(style.CaptionWidth / 2f, 0f), new Vec2(style.CaptionWidth, style.Height), caption, style.CaptionSize, UiFactory.Ink, TextAlignment.Left);
+        UiFactory.Text("Caption", row, LeftMiddle, new Vec2(width / 2f, 0f), new Vec2(width, style.Height), caption, style.CaptionSize, UiFactory.Ink, TextAlignment.Left);
         return row;
     }
 
@@ -64,7 +68,7 @@ public static class OptionsUi
     /// <summary>The path highlight toggle; returns its row.</summary>
     public static SceneObject HighlightToggle(SceneObject parent, float y, RowStyle style)
     {
-        var row = Row(parent, "HighlightRow", y, style, "SHOW PATH");
+        var row = Row(parent, "HighlightRow", y, style, "SHOW PATH", ToggleCaptionWidth(style));
         var handler = row.AddBehaviour<HighlightButtonHandler>();
         handler.buttonImage = Toggle(row, style, handler.ButtonPressed);
         return row;
@@ -73,7 +77,7 @@ public static class OptionsUi
     /// <summary>The reduced-motion toggle; returns its row.</summary>
     public static SceneObject ReduceMotionToggle(SceneObject parent, float y, RowStyle style)
     {
-        var row = Row(parent, "ReduceMotionRow", y, style, "REDUCE MOTION");
+        var row = Row(parent, "ReduceMotionRow", y, style, "REDUCE MOTION", ToggleCaptionWidth(style));
         var handler = row.AddBehaviour<ReduceMotionButtonHandler>();
         handler.buttonImage = Toggle(row, style, handler.ButtonPressed);
         return row;
@@ -89,6 +93,9 @@ public static class OptionsUi
         handler.captionText = button.SceneObject.FindChild("caption")?.GetBehaviour<Label>();
         return button.SceneObject;
     }
+
+    /// <summary>A toggle is a single small button, so its caption may take most of the row and stay on one line.</summary>
+    private static float ToggleCaptionWidth(RowStyle style) => style.Width * 0.75f;
 
     /// <summary>An on/off button at the right of a row; returns its on-mark, which its handler shows.</summary>
     private static UiImage Toggle(SceneObject row, RowStyle style, Action pressed)

@@ -63,4 +63,24 @@ public class InterfaceLayoutTests
             .Select(x => $"{x.o.Parent?.Name}/{x.o.Name} {x.r}").ToList();
         Assert.True(outside.Count == 0, string.Join("\n", outside));
     }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void No_text_runs_into_a_button_beside_it(int width, int height, string scene)
+    {
+        Load(width, height, scene);
+        const float Slack = 1f;
+        static bool Overlap(UiRect a, UiRect b) =>
+            a.x + Slack < b.x + b.width && b.x + Slack < a.x + a.width && a.y + Slack < b.y + b.height && b.y + Slack < a.y + a.height;
+        var objects = InterfaceObjects().Where(o => o.GetBehaviour<RectLayout>() is not null).ToList();
+        var texts = objects.Where(o => o.GetBehaviour<Label>() is not null && o.Parent?.GetBehaviour<Button>() is null).ToList();
+        var buttons = objects.Where(o => o.GetBehaviour<Button>() is not null).ToList();
+        Assert.NotEmpty(texts);
+        Assert.NotEmpty(buttons);
+        var clashes = (from t in texts
+                       from b in buttons
+                       where b.Parent == t.Parent && Overlap(RectLayout.ScreenRectOf(t), RectLayout.ScreenRectOf(b))
+                       select $"{t.Parent?.Name}/{t.Name} and {b.Name}").ToList();
+        Assert.True(clashes.Count == 0, string.Join("\n", clashes));
+    }
 }

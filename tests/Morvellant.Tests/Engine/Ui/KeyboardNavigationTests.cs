@@ -84,6 +84,54 @@ public class KeyboardNavigationTests
         Assert.Same(topLeft, scene.Events.FocusedControl);
     }
 
+    [Fact]
+    public void Up_and_Down_keep_to_a_lists_rows_when_a_rows_choice_sits_off_to_one_side()
+    {
+        // A settings list: two whole-row stops with a small choice at the right end of the row between.
+        var scene = new UiTestScene();
+        foreach (var (name, position, size) in new[]
+        {
+            ("Music", new Vec2(0f, 150f), new Vec2(800f, 100f)),
+            ("Choice", new Vec2(300f, 0f), new Vec2(200f, 80f)),
+            ("Path", new Vec2(0f, -150f), new Vec2(800f, 100f)),
+        })
+        {
+            var o = scene.Element(name, position, size);
+            o.AddBehaviour<UiImage>();
+            o.AddBehaviour<Button>();
+        }
+
+        UiTestScene.Step();
+        var visited = new List<string?> { scene.Events.FocusedControl?.Name };
+        foreach (var key in new[] { Key.Down, Key.Down, Key.Up, Key.Up })
+        {
+            UiTestScene.Tap(key);
+            visited.Add(scene.Events.FocusedControl?.Name);
+        }
+
+        Assert.Equal(["Music", "Choice", "Path", "Choice", "Music"], visited);
+    }
+
+    [Fact]
+    public void A_control_switched_off_by_its_own_press_hands_the_focus_to_its_nearest_neighbour()
+    {
+        // Evenly spaced, so the two neighbours are as near: the one after it takes the focus.
+        var scene = new UiTestScene();
+        scene.AddButton("Play", new Vec2(0f, 300f));
+        scene.AddButton("Sound", new Vec2(-250f, 0f));
+        var signIn = scene.AddButton("Sign in", Vec2.Zero);
+        scene.AddButton("Awards", new Vec2(250f, 0f));
+        signIn.Clicked += () => signIn.Interactable = false;
+        UiTestScene.Step();
+        UiTestScene.Tap(Key.Down);
+        Assert.Same(signIn, scene.Events.FocusedControl);
+
+        UiTestScene.Tap(Key.Enter);
+        UiTestScene.Step();
+
+        Assert.Equal("Awards", scene.Events.FocusedControl?.Name);
+    }
+
     [Theory]
     [InlineData("down arrow", 0f)]
     [InlineData("d-pad", 0f)]

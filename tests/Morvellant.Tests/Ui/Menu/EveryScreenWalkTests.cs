@@ -25,17 +25,28 @@ public class EveryScreenWalkTests
         public override string ToString() => Name;
     }
 
-    public static TheoryData<Device> Devices =>
-    [
-        new Device("keyboard", Key.Up, Key.Down, Key.Left, Key.Right, Key.Enter, Key.Escape),
-        new Device("gamepad", Key.PadUp, Key.PadDown, Key.PadLeft, Key.PadRight, Key.PadConfirm, Key.PadCancel),
-    ];
+    private static readonly Device Keyboard = new("keyboard", Key.Up, Key.Down, Key.Left, Key.Right, Key.Enter, Key.Escape);
+    private static readonly Device Gamepad = new("gamepad", Key.PadUp, Key.PadDown, Key.PadLeft, Key.PadRight, Key.PadConfirm, Key.PadCancel);
+
+    /// <summary>Each device in a tall window and in a wide one, whose menus are laid out side by side.</summary>
+    public static TheoryData<Device, int, int> Walks => new()
+    {
+        { Keyboard, 720, 1280 },
+        { Keyboard, 1280, 720 },
+        { Gamepad, 720, 1280 },
+        { Gamepad, 1280, 720 },
+    };
 
     [Theory]
-    [MemberData(nameof(Devices))]
-    public void From_launch_through_every_screen_to_a_second_game(Device device)
+    [MemberData(nameof(Walks))]
+    public void From_launch_through_every_screen_to_a_second_game(Device device, int width, int height)
     {
-        var host = Load(platform: h => World.Reset(new WorldPlatform(h.Prefs, h.Audio, new LocalGameServicesClient(h.Prefs), h.Adverts, h.Application, h.Replays), seed: 7));
+        var host = Load(platform: h =>
+        {
+            World.Reset(new WorldPlatform(h.Prefs, h.Audio, new LocalGameServicesClient(h.Prefs), h.Adverts, h.Application, h.Replays), seed: 7);
+            h.SetScreenSize(width, height);
+        });
+        var wide = width > height;
         var walk = new Walk(host, device);
 
         walk.Confirm(MenuPanels.Notification, "Start");
@@ -55,10 +66,22 @@ public class EveryScreenWalkTests
         var music = GameSettings.instance!.MusicVolume;
         walk.Tap(device.Left);
         Assert.True(GameSettings.instance.MusicVolume < music);
-        // Down the settings to the difficulty row: a locked difficulty says what unlocks it, and
-        // its message leads back to the options.
-        walk.MoveUntil(device.Down, "ShowTipsAgain");
-        walk.Move(device.Down, "Medium");
+        // Down every setting and on to the difficulties: a locked one says what unlocks it, and its
+        // message leads back to the options. A wide window has the settings in two columns, the
+        // last two under the difficulties on the right.
+        if (wide)
+        {
+            walk.MoveUntil(device.Down, "HighlightRow");
+            walk.Tap(device.Right);
+            walk.MoveUntil(device.Down, "ShowTipsAgain");
+            walk.MoveUntil(device.Up, "Medium");
+        }
+        else
+        {
+            walk.MoveUntil(device.Down, "ShowTipsAgain");
+            walk.Move(device.Down, "Medium");
+        }
+
         Assert.Equal("REACH LEVEL 20", Shown("MediumLock").FindChild("Caption")!.GetBehaviour<Label>()!.Text);
         walk.Confirm(MenuPanels.Notification, "Medium");
         walk.Confirm(MenuPanels.Options, "Ok");
@@ -78,7 +101,8 @@ public class EveryScreenWalkTests
         walk.Confirm(MenuPanels.Main, "No");
         Assert.Equal(0, host.Application.QuitRequests);
 
-        walk.Move(device.Down, "SignIn");
+        // The icons lie below the buttons in a tall window and to their left in a wide one.
+        walk.MoveUntil(wide ? device.Left : device.Down, "SignIn");
         walk.Tap(device.Confirm);
         Assert.True(World.GameServices.IsSignedIn);
         Assert.Equal(MenuStatus.SignedInText, Text("SignedIn"));
