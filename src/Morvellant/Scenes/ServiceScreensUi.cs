@@ -29,10 +29,11 @@ public static class ServiceScreensUi
     // Ten score rows, two lines each, fit a tall window; a wide one shows two columns of five.
     private const float ScoreRowPitch = 134f;
     private static readonly Vec2 ScoreRowSize = new(980f, 124f);
-    private static readonly Vec2 WideScoreRowSize = new(920f, 124f);
+    private static readonly Vec2 WideScoreRowSize = new(940f, 124f);
 
-    // The right end of a score row is kept free for one more button per game.
-    private const float ScoreRowTextEnd = 760f;
+    // The right end of a score row is kept free for one more button per game; the texts stop
+    // short of it in the narrower rows of a wide window too.
+    private const float ScoreRowTextEnd = 720f;
 
     // Columns of a wide window: centred in each half, leaving a gutter in the middle.
     private const float WideColumnX = 480f;
@@ -114,7 +115,7 @@ public static class ServiceScreensUi
     /// <summary>WATCH, in the end of the row kept free for it.</summary>
     private static SceneObject WatchButton(SceneObject row, int index, Func<ScoresScreen?> screen)
     {
-        var width = ScoreRowSize.x - ScoreRowTextEnd - 30f;
+        var width = WideScoreRowSize.x - ScoreRowTextEnd - 30f;
         return UiFactory.Button("Watch", row, RightMiddle, new Vec2(-(width / 2f) - 15f, 0f), new Vec2(width, 84f), "WATCH", () => screen()?.Watch(index)).SceneObject;
     }
 

@@ -63,4 +63,36 @@ public class InterfaceLayoutTests
             .Select(x => $"{x.o.Parent?.Name}/{x.o.Name} {x.r}").ToList();
         Assert.True(outside.Count == 0, string.Join("\n", outside));
     }
+
+    /// <summary>
+    /// No words lie over a button beside them: a label and a control that share a parent do not
+    /// overlap, where either could hide the other.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void No_text_overlaps_a_button_beside_it(int width, int height, string scene)
+    {
+        Load(width, height, scene);
+        var overlapping = new List<string>();
+        foreach (var parent in InterfaceObjects().Append(World.Objects.First(o => o.GetBehaviour<Canvas>() is not null)).Distinct())
+        {
+            var children = parent.Children.Where(c => c.Alive && c.GetBehaviour<RectLayout>() is not null).ToList();
+            foreach (var text in children.Where(c => c.GetBehaviour<Label>() is not null))
+            {
+                foreach (var control in children.Where(c => c.GetBehaviour<Control>() is not null))
+                {
+                    if (Overlap(RectLayout.ScreenRectOf(text), RectLayout.ScreenRectOf(control)))
+                    {
+                        overlapping.Add($"{parent.Name}: {text.Name} over {control.Name}");
+                    }
+                }
+            }
+        }
+
+        Assert.True(overlapping.Count == 0, string.Join("\n", overlapping));
+    }
+
+    /// <summary>By more than a pixel: elements laid edge to edge touch after rounding.</summary>
+    private static bool Overlap(UiRect a, UiRect b) =>
+        a.x + 1f < b.x + b.width && b.x + 1f < a.x + a.width && a.y + 1f < b.y + b.height && b.y + 1f < a.y + a.height;
 }
