@@ -34,6 +34,24 @@ internal static class BenchReport
             $"bench: update median {Microseconds(Quantile(steps, 0.5)):0.0} us p99 {Microseconds(Quantile(steps, P99)):0.0} us; draw median {Milliseconds(Quantile(draws, 0.5)):0.000} ms p99 {Milliseconds(Quantile(draws, P99)):0.000} ms; allocated {perFrame} B/frame; peak memory {peakBytes / (1024.0 * 1024.0):0.0} MB");
     }
 
+    /// <summary>
+    /// How the bytes of the counted frames were spread: a cost paid now and then (a tile's turn
+    /// resolving) reads differently from one paid every frame.
+    /// </summary>
+    public static string Allocations(ReadOnlySpan<long> allocatedBytes)
+    {
+        var counted = allocatedBytes[WarmUpFrames(allocatedBytes.Length)..];
+        var frames = 0;
+        var most = 0L;
+        foreach (var bytes in counted)
+        {
+            frames += bytes > 0 ? 1 : 0;
+            most = Math.Max(most, bytes);
+        }
+
+        return string.Create(CultureInfo.InvariantCulture, $"bench allocations: {frames} of {counted.Length} frames allocated, at most {most} B");
+    }
+
     /// <summary>The most memory the process has held at once, as the operating system counts it.</summary>
     public static long PeakMemoryBytes()
     {

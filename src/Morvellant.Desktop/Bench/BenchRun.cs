@@ -20,9 +20,11 @@ internal static class BenchRun
     {
         ArgumentNullException.ThrowIfNull(recorder);
         ArgumentNullException.ThrowIfNull(renderer);
-        var (pictures, labels, pixelsPerUnit) = renderer.LastFrame;
+        var (pictures, nodes, labels, pixelsPerUnit) = renderer.LastFrame;
         return BenchReport.Line(recorder.StepTicks, recorder.DrawTicks, recorder.AllocatedBytes, BenchReport.PeakMemoryBytes())
             + Environment.NewLine
-            + string.Create(CultureInfo.InvariantCulture, $"bench scene: {pictures} pictures, {labels} labels, {pixelsPerUnit:0.0} pixels per unit");
+            + BenchReport.Allocations(recorder.AllocatedBytes)
+            + Environment.NewLine
+            + string.Create(CultureInfo.InvariantCulture, $"bench scene: {pictures} pictures, {nodes} board nodes, {labels} labels, {pixelsPerUnit:0.0} pixels per unit");
     }
 }

@@ -1,104 +1,84 @@
-using System.Numerics;
 using Morvellant.Board;
-using Morvellant.Engine.Math;
 using Raylib_cs;
 
 namespace Morvellant.Desktop.Rendering;
 
 /// <summary>
 /// The empty board under the tiles: a faint hexagon at every node, so players see where tiles can go.
-/// Drawn once into a layer the size of the board and laid under the tiles every frame, turned with
-/// the view; the layer is drawn again only when the zoom, the background or the board changes.
-/// The layer is opaque, filled with the background it lies on: faint shapes blended onto a clear
-/// layer would lose their opacity twice, once going in and once coming out.
+/// Only the nodes that show are drawn, straight onto the cleared background: a node off screen, or
+/// under a tile at rest that covers it, costs nothing. A layer of the whole board turned over the
+/// whole window every frame cost more than all the tiles together under a software rasteriser.
+/// The faint fill and edge are worked out over the background once and drawn opaque, side by side
+/// rather than one over the other, so each pixel is written once and nothing is blended.
 /// </summary>
-internal sealed class BoardBackground : IDisposable
+internal static class BoardBackground
 {
     // The same size as a tile's rim, so a tile covers its node exactly.
     private const float NodeRadius = HexTileDrawer.RimRadius;
 
     private const float EdgeThickness = 0.05f;
 
-    // A node's corner reaches this far past its centre; a pixel more keeps the edge off the layer's border.
-    private const float Margin = 1f;
+    private const int Sides = 6;
 
-    private RenderTexture2D layer;
-    private HexNodeMap? drawnMap;
-    private float drawnPixelsPerUnit;
-    private Color drawnBackground;
+    // A tile this close to its node's centre, in board units, sits on it.
+    private const float AtRest = 1e-3f;
 
-    public void Draw(in WorldView view, Color background)
+    /// <summary>Draws the nodes that show and says how many that was.</summary>
+    public static int Draw(in WorldView view, Color background)
     {
         var map = HexNodeMap.instance;
         if (map is not { IsActiveAndAlive: true })
         {
-            return;
+            return 0;
         }
 
-        if (map != drawnMap || view.PixelsPerUnit != drawnPixelsPerUnit || !ColourMath.Same(background, drawnBackground))
+        var radius = NodeRadius * view.PixelsPerUnit;
+        var edge = EdgeThickness * view.PixelsPerUnit;
+
+        // Where raylib's outline of that thickness starts, inside the radius.
+        var inner = radius - (edge * MathF.Cos(MathF.PI / Sides));
+        var fill = ColourMath.Over(Palette.EmptyNode, background);
+        var rim = ColourMath.Over(Palette.EmptyNodeEdge, fill);
+        var turn = view.ToScreenAngle(0f);
+        var drawn = 0;
+        var rings = map.hexNodes;
+        for (var r = 0; r < rings.Count; r++)
         {
-            Redraw(map, view.PixelsPerUnit, background);
-        }
-
-        var side = layer.Texture.Width;
-        var middle = view.ToScreen(Vec3.Zero);
-
-        // A layer drawn on is stored upside down; a negative source height turns it back.
-        Raylib.DrawTexturePro(
-            layer.Texture,
-            new Rectangle(0f, 0f, side, -side),
-            new Rectangle(MathF.Round(middle.X), MathF.Round(middle.Y), side, side),
-            new Vector2(side / 2f),
-            view.ToScreenAngle(0f),
-            Palette.White);
-    }
-
-    public void Dispose() => Unload();
-
-    private void Redraw(HexNodeMap map, float pixelsPerUnit, Color background)
-    {
-        var reach = Margin;
-        foreach (var ring in map.hexNodes)
-        {
-            foreach (var node in ring)
+            var ring = rings[r];
+            for (var n = 0; n < ring.Count; n++)
             {
-                reach = MathF.Max(reach, MathF.Max(MathF.Abs(node.position.x), MathF.Abs(node.position.y)) + Margin);
+                var node = ring[n];
+                var centre = view.ToScreen(node.position);
+                if (!view.CanSee(centre, radius) || IsCovered(node))
+                {
+                    continue;
+                }
+
+                Raylib.DrawPoly(centre, Sides, inner, turn, fill);
+                Raylib.DrawPolyLinesEx(centre, Sides, radius, turn, edge, rim);
+                drawn++;
             }
         }
 
-        var side = 2 * ((int)MathF.Ceiling(reach * pixelsPerUnit) + 1);
-        Unload();
-        layer = Raylib.LoadRenderTexture(side, side);
-        Raylib.SetTextureFilter(layer.Texture, TextureFilter.Bilinear);
-
-        // The board's own upright view, centred on its middle, at the window's zoom.
-        var boardView = new WorldView(Vec2.Zero, 0f, side / 2f / pixelsPerUnit, side, side);
-        var radius = NodeRadius * pixelsPerUnit;
-        var edge = EdgeThickness * pixelsPerUnit;
-        Raylib.BeginTextureMode(layer);
-        Raylib.ClearBackground(background);
-        foreach (var ring in map.hexNodes)
-        {
-            foreach (var node in ring)
-            {
-                var centre = boardView.ToScreen(node.position);
-                Raylib.DrawPoly(centre, 6, radius, 0f, Palette.EmptyNode);
-                Raylib.DrawPolyLinesEx(centre, 6, radius, 0f, edge, Palette.EmptyNodeEdge);
-            }
-        }
-
-        Raylib.EndTextureMode();
-        drawnMap = map;
-        drawnPixelsPerUnit = pixelsPerUnit;
-        drawnBackground = background;
+        return drawn;
     }
 
-    private void Unload()
+    /// <summary>
+    /// Whether the tile on the node hides it whole: shown, opaque, unshaken on the node's centre and
+    /// at least full size. A tile on its way in, fading, shaking or growing leaves the node drawn.
+    /// </summary>
+    private static bool IsCovered(HexNode node)
     {
-        if (drawnMap is not null)
+        if (node.occupyingHexTile is not { Alive: true } tile
+            || tile.hexModel is not { Alive: true, ActiveInHierarchy: true, Visual: { Visible: true } visual } model
+            || visual.Tint.a < 1f)
         {
-            Raylib.UnloadRenderTexture(layer);
-            drawnMap = null;
+            return false;
         }
+
+        var scale = model.LossyScale;
+        var offset = model.Position - node.position;
+        return visual.Size * MathF.Min(scale.x, scale.y) >= 1f
+            && MathF.Abs(offset.x) < AtRest && MathF.Abs(offset.y) < AtRest;
     }
 }

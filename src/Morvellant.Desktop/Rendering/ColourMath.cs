@@ -24,8 +24,8 @@ internal static class ColourMath
     /// <summary>The same colour with its opacity scaled.</summary>
     public static Color Fade(Color colour, float opacity) => colour with { A = Channel(colour.A * opacity / 255f) };
 
-    /// <summary>Channel by channel: raylib's colour has no typed equality, and its own Equals boxes.</summary>
-    public static bool Same(Color x, Color y) => x.R == y.R && x.G == y.G && x.B == y.B && x.A == y.A;
+    /// <summary>What blending <paramref name="top"/> over the opaque <paramref name="below"/> gives, as one opaque colour.</summary>
+    public static Color Over(Color top, Color below) => Mix(below with { A = 255 }, top with { A = 255 }, top.A / 255f);
 
     private static byte Lerp(byte from, byte to, float t) => Channel((from + ((to - from) * Math.Clamp(t, 0f, 1f))) / 255f);
 

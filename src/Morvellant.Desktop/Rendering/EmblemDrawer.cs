@@ -14,12 +14,13 @@ internal static class EmblemDrawer
     // How dark the emblem is against its face: deep enough to read at a glance on every colour.
     private const float EmblemShade = 0.38f;
 
-    public static void DrawPlainTile(in PictureFrame tile, HexTileColour colour)
+    /// <summary>A plain tile of the colour: its body, then its emblem standing upright.</summary>
+    public static TilePicture PlainTile(HexTileColour colour) =>
+        new(Palette.Of(colour), (in PictureFrame frame) => DrawEmblem(frame, colour), markStandsUpright: true, markReach: 0.5f);
+
+    private static void DrawEmblem(in PictureFrame frame, HexTileColour colour)
     {
-        var face = Palette.Of(colour);
-        HexTileDrawer.Draw(tile, face);
-        var frame = tile.Upright();
-        var ink = frame.Paint(ColourMath.Shade(face, EmblemShade));
+        var ink = frame.Paint(ColourMath.Shade(Palette.Of(colour), EmblemShade));
         switch (colour)
         {
             case HexTileColour.Red:

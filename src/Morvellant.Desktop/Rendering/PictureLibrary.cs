@@ -13,14 +13,7 @@ internal sealed class PictureLibrary
     private readonly Dictionary<string, PictureDrawer> drawers = new(StringComparer.Ordinal)
     {
         [Pictures.Centre] = SpecialTileDrawer.Centre,
-        [Pictures.Barrier] = SpecialTileDrawer.Barrier,
-        [Pictures.Dead] = SpecialTileDrawer.Dead,
-        [Pictures.Bomb] = SpecialTileDrawer.Bomb,
         [Pictures.Rainbow] = SpecialTileDrawer.Rainbow,
-        [Pictures.Random] = SymbolTileDrawer.Random,
-        [Pictures.Shuffle] = SymbolTileDrawer.Shuffle,
-        [Pictures.SpinClockwise] = static (in PictureFrame frame) => SymbolTileDrawer.Spin(frame, clockwise: true),
-        [Pictures.SpinAntiClockwise] = static (in PictureFrame frame) => SymbolTileDrawer.Spin(frame, clockwise: false),
         [Pictures.PathMarker] = BoardPictureDrawer.PathMarker,
         [Pictures.DangerLane] = WarningDrawer.LaneNode,
         [Pictures.DangerEntry] = WarningDrawer.Entry,
@@ -50,17 +43,37 @@ internal sealed class PictureLibrary
         [Pictures.Slider] = SliderDrawer.Slider,
     };
 
+    // The tiles whose mark can be drawn once and copied (see TileMarkAtlas).
+    private readonly Dictionary<string, TilePicture> tiles = new(StringComparer.Ordinal)
+    {
+        [Pictures.Barrier] = SpecialTileDrawer.Barrier,
+        [Pictures.Dead] = SpecialTileDrawer.Dead,
+        [Pictures.Bomb] = SpecialTileDrawer.Bomb,
+        [Pictures.Random] = SymbolTileDrawer.Random,
+        [Pictures.Shuffle] = SymbolTileDrawer.Shuffle,
+        [Pictures.SpinClockwise] = SymbolTileDrawer.SpinClockwise,
+        [Pictures.SpinAntiClockwise] = SymbolTileDrawer.SpinAntiClockwise,
+    };
+
     public PictureLibrary()
     {
         foreach (var colour in Enum.GetValues<HexTileColour>())
         {
-            drawers[Pictures.Plain(colour)] = (in PictureFrame frame) => EmblemDrawer.DrawPlainTile(frame, colour);
+            tiles[Pictures.Plain(colour)] = EmblemDrawer.PlainTile(colour);
+        }
+
+        foreach (var (name, tile) in tiles)
+        {
+            drawers[name] = tile.Draw;
         }
     }
 
     private static PictureDrawer Icon(PictureDrawer draw) => (in PictureFrame frame) => draw(frame.Scaled(IconGrowth));
 
     public bool Knows(string picture) => drawers.ContainsKey(picture);
+
+    /// <summary>The tile picture of that name split into body and mark, or null for any other picture.</summary>
+    public TilePicture? TileOf(string picture) => tiles.GetValueOrDefault(picture);
 
     public void Draw(string picture, in PictureFrame frame)
     {

@@ -11,17 +11,18 @@ namespace Morvellant.Desktop.Rendering;
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
-    private readonly BoardBackground board = new();
+    private readonly TileMarkAtlas marks = new();
     private readonly WorldRenderer world;
     private readonly UiRenderer ui;
     private float lastPixelsPerUnit;
+    private int lastNodes;
 
     /// <summary>Needs the window open: the font's atlas is prepared for small text here.</summary>
     public SceneRenderer(EmbeddedFont font)
     {
         ArgumentNullException.ThrowIfNull(font);
         var pictures = new PictureLibrary();
-        world = new WorldRenderer(pictures);
+        world = new WorldRenderer(pictures, marks);
         ui = new UiRenderer(pictures, new TextDrawer(font.Font));
     }
 
@@ -30,19 +31,21 @@ internal sealed class SceneRenderer : IDisposable
         var camera = Camera.Main;
         var background = camera is null ? ColourMath.From(MainScene.NightColour) : ColourMath.From(camera.Background);
         Raylib.ClearBackground(background);
+        lastNodes = 0;
         if (camera is not null)
         {
             var view = WorldView.Of(camera, screenWidth, screenHeight);
             lastPixelsPerUnit = view.PixelsPerUnit;
-            board.Draw(view, background);
+            lastNodes = BoardBackground.Draw(view, background);
             world.Draw(view);
         }
 
         ui.Draw(screenHeight);
     }
 
-    /// <summary>How many world pictures and labels the last frame drew, and its world's pixels per unit.</summary>
-    public (int Pictures, int Labels, float PixelsPerUnit) LastFrame => (world.PicturesDrawn, ui.LabelsDrawn, lastPixelsPerUnit);
+    /// <summary>How many world pictures, empty board nodes and labels the last frame drew, and its world's pixels per unit.</summary>
+    public (int Pictures, int Nodes, int Labels, float PixelsPerUnit) LastFrame =>
+        (world.PicturesDrawn, lastNodes, ui.LabelsDrawn, lastPixelsPerUnit);
 
-    public void Dispose() => board.Dispose();
+    public void Dispose() => marks.Dispose();
 }

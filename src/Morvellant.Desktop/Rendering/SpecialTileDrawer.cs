@@ -16,6 +16,15 @@ internal static class SpecialTileDrawer
     private static readonly Color Fuse = new(206, 172, 120, 255);
     private static readonly HexTileColour[] Colours = Enum.GetValues<HexTileColour>();
 
+    /// <summary>A riveted steel plate, turning with the tile; the tint's opacity shows how many hits it has left.</summary>
+    public static readonly TilePicture Barrier = new(Palette.Steel, DrawPlate, markStandsUpright: false, markReach: 0.67f);
+
+    /// <summary>A cracked grey tile with a sad face: nothing more will come of it.</summary>
+    public static readonly TilePicture Dead = new(Palette.DeadGrey, DrawSadFace, markStandsUpright: true, markReach: 0.8f);
+
+    /// <summary>A round black bomb on a dark tile, its fuse lit.</summary>
+    public static readonly TilePicture Bomb = new(Palette.BombBody, DrawBomb, markStandsUpright: true, markReach: 0.8f);
+
     /// <summary>The goal: a gold tile with a white light at its heart and a halo beyond its edge.</summary>
     public static void Centre(in PictureFrame frame)
     {
@@ -28,10 +37,8 @@ internal static class SpecialTileDrawer
         Shapes.Ring(frame, 0.2f, 0.05f, frame.Paint(Palette.Gold));
     }
 
-    /// <summary>A riveted steel plate; the tint's opacity shows how many hits it has left.</summary>
-    public static void Barrier(in PictureFrame frame)
+    private static void DrawPlate(in PictureFrame frame)
     {
-        HexTileDrawer.Draw(frame, Palette.Steel);
         Shapes.HexOutline(frame, 0.6f, 0.07f, frame.Paint(SteelPlate));
         Shapes.Box(frame, -0.36f, -0.05f, 0.36f, 0.05f, frame.Paint(SteelPlate));
         Span<Vector2> rivets = stackalloc Vector2[Sides];
@@ -42,11 +49,8 @@ internal static class SpecialTileDrawer
         }
     }
 
-    /// <summary>A cracked grey tile with a sad face: nothing more will come of it.</summary>
-    public static void Dead(in PictureFrame tile)
+    private static void DrawSadFace(in PictureFrame frame)
     {
-        HexTileDrawer.Draw(tile, Palette.DeadGrey);
-        var frame = tile.Upright();
         var ink = frame.Paint(DeadInk);
         Shapes.Circle(frame, -0.2f, -0.1f, 0.075f, ink);
         Shapes.Circle(frame, 0.2f, -0.1f, 0.075f, ink);
@@ -54,11 +58,8 @@ internal static class SpecialTileDrawer
         Shapes.Path(frame, [new(0.18f, -0.74f), new(0.08f, -0.52f), new(0.2f, -0.4f), new(0.12f, -0.28f)], 0.035f, ink);
     }
 
-    /// <summary>A round black bomb on a dark tile, its fuse lit.</summary>
-    public static void Bomb(in PictureFrame tile)
+    private static void DrawBomb(in PictureFrame frame)
     {
-        HexTileDrawer.Draw(tile, Palette.BombBody);
-        var frame = tile.Upright();
         Shapes.Path(frame, [new(0.18f, -0.22f), new(0.3f, -0.38f), new(0.44f, -0.42f)], 0.05f, frame.Paint(Fuse));
         Shapes.Box(frame, 0.07f, -0.3f, 0.25f, -0.14f, frame.Paint(Palette.Soot));
         Shapes.Circle(frame, -0.05f, 0.08f, 0.34f, frame.Paint(Palette.Soot));

@@ -11,21 +11,29 @@ internal static class SymbolTileDrawer
     private const float Line = 0.1f;
 
     /// <summary>A question mark: it becomes a tile of a colour nobody knows yet.</summary>
-    public static void Random(in PictureFrame tile)
+    public static readonly TilePicture Random = Symbol(DrawQuestionMark, 0.5f);
+
+    /// <summary>Two crossing arrows: it shuffles the tiles around it.</summary>
+    public static readonly TilePicture Shuffle = Symbol(DrawCrossingArrows, 0.64f);
+
+    /// <summary>A curved arrow round the face, clockwise as the tile turns its neighbours.</summary>
+    public static readonly TilePicture SpinClockwise = Symbol(static (in PictureFrame frame) => DrawSpin(frame, clockwise: true), 0.55f);
+
+    /// <summary>The same arrow mirrored, for the tile that turns its neighbours anticlockwise.</summary>
+    public static readonly TilePicture SpinAntiClockwise = Symbol(static (in PictureFrame frame) => DrawSpin(frame, clockwise: false), 0.55f);
+
+    private static TilePicture Symbol(PictureDrawer mark, float reach) => new(Palette.Slate, mark, markStandsUpright: true, reach);
+
+    private static void DrawQuestionMark(in PictureFrame frame)
     {
-        HexTileDrawer.Draw(tile, Palette.Slate);
-        var frame = tile.Upright();
         var ink = frame.Paint(Palette.PaleGold);
         Shapes.Arc(frame, 0f, -0.18f, 0.16f, 0.27f, 160f, 405f, ink);
         Shapes.Path(frame, [new(0.15f, -0.03f), new(0f, 0.08f), new(0f, 0.16f)], 0.11f, ink);
         Shapes.Circle(frame, 0f, 0.35f, 0.08f, ink);
     }
 
-    /// <summary>Two crossing arrows: it shuffles the tiles around it.</summary>
-    public static void Shuffle(in PictureFrame tile)
+    private static void DrawCrossingArrows(in PictureFrame frame)
     {
-        HexTileDrawer.Draw(tile, Palette.Slate);
-        var frame = tile.Upright();
         var ink = frame.Paint(Palette.Ink);
         for (var lane = -1; lane <= 1; lane += 2)
         {
@@ -35,11 +43,8 @@ internal static class SymbolTileDrawer
         }
     }
 
-    /// <summary>A curved arrow round the face, clockwise or anticlockwise as the tile turns its neighbours.</summary>
-    public static void Spin(in PictureFrame tile, bool clockwise)
+    private static void DrawSpin(in PictureFrame frame, bool clockwise)
     {
-        HexTileDrawer.Draw(tile, Palette.Slate);
-        var frame = tile.Upright();
         var ink = frame.Paint(Palette.Ink);
         const float Radius = 0.36f;
 

@@ -18,7 +18,8 @@ internal sealed class TextDrawer
     private const int MaxCachedWrappings = 256;
 
     private readonly Font font;
-    private readonly Dictionary<(string Text, float Width, float Size), WrappedText> wrappings = [];
+    // Made at full size, so that adding a wrapping never grows it, and cleared rather than renewed.
+    private readonly Dictionary<(string Text, float Width, float Size), WrappedText> wrappings = new(MaxCachedWrappings);
 
     public TextDrawer(Font font)
     {
@@ -45,12 +46,13 @@ internal sealed class TextDrawer
         var spacing = size * SpacingPerSize;
         var wrapped = Wrapped(text, area.Width, size, spacing);
         var pitch = size * LinePitchPerSize;
-        var blockHeight = ((wrapped.Lines.Length - 1) * pitch) + size;
+        var lineCount = wrapped.Lines?.Length ?? 1;
+        var blockHeight = ((lineCount - 1) * pitch) + size;
         var y = area.Y + ((area.Height - blockHeight) / 2f);
-        for (var i = 0; i < wrapped.Lines.Length; i++)
+        for (var i = 0; i < lineCount; i++)
         {
-            var line = wrapped.Lines[i];
-            var width = wrapped.Widths[i];
+            var line = wrapped.Lines?[i] ?? text;
+            var width = wrapped.Widths?[i] ?? wrapped.Width;
             var x = alignment switch
             {
                 TextAlignment.Left => area.X,
@@ -81,13 +83,22 @@ internal sealed class TextDrawer
         return wrapped;
     }
 
-    // Apart from the lookup, so that the closures are made only when a wrapping is new: captured
-    // parameters would cost their closure on every call of the method that holds them.
+    // A text that stays one line as it is, as every score and caption does, is kept as itself and
+    // its width: a new score then costs nothing to draw. Wrapping proper is apart from the lookup,
+    // so that its closures are made only when a wrapping is new: captured parameters would cost
+    // their closure on every call of the method that holds them.
     private WrappedText Wrap(string text, float width, float size, float spacing)
     {
+        var whole = Raylib.MeasureTextEx(font, text, size, spacing).X;
+        if (TextWrap.StaysOneLine(text, whole <= width))
+        {
+            return new WrappedText(null, null, whole);
+        }
+
         var lines = TextWrap.Lines(text, width, run => Raylib.MeasureTextEx(font, run, size, spacing).X).ToArray();
-        return new WrappedText(lines, Array.ConvertAll(lines, line => Raylib.MeasureTextEx(font, line, size, spacing).X));
+        return new WrappedText(lines, Array.ConvertAll(lines, line => Raylib.MeasureTextEx(font, line, size, spacing).X), 0f);
     }
 
-    private sealed record WrappedText(string[] Lines, float[] Widths);
+    /// <summary>The lines and their widths; for a text drawn as one line as it is, no lines and its width.</summary>
+    private readonly record struct WrappedText(string[]? Lines, float[]? Widths, float Width);
 }

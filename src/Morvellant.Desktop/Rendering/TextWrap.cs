@@ -7,6 +7,26 @@ namespace Morvellant.Desktop.Rendering;
 /// </summary>
 internal static class TextWrap
 {
+    /// <summary>
+    /// Whether <see cref="Lines"/> would give the text back as its only line: one paragraph that is
+    /// a single word, or words parted by single spaces that fit the width whole.
+    /// </summary>
+    public static bool StaysOneLine(string text, bool fitsWhole)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        if (text.Contains('\n', StringComparison.Ordinal))
+        {
+            return false;
+        }
+
+        if (!text.Contains(' ', StringComparison.Ordinal))
+        {
+            return true;
+        }
+
+        return fitsWhole && text[0] != ' ' && text[^1] != ' ' && !text.Contains("  ", StringComparison.Ordinal);
+    }
+
     /// <param name="measure">The drawn width of a run of text, in the same units as <paramref name="width"/>.</param>
     public static List<string> Lines(string text, float width, Func<string, float> measure)
     {

@@ -3,8 +3,8 @@ using Morvellant.Engine.Core;
 
 namespace Morvellant.Desktop.Rendering;
 
-/// <summary>Draws every shown picture of the world through the camera, back to front.</summary>
-internal sealed class WorldRenderer(PictureLibrary pictures)
+/// <summary>Draws every shown picture of the world through the camera, back to front; tiles through the atlas of their marks.</summary>
+internal sealed class WorldRenderer(PictureLibrary pictures, TileMarkAtlas marks)
 {
     // The centre tile's halo reaches past its edge; nothing else is drawn wider than this.
     private const float WidestReach = 1.2f;
@@ -41,6 +41,7 @@ internal sealed class WorldRenderer(PictureLibrary pictures)
     public void Draw(in WorldView view)
     {
         PicturesDrawn = 0;
+        marks.BeginFrame(view.PixelsPerUnit);
         CollectInDrawOrder(drawList);
         for (var i = 0; i < drawList.Count; i++)
         {
@@ -63,7 +64,15 @@ internal sealed class WorldRenderer(PictureLibrary pictures)
                 ColourMath.From(visual.Tint),
                 visual.Progress,
                 view.PixelsPerUnit);
-            pictures.Draw(visual.Picture, frame);
+            if (pictures.TileOf(visual.Picture) is { } tile)
+            {
+                marks.Draw(tile, frame);
+            }
+            else
+            {
+                pictures.Draw(visual.Picture, frame);
+            }
+
             PicturesDrawn++;
         }
 

@@ -46,10 +46,6 @@ internal sealed class ReplaySession
     {
         ReplayPlayback.Pending = Playback;
         ReplayRecorder.GameEnded = Keep;
-        if (Playback is not null && Playback.Version != World.Application.VersionText)
-        {
-            Console.WriteLine($"Morvellant: the replay was recorded by version {Playback.Version} and is played by version {World.Application.VersionText}; it plays out the same unless the rules changed between them");
-        }
     }
 
     /// <summary>The steps to run this frame for the steps of real time that are due, as the watcher paces a replay.</summary>

@@ -27,6 +27,9 @@ public sealed record Replay
 
     public bool UseSwipeControls { get; init; }
 
+    /// <summary>Motion was reduced: the view turns at a steady pace, and its turn decides where tiles enter.</summary>
+    public bool ReduceMotion { get; init; }
+
     public ReplayOutcome Outcome { get; init; }
 
     /// <summary>How many steps the recording covers; the last command is on or before it.</summary>
@@ -50,6 +53,7 @@ public sealed record Replay
         && XSensitivity.Equals(other.XSensitivity)
         && YSensitivity.Equals(other.YSensitivity)
         && UseSwipeControls == other.UseSwipeControls
+        && ReduceMotion == other.ReduceMotion
         && Outcome == other.Outcome
         && Steps == other.Steps
         && FinalScore == other.FinalScore

@@ -9,7 +9,8 @@ namespace Morvellant.Replays;
 
 /// <summary>
 /// The replay file: "MVRP", a format number, the game's facts (numbers as variable-length
-/// integers, times and sensitivities as little-endian IEEE floats) and its commands (each one or
+/// integers, times and sensitivities as little-endian IEEE floats, the settings that shape play as
+/// one byte of flags) and its commands (each one or
 /// two bytes: the steps since the one before, and the command), then the first bytes of a SHA-256
 /// of all that. A game of several thousand commands takes a few
 /// kilobytes. Reading never throws: a file that is not a whole, unaltered replay is refused with
@@ -27,6 +28,10 @@ public static class ReplayCodec
     private const int ChecksumBytes = 8;
     private const int CommandBits = 3;
     private const int CommandMask = (1 << CommandBits) - 1;
+
+    // The settings byte: a file that knows only swipe mode holds 0 or 1, which reads as motion not reduced.
+    private const int SwipeFlag = 1;
+    private const int ReduceMotionFlag = 2;
     private static readonly byte[] Magic = "MVRP"u8.ToArray();
     private static readonly int HeaderBytes = Magic.Length + 1;
 
@@ -50,7 +55,7 @@ public static class ReplayCodec
         WriteNumber(body, (ulong)System.Math.Max(replay.StartLevel, 0));
         WriteFloat(body, replay.XSensitivity);
         WriteFloat(body, replay.YSensitivity);
-        body.WriteByte(replay.UseSwipeControls ? (byte)1 : (byte)0);
+        body.WriteByte((byte)((replay.UseSwipeControls ? SwipeFlag : 0) | (replay.ReduceMotion ? ReduceMotionFlag : 0)));
         body.WriteByte((byte)replay.Outcome);
         WriteNumber(body, (ulong)System.Math.Max(replay.FinalScore, 0));
         WriteNumber(body, (ulong)System.Math.Max(replay.FinalLevel, 0));
@@ -149,7 +154,12 @@ public static class ReplayCodec
         var startLevel = (int)reader.Number(int.MaxValue, "start level");
         var x = reader.Float();
         var y = reader.Float();
-        var swipe = reader.Byte() != 0;
+        var flags = reader.Byte();
+        if (flags > (SwipeFlag | ReduceMotionFlag))
+        {
+            throw new DamagedReplayException("its settings are unknown");
+        }
+
         var outcome = reader.Byte();
         if (!Enum.IsDefined((ReplayOutcome)outcome))
         {
@@ -192,7 +202,8 @@ public static class ReplayCodec
             StartLevel = startLevel,
             XSensitivity = x,
             YSensitivity = y,
-            UseSwipeControls = swipe,
+            UseSwipeControls = (flags & SwipeFlag) != 0,
+            ReduceMotion = (flags & ReduceMotionFlag) != 0,
             Outcome = (ReplayOutcome)outcome,
             FinalScore = score,
             FinalLevel = level,

@@ -23,6 +23,7 @@ public sealed class ReplayPlayback : Behaviour
 
     private long startFrame;
     private int next;
+    private (int StartLevel, bool ReduceMotion)? watchersSettings;
 
     public static ReplayPlayback? Instance => instance.IsAlive() ? instance : null;
 
@@ -94,9 +95,28 @@ public sealed class ReplayPlayback : Behaviour
 
         startFrame = World.Clock.FrameCount;
         ShowPace();
-        if (replay is not null && GameSettings.instance.IsAlive())
+        if (replay is not null && replay.Version != World.Application.VersionText)
         {
-            GameSettings.instance.StartLevel = replay.StartLevel;
+            World.Log.Write($"Replays: this game was recorded by version {replay.Version} and is played by version {World.Application.VersionText}; it plays out the same unless the rules changed between them.");
+        }
+
+        // The settings that shape play are the recorded game's while it plays, and the watcher's again after.
+        var settings = GameSettings.instance;
+        if (replay is not null && settings.IsAlive())
+        {
+            watchersSettings = (settings.StartLevel, settings.reduceMotion);
+            settings.StartLevel = replay.StartLevel;
+            settings.reduceMotion = replay.ReduceMotion;
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        var settings = GameSettings.instance;
+        if (watchersSettings is { } kept && settings.IsAlive())
+        {
+            (settings.StartLevel, settings.reduceMotion) = kept;
+            watchersSettings = null;
         }
     }
 

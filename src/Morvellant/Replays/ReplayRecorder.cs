@@ -81,6 +81,7 @@ public sealed class ReplayRecorder : Behaviour
             XSensitivity = settings?.XSensitivity ?? 0f,
             YSensitivity = settings?.YSensitivity ?? 0f,
             UseSwipeControls = settings?.UseSwipeControls ?? true,
+            ReduceMotion = settings?.reduceMotion ?? false,
         };
     }
 

@@ -31,5 +31,5 @@ public sealed class WatchPace
     public static readonly IReadOnlyList<string> KeysHint = ["SPACE  pause", "1 2 4  speed", "ESC  leave"];
 
     /// <summary>What the watch bar says of the pace.</summary>
-    public string Describe() => Paused ? "REPLAY  PAUSED" : $"REPLAY  x{Speed}";
+    public string Describe() => Paused ? "PAUSED" : $"REPLAY  x{Speed}";
 }

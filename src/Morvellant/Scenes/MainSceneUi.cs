@@ -191,13 +191,14 @@ public static class MainSceneUi
     {
         var (panel, box) = UiFactory.Modal("GameOverPanel", canvas, new Vec2(760f, 960f));
         UiFactory.Text("Title", box, TopCentre, new Vec2(0f, -110f), new Vec2(700f, 120f), "GAME OVER", 92f, UiFactory.Ink);
-        var scoreLine = UiFactory.Text("FinalScore", box, Centre, new Vec2(0f, 200f), new Vec2(700f, 80f), string.Empty, 60f, UiFactory.Ink);
-        var bestLine = UiFactory.Text("BestScore", box, Centre, new Vec2(0f, 125f), new Vec2(700f, 60f), string.Empty, 44f, UiFactory.Ink.WithAlpha(0.75f));
-        var newHigh = UiFactory.Text("NewHighScore", box, Centre, new Vec2(0f, 50f), new Vec2(700f, 70f), " ", 52f, UiFactory.Accent);
-        var rankLine = UiFactory.Text("Rank", box, Centre, new Vec2(0f, -30f), new Vec2(700f, 56f), string.Empty, 40f, UiFactory.Ink);
+        // The lines sit high enough that the seed, the last of them, stays clear of AWARDS.
+        var scoreLine = UiFactory.Text("FinalScore", box, Centre, new Vec2(0f, 215f), new Vec2(700f, 80f), string.Empty, 60f, UiFactory.Ink);
+        var bestLine = UiFactory.Text("BestScore", box, Centre, new Vec2(0f, 135f), new Vec2(700f, 60f), string.Empty, 44f, UiFactory.Ink.WithAlpha(0.75f));
+        var newHigh = UiFactory.Text("NewHighScore", box, Centre, new Vec2(0f, 60f), new Vec2(700f, 70f), " ", 52f, UiFactory.Accent);
+        var rankLine = UiFactory.Text("Rank", box, Centre, new Vec2(0f, -15f), new Vec2(700f, 56f), string.Empty, 40f, UiFactory.Ink);
 
         // The seed, small and quiet, so a player can deal the same game again (--seed).
-        var seedLine = UiFactory.Text("Seed", box, Centre, new Vec2(0f, -90f), new Vec2(700f, 44f), string.Empty, 32f, UiFactory.Ink.WithAlpha(0.55f));
+        var seedLine = UiFactory.Text("Seed", box, Centre, new Vec2(0f, -75f), new Vec2(700f, 44f), string.Empty, 32f, UiFactory.Ink.WithAlpha(0.55f));
         newHigh.SceneObject.AddBehaviour<PingPongTextAlpha>(p =>
         {
             p.target = newHigh;

@@ -25,13 +25,54 @@ public static class OptionsUi
         public float CaptionWidth => Width * 0.42f;
     }
 
-    /// <summary>A row whose centre lies <paramref name="y"/> below the top of <paramref name="parent"/>.</summary>
-    public static SceneObject Row(SceneObject parent, string name, float y, RowStyle style, string caption)
+    /// <summary>
+    /// A row whose centre lies <paramref name="y"/> below the top of <paramref name="parent"/>; a
+    /// row whose control is narrow may give its caption <paramref name="captionWidth"/> instead.
+    /// </summary>
+    public static SceneObject Row(SceneObject parent, string name, float y, RowStyle style, string caption, float? captionWidth = null)
     {
         ArgumentNullException.ThrowIfNull(style);
+        var width = captionWidth ?? style.CaptionWidth;
         var row = UiFactory.Place(name, parent, TopCentre, new Vec2(0f, -y), new Vec2(style.Width, style.Height));
-        UiFactory.Text("Caption", row, LeftMiddle, new Vec2(style.CaptionWidth / 2f, 0f), new Vec2(style.CaptionWidth, style.Height), caption, style.CaptionSize, UiFactory.Ink, TextAlignment.Left);
+        UiFactory.Text("Caption", row, LeftMiddle, new Vec2(width / 2f, 0f), new Vec2(width, style.Height), caption, style.CaptionSize, UiFactory.Ink, TextAlignment.Left);
         return row;
+    }
+
+    /// <summary>How many rows <see cref="Settings"/> builds.</summary>
+    public const int SettingRows = 8;
+
+    /// <summary>
+    /// The settings both panels show, one a row in this order: the two volumes, the two swipe
+    /// sensitivities, the controls choice, the path highlight, reduced motion and the tips.
+    /// Row <c>i</c> is centred <paramref name="rowY"/>(i) below the top; returns the rows in order.
+    /// </summary>
+    public static SceneObject[] Settings(SceneObject parent, Func<int, float> rowY, RowStyle style)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        ArgumentNullException.ThrowIfNull(rowY);
+        var audio = parent.AddBehaviour<AudioButtonHandler>();
+        var (music, musicValue) = StepperRow(parent, "MUSIC", rowY(0), style, audio.MusicVolumeDecrease, audio.MusicVolumeIncrease);
+        var (effects, effectsValue) = StepperRow(parent, "EFFECTS", rowY(1), style, audio.EffectsVolumeDecrease, audio.EffectsVolumeIncrease);
+        audio.musicVolumeText = musicValue;
+        audio.effectsVolumeText = effectsValue;
+
+        var sensitivity = parent.AddBehaviour<SensitivityButtonHandler>();
+        var (side, sideValue) = StepperRow(parent, "SIDE SWIPE", rowY(2), style, sensitivity.HorizonatalSensitivityDecrease, sensitivity.HorizonatalSensitivityIncrease);
+        var (down, downValue) = StepperRow(parent, "DOWN SWIPE", rowY(3), style, sensitivity.VerticalSensitivityDecrease, sensitivity.VerticalSensitivityIncrease);
+        sensitivity.horiSenText = sideValue;
+        sensitivity.vertSenText = downValue;
+
+        return
+        [
+            music,
+            effects,
+            side,
+            down,
+            ControlsChoice(parent, rowY(4), style),
+            HighlightToggle(parent, rowY(5), style),
+            ReduceMotionToggle(parent, rowY(6), style),
+            ShowTipsAgain(parent, rowY(7), style),
+        ];
     }
 
     /// <summary>Minus, the step number, plus; returns the number's label.</summary>
@@ -64,7 +105,7 @@ public static class OptionsUi
     /// <summary>The path highlight toggle; returns its row.</summary>
     public static SceneObject HighlightToggle(SceneObject parent, float y, RowStyle style)
     {
-        var row = Row(parent, "HighlightRow", y, style, "SHOW PATH");
+        var row = Row(parent, "HighlightRow", y, style, "SHOW PATH", ToggleCaptionWidth(style));
         var handler = row.AddBehaviour<HighlightButtonHandler>();
         handler.buttonImage = Toggle(row, style, handler.ButtonPressed);
         return row;
@@ -73,7 +114,7 @@ public static class OptionsUi
     /// <summary>The reduced-motion toggle; returns its row.</summary>
     public static SceneObject ReduceMotionToggle(SceneObject parent, float y, RowStyle style)
     {
-        var row = Row(parent, "ReduceMotionRow", y, style, "REDUCE MOTION");
+        var row = Row(parent, "ReduceMotionRow", y, style, "REDUCE MOTION", ToggleCaptionWidth(style));
         var handler = row.AddBehaviour<ReduceMotionButtonHandler>();
         handler.buttonImage = Toggle(row, style, handler.ButtonPressed);
         return row;
@@ -89,6 +130,15 @@ public static class OptionsUi
         handler.captionText = button.SceneObject.FindChild("caption")?.GetBehaviour<Label>();
         return button.SceneObject;
     }
+
+    private static (SceneObject Row, Label Value) StepperRow(SceneObject parent, string caption, float y, RowStyle style, Action decrease, Action increase)
+    {
+        var row = Row(parent, caption, y, style, caption);
+        return (row, Stepper(row, style, decrease, increase));
+    }
+
+    /// <summary>A toggle is a single small button, so its caption may take most of the row and stay on one line.</summary>
+    private static float ToggleCaptionWidth(RowStyle style) => style.Width * 0.75f;
 
     /// <summary>An on/off button at the right of a row; returns its on-mark, which its handler shows.</summary>
     private static UiImage Toggle(SceneObject row, RowStyle style, Action pressed)

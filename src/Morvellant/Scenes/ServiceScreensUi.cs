@@ -29,11 +29,12 @@ public static class ServiceScreensUi
     // Ten score rows, two lines each, fit a tall window; a wide one shows two columns of five.
     private const float ScoreRowPitch = 134f;
     private static readonly Vec2 ScoreRowSize = new(980f, 124f);
-    private static readonly Vec2 WideScoreRowSize = new(940f, 124f);
+    private static readonly Vec2 WideScoreRowSize = new(920f, 124f);
 
-    // The right end of a score row is kept free for one more button per game; the texts stop
-    // short of it in the narrower rows of a wide window too.
-    private const float ScoreRowTextEnd = 720f;
+    // The right end of a score row is kept free for one button per game, WATCH, as wide in both
+    // layouts: the texts end short of where it starts in the narrower row of a wide window.
+    private const float ScoreRowTextEnd = 700f;
+    private const float WatchWidth = 190f;
 
     // Columns of a wide window: centred in each half, leaving a gutter in the middle.
     private const float WideColumnX = 480f;
@@ -94,9 +95,9 @@ public static class ServiceScreensUi
             rows[i] = new ScoreRow(
                 row,
                 Cell(row, "Rank", 0f, 90f, 0f, i + 1 == 1 ? 56f : 48f, UiFactory.Accent, TextAlignment.Centre),
-                Cell(row, "Score", 100f, 310f, 24f, 46f, UiFactory.Ink),
-                Cell(row, "Level", 420f, 170f, 24f, 30f, UiFactory.Ink),
-                Cell(row, "Difficulty", 590f, ScoreRowTextEnd - 590f, 24f, 30f, UiFactory.Accent),
+                Cell(row, "Score", 100f, 280f, 24f, 46f, UiFactory.Ink),
+                Cell(row, "Level", 390f, 160f, 24f, 30f, UiFactory.Ink),
+                Cell(row, "Difficulty", 550f, ScoreRowTextEnd - 550f, 24f, 30f, UiFactory.Accent),
                 Cell(row, "Date", 100f, 230f, -32f, 28f, UiFactory.Ink.WithAlpha(0.7f)),
                 Cell(row, "Seed", 330f, ScoreRowTextEnd - 330f, -32f, 28f, UiFactory.Ink.WithAlpha(0.7f)),
                 WatchButton(row, i, () => screen));
@@ -115,8 +116,7 @@ public static class ServiceScreensUi
     /// <summary>WATCH, in the end of the row kept free for it.</summary>
     private static SceneObject WatchButton(SceneObject row, int index, Func<ScoresScreen?> screen)
     {
-        var width = WideScoreRowSize.x - ScoreRowTextEnd - 30f;
-        return UiFactory.Button("Watch", row, RightMiddle, new Vec2(-(width / 2f) - 15f, 0f), new Vec2(width, 84f), "WATCH", () => screen()?.Watch(index)).SceneObject;
+        return UiFactory.Button("Watch", row, RightMiddle, new Vec2(-(WatchWidth / 2f) - 15f, 0f), new Vec2(WatchWidth, 84f), "WATCH", () => screen()?.Watch(index)).SceneObject;
     }
 
     /// <summary>A label in a score row, placed by its left edge and width along the row.</summary>

@@ -96,7 +96,7 @@ public sealed partial class ScaledDisplayTests : IDisposable
         _ = game.StandardError.ReadToEndAsync();
         try
         {
-            var window = ShownWindow(display);
+            var window = display.WaitForWindow(Title);
             Thread.Sleep(MenuSettles);
             var menu = display.Capture(window, Path.Combine(folder, "menu.png"));
             var start = CentreOfFocusRing(menu);
@@ -147,13 +147,6 @@ public sealed partial class ScaledDisplayTests : IDisposable
             ["--seed", "7", "--data-dir", DataDir, "--screenshot", screenshot, .. extra],
             folder,
             new Dictionary<string, string?> { ["DISPLAY"] = display.Name, ["HOME"] = Path.Combine(folder, "home") });
-
-    private static string ShownWindow(VirtualDisplay display)
-    {
-        string? window = null;
-        WaitUntil(() => (window = display.VisibleWindow(Title)) is not null, "the window to show");
-        return window!;
-    }
 
     private static void PressF11(VirtualDisplay display)
     {

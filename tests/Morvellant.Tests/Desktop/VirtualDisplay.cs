@@ -23,6 +23,9 @@ internal sealed class VirtualDisplay : IDisposable
 
     private static readonly TimeSpan ServerPatience = TimeSpan.FromSeconds(10);
 
+    // A slow machine with software GL still opens a window in a few seconds.
+    private static readonly TimeSpan WindowPatience = TimeSpan.FromSeconds(60);
+
     private readonly Process server;
 
     private VirtualDisplay(Process server, string name)
@@ -36,8 +39,8 @@ internal sealed class VirtualDisplay : IDisposable
     /// <summary>Why no virtual display can be made and driven here, or null when it can.</summary>
     public static string? WhyUnavailable() =>
         !OperatingSystem.IsLinux() ? "X displays are a Linux matter here."
-        : new[] { "Xvfb", "xrdb", "xdotool", "import" }.Any(program => FindProgram(program) is null)
-            ? "Xvfb, xrdb, xdotool and ImageMagick's import are needed (.ci/run installs them)."
+        : new[] { "Xvfb", "xrdb", "xdotool", "xprop", "import" }.Any(program => FindProgram(program) is null)
+            ? "Xvfb, xrdb, xdotool, xprop and ImageMagick's import are needed (.ci/run installs them)."
         : null;
 
     public static VirtualDisplay StartAtDoubleScale() => Start(doubleScale: true);
@@ -57,11 +60,26 @@ internal sealed class VirtualDisplay : IDisposable
         return PngImage.Read(path);
     }
 
-    /// <summary>The id of the shown window of this title, or null while there is none.</summary>
-    public string? VisibleWindow(string title)
+    /// <summary>Runs xprop on this display.</summary>
+    /// <returns>What it printed.</returns>
+    public string Xprop(params string[] args) => RunTool("xprop", args, input: null);
+
+    /// <summary>Waits for a window of this title to be shown.</summary>
+    /// <returns>Its id.</returns>
+    public string WaitForWindow(string title)
     {
-        var (exitCode, output, _) = Run("xdotool", ["search", "--onlyvisible", "--name", title], input: null);
-        return exitCode == 0 ? output.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault() : null;
+        var clock = Stopwatch.StartNew();
+        while (true)
+        {
+            var (exitCode, output, _) = Run("xdotool", ["search", "--onlyvisible", "--name", title], input: null);
+            if (exitCode == 0 && output.Split('\n', StringSplitOptions.RemoveEmptyEntries) is [var window, ..])
+            {
+                return window;
+            }
+
+            Assert.True(clock.Elapsed < WindowPatience, $"No window '{title}' was shown in {WindowPatience.TotalSeconds} s.");
+            Thread.Sleep(100);
+        }
     }
 
     private static VirtualDisplay Start(bool doubleScale)

@@ -20,6 +20,7 @@ public class ReplayCodecTests
             XSensitivity = 1.5f,
             YSensitivity = 9.25f,
             UseSwipeControls = false,
+            ReduceMotion = true,
             Outcome = ReplayOutcome.Left,
         };
 

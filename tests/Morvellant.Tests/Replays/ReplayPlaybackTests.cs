@@ -21,12 +21,9 @@ public sealed class ReplayPlaybackTests : IDisposable
     // Recorded games start far on, where tiles drop fast and the board fills soon, to keep the tests short.
     private const int StartLevel = 25;
 
-    public void Dispose()
-    {
-        AutoPlayer.Enabled = false;
-        ReplayRecorder.GameEnded = null;
-        ReplayPlayback.Pending = null;
-    }
+    // The demo switch, the recorder's hook and the pending replay outlive a world; leave none of
+    // them set for a test that does not start one.
+    public void Dispose() => GameState.ResetForNewWorld();
 
     [Fact]
     public void An_autoplayed_game_plays_again_to_the_same_board_in_every_step()
@@ -102,7 +99,7 @@ public sealed class ReplayPlaybackTests : IDisposable
     }
 
     [Fact]
-    public void A_later_game_of_a_session_plays_again_in_a_fresh_run()
+    public void A_later_game_of_a_session_plays_again_in_a_fresh_run_even_of_another_version()
     {
         // The first game is left in the middle of play; the second is the one recorded.
         var (replay, boards) = Record(seed: 6, new KeyboardPlayer().Drive, before: host =>
@@ -111,10 +108,26 @@ public sealed class ReplayPlaybackTests : IDisposable
             host.Step(2500);
         });
 
-        var played = Play(replay, boards.Count);
+        // Recorded by another version, it still plays, and says so.
+        var played = Play(replay with { Version = "0.9.0" }, boards.Count);
 
         Assert.NotEqual(6UL, replay.Seed);
         AssertSameBoards(boards, played);
+        Assert.Contains(World.Log.Lines, l => l.StartsWith("Replays: this game was recorded by version 0.9.0", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_game_played_with_motion_reduced_plays_the_same_for_a_watcher_without_and_leaves_the_watcher_as_set()
+    {
+        // Reduced motion turns the view at another pace, and the view's turn decides where tiles enter.
+        var (replay, boards) = Record(seed: 12, new KeyboardPlayer().Drive, settings: s => s.reduceMotion = true);
+
+        var played = Play(replay, boards.Count);
+
+        Assert.True(replay.ReduceMotion);
+        AssertSameBoards(boards, played);
+        World.LoadSceneNow(MainScene.Name);
+        Assert.Equal((false, 0), (GameSettings.instance!.reduceMotion, GameSettings.instance.StartLevel));
     }
 
     [Fact]
@@ -133,7 +146,8 @@ public sealed class ReplayPlaybackTests : IDisposable
     }
 
     /// <param name="before">What the session did before the recorded game: the game's steps count from its own scene.</param>
-    private static (Replay Replay, List<string> Boards) Record(ulong seed, Action<HeadlessHost>? drive, Action<HeadlessHost>? before = null)
+    /// <param name="settings">Changes the player's settings once the recorded game's scene has loaded.</param>
+    private static (Replay Replay, List<string> Boards) Record(ulong seed, Action<HeadlessHost>? drive, Action<HeadlessHost>? before = null, Action<GameSettings>? settings = null)
     {
         var host = HeadlessHost.Start(seed);
         MainScene.Register();
@@ -142,6 +156,7 @@ public sealed class ReplayPlaybackTests : IDisposable
         ReplayRecorder.GameEnded = r => ended = r;
         host.LoadScene(MainScene.Name);
         GameSettings.instance!.StartLevel = StartLevel;
+        settings?.Invoke(GameSettings.instance);
         var boards = new List<string>();
         while (ended is null)
         {

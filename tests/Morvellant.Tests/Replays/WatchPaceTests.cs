@@ -16,7 +16,7 @@ public class WatchPaceTests
 
         pace.TogglePause();
         Assert.Equal(0, pace.StepsFor(3));
-        Assert.Equal("REPLAY  PAUSED", pace.Describe());
+        Assert.Equal("PAUSED", pace.Describe());
 
         // Choosing a speed plays again; a speed not offered changes nothing.
         pace.SetSpeed(2);

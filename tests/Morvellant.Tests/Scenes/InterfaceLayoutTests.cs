@@ -64,35 +64,23 @@ public class InterfaceLayoutTests
         Assert.True(outside.Count == 0, string.Join("\n", outside));
     }
 
-    /// <summary>
-    /// No words lie over a button beside them: a label and a control that share a parent do not
-    /// overlap, where either could hide the other.
-    /// </summary>
     [Theory]
     [MemberData(nameof(Windows))]
-    public void No_text_overlaps_a_button_beside_it(int width, int height, string scene)
+    public void No_text_runs_into_a_button_beside_it(int width, int height, string scene)
     {
         Load(width, height, scene);
-        var overlapping = new List<string>();
-        foreach (var parent in InterfaceObjects().Append(World.Objects.First(o => o.GetBehaviour<Canvas>() is not null)).Distinct())
-        {
-            var children = parent.Children.Where(c => c.Alive && c.GetBehaviour<RectLayout>() is not null).ToList();
-            foreach (var text in children.Where(c => c.GetBehaviour<Label>() is not null))
-            {
-                foreach (var control in children.Where(c => c.GetBehaviour<Control>() is not null))
-                {
-                    if (Overlap(RectLayout.ScreenRectOf(text), RectLayout.ScreenRectOf(control)))
-                    {
-                        overlapping.Add($"{parent.Name}: {text.Name} over {control.Name}");
-                    }
-                }
-            }
-        }
-
-        Assert.True(overlapping.Count == 0, string.Join("\n", overlapping));
+        const float Slack = 1f;
+        static bool Overlap(UiRect a, UiRect b) =>
+            a.x + Slack < b.x + b.width && b.x + Slack < a.x + a.width && a.y + Slack < b.y + b.height && b.y + Slack < a.y + a.height;
+        var objects = InterfaceObjects().Where(o => o.GetBehaviour<RectLayout>() is not null).ToList();
+        var texts = objects.Where(o => o.GetBehaviour<Label>() is not null && o.Parent?.GetBehaviour<Button>() is null).ToList();
+        var buttons = objects.Where(o => o.GetBehaviour<Button>() is not null).ToList();
+        Assert.NotEmpty(texts);
+        Assert.NotEmpty(buttons);
+        var clashes = (from t in texts
+                       from b in buttons
+                       where b.Parent == t.Parent && Overlap(RectLayout.ScreenRectOf(t), RectLayout.ScreenRectOf(b))
+                       select $"{t.Parent?.Name}/{t.Name} and {b.Name}").ToList();
+        Assert.True(clashes.Count == 0, string.Join("\n", clashes));
     }
-
-    /// <summary>By more than a pixel: elements laid edge to edge touch after rounding.</summary>
-    private static bool Overlap(UiRect a, UiRect b) =>
-        a.x + 1f < b.x + b.width && b.x + 1f < a.x + a.width && a.y + 1f < b.y + b.height && b.y + 1f < a.y + a.height;
 }

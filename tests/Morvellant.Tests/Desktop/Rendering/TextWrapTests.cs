@@ -26,4 +26,20 @@ public sealed class TextWrapTests
     [InlineData("", 20f, "")]
     public void Line_breaks_start_new_lines_and_blank_lines_are_kept(string text, float width, string expected) =>
         Assert.Equal(expected.Split('|'), TextWrap.Lines(text, width, Monospaced));
+
+    /// <summary>The drawer's short cut (a text kept as its own one line) must agree with wrapping it.</summary>
+    [Theory]
+    [InlineData("PLAY", 10f)]
+    [InlineData("PLAY", 2f)]
+    [InlineData("TAP TO PLAY", 11f)]
+    [InlineData("TAP TO PLAY", 10f)]
+    [InlineData("TWO  SPACES", 20f)]
+    [InlineData(" LEADING", 20f)]
+    [InlineData("TRAILING ", 20f)]
+    [InlineData("FIRST\nSECOND", 20f)]
+    [InlineData("", 20f)]
+    public void A_text_stays_one_line_exactly_when_wrapping_gives_it_back_whole(string text, float width) =>
+        Assert.Equal(
+            TextWrap.Lines(text, width, Monospaced).SequenceEqual([text]),
+            TextWrap.StaysOneLine(text, Monospaced(text) <= width));
 }

@@ -1,7 +1,11 @@
 using Morvellant.Engine.Math;
 using Morvellant.Engine.Ui;
+using Morvellant.Game;
+using Morvellant.Scenes;
 using Morvellant.Settings;
 using Morvellant.Tests.Scenes;
+using Morvellant.Tiles.Core;
+using Morvellant.Tiles.Kinds;
 using Morvellant.Ui.Game;
 
 namespace Morvellant.Tests.Ui.Game;
@@ -64,6 +68,35 @@ public class ScorePopupTests
             var rect = RectLayout.ScreenRectOf(popup.SceneObject);
             Assert.InRange(rect.x, 0f, 720f - rect.width);
             Assert.InRange(rect.y, 0f, 1280f - rect.height);
+        }
+    }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(4, false)]
+    [InlineData(5, true)]
+    [InlineData(7, true)]
+    public void Each_pass_of_a_cascade_sounds_higher_and_five_or_more_call_out_the_combo(int pass, bool combo)
+    {
+        var host = MainSceneFixture.Load();
+        host.StepUntil(() => HexGenerator.dropHexes_flag, 3000);
+        var generator = HexGenerator.instance!;
+        var chain = Enumerable.Range(0, 4).Select(i => (HexTile_Plain)generator.InstantiateHex(generator.plainHex[0], new Vec3(i, 0f, 0f))!).ToList();
+        host.Audio.Clear();
+
+        // The tiles count passes from the multiplier, which the first pass already raises to 2.
+        HexTile.currentMultiplier = pass + 1;
+        ScorePopups.Instance!.ChainBroken(chain);
+        HexTile.currentMultiplier = 1;
+        host.Step(2);
+
+        var played = host.Audio.Played.Select(e => e.Clip).ToList();
+        Assert.Contains(SoundNames.Chain(Math.Min(pass, SoundNames.ChainSteps)), played);
+        Assert.Equal(combo, played.Contains(SoundNames.Combo));
+        Assert.Equal(combo, ScorePopups.Instance.comboCallout!.Showing);
+        if (combo)
+        {
+            Assert.Equal($"COMBO ×{pass}!", ScorePopups.Instance.comboText!.Text);
         }
     }
 }

@@ -37,7 +37,7 @@ public class WatchTests
         Assert.Equal((4, false), (playback.Pace.Speed, playback.Pace.Paused));
         UiPointer.Click(Button("WatchPause"));
         Assert.True(playback.Pace.Paused);
-        Assert.Equal("REPLAY  PAUSED", playback.paceLabel!.Text);
+        Assert.Equal("PAUSED", playback.paceLabel!.Text);
 
         // The game's own pause button belongs to the replay now.
         UiPointer.Click(Button("PauseButton"));
