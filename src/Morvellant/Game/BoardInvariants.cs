@@ -15,6 +15,13 @@ public static class BoardInvariants
 {
     private const float LinkLengthTolerance = 1e-3f;
 
+    // The soak asks after every frame, so the questions allocate nothing once these have grown:
+    // the game thread is the only one that asks.
+    private static readonly HashSet<HexTile> Seen = new(ReferenceEqualityComparer.Instance);
+    private static readonly HashSet<HexTile> Queued = new(ReferenceEqualityComparer.Instance);
+    private static readonly HashSet<HexTile_Plain> CheckedHeads = new(ReferenceEqualityComparer.Instance);
+    private static readonly Dictionary<HexTile_Plain, int> TimesInOwnChain = new(ReferenceEqualityComparer.Instance);
+
     public static string? FirstViolation() =>
         RegisterViolation() ?? NodeViolation() ?? ChainViolation() ?? QueueViolation() ?? PoolViolation();
 
@@ -22,10 +29,10 @@ public static class BoardInvariants
     public static string? RegisterViolation()
     {
         var register = HexTile.tileRegister;
-        var seen = new HashSet<HexTile>();
+        Seen.Clear();
         foreach (var tile in register)
         {
-            if (!seen.Add(tile))
+            if (!Seen.Add(tile))
             {
                 return $"{Name(tile)} is registered twice";
             }
@@ -50,12 +57,12 @@ public static class BoardInvariants
 
             foreach (var neighbour in tile.attachedHexTiles)
             {
-                if (!seen.Contains(neighbour))
+                if (!Seen.Contains(neighbour))
                 {
                     return $"{Name(tile)} is linked to {Name(neighbour)}, which is not registered";
                 }
 
-                if (!neighbour.attachedHexTiles.Contains(tile))
+                if (!Holds(neighbour.attachedHexTiles, tile))
                 {
                     return $"{Name(tile)} is linked to {Name(neighbour)}, but not the other way";
                 }
@@ -80,12 +87,20 @@ public static class BoardInvariants
         }
 
         var occupied = 0;
-        foreach (var node in map.hexNodes.SelectMany(ring => ring).Where(n => n.IsOccupied))
+        foreach (var ring in map.hexNodes)
         {
-            occupied++;
-            if (node.occupyingHexTile!.CurrNode != node)
+            foreach (var node in ring)
             {
-                return $"{node} holds {Name(node.occupyingHexTile)}, which stands on {node.occupyingHexTile.CurrNode?.ToString() ?? "none"}";
+                if (!node.IsOccupied)
+                {
+                    continue;
+                }
+
+                occupied++;
+                if (node.occupyingHexTile!.CurrNode != node)
+                {
+                    return $"{node} holds {Name(node.occupyingHexTile)}, which stands on {node.occupyingHexTile.CurrNode?.ToString() ?? "none"}";
+                }
             }
         }
 
@@ -97,8 +112,15 @@ public static class BoardInvariants
     /// <summary>Each plain tile's head is a head whose list starts with itself and holds the tile once; only heads keep lists.</summary>
     public static string? ChainViolation()
     {
-        foreach (var tile in HexTile.tileRegister.OfType<HexTile_Plain>())
+        CountMembersInOwnChains();
+        CheckedHeads.Clear();
+        foreach (var registered in HexTile.tileRegister)
         {
+            if (registered is not HexTile_Plain tile)
+            {
+                continue;
+            }
+
             var head = tile.HexChainHead;
             var chain = head.OwnChainList;
             if (!head.IsHead || chain.Count == 0 || chain[0] != head)
@@ -106,12 +128,14 @@ public static class BoardInvariants
                 return $"{Name(tile)}: its head {Name(head)} is not the head of its own chain";
             }
 
-            if (chain.Count(t => t == tile) != 1)
+            var times = TimesInOwnChain.GetValueOrDefault(tile);
+            if (times != 1)
             {
-                return $"{Name(tile)} is in its head's chain {chain.Count(t => t == tile)} times";
+                return $"{Name(tile)} is in its head's chain {times} times";
             }
 
-            if (chain.FirstOrDefault(m => m.HexChainHead != head) is { } stray)
+            // Every tile of one chain asks the same of it: the first to ask answers for all.
+            if (CheckedHeads.Add(head) && FirstStray(chain, head) is { } stray)
             {
                 return $"{Name(stray)} is in {Name(head)}'s chain but follows {Name(stray.HexChainHead)}";
             }
@@ -142,7 +166,12 @@ public static class BoardInvariants
             return null;
         }
 
-        var nodes = map.hexNodes.Sum(ring => ring.Count);
+        var nodes = 0;
+        foreach (var ring in map.hexNodes)
+        {
+            nodes += ring.Count;
+        }
+
         foreach (var options in pool.PoolOptions)
         {
             var count = pool.CountOf(options.templateObject);
@@ -156,11 +185,70 @@ public static class BoardInvariants
         return null;
     }
 
-    private static string? Twice(IEnumerable<HexTile> queue, string name)
+    /// <summary>
+    /// How often each tile stands in its own head's list, counted over the lists of the registered
+    /// plain tiles' heads in one pass, rather than a scan of the whole list for every member.
+    /// </summary>
+    private static void CountMembersInOwnChains()
     {
-        var seen = new HashSet<HexTile>();
-        var twice = queue.FirstOrDefault(t => !seen.Add(t));
-        return twice is null ? null : $"{Name(twice)} waits twice in the {name} queue";
+        TimesInOwnChain.Clear();
+        CheckedHeads.Clear();
+        foreach (var registered in HexTile.tileRegister)
+        {
+            if (registered is not HexTile_Plain tile || !CheckedHeads.Add(tile.HexChainHead))
+            {
+                continue;
+            }
+
+            var head = tile.HexChainHead;
+            foreach (var member in head.OwnChainList)
+            {
+                if (member.HexChainHead == head)
+                {
+                    TimesInOwnChain[member] = TimesInOwnChain.GetValueOrDefault(member) + 1;
+                }
+            }
+        }
+    }
+
+    private static HexTile_Plain? FirstStray(IReadOnlyList<HexTile_Plain> chain, HexTile_Plain head)
+    {
+        for (var i = 0; i < chain.Count; i++)
+        {
+            if (chain[i].HexChainHead != head)
+            {
+                return chain[i];
+            }
+        }
+
+        return null;
+    }
+
+    private static bool Holds(List<HexTile> tiles, HexTile tile)
+    {
+        foreach (var t in tiles)
+        {
+            if (ReferenceEquals(t, tile))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static string? Twice(Queue<HexTile> queue, string name)
+    {
+        Queued.Clear();
+        foreach (var tile in queue)
+        {
+            if (!Queued.Add(tile))
+            {
+                return $"{Name(tile)} waits twice in the {name} queue";
+            }
+        }
+
+        return null;
     }
 
     private static string Name(HexTile? tile) =>

@@ -102,7 +102,7 @@ public sealed class ObjectPool : Behaviour
     }
 
     /// <summary>The options of every pool made, one per template.</summary>
-    public IReadOnlyCollection<PoolObject> PoolOptions => poolOptionRecord.Values;
+    public Dictionary<int, PoolObject>.ValueCollection PoolOptions => poolOptionRecord.Values;
 
     /// <summary>How many instances a template's pool holds (in use or free).</summary>
     public int CountOf(Template template) =>
