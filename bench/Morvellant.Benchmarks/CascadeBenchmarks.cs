@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Morvellant.Board;
 using Morvellant.Game;
+using Morvellant.Tests.Tiles.Core;
 
 namespace Morvellant.Benchmarks;
 
@@ -20,7 +21,7 @@ public class CascadeBenchmarks
     [IterationSetup]
     public void Setup()
     {
-        board = BareBoard.Create(MapSize);
+        board = GameTileBoard.Create(MapSize);
         var colour = board.Generator.plainHex[0];
         foreach (var node in board.Map.hexNodes[BreakingRing])
         {

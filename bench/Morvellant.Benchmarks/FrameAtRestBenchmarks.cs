@@ -20,7 +20,7 @@ public class FrameAtRestBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        var board = BareBoard.Create(MapSize);
+        var board = GameTileBoard.Create(MapSize);
         var lastRing = Cover switch
         {
             BoardCover.Empty => 0,

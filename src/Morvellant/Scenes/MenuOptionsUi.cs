@@ -23,6 +23,7 @@ public static class MenuOptionsUi
     private const float WideFirstRowY = 250f;
     private const float WideRowPitch = 120f;
     private const float WideColumnX = 480f;
+    private const int WideLeftRows = 6;
 
     // Below the difficulty buttons and their lock marks (which end about 570 down).
     private const float WideUnderDifficultiesY = 680f;
@@ -39,20 +40,15 @@ public static class MenuOptionsUi
 
     public static void Build(SceneObject panel, MainMenuNavigation menu)
     {
-        var audio = panel.AddBehaviour<AudioButtonHandler>();
-        audio.musicVolumeText = Stepper(panel, 0, "MUSIC", audio.MusicVolumeDecrease, audio.MusicVolumeIncrease);
-        audio.effectsVolumeText = Stepper(panel, 1, "EFFECTS", audio.EffectsVolumeDecrease, audio.EffectsVolumeIncrease);
+        var rows = OptionsUi.Settings(panel, RowY, Style);
+        for (var i = 0; i < WideLeftRows; i++)
+        {
+            WideRow(rows[i], i);
+        }
 
-        var sensitivity = panel.AddBehaviour<SensitivityButtonHandler>();
-        sensitivity.horiSenText = Stepper(panel, 2, "SIDE SWIPE", sensitivity.HorizonatalSensitivityDecrease, sensitivity.HorizonatalSensitivityIncrease);
-        sensitivity.vertSenText = Stepper(panel, 3, "DOWN SWIPE", sensitivity.VerticalSensitivityDecrease, sensitivity.VerticalSensitivityIncrease);
-
-        WideRow(OptionsUi.ControlsChoice(panel, RowY(4), Style), 4);
-        WideRow(OptionsUi.HighlightToggle(panel, RowY(5), Style), 5);
-
-        // A wide window's left half holds six rows; these two go under the difficulties.
-        WideAt(OptionsUi.ReduceMotionToggle(panel, RowY(6), Style), WideColumnX, WideUnderDifficultiesY);
-        WideAt(OptionsUi.ShowTipsAgain(panel, RowY(7), Style), WideColumnX, WideUnderDifficultiesY + WideRowPitch);
+        // A wide window's left half holds six rows; the last two go under the difficulties.
+        WideAt(rows[6], WideColumnX, WideUnderDifficultiesY);
+        WideAt(rows[7], WideColumnX, WideUnderDifficultiesY + WideRowPitch + 10f);
         BuildDifficulty(panel, menu);
     }
 
@@ -60,15 +56,10 @@ public static class MenuOptionsUi
 
     private static void WideRow(SceneObject row, int index) => WideAt(row, -WideColumnX, WideFirstRowY + (index * WideRowPitch));
 
+    // Each keeps its own height: the tips button is slimmer than a row, which keeps it apart from
+    // the toggle above it.
     private static void WideAt(SceneObject row, float x, float y) =>
-        UiFactory.Wide(row, TopCentre, new Vec2(x, -y), new Vec2(Style.Width, Style.Height));
-
-    private static Label Stepper(SceneObject panel, int row, string caption, Action decrease, Action increase)
-    {
-        var rowObject = OptionsUi.Row(panel, caption, RowY(row), Style, caption);
-        WideRow(rowObject, row);
-        return OptionsUi.Stepper(rowObject, Style, decrease, increase);
-    }
+        UiFactory.Wide(row, TopCentre, new Vec2(x, -y), new Vec2(Style.Width, row.GetBehaviour<RectLayout>()!.Size.y));
 
     private static void BuildDifficulty(SceneObject panel, MainMenuNavigation menu)
     {

@@ -38,6 +38,43 @@ public static class OptionsUi
         return row;
     }
 
+    /// <summary>How many rows <see cref="Settings"/> builds.</summary>
+    public const int SettingRows = 8;
+
+    /// <summary>
+    /// The settings both panels show, one a row in this order: the two volumes, the two swipe
+    /// sensitivities, the controls choice, the path highlight, reduced motion and the tips.
+    /// Row <c>i</c> is centred <paramref name="rowY"/>(i) below the top; returns the rows in order.
+    /// </summary>
+    public static SceneObject[] Settings(SceneObject parent, Func<int, float> rowY, RowStyle style)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        ArgumentNullException.ThrowIfNull(rowY);
+        var audio = parent.AddBehaviour<AudioButtonHandler>();
+        var (music, musicValue) = StepperRow(parent, "MUSIC", rowY(0), style, audio.MusicVolumeDecrease, audio.MusicVolumeIncrease);
+        var (effects, effectsValue) = StepperRow(parent, "EFFECTS", rowY(1), style, audio.EffectsVolumeDecrease, audio.EffectsVolumeIncrease);
+        audio.musicVolumeText = musicValue;
+        audio.effectsVolumeText = effectsValue;
+
+        var sensitivity = parent.AddBehaviour<SensitivityButtonHandler>();
+        var (side, sideValue) = StepperRow(parent, "SIDE SWIPE", rowY(2), style, sensitivity.HorizonatalSensitivityDecrease, sensitivity.HorizonatalSensitivityIncrease);
+        var (down, downValue) = StepperRow(parent, "DOWN SWIPE", rowY(3), style, sensitivity.VerticalSensitivityDecrease, sensitivity.VerticalSensitivityIncrease);
+        sensitivity.horiSenText = sideValue;
+        sensitivity.vertSenText = downValue;
+
+        return
+        [
+            music,
+            effects,
+            side,
+            down,
+            ControlsChoice(parent, rowY(4), style),
+            HighlightToggle(parent, rowY(5), style),
+            ReduceMotionToggle(parent, rowY(6), style),
+            ShowTipsAgain(parent, rowY(7), style),
+        ];
+    }
+
     /// <summary>Minus, the step number, plus; returns the number's label.</summary>
     public static Label Stepper(SceneObject row, RowStyle style, Action decrease, Action increase)
     {
@@ -92,6 +129,12 @@ public static class OptionsUi
         var button = UiFactory.Button("ShowTipsAgain", parent, TopCentre, new Vec2(0f, -y), size, ShowTipsAgainHandler.Caption, handler.ButtonPressed);
         handler.captionText = button.SceneObject.FindChild("caption")?.GetBehaviour<Label>();
         return button.SceneObject;
+    }
+
+    private static (SceneObject Row, Label Value) StepperRow(SceneObject parent, string caption, float y, RowStyle style, Action decrease, Action increase)
+    {
+        var row = Row(parent, caption, y, style, caption);
+        return (row, Stepper(row, style, decrease, increase));
     }
 
     /// <summary>A toggle is a single small button, so its caption may take most of the row and stay on one line.</summary>

@@ -148,7 +148,7 @@ public sealed class AutoPlayerTests
 
     private static SteerCommand NextCommandFor(BoardFixture board, Template template)
     {
-        Assert.True(board.Generator.SpawnHex(template, board.Node(6, 0), startHexFalling: true));
+        board.Drop(template, 0);
         var strategy = new AutoPlayerStrategy(new BoardAdjacency(board.Map));
         return strategy.NextCommand(HexTile.activeHex!);
     }

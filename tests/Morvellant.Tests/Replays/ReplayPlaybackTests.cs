@@ -21,12 +21,9 @@ public sealed class ReplayPlaybackTests : IDisposable
     // Recorded games start far on, where tiles drop fast and the board fills soon, to keep the tests short.
     private const int StartLevel = 25;
 
-    public void Dispose()
-    {
-        AutoPlayer.Enabled = false;
-        ReplayRecorder.GameEnded = null;
-        ReplayPlayback.Pending = null;
-    }
+    // The demo switch, the recorder's hook and the pending replay outlive a world; leave none of
+    // them set for a test that does not start one.
+    public void Dispose() => GameState.ResetForNewWorld();
 
     [Fact]
     public void An_autoplayed_game_plays_again_to_the_same_board_in_every_step()

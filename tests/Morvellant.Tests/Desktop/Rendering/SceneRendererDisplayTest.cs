@@ -34,14 +34,9 @@ public sealed class SceneRendererDisplayTest : WorldTest
             Assert.True(display is not null, "DISPLAY is set, but no display answers there.");
         }
 
-        World.Input.Next.ScreenWidth = Width;
-        World.Input.Next.ScreenHeight = Height;
+        RendererWindow.SizeScreen(Width, Height);
         var view = new Vec3(10f, -4f, 0f);
-        new SceneObject("Camera") { LocalPosition = view }.AddBehaviour<Camera>(c =>
-        {
-            c.OrthographicSize = Height / 2f / PixelsPerUnit;
-            c.Background = Colour.FromBytes(Background.R, Background.G, Background.B);
-        });
+        RendererWindow.Camera(Height, PixelsPerUnit, Colour.FromBytes(Background.R, Background.G, Background.B), view);
         Tile(Pictures.Plain(HexTileColour.Red), view, DrawOrder.Tile);
         Tile(Pictures.Plain(HexTileColour.Teal), view + new Vec3(0f, 2f, 0f), DrawOrder.Tile);
 
@@ -54,7 +49,7 @@ public sealed class SceneRendererDisplayTest : WorldTest
         Image(canvas, string.Empty, Vec2.One, new Vec2(60f, 60f), Colour.White);
         Step();
 
-        var shot = Render();
+        var shot = RendererWindow.Draw(Width, Height)[0];
 
         Assert.Equal(Background, shot[2, 2]);
         AssertNear(Palette.Of(HexTileColour.Red), shot[CentreX + FaceOffset, CentreY]);
@@ -75,8 +70,7 @@ public sealed class SceneRendererDisplayTest : WorldTest
     [DisplayFact]
     public void A_slider_is_filled_up_to_its_value_and_left_empty_beyond()
     {
-        World.Input.Next.ScreenWidth = Width;
-        World.Input.Next.ScreenHeight = Height;
+        RendererWindow.SizeScreen(Width, Height);
         var canvas = new SceneObject("Canvas");
         canvas.AddBehaviour<Canvas>(c => c.ReferenceSize = new Vec2(Width, Height));
         const float TrackWidth = 200f;
@@ -91,7 +85,7 @@ public sealed class SceneRendererDisplayTest : WorldTest
         o.AddBehaviour<Slider>(s => s.Value = 0.25f);
         Step();
 
-        var shot = Render();
+        var shot = RendererWindow.Draw(Width, Height)[0];
 
         // The handle sits at a quarter of the way; either side of it, clear of its round edge.
         var left = CentreX - (int)(TrackWidth / 2f);
@@ -104,8 +98,7 @@ public sealed class SceneRendererDisplayTest : WorldTest
     [DisplayFact]
     public void The_focus_ring_is_drawn_round_the_focused_button_only_while_the_keys_were_used_last()
     {
-        World.Input.Next.ScreenWidth = Width;
-        World.Input.Next.ScreenHeight = Height;
+        RendererWindow.SizeScreen(Width, Height);
         var canvas = new SceneObject("Canvas");
         canvas.AddBehaviour<Canvas>(c => c.ReferenceSize = new Vec2(Width, Height));
         canvas.AddBehaviour<EventSystem>();
@@ -115,7 +108,7 @@ public sealed class SceneRendererDisplayTest : WorldTest
         Assert.Same(play, EventSystem.Current!.MarkedControl);
 
         // Play spans y 60 to 100 from the top and Quit 160 to 200; the ring stands 14 to 23 pixels out.
-        var marked = Render();
+        var marked = RendererWindow.Draw(Width, Height)[0];
         AssertNear(Palette.Focus, marked[CentreX, 60 - 18]);
         Assert.Equal(marked[CentreX, 5], marked[CentreX, 200 + 18]);
 
@@ -123,7 +116,7 @@ public sealed class SceneRendererDisplayTest : WorldTest
         Step();
         World.Input.Next.PointerPosition = new Vec2(12f, 10f);
         Step();
-        var hidden = Render();
+        var hidden = RendererWindow.Draw(Width, Height)[0];
         Assert.Equal(hidden[CentreX, 5], hidden[CentreX, 60 - 18]);
     }
 
@@ -157,47 +150,6 @@ public sealed class SceneRendererDisplayTest : WorldTest
             i.Picture = picture;
             i.Colour = colour;
         });
-    }
-
-    private static Color[,] Render()
-    {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(Width, Height, "Morvellant renderer test");
-        try
-        {
-            using var font = EmbeddedFont.Load(EmbeddedFont.TitleResource);
-            var renderer = new SceneRenderer(font);
-            Raylib.BeginDrawing();
-            renderer.Draw(Width, Height);
-            Raylib.EndDrawing();
-            return ReadScreen();
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
-    }
-
-    private static Color[,] ReadScreen()
-    {
-        var image = Raylib.LoadImageFromScreen();
-        try
-        {
-            var pixels = new Color[Width, Height];
-            for (var y = 0; y < Height; y++)
-            {
-                for (var x = 0; x < Width; x++)
-                {
-                    pixels[x, y] = Raylib.GetImageColor(image, x, y);
-                }
-            }
-
-            return pixels;
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
     }
 
     private static int Brightness(Color colour) => colour.R + colour.G + colour.B;

@@ -1,11 +1,8 @@
-using Morvellant.Desktop;
-using Morvellant.Desktop.Rendering;
 using Morvellant.Engine.Core;
 using Morvellant.Engine.Math;
 using Morvellant.Scenes;
 using Morvellant.Tests.Engine.Core;
 using Morvellant.Tiles.Core;
-using Raylib_cs;
 
 namespace Morvellant.Tests.Desktop.Rendering;
 
@@ -27,13 +24,8 @@ public sealed class TileMarkAtlasDisplayTest : WorldTest
     [DisplayFact]
     public void Marks_copied_from_the_atlas_look_as_they_do_drawn_as_shapes()
     {
-        World.Input.Next.ScreenWidth = Width;
-        World.Input.Next.ScreenHeight = Height;
-        new SceneObject("Camera").AddBehaviour<Camera>(c =>
-        {
-            c.OrthographicSize = Height / 2f / PixelsPerUnit;
-            c.Background = Colour.FromBytes(0, 0, 0);
-        });
+        RendererWindow.SizeScreen(Width, Height);
+        RendererWindow.Camera(Height, PixelsPerUnit, Colour.FromBytes(0, 0, 0));
 
         // Marks that stand upright (off-centre ones show a flip) and one that turns with its tile.
         Tile(Pictures.Plain(HexTileColour.Pink), new Vec3(-2.2f, 0.9f, 0f), 0f);
@@ -43,7 +35,9 @@ public sealed class TileMarkAtlasDisplayTest : WorldTest
         Tile(Pictures.Shuffle, new Vec3(1.1f, -1.2f, 0f), -40f);
         Step();
 
-        var (asShapes, fromAtlas) = RenderTwice();
+        // The first frame draws the marks as shapes and fills the atlas; the third copies from it.
+        var frames = RendererWindow.Draw(Width, Height, frames: 3);
+        var (asShapes, fromAtlas) = (frames[0], frames[2]);
 
         var differing = 0;
         var drawn = 0;
@@ -70,47 +64,4 @@ public sealed class TileMarkAtlasDisplayTest : WorldTest
             LocalRotation = Quat.Euler(0f, 0f, degrees),
             Visual = new Visual(picture, Colour.White, DrawOrder.Tile),
         };
-
-    private static (Color[,] AsShapes, Color[,] FromAtlas) RenderTwice()
-    {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(Width, Height, "Morvellant atlas test");
-        try
-        {
-            using var font = EmbeddedFont.Load(EmbeddedFont.TitleResource);
-            using var renderer = new SceneRenderer(font);
-            var asShapes = RenderFrame(renderer);
-            RenderFrame(renderer);
-            return (asShapes, RenderFrame(renderer));
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
-    }
-
-    private static Color[,] RenderFrame(SceneRenderer renderer)
-    {
-        Raylib.BeginDrawing();
-        renderer.Draw(Width, Height);
-        Raylib.EndDrawing();
-        var image = Raylib.LoadImageFromScreen();
-        try
-        {
-            var pixels = new Color[Width, Height];
-            for (var y = 0; y < Height; y++)
-            {
-                for (var x = 0; x < Width; x++)
-                {
-                    pixels[x, y] = Raylib.GetImageColor(image, x, y);
-                }
-            }
-
-            return pixels;
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
-    }
 }

@@ -19,29 +19,16 @@ internal sealed class Recorder : Behaviour
 
     public void Write(string call) => Calls.Add($"{World.Clock.FrameCount} {Name}.{call}");
 
-    protected internal override void Awake()
+    private void Write(string call, Action<Recorder>? hook)
     {
-        Write("Awake");
-        OnAwake?.Invoke(this);
+        Write(call);
+        hook?.Invoke(this);
     }
 
-    protected internal override void Start()
-    {
-        Write("Start");
-        OnStart?.Invoke(this);
-    }
-
-    protected internal override void Update()
-    {
-        Write("Update");
-        OnUpdate?.Invoke(this);
-    }
-
-    protected internal override void LateUpdate()
-    {
-        Write("LateUpdate");
-        OnLateUpdate?.Invoke(this);
-    }
+    protected internal override void Awake() => Write("Awake", OnAwake);
+    protected internal override void Start() => Write("Start", OnStart);
+    protected internal override void Update() => Write("Update", OnUpdate);
+    protected internal override void LateUpdate() => Write("LateUpdate", OnLateUpdate);
 
     protected internal override void OnDisable() => Write("OnDisable");
 

@@ -7,24 +7,24 @@ using Morvellant.Tiles.Core;
 namespace Morvellant.Tests.Tiles.Core;
 
 /// <summary>
-/// A bare board: the node map, a pool of every tile kind, a generator (for placing and replacing
-/// tiles) and the score keeper. Without a difficulty controller the generator places the centre
-/// tile and then waits, so tests put tiles where they want them.
+/// A <see cref="BareBoard"/> with a pool of every tile kind and a generator that knows them all
+/// (for placing and replacing tiles). Without a difficulty controller the generator places the
+/// centre tile and then waits, so tests put tiles where they want them.
 /// </summary>
 internal sealed class BoardFixture
 {
-    private BoardFixture(HeadlessHost host, HexNodeMap map, HexGenerator generator, KindTemplates kinds, int breakLimit)
+    private readonly BareBoard board;
+
+    private BoardFixture(BareBoard board, KindTemplates kinds, int breakLimit)
     {
-        Host = host;
+        this.board = board;
         Kinds = kinds;
-        Map = map;
-        Generator = generator;
         BreakLimit = breakLimit;
     }
 
-    public HeadlessHost Host { get; }
-    public HexNodeMap Map { get; }
-    public HexGenerator Generator { get; }
+    public HeadlessHost Host => board.Host;
+    public HexNodeMap Map => board.Map;
+    public HexGenerator Generator => board.Generator;
     public KindTemplates Kinds { get; }
     public int BreakLimit { get; }
 
@@ -37,19 +37,12 @@ internal sealed class BoardFixture
         DifficultyController.currColours = 6;
         DifficultyController.hexDropDelay = new WaitSeconds(dropDelay);
 
-        var map = new SceneObject("map").AddBehaviour<HexNodeMap>(m => m.mapSize = mapSize);
         var kinds = new KindTemplates(breakLimit);
-        new SceneObject("pool").AddBehaviour<ObjectPool>(p => p.poolOptions = kinds.PoolOptions(4));
-        new SceneObject("score").AddBehaviour<PlayerScore>();
-        new SceneObject("achievements").AddBehaviour<PlayerAchievements>();
-        var generator = new SceneObject("generator").AddBehaviour<HexGenerator>(g => kinds.Assign(g));
-        // Keep the plain templates in colour order so tests can name colours.
-        generator.plainHex = [.. kinds.Plain];
-        host.Step();
-        // Placing the centre marks the board busy; in a game the barrier rings' resolution clears
-        // that, and this bare board builds none.
-        HexTile.hexesAreActive = false;
-        return new BoardFixture(host, map, generator, kinds, breakLimit);
+        var board = BareBoard.Build(host, mapSize, kinds.PoolOptions(4), kinds.Assign);
+        // The generator shuffles its plain templates as it wakes; put them back in colour order so
+        // tests can name colours.
+        board.Generator.plainHex = [.. kinds.Plain];
+        return new BoardFixture(board, kinds, breakLimit);
     }
 
     public HexNode Node(int ring, int index) => Map.GetHexRing(ring)![index];
@@ -66,11 +59,18 @@ internal sealed class BoardFixture
 
     public HexTile Place(Template template, int ring, int index) => Place<HexTile>(template, ring, index);
 
+    /// <summary>Drops a tile on the outer ring's node as the falling tile.</summary>
+    public HexTile Drop(Template template, int outerIndex)
+    {
+        var node = Node(Map.mapSize - 1, outerIndex);
+        Assert.True(Generator.SpawnHex(template, node, startHexFalling: true));
+        return node.occupyingHexTile!;
+    }
+
     public HexTile Plain(HexTileColour colour, int ring, int index) => Place(PlainTemplate(colour), ring, index);
 
     /// <summary>Steps until the board is at rest.</summary>
-    public int Settle(int maxFrames = 6000) =>
-        Host.StepUntil(() => !HexTile.hexesAreActive && !HexTile.actionCoroutineRunning && !HexTile.HexTilesRequireAction, maxFrames);
+    public int Settle(int maxFrames = 6000) => board.Settle(maxFrames);
 
     public int Score => PlayerScore.instance!.CurrentScore;
 }

@@ -4,19 +4,12 @@ namespace Morvellant.Tests.Tiles.Core;
 
 public class FallingTileTests
 {
-    private static HexTile Drop(BoardFixture board, int index)
-    {
-        var node = board.Node(board.Map.mapSize - 1, index);
-        Assert.True(board.Generator.SpawnHex(board.Kinds.Dead, node, true));
-        return node.occupyingHexTile!;
-    }
-
     [Fact]
     public void With_a_two_second_delay_a_tile_from_ring_six_reaches_ring_one_at_ten_seconds_and_locks_at_twelve()
     {
         var board = BoardFixture.Create(mapSize: 7, dropDelay: 2f);
         board.Settle();
-        var tile = Drop(board, 0);
+        var tile = board.Drop(board.Kinds.Dead, 0);
         Assert.Same(tile, HexTile.activeHex);
         Assert.Equal(6, tile.CurrNode!.Ring);
 
@@ -40,7 +33,7 @@ public class FallingTileTests
     {
         var board = BoardFixture.Create(dropDelay: 2f);
         board.Settle();
-        var tile = Drop(board, 0);
+        var tile = board.Drop(board.Kinds.Dead, 0);
         board.Host.Step(60);
         tile.CommandHexDown();
         Assert.Equal(5, tile.CurrNode!.Ring);
@@ -61,7 +54,7 @@ public class FallingTileTests
         board.Settle();
         Assert.True(board.Node(6, 1).IsOccupied);
 
-        var tile = Drop(board, 0);
+        var tile = board.Drop(board.Kinds.Dead, 0);
         tile.CommandHexRight();
         Assert.Null(HexTile.activeHex);
         Assert.Equal(6, tile.CurrNode!.Ring);
@@ -76,7 +69,7 @@ public class FallingTileTests
     {
         var board = BoardFixture.Create();
         board.Settle();
-        var tile = Drop(board, 3);
+        var tile = board.Drop(board.Kinds.Dead, 3);
         var start = tile.hexModel!.EulerAngles.z;
         tile.CommandHexLeft();
         Assert.Equal(2, tile.CurrNode!.Index);

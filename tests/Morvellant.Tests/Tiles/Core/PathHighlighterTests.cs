@@ -20,12 +20,6 @@ public class PathHighlighterTests
         return (board, highlighter, settings);
     }
 
-    private static HexTile Drop(BoardFixture board, int index)
-    {
-        Assert.True(board.Generator.SpawnHex(board.Kinds.Dead, board.Node(6, index), true));
-        return board.Node(6, index).occupyingHexTile!;
-    }
-
     private static List<HexNode> Marked(BoardFixture board, PathHighlighter highlighter) =>
         [.. highlighter.Markers.Select(m => board.Map.hexNodes.SelectMany(r => r).Single(n => n.position == m.Position))];
 
@@ -42,7 +36,7 @@ public class PathHighlighterTests
 
         board.Settle();
 
-        var tile = Drop(board, 0);
+        var tile = board.Drop(board.Kinds.Dead, 0);
         Assert.Equal([(5, 0), (4, 0), (3, 0), (2, 0)], Marked(board, highlighter).Select(n => (n.Ring, n.Index)));
 
         tile.CommandHexRight();
@@ -60,7 +54,7 @@ public class PathHighlighterTests
         var (board, highlighter, settings) = Create();
         board.Place(board.Kinds.Dead, 1, 0);
         board.Settle();
-        var tile = Drop(board, 0);
+        var tile = board.Drop(board.Kinds.Dead, 0);
         var shown = highlighter.Markers.ToList();
         Assert.NotEmpty(shown);
 
