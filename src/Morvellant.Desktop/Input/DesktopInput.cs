@@ -9,6 +9,10 @@ namespace Morvellant.Desktop.Input;
 internal sealed class DesktopInput
 {
     private readonly GamepadReader gamepads = new(new RaylibGamepads());
+    private readonly KeyPressQueue presses = new();
+
+    // Made once: a method group passed each frame would be a new delegate each frame.
+    private static readonly Func<int> NextPress = Raylib.GetKeyPressed;
     private bool focused = Raylib.IsWindowFocused();
 
     /// <summary>The engine's pointer convention: pixels from the bottom-left corner, y up.</summary>
@@ -28,12 +32,16 @@ internal sealed class DesktopInput
 
         raw.Keys.Clear();
 
+        // A key tapped and let go since the last frame counts as held for this one, so that the
+        // game still sees the press.
+        presses.Drain(NextPress);
+
         // Indexed, as every frame: a foreach over the read-only lists would allocate.
         var keyboard = KeyBindings.Keyboard;
         for (var i = 0; i < keyboard.Count; i++)
         {
             var (key, keys) = keyboard[i];
-            if (Array.Exists(keys, static k => Raylib.IsKeyDown(k)))
+            if (AnyDown(keys))
             {
                 raw.Keys.Add(key);
             }
@@ -41,6 +49,19 @@ internal sealed class DesktopInput
 
         gamepads.ReadInto(raw);
         ReadFocus(raw);
+    }
+
+    private bool AnyDown(KeyboardKey[] keys)
+    {
+        foreach (var k in keys)
+        {
+            if (Raylib.IsKeyDown(k) || presses.Contains(k))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void ReadFocus(RawInput raw)

@@ -43,10 +43,11 @@ internal static class PanelDrawer
     }
 
     // The focus ring stands clear of the control, outside any choice mark round it, and is thicker
-    // than that mark so it is the first thing the eye finds.
-    private const float FocusGap = 14f;
-    private const float FocusWidth = 9f;
-    private const float FocusEdgeWidth = 3f;
+    // than that mark so it is the first thing the eye finds; all of it fits in the gap between two
+    // option rows, so it never covers the buttons of the next one.
+    private const float FocusGap = 10f;
+    private const float FocusWidth = 8f;
+    private const float FocusEdgeWidth = 2f;
 
     // In a small window the layout units shrink, but the ring never goes below these pixels.
     private const float FocusMinGapPixels = 5f;

@@ -16,6 +16,13 @@ public static class World
 {
     private static readonly List<SceneObject> objects = [];
     private static readonly List<Behaviour> behaviours = [];
+
+    // The same behaviours in the same creation order, split by what a frame asks of them, so that a
+    // frame visits only those with something to do: a board of resting tiles has hundreds of
+    // behaviours with no update, and walking them all was most of such a frame.
+    private static readonly List<Behaviour> updaters = [];
+    private static readonly List<Behaviour> lateUpdaters = [];
+    private static readonly List<Behaviour> awaitingStart = [];
     private static readonly List<Sequence> sequences = [];
     private static readonly List<SceneObject> objectsToDestroy = [];
     private static readonly List<Behaviour> behavioursToDestroy = [];
@@ -78,7 +85,7 @@ public static class World
         }
 
         objects.Clear();
-        behaviours.Clear();
+        ClearBehaviours();
         canvases.Clear();
         StructureChanged();
         sequences.Clear();
@@ -221,6 +228,22 @@ public static class World
 
     internal static int NextId() => ++nextId;
 
+    private static void RemoveDestroyedBehaviours()
+    {
+        behaviours.RemoveAll(static b => b.Destroyed);
+        updaters.RemoveAll(static b => b.Destroyed);
+        lateUpdaters.RemoveAll(static b => b.Destroyed);
+        awaitingStart.RemoveAll(static b => b.Destroyed);
+    }
+
+    private static void ClearBehaviours()
+    {
+        behaviours.Clear();
+        updaters.Clear();
+        lateUpdaters.Clear();
+        awaitingStart.Clear();
+    }
+
     internal static void Register(SceneObject o)
     {
         objects.Add(o);
@@ -241,6 +264,16 @@ public static class World
         b.CreationOrder = nextCreationOrder++;
         b.ActiveSinceFrame = Clock.FrameCount;
         behaviours.Add(b);
+        awaitingStart.Add(b);
+        if (b.HasUpdate)
+        {
+            updaters.Add(b);
+        }
+
+        if (b.HasLateUpdate)
+        {
+            lateUpdaters.Add(b);
+        }
     }
 
     internal static void AwakeWhenReady(Behaviour b)
@@ -330,25 +363,32 @@ public static class World
     /// <summary>Before-first-frame calls, in creation order, for behaviours active since an earlier frame.</summary>
     private static void StartNewBehaviours()
     {
-        var count = behaviours.Count;
+        var count = awaitingStart.Count;
+        var started = false;
         for (var i = 0; i < count; i++)
         {
-            var b = behaviours[i];
+            var b = awaitingStart[i];
             if (!b.Started && b.Awoken && b.IsActiveAndAlive && b.ActiveSinceFrame < Clock.FrameCount)
             {
                 b.Started = true;
+                started = true;
                 b.Start();
             }
+        }
+
+        if (started)
+        {
+            awaitingStart.RemoveAll(static b => b.Started);
         }
     }
 
     private static void UpdateBehaviours()
     {
-        var count = behaviours.Count;
+        var count = updaters.Count;
         for (var i = 0; i < count; i++)
         {
-            var b = behaviours[i];
-            if (b.HasUpdate && b.Started && b.IsActiveAndAlive)
+            var b = updaters[i];
+            if (b.Started && b.IsActiveAndAlive)
             {
                 b.Update();
             }
@@ -373,11 +413,11 @@ public static class World
 
     private static void LateUpdateBehaviours()
     {
-        var count = behaviours.Count;
+        var count = lateUpdaters.Count;
         for (var i = 0; i < count; i++)
         {
-            var b = behaviours[i];
-            if (b.HasLateUpdate && b.Started && b.IsActiveAndAlive)
+            var b = lateUpdaters[i];
+            if (b.Started && b.IsActiveAndAlive)
             {
                 b.LateUpdate();
             }
@@ -395,7 +435,7 @@ public static class World
 
         if (behavioursRemoved)
         {
-            behaviours.RemoveAll(b => b.Destroyed);
+            RemoveDestroyedBehaviours();
             behavioursRemoved = false;
         }
     }
@@ -535,7 +575,7 @@ public static class World
         }
 
         ProcessDestruction();
-        behaviours.RemoveAll(b => b.Destroyed);
+        RemoveDestroyedBehaviours();
         sequences.RemoveAll(s => !s.IsRunning);
         PreviousScene = ActiveScene;
         ActiveScene = name;

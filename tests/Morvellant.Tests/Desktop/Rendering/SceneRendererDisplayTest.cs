@@ -107,17 +107,17 @@ public sealed class SceneRendererDisplayTest : WorldTest
         Step();
         Assert.Same(play, EventSystem.Current!.MarkedControl);
 
-        // Play spans y 60 to 100 from the top and Quit 160 to 200; the ring stands 14 to 23 pixels out.
+        // Play spans y 60 to 100 from the top and Quit 160 to 200; the ring stands 10 to 18 pixels out.
         var marked = RendererWindow.Draw(Width, Height)[0];
-        AssertNear(Palette.Focus, marked[CentreX, 60 - 18]);
-        Assert.Equal(marked[CentreX, 5], marked[CentreX, 200 + 18]);
+        AssertNear(Palette.Focus, marked[CentreX, 60 - 14]);
+        Assert.Equal(marked[CentreX, 5], marked[CentreX, 200 + 14]);
 
         World.Input.Next.PointerPosition = new Vec2(10f, 10f);
         Step();
         World.Input.Next.PointerPosition = new Vec2(12f, 10f);
         Step();
         var hidden = RendererWindow.Draw(Width, Height)[0];
-        Assert.Equal(hidden[CentreX, 5], hidden[CentreX, 60 - 18]);
+        Assert.Equal(hidden[CentreX, 5], hidden[CentreX, 60 - 14]);
     }
 
     private static Button Button(SceneObject canvas, string name, Vec2 position)
