@@ -66,6 +66,19 @@ public static class Program
 
         var dataFolder = FilePreferences.DefaultFolder(options.DataDirectory);
         using var log = LogRelay.Open(dataFolder, options.Verbose);
+
+        // A player's run is quiet: each game's seed goes to the log file, for a fault report. Runs
+        // that count frames, which scripts read, and --verbose ones print it too.
+        var printSeeds = options.FrameLimit is not null || options.Verbose;
+        var announce = replays.Announce;
+        replays.Announce = line =>
+        {
+            log.Note(line);
+            if (printSeeds)
+            {
+                announce(line);
+            }
+        };
         var rememberedSize = WindowSizeFile.Read(dataFolder);
         using var window = DesktopWindow.TryOpen(
             options.Size,

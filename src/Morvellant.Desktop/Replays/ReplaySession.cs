@@ -23,6 +23,9 @@ internal sealed class ReplaySession
     /// <summary>The replay given with --replay, or null.</summary>
     public Replay? Playback { get; }
 
+    /// <summary>Where the line that names each new game's seed goes.</summary>
+    public Action<string> Announce { get; set; } = static line => Console.WriteLine($"Morvellant: {line}");
+
     /// <returns>The session, or null with the one line that says why the replay cannot be played.</returns>
     public static ReplaySession? TryCreate(string? recordPath, string? replayPath, out string? problem)
     {
@@ -78,7 +81,7 @@ internal sealed class ReplaySession
 
         lastGame = game;
         var what = game is ReplayPlayback ? "replay started" : "game started";
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Morvellant: {what}, seed {World.Seeds.Current}"));
+        Announce(string.Create(CultureInfo.InvariantCulture, $"{what}, seed {World.Seeds.Current}"));
     }
 
     /// <summary>At the end of the run: a game still being played is kept as it stands.</summary>

@@ -7,14 +7,19 @@ using Morvellant.Desktop.Rendering;
 namespace Morvellant.Tests.Desktop;
 
 /// <summary>The real program on a desktop at double scale: sizes are logical, drawing is at the device's resolution.</summary>
+[Collection(VirtualDisplayCollection.Name)]
 public sealed partial class ScaledDisplayTests : IDisposable
 {
     private const string Title = "Morvellant";
+
+    private const int PressAttempts = 4;
 
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
     // Far longer than a frame takes even on a busy machine with software drawing.
     private static readonly TimeSpan Hold = TimeSpan.FromMilliseconds(300);
+
+    private static readonly TimeSpan PressPatience = TimeSpan.FromSeconds(10);
 
     // The menu fades its first panel in over half a second.
     private static readonly TimeSpan MenuSettles = TimeSpan.FromSeconds(1.5);
@@ -101,23 +106,26 @@ public sealed partial class ScaledDisplayTests : IDisposable
             var menu = display.Capture(window, Path.Combine(folder, "menu.png"));
             var start = CentreOfFocusRing(menu);
 
-            // A press on START, in the window's own pixels, opens the first-start welcome. The game
-            // sees a press only across frames, so each step is held for many of them.
+            // A press on START, in the window's own pixels, opens the first-start welcome.
             display.Xdotool("mousemove", "--window", window, Text(start.X), Text(start.Y));
             Thread.Sleep(Hold);
-            display.Xdotool("mousedown", "1");
-            Thread.Sleep(Hold);
-            display.Xdotool("mouseup", "1");
-            WaitUntil(() => ShowsWelcome(display.Capture(window, Path.Combine(folder, "pressed.png")), menu), "the welcome to open");
+            PressUntil(
+                () => Press(display, "mousedown", "mouseup", "1"),
+                () => ShowsWelcome(display.Capture(window, Path.Combine(folder, "pressed.png")), menu),
+                "the welcome to open");
 
             display.Xdotool("windowsize", window, "1200", "1500");
             WaitUntil(() => WindowSizeFile.Read(DataDir) == new PixelSize(600, 750), "the logical size to be remembered");
 
             display.Xdotool("windowfocus", window);
-            PressF11(display);
-            WaitUntil(() => SizeOf(display, window) == (VirtualDisplay.Width, VirtualDisplay.Height), "fullscreen");
-            PressF11(display);
-            WaitUntil(() => SizeOf(display, window) == (1200, 1500), "the window to come back from fullscreen");
+            PressUntil(
+                () => Press(display, "keydown", "keyup", "F11"),
+                () => SizeOf(display, window) == (VirtualDisplay.Width, VirtualDisplay.Height),
+                "fullscreen");
+            PressUntil(
+                () => Press(display, "keydown", "keyup", "F11"),
+                () => SizeOf(display, window) == (1200, 1500),
+                "the window to come back from fullscreen");
 
             Thread.Sleep(MenuSettles);
             var end = display.Capture(window, Path.Combine(folder, "end.png"));
@@ -148,11 +156,34 @@ public sealed partial class ScaledDisplayTests : IDisposable
             folder,
             new Dictionary<string, string?> { ["DISPLAY"] = display.Name, ["HOME"] = Path.Combine(folder, "home") });
 
-    private static void PressF11(VirtualDisplay display)
+    private static void Press(VirtualDisplay display, string down, string up, string what)
     {
-        display.Xdotool("keydown", "F11");
+        display.Xdotool(down, what);
         Thread.Sleep(Hold);
-        display.Xdotool("keyup", "F11");
+        display.Xdotool(up, what);
+    }
+
+    // The window library sees a press only if a frame falls between its down and its up; on a
+    // machine so busy that a frame takes longer than the press is held, the press is lost, never
+    // late, so it is made again.
+    private static void PressUntil(Action press, Func<bool> done, string what)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            press();
+            var clock = Stopwatch.StartNew();
+            while (clock.Elapsed < PressPatience)
+            {
+                if (done())
+                {
+                    return;
+                }
+
+                Thread.Sleep(100);
+            }
+
+            Assert.True(attempt < PressAttempts, $"Pressed {PressAttempts} times and waited for {what} after each.");
+        }
     }
 
     private static (int Width, int Height) SizeOf(VirtualDisplay display, string window)

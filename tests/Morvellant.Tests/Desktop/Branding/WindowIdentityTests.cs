@@ -5,6 +5,7 @@ using Morvellant.Desktop.Branding;
 namespace Morvellant.Tests.Desktop.Branding;
 
 /// <summary>What the desktop reads off the real window: the icons it shows and the class that ties it to the menu entry.</summary>
+[Collection(VirtualDisplayCollection.Name)]
 public sealed partial class WindowIdentityTests : IDisposable
 {
     private const string Title = "Morvellant";

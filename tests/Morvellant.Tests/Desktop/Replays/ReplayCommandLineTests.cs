@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using Morvellant.Desktop.Logging;
 using Morvellant.Desktop.Replays;
 using Morvellant.Replays;
 using Morvellant.Tests.Replays;
@@ -58,6 +60,45 @@ public sealed class ReplayCommandLineTests : IDisposable
         var state = StateLine(recorded);
         Assert.StartsWith("state: seed 5, level 1, score ", state, StringComparison.Ordinal);
         Assert.Equal(state, StateLine(played));
+    }
+
+    [DisplayFact]
+    public void A_players_run_keeps_each_games_seed_in_its_log_file_and_prints_none()
+    {
+        // No frame count: played at the real pace as a player plays, until the game has begun.
+        var data = Path.Combine(folder, "data");
+        using var game = DesktopProgram.Start(["--autoplay", "--seed", "5", "--size", "480x480", "--data-dir", data], folder);
+        var output = game.StandardOutput.ReadToEndAsync();
+        var errors = game.StandardError.ReadToEndAsync();
+        var log = Path.Combine(data, RunLogFile.FileName);
+        try
+        {
+            var clock = Stopwatch.StartNew();
+            while (!LogSays(log, "game started, seed 5"))
+            {
+                Assert.True(clock.Elapsed < TimeSpan.FromSeconds(60), "The log never named the game's seed.");
+                Thread.Sleep(100);
+            }
+        }
+        finally
+        {
+            game.Kill();
+            game.WaitForExit();
+        }
+
+        Assert.DoesNotContain("seed", output.Result, StringComparison.Ordinal);
+        Assert.DoesNotContain("seed", errors.Result, StringComparison.Ordinal);
+    }
+
+    private static bool LogSays(string path, string text)
+    {
+        if (!File.Exists(path))
+        {
+            return false;
+        }
+
+        using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete));
+        return reader.ReadToEnd().Contains(text, StringComparison.Ordinal);
     }
 
     private ProgramRun Run(params string[] args) =>
