@@ -15,12 +15,14 @@ public static class BoardInvariants
 {
     private const float LinkLengthTolerance = 1e-3f;
 
-    // The soak asks after every frame, so the questions allocate nothing once these have grown:
-    // the game thread is the only one that asks.
-    private static readonly HashSet<HexTile> Seen = new(ReferenceEqualityComparer.Instance);
-    private static readonly HashSet<HexTile> Queued = new(ReferenceEqualityComparer.Instance);
-    private static readonly HashSet<HexTile_Plain> CheckedHeads = new(ReferenceEqualityComparer.Instance);
-    private static readonly Dictionary<HexTile_Plain, int> TimesInOwnChain = new(ReferenceEqualityComparer.Instance);
+    // The soak asks after every frame, so the questions allocate nothing once these have grown
+    // (the game thread is the only one that asks). They are scratch, emptied before every use, so
+    // no answer carries anything over from an earlier check or an earlier world. Registered tiles
+    // are marked by their objects' ids, unique and few, while the register is checked.
+    private static bool[] registered = [];
+
+    private static readonly (HashSet<HexTile> Queued, HashSet<HexTile_Plain> CheckedHeads, Dictionary<HexTile_Plain, int> TimesInOwnChain) Scratch =
+        (new(ReferenceEqualityComparer.Instance), new(ReferenceEqualityComparer.Instance), new(ReferenceEqualityComparer.Instance));
 
     public static string? FirstViolation() =>
         RegisterViolation() ?? NodeViolation() ?? ChainViolation() ?? QueueViolation() ?? PoolViolation();
@@ -28,14 +30,36 @@ public static class BoardInvariants
     /// <summary>Every registered tile once, the centre first, each on its node, linked both ways to touching tiles.</summary>
     public static string? RegisterViolation()
     {
+        try
+        {
+            return RegisterViolationWithMarks();
+        }
+        finally
+        {
+            foreach (var tile in HexTile.tileRegister)
+            {
+                registered[tile.SceneObject.Id] = false;
+            }
+        }
+    }
+
+    private static string? RegisterViolationWithMarks()
+    {
         var register = HexTile.tileRegister;
-        Seen.Clear();
         foreach (var tile in register)
         {
-            if (!Seen.Add(tile))
+            var id = tile.SceneObject.Id;
+            if (id >= registered.Length)
+            {
+                Array.Resize(ref registered, Math.Max(id + 1, registered.Length * 2));
+            }
+
+            if (registered[id])
             {
                 return $"{Name(tile)} is registered twice";
             }
+
+            registered[id] = true;
         }
 
         if (register.Count > 0 && register[0].HexType != HexType.Center)
@@ -57,7 +81,8 @@ public static class BoardInvariants
 
             foreach (var neighbour in tile.attachedHexTiles)
             {
-                if (!Seen.Contains(neighbour))
+                var id = neighbour.SceneObject.Id;
+                if (id >= registered.Length || !registered[id])
                 {
                     return $"{Name(tile)} is linked to {Name(neighbour)}, which is not registered";
                 }
@@ -113,7 +138,7 @@ public static class BoardInvariants
     public static string? ChainViolation()
     {
         CountMembersInOwnChains();
-        CheckedHeads.Clear();
+        Scratch.CheckedHeads.Clear();
         foreach (var registered in HexTile.tileRegister)
         {
             if (registered is not HexTile_Plain tile)
@@ -128,14 +153,14 @@ public static class BoardInvariants
                 return $"{Name(tile)}: its head {Name(head)} is not the head of its own chain";
             }
 
-            var times = TimesInOwnChain.GetValueOrDefault(tile);
+            var times = Scratch.TimesInOwnChain.GetValueOrDefault(tile);
             if (times != 1)
             {
                 return $"{Name(tile)} is in its head's chain {times} times";
             }
 
             // Every tile of one chain asks the same of it: the first to ask answers for all.
-            if (CheckedHeads.Add(head) && FirstStray(chain, head) is { } stray)
+            if (Scratch.CheckedHeads.Add(head) && FirstStray(chain, head) is { } stray)
             {
                 return $"{Name(stray)} is in {Name(head)}'s chain but follows {Name(stray.HexChainHead)}";
             }
@@ -191,11 +216,11 @@ public static class BoardInvariants
     /// </summary>
     private static void CountMembersInOwnChains()
     {
-        TimesInOwnChain.Clear();
-        CheckedHeads.Clear();
+        Scratch.TimesInOwnChain.Clear();
+        Scratch.CheckedHeads.Clear();
         foreach (var registered in HexTile.tileRegister)
         {
-            if (registered is not HexTile_Plain tile || !CheckedHeads.Add(tile.HexChainHead))
+            if (registered is not HexTile_Plain tile || !Scratch.CheckedHeads.Add(tile.HexChainHead))
             {
                 continue;
             }
@@ -205,7 +230,7 @@ public static class BoardInvariants
             {
                 if (member.HexChainHead == head)
                 {
-                    TimesInOwnChain[member] = TimesInOwnChain.GetValueOrDefault(member) + 1;
+                    Scratch.TimesInOwnChain[member] = Scratch.TimesInOwnChain.GetValueOrDefault(member) + 1;
                 }
             }
         }
@@ -239,10 +264,10 @@ public static class BoardInvariants
 
     private static string? Twice(Queue<HexTile> queue, string name)
     {
-        Queued.Clear();
+        Scratch.Queued.Clear();
         foreach (var tile in queue)
         {
-            if (!Queued.Add(tile))
+            if (!Scratch.Queued.Add(tile))
             {
                 return $"{Name(tile)} waits twice in the {name} queue";
             }
