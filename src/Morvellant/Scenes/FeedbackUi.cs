@@ -112,7 +112,9 @@ public static class FeedbackUi
         var size = new Vec2(420f, 200f);
         var o = UiFactory.Place("Popup" + index, layer, BottomLeft, size / 2f, size, active: false);
         var points = UiFactory.Text("Points", o, TopCentre, new Vec2(0f, -45f), new Vec2(420f, 90f), string.Empty, 72f, Gold);
-        var multiplier = UiFactory.Text("Multiplier", o, TopCentre, new Vec2(0f, -135f), new Vec2(420f, 90f), string.Empty, 56f, WarningColour);
+        // In the interface's ink, not the warning colour: it is good news, and red on an orange or
+        // pink tile could hardly be read.
+        var multiplier = UiFactory.Text("Multiplier", o, TopCentre, new Vec2(0f, -135f), new Vec2(420f, 90f), string.Empty, 56f, Ink);
         return o.AddBehaviour<ScorePopup>(p =>
         {
             p.pointsText = points;
