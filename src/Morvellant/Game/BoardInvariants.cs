@@ -16,13 +16,20 @@ public static class BoardInvariants
     private const float LinkLengthTolerance = 1e-3f;
 
     // The soak asks after every frame, so the questions allocate nothing once these have grown
-    // (the game thread is the only one that asks). They are scratch, emptied before every use, so
-    // no answer carries anything over from an earlier check or an earlier world. Registered tiles
-    // are marked by their objects' ids, unique and few, while the register is checked.
+    // (the game thread is the only one that asks). They are scratch, emptied again as each
+    // question ends, so no answer carries anything over and no old world's tile is held on to.
+    // Registered tiles are marked by their objects' ids, unique and few, while the register is checked.
     private static bool[] registered = [];
+    private static readonly HashSet<HexTile> Queued = new(ReferenceEqualityComparer.Instance);
+    private static readonly HashSet<HexTile_Plain> CheckedHeads = new(ReferenceEqualityComparer.Instance);
+    private static readonly Dictionary<HexTile_Plain, int> TimesInOwnChain = new(ReferenceEqualityComparer.Instance);
 
-    private static readonly (HashSet<HexTile> Queued, HashSet<HexTile_Plain> CheckedHeads, Dictionary<HexTile_Plain, int> TimesInOwnChain) Scratch =
-        (new(ReferenceEqualityComparer.Instance), new(ReferenceEqualityComparer.Instance), new(ReferenceEqualityComparer.Instance));
+    internal static void ClearScratch()
+    {
+        Queued.Clear();
+        CheckedHeads.Clear();
+        TimesInOwnChain.Clear();
+    }
 
     public static string? FirstViolation() =>
         RegisterViolation() ?? NodeViolation() ?? ChainViolation() ?? QueueViolation() ?? PoolViolation();
@@ -137,8 +144,21 @@ public static class BoardInvariants
     /// <summary>Each plain tile's head is a head whose list starts with itself and holds the tile once; only heads keep lists.</summary>
     public static string? ChainViolation()
     {
-        CountMembersInOwnChains();
-        Scratch.CheckedHeads.Clear();
+        try
+        {
+            CountMembersInOwnChains();
+            CheckedHeads.Clear();
+            return StrayInChains();
+        }
+        finally
+        {
+            CheckedHeads.Clear();
+            TimesInOwnChain.Clear();
+        }
+    }
+
+    private static string? StrayInChains()
+    {
         foreach (var registered in HexTile.tileRegister)
         {
             if (registered is not HexTile_Plain tile)
@@ -153,14 +173,14 @@ public static class BoardInvariants
                 return $"{Name(tile)}: its head {Name(head)} is not the head of its own chain";
             }
 
-            var times = Scratch.TimesInOwnChain.GetValueOrDefault(tile);
+            var times = TimesInOwnChain.GetValueOrDefault(tile);
             if (times != 1)
             {
                 return $"{Name(tile)} is in its head's chain {times} times";
             }
 
             // Every tile of one chain asks the same of it: the first to ask answers for all.
-            if (Scratch.CheckedHeads.Add(head) && FirstStray(chain, head) is { } stray)
+            if (CheckedHeads.Add(head) && FirstStray(chain, head) is { } stray)
             {
                 return $"{Name(stray)} is in {Name(head)}'s chain but follows {Name(stray.HexChainHead)}";
             }
@@ -216,11 +236,11 @@ public static class BoardInvariants
     /// </summary>
     private static void CountMembersInOwnChains()
     {
-        Scratch.TimesInOwnChain.Clear();
-        Scratch.CheckedHeads.Clear();
+        TimesInOwnChain.Clear();
+        CheckedHeads.Clear();
         foreach (var registered in HexTile.tileRegister)
         {
-            if (registered is not HexTile_Plain tile || !Scratch.CheckedHeads.Add(tile.HexChainHead))
+            if (registered is not HexTile_Plain tile || !CheckedHeads.Add(tile.HexChainHead))
             {
                 continue;
             }
@@ -230,7 +250,7 @@ public static class BoardInvariants
             {
                 if (member.HexChainHead == head)
                 {
-                    Scratch.TimesInOwnChain[member] = Scratch.TimesInOwnChain.GetValueOrDefault(member) + 1;
+                    TimesInOwnChain[member] = TimesInOwnChain.GetValueOrDefault(member) + 1;
                 }
             }
         }
@@ -264,16 +284,22 @@ public static class BoardInvariants
 
     private static string? Twice(Queue<HexTile> queue, string name)
     {
-        Scratch.Queued.Clear();
-        foreach (var tile in queue)
+        try
         {
-            if (!Scratch.Queued.Add(tile))
+            foreach (var tile in queue)
             {
-                return $"{Name(tile)} waits twice in the {name} queue";
+                if (!Queued.Add(tile))
+                {
+                    return $"{Name(tile)} waits twice in the {name} queue";
+                }
             }
-        }
 
-        return null;
+            return null;
+        }
+        finally
+        {
+            Queued.Clear();
+        }
     }
 
     private static string Name(HexTile? tile) =>

@@ -60,6 +60,9 @@ public static class GameState
         // Likewise the replay to watch and where finished games' replays go.
         ReplayPlayback.Pending = null;
         ReplayRecorder.GameEnded = null;
+
+        // Empty after every check already; a fresh world makes sure no old tile is held.
+        BoardInvariants.ClearScratch();
     }
 
     // The engine cannot name the game, so the game joins the world's reset as soon as it is loaded:

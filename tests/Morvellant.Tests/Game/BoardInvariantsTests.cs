@@ -14,6 +14,7 @@ public class BoardInvariantsTests
         { "node emptied under a tile", "which holds none" },
         { "one-way link", "but not the other way" },
         { "chain member lost", "is in its head's chain 0 times" },
+        { "stranger in a chain", "but follows" },
         { "queued twice", "waits twice in the checking queue" },
     };
 
@@ -26,6 +27,7 @@ public class BoardInvariantsTests
         // Dead tiles round the centre hold the reds up, short of completing the level.
         var dead = Enumerable.Range(0, 6).Select(i => board.Place(board.Kinds.Dead, 1, i)).ToList()[0];
         var reds = new[] { 0, 1, 2 }.Select(i => (HexTile_Plain)board.Plain(Red, 2, i)).ToList();
+        var loner = (HexTile_Plain)board.Plain(Teal, 2, 6);
         board.Settle();
         Assert.Null(BoardInvariants.FirstViolation());
         Assert.Contains(reds[1], reds[0].attachedHexTiles);
@@ -45,6 +47,9 @@ public class BoardInvariantsTests
                 var head = reds[0].HexChainHead;
                 var member = reds.First(r => r != head);
                 head.HexChain.Remove(member);
+                break;
+            case "stranger in a chain":
+                reds[0].HexChainHead.HexChain.Add(loner);
                 break;
             default:
                 HexTile.hexTilesToBeChecked.Enqueue(dead);

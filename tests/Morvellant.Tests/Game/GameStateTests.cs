@@ -163,7 +163,7 @@ public class GameStateTests
         if (field.IsInitOnly)
         {
             var add = type.GetMethod("Add") ?? type.GetMethod("Enqueue")!;
-            add.Invoke(value, [AnyInstanceOf(type.GetGenericArguments()[0])]);
+            add.Invoke(value, [.. add.GetParameters().Select(p => AnyInstanceOf(p.ParameterType))]);
             return;
         }
 
