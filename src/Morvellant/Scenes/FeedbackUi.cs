@@ -3,6 +3,7 @@ using Morvellant.Engine.Math;
 using Morvellant.Engine.Ui;
 using Morvellant.Ui.Game;
 using Morvellant.View;
+using static Morvellant.Engine.Ui.Anchors;
 
 namespace Morvellant.Scenes;
 
@@ -26,10 +27,6 @@ public static class FeedbackUi
     // Five passes is the game's "mega combo"; the callout marks the same feat.
     private const int ComboCalloutPasses = 5;
 
-    private static readonly Vec2 TopCentre = new(0.5f, 1f);
-    private static readonly Vec2 BottomLeft = new(0f, 0f);
-    private static readonly Vec2 BottomCentre = new(0.5f, 0f);
-    private static readonly Vec2 Centre = new(0.5f, 0.5f);
     private static readonly Colour Ink = UiFactory.Ink;
     private static readonly Colour Gold = UiFactory.Accent;
     private static readonly Colour Backing = UiFactory.PanelColour.WithAlpha(0.92f);

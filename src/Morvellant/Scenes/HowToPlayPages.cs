@@ -2,6 +2,7 @@ using Morvellant.Engine.Core;
 using Morvellant.Engine.Math;
 using Morvellant.Engine.Ui;
 using Morvellant.Tiles.Core;
+using static Morvellant.Engine.Ui.Anchors;
 
 namespace Morvellant.Scenes;
 
@@ -19,8 +20,6 @@ public static class HowToPlayPages
     private const float LegendTextLeft = PictureSide + 40f;
     private const float LegendTextWidth = 470f;
     private const float LegendWidth = LegendTextLeft + LegendTextWidth;
-
-    private static readonly Vec2 TopCentre = new(0.5f, 1f);
 
     /// <summary>The pages' area in a wide window: the pictures go to the left of the words instead of above them.</summary>
     public static readonly Vec2 WideArea = new(1560f, 800f);

@@ -5,6 +5,7 @@ using Morvellant.Replays;
 using Morvellant.Ui.Game;
 using Morvellant.Ui.Screens;
 using Morvellant.View;
+using static Morvellant.Engine.Ui.Anchors;
 
 namespace Morvellant.Scenes;
 
@@ -28,13 +29,6 @@ public static class MainSceneUi
 
     // Two buttons side by side fill the game-over box; "PLAY AGAIN" keeps a margin inside its own.
     private static readonly Vec2 GameOverButtonSize = new(340f, 120f);
-
-    private static readonly Vec2 TopLeft = new(0f, 1f);
-    private static readonly Vec2 TopCentre = new(0.5f, 1f);
-    private static readonly Vec2 TopRight = new(1f, 1f);
-    private static readonly Vec2 BottomLeft = new(0f, 0f);
-    private static readonly Vec2 BottomRight = new(1f, 0f);
-    private static readonly Vec2 Centre = new(0.5f, 0.5f);
 
     /// <summary>What other objects of the scene use: the labels they show values on and the button regions.</summary>
     public sealed record Hud(Label Score, Label PaddedScore, Label Level, RectLayout Canvas, ControlRects Controls);

@@ -5,6 +5,7 @@ using Morvellant.Game;
 using Morvellant.Settings;
 using Morvellant.Ui.Menu;
 using Morvellant.Ui.Options;
+using static Morvellant.Engine.Ui.Anchors;
 
 namespace Morvellant.Scenes;
 
@@ -29,7 +30,6 @@ public static class MenuOptionsUi
     private const float WideUnderDifficultiesY = 680f;
     private static readonly OptionsUi.RowStyle Style = new(900f, 110f, 46f);
 
-    private static readonly Vec2 TopCentre = new(0.5f, 1f);
     private static readonly Vec2 DifficultyButtonSize = new(280f, 120f);
     private const float DifficultyButtonSpacing = 310f;
 

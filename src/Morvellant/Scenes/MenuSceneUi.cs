@@ -4,6 +4,7 @@ using Morvellant.Engine.Ui;
 using Morvellant.Services;
 using Morvellant.Ui.Menu;
 using Morvellant.Ui.Screens;
+using static Morvellant.Engine.Ui.Anchors;
 
 namespace Morvellant.Scenes;
 
@@ -26,10 +27,6 @@ public static class MenuSceneUi
     private static readonly Vec2 ButtonSize = new(480f, 120f);
     private static readonly Vec2 WideButtonSize = new(560f, 120f);
     private static readonly Vec2 IconButtonSize = new(130f, 130f);
-
-    private static readonly Vec2 TopCentre = new(0.5f, 1f);
-    private static readonly Vec2 BottomCentre = new(0.5f, 0f);
-    private static readonly Vec2 Centre = new(0.5f, 0.5f);
 
     // A wide window's two halves: the picture or words on the left, the buttons on the right.
     private const float WideColumnX = 480f;

@@ -2,6 +2,7 @@ using Morvellant.Engine.Core;
 using Morvellant.Engine.Math;
 using Morvellant.Engine.Ui;
 using Morvellant.Ui.Options;
+using static Morvellant.Engine.Ui.Anchors;
 
 namespace Morvellant.Scenes;
 
@@ -11,10 +12,6 @@ namespace Morvellant.Scenes;
 /// </summary>
 public static class OptionsUi
 {
-    private static readonly Vec2 TopCentre = new(0.5f, 1f);
-    private static readonly Vec2 LeftMiddle = new(0f, 0.5f);
-    private static readonly Vec2 RightMiddle = new(1f, 0.5f);
-    private static readonly Vec2 Centre = new(0.5f, 0.5f);
 
     // The mark frame stands a little proud of its button so it reads as a ring round it.
     private static readonly Vec2 MarkMargin = new(16f, 16f);

@@ -2,6 +2,7 @@ using Morvellant.Engine.Core;
 using Morvellant.Engine.Math;
 using Morvellant.Engine.Ui;
 using Morvellant.Ui.Screens;
+using static Morvellant.Engine.Ui.Anchors;
 
 namespace Morvellant.Scenes;
 
@@ -11,11 +12,6 @@ namespace Morvellant.Scenes;
 /// </summary>
 public static class ServiceScreensUi
 {
-    private static readonly Vec2 TopCentre = new(0.5f, 1f);
-    private static readonly Vec2 BottomCentre = new(0.5f, 0f);
-    private static readonly Vec2 Centre = new(0.5f, 0.5f);
-    private static readonly Vec2 LeftMiddle = new(0f, 0.5f);
-    private static readonly Vec2 RightMiddle = new(1f, 0.5f);
 
     private const float TitleSize = 88f;
 
