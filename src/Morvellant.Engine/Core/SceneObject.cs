@@ -226,38 +226,22 @@ public sealed class SceneObject
     internal void VisitSelfAndDescendants<TState>(TState state, Action<SceneObject, TState> visit)
     {
         visit(this, state);
-        var count = children.Count;
-        if (count == 0)
-        {
-            return;
-        }
-
-        var snapshot = ArrayPool<SceneObject>.Shared.Rent(count);
-        children.CopyTo(snapshot);
-        try
-        {
-            for (var i = 0; i < count; i++)
-            {
-                snapshot[i].VisitSelfAndDescendants(state, visit);
-            }
-        }
-        finally
-        {
-            ArrayPool<SceneObject>.Shared.Return(snapshot, clearArray: true);
-        }
+        VisitCopyOf(children, (state, visit), static (child, s) => child.VisitSelfAndDescendants(s.state, s.visit));
     }
 
     /// <summary>Calls <paramref name="visit"/> on each behaviour there was when it started, as a copy of the list would.</summary>
-    internal void VisitBehaviours<TState>(TState state, Action<Behaviour, TState> visit)
+    internal void VisitBehaviours<TState>(TState state, Action<Behaviour, TState> visit) => VisitCopyOf(behaviours, state, visit);
+
+    private static void VisitCopyOf<T, TState>(List<T> items, TState state, Action<T, TState> visit)
     {
-        var count = behaviours.Count;
+        var count = items.Count;
         if (count == 0)
         {
             return;
         }
 
-        var snapshot = ArrayPool<Behaviour>.Shared.Rent(count);
-        behaviours.CopyTo(snapshot);
+        var snapshot = ArrayPool<T>.Shared.Rent(count);
+        items.CopyTo(snapshot);
         try
         {
             for (var i = 0; i < count; i++)
@@ -267,7 +251,7 @@ public sealed class SceneObject
         }
         finally
         {
-            ArrayPool<Behaviour>.Shared.Return(snapshot, clearArray: true);
+            ArrayPool<T>.Shared.Return(snapshot, clearArray: true);
         }
     }
 
