@@ -24,6 +24,9 @@ public static class World
     private static readonly List<Behaviour> lateUpdaters = [];
     private static readonly List<Behaviour> awaitingStart = [];
     private static readonly List<Sequence> sequences = [];
+
+    // Routines' sequences that have ended and left the list, for the next routine to start.
+    private static readonly Stack<Sequence> endedRoutineSequences = new();
     private static readonly List<SceneObject> objectsToDestroy = [];
     private static readonly List<Behaviour> behavioursToDestroy = [];
     private static readonly List<Behaviour> pendingAwake = [];
@@ -89,6 +92,7 @@ public static class World
         canvases.Clear();
         StructureChanged();
         sequences.Clear();
+        endedRoutineSequences.Clear();
         objectsToDestroy.Clear();
         behavioursToDestroy.Clear();
         pendingAwake.Clear();
@@ -296,6 +300,24 @@ public static class World
         return s;
     }
 
+    internal static Sequence StartRoutine(Routine routine)
+    {
+        Sequence s;
+        if (endedRoutineSequences.TryPop(out var ended))
+        {
+            ended.Begin(routine);
+            s = ended;
+        }
+        else
+        {
+            s = new Sequence(routine);
+        }
+
+        sequences.Add(s);
+        s.Advance(Clock);
+        return s;
+    }
+
     internal static void StopSequences(Behaviour owner)
     {
         foreach (var s in sequences)
@@ -408,7 +430,27 @@ public static class World
             }
         }
 
-        sequences.RemoveAll(s => !s.IsRunning);
+        RemoveEndedSequences();
+    }
+
+    /// <summary>Takes the ended sequences out of the list, in place and in order, keeping the routines' ones.</summary>
+    private static void RemoveEndedSequences()
+    {
+        var kept = 0;
+        for (var i = 0; i < sequences.Count; i++)
+        {
+            var s = sequences[i];
+            if (s.IsRunning)
+            {
+                sequences[kept++] = s;
+            }
+            else if (s.Steps is not null)
+            {
+                endedRoutineSequences.Push(s);
+            }
+        }
+
+        sequences.RemoveRange(kept, sequences.Count - kept);
     }
 
     private static void LateUpdateBehaviours()
@@ -576,7 +618,7 @@ public static class World
 
         ProcessDestruction();
         RemoveDestroyedBehaviours();
-        sequences.RemoveAll(s => !s.IsRunning);
+        RemoveEndedSequences();
         PreviousScene = ActiveScene;
         ActiveScene = name;
         using (BeginConstruction())

@@ -54,15 +54,13 @@ public class FrameAllocationTests
     /// <summary>
     /// The autoplayer steering tile after tile: a frame in which the same tile is falling under
     /// control before and after plans, steers, moves the camera and tests the pointer against the
-    /// interface, and allocates nothing. The few such frames that start a sequence of the tile's own
-    /// (a pooled tile landing and dropping again as the next one in the same frame) may allocate that
-    /// sequence, and nothing more; a cost paid every frame would show in all of them. The recorded
-    /// sounds are cleared as they come, so the recorder's own list does not grow.
+    /// interface, and allocates nothing, not even in the frames where a pooled tile's own sequences
+    /// start again. The recorded sounds are cleared as they come, so the recorder's own list does not
+    /// grow.
     /// </summary>
     [Fact]
     public void Steering_a_falling_tile_allocates_nothing_per_frame()
     {
-        const long OneSequence = 256;
         AutoPlayer.Enabled = true;
         try
         {
@@ -90,8 +88,7 @@ public class FrameAllocationTests
             }
 
             Assert.True(steeredFrames >= MeasuredFrames, $"only {steeredFrames} frames were spent steering");
-            Assert.True(allocatingFrames.Count <= steeredFrames / 100, $"{allocatingFrames.Count} of {steeredFrames} steered frames allocated");
-            Assert.All(allocatingFrames, bytes => Assert.InRange(bytes, 1, OneSequence));
+            Assert.Empty(allocatingFrames);
         }
         finally
         {
