@@ -19,11 +19,11 @@ public sealed class Sequence
     }
 
     // A routine's sequence is never handed out, so the world keeps it for the next routine once it
-    // has ended.
-    internal Sequence(Routine steps)
+    // has ended, and makes a few ahead: they wait, ended and owned by nothing, for their first routine.
+    internal Sequence()
     {
-        Owner = steps.Owner;
-        Begin(steps);
+        Owner = null!;
+        IsRunning = false;
     }
 
     public Behaviour Owner { get; private set; }

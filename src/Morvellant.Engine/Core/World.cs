@@ -23,10 +23,12 @@ public static class World
     private static readonly CallList awaitingStart = new(CallListFlags.Start, static b => !b.Started && b.IsActiveAndAlive);
     private static readonly CallList updaters = new(CallListFlags.Update, static b => b.HasUpdate && b.ReceivesUpdate && b.IsActiveAndAlive);
     private static readonly CallList lateUpdaters = new(CallListFlags.LateUpdate, static b => b.HasLateUpdate && b.ReceivesLateUpdate && b.IsActiveAndAlive);
-    private static readonly List<Sequence> sequences = [];
+    private static readonly List<Sequence> sequences = new(256);
 
-    // Routines' sequences that have ended and left the list, for the next routine to start.
-    private static readonly Stack<Sequence> endedRoutineSequences = new();
+    // Routines' sequences that have ended and left the list, for the next routine to start; a
+    // fresh world makes enough ahead for the most that run at once in a game, so none is made in play.
+    private const int RoutineSequencesAhead = 128;
+    private static readonly Stack<Sequence> endedRoutineSequences = new(RoutineSequencesAhead);
     private static readonly List<SceneObject> objectsToDestroy = [];
     private static readonly List<Behaviour> behavioursToDestroy = [];
     private static readonly List<Behaviour> pendingAwake = [];
@@ -94,6 +96,11 @@ public static class World
         StructureChanged();
         sequences.Clear();
         endedRoutineSequences.Clear();
+        for (var i = 0; i < RoutineSequencesAhead; i++)
+        {
+            endedRoutineSequences.Push(new Sequence());
+        }
+
         objectsToDestroy.Clear();
         behavioursToDestroy.Clear();
         pendingAwake.Clear();
@@ -316,17 +323,12 @@ public static class World
 
     internal static Sequence StartRoutine(Routine routine)
     {
-        Sequence s;
-        if (endedRoutineSequences.TryPop(out var ended))
+        if (!endedRoutineSequences.TryPop(out var s))
         {
-            ended.Begin(routine);
-            s = ended;
-        }
-        else
-        {
-            s = new Sequence(routine);
+            s = new Sequence();
         }
 
+        s.Begin(routine);
         sequences.Add(s);
         s.Advance(Clock);
         return s;

@@ -7,6 +7,10 @@ namespace Morvellant.Engine.Ui;
 /// <summary>A line of text drawn inside its object's rectangle.</summary>
 public sealed class Label : Behaviour
 {
+    // Room a label takes at once for characters written into it: a score counting up then never
+    // needs more.
+    private const int MinCharacters = 24;
+
     private string? text = string.Empty;
     private char[] characters = [];
     private int characterCount;
@@ -52,7 +56,7 @@ public sealed class Label : Behaviour
         var length = prefix.Length + digitCount + suffix.Length;
         if (characters.Length < length)
         {
-            characters = new char[System.Math.Max(length, 2 * characters.Length)];
+            characters = new char[System.Math.Max(length, System.Math.Max(MinCharacters, 2 * characters.Length))];
         }
 
         prefix.CopyTo(characters);

@@ -7,9 +7,10 @@ namespace Morvellant.Tiles.Core;
 /// <summary>The end-of-turn resolution: three queues worked through in passes by the centre tile.</summary>
 public abstract partial class HexTile
 {
-    public static readonly Queue<HexTile> hexTilesToBeChecked = new();
-    public static readonly Queue<HexTile> hexTilesToBeActioned = new();
-    public static readonly Queue<HexTile> hexTilesToBeRemoved = new();
+    // Room for a level's clearing from the start: a queue that grows makes a new array.
+    public static readonly Queue<HexTile> hexTilesToBeChecked = new(256);
+    public static readonly Queue<HexTile> hexTilesToBeActioned = new(256);
+    public static readonly Queue<HexTile> hexTilesToBeRemoved = new(256);
 
     /// <summary>The board is busy: set when a tile is placed, cleared when a resolution finishes.</summary>
     public static bool hexesAreActive;

@@ -35,7 +35,14 @@ public abstract partial class HexTile : PooledObject
     private Vec3 target;
 
     // Only the centre tile has anything to do after the updates; the others are left out of them.
-    protected HexTile() => ReceivesLateUpdate = false;
+    // A tile's sequences are made with it, so that handing a pooled tile out again makes nothing new.
+    protected HexTile()
+    {
+        ReceivesLateUpdate = false;
+        growIn = new GrowIn(this);
+        shrinkAway = new ShrinkAway(this);
+        descent = new ControlledDescent(this);
+    }
 
     /// <summary>Where the tile glides to; a resting tile wakes when it changes.</summary>
     public Vec3 targetPosition
@@ -46,14 +53,6 @@ public abstract partial class HexTile : PooledObject
             target = value;
             WakeUp();
         }
-    }
-
-    // A tile's sequences are made with it, so that handing a pooled tile out again makes nothing new.
-    protected HexTile()
-    {
-        growIn = new GrowIn(this);
-        shrinkAway = new ShrinkAway(this);
-        descent = new ControlledDescent(this);
     }
 
     public HexType HexType { get; protected set; } = HexType.Center;
