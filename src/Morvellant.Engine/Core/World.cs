@@ -18,11 +18,11 @@ public static class World
     private static readonly List<Behaviour> behaviours = [];
 
     // The same behaviours in the same creation order, split by what a frame asks of them, so that a
-    // frame visits only those with something to do: a board of resting tiles has hundreds of
-    // behaviours with no update, and walking them all was most of such a frame.
-    private static readonly List<Behaviour> updaters = [];
-    private static readonly List<Behaviour> lateUpdaters = [];
-    private static readonly List<Behaviour> awaitingStart = [];
+    // frame visits only those with something to do: a board of resting tiles and a pool of hidden
+    // ones are hundreds of behaviours, and walking them all was most of such a frame.
+    private static readonly CallList awaitingStart = new(CallListFlags.Start, static b => !b.Started && b.IsActiveAndAlive);
+    private static readonly CallList updaters = new(CallListFlags.Update, static b => b.HasUpdate && b.ReceivesUpdate && b.IsActiveAndAlive);
+    private static readonly CallList lateUpdaters = new(CallListFlags.LateUpdate, static b => b.HasLateUpdate && b.ReceivesLateUpdate && b.IsActiveAndAlive);
     private static readonly List<Sequence> sequences = [];
     private static readonly List<SceneObject> objectsToDestroy = [];
     private static readonly List<Behaviour> behavioursToDestroy = [];
@@ -35,6 +35,7 @@ public static class World
     private static int nextId;
     private static long nextCreationOrder;
     private static bool behavioursRemoved;
+    private static bool callListsToPrune;
 
     public static Clock Clock { get; private set; } = new();
     public static DebugLog Log { get; private set; } = new();
@@ -231,9 +232,15 @@ public static class World
     private static void RemoveDestroyedBehaviours()
     {
         behaviours.RemoveAll(static b => b.Destroyed);
-        updaters.RemoveAll(static b => b.Destroyed);
-        lateUpdaters.RemoveAll(static b => b.Destroyed);
-        awaitingStart.RemoveAll(static b => b.Destroyed);
+        PruneCallLists();
+    }
+
+    private static void PruneCallLists()
+    {
+        awaitingStart.Prune();
+        updaters.Prune();
+        lateUpdaters.Prune();
+        callListsToPrune = false;
     }
 
     private static void ClearBehaviours()
@@ -264,16 +271,23 @@ public static class World
         b.CreationOrder = nextCreationOrder++;
         b.ActiveSinceFrame = Clock.FrameCount;
         behaviours.Add(b);
-        awaitingStart.Add(b);
-        if (b.HasUpdate)
-        {
-            updaters.Add(b);
-        }
+        awaitingStart.Append(b);
+        updaters.Append(b);
+        lateUpdaters.Append(b);
+    }
 
-        if (b.HasLateUpdate)
-        {
-            lateUpdaters.Add(b);
-        }
+    /// <summary>A behaviour turned its update or after-update on or off.</summary>
+    internal static void FrameCallsChanged(Behaviour b)
+    {
+        callListsToPrune = true;
+        RejoinCallLists(b);
+    }
+
+    private static void RejoinCallLists(Behaviour b)
+    {
+        awaitingStart.Rejoin(b);
+        updaters.Rejoin(b);
+        lateUpdaters.Rejoin(b);
     }
 
     internal static void AwakeWhenReady(Behaviour b)
@@ -329,10 +343,12 @@ public static class World
         if (nowActive)
         {
             b.ActiveSinceFrame = Clock.FrameCount;
+            RejoinCallLists(b);
             AwakeWhenReady(b);
         }
         else
         {
+            callListsToPrune = true;
             StopSequences(b);
             if (b.Awoken && !b.Destroyed)
             {
@@ -363,32 +379,24 @@ public static class World
     /// <summary>Before-first-frame calls, in creation order, for behaviours active since an earlier frame.</summary>
     private static void StartNewBehaviours()
     {
-        var count = awaitingStart.Count;
-        var started = false;
-        for (var i = 0; i < count; i++)
+        awaitingStart.BeginWalk();
+        while (awaitingStart.Next(out var b))
         {
-            var b = awaitingStart[i];
             if (!b.Started && b.Awoken && b.IsActiveAndAlive && b.ActiveSinceFrame < Clock.FrameCount)
             {
                 b.Started = true;
-                started = true;
+                callListsToPrune = true;
                 b.Start();
             }
-        }
-
-        if (started)
-        {
-            awaitingStart.RemoveAll(static b => b.Started);
         }
     }
 
     private static void UpdateBehaviours()
     {
-        var count = updaters.Count;
-        for (var i = 0; i < count; i++)
+        updaters.BeginWalk();
+        while (updaters.Next(out var b))
         {
-            var b = updaters[i];
-            if (b.Started && b.IsActiveAndAlive)
+            if (b.Started && b.ReceivesUpdate && b.IsActiveAndAlive)
             {
                 b.Update();
             }
@@ -413,11 +421,10 @@ public static class World
 
     private static void LateUpdateBehaviours()
     {
-        var count = lateUpdaters.Count;
-        for (var i = 0; i < count; i++)
+        lateUpdaters.BeginWalk();
+        while (lateUpdaters.Next(out var b))
         {
-            var b = lateUpdaters[i];
-            if (b.Started && b.IsActiveAndAlive)
+            if (b.Started && b.ReceivesLateUpdate && b.IsActiveAndAlive)
             {
                 b.LateUpdate();
             }
@@ -437,6 +444,10 @@ public static class World
         {
             RemoveDestroyedBehaviours();
             behavioursRemoved = false;
+        }
+        else if (callListsToPrune)
+        {
+            PruneCallLists();
         }
     }
 
@@ -545,6 +556,7 @@ public static class World
         }
 
         b.Destroyed = true;
+        b.WakeUp();
         b.SceneObject.RemoveBehaviour(b);
         behavioursRemoved = true;
     }
@@ -557,6 +569,7 @@ public static class World
         {
             StopSequences(b);
             b.Destroyed = true;
+            b.WakeUp();
         }
 
         behavioursRemoved = true;

@@ -30,12 +30,26 @@ public abstract partial class HexTile : PooledObject
 
     public SceneObject? hexModel;
     public SpriteShaker? shakerScript;
-    public Vec3 targetPosition;
     public bool hexIsControllable;
     public float activeHexesWaitDelay_sec = 0.1f;
     public readonly List<HexTile> attachedHexTiles = [];
 
     private HexNode? currNode;
+    private Vec3 target;
+
+    // Only the centre tile has anything to do after the updates; the others are left out of them.
+    protected HexTile() => ReceivesLateUpdate = false;
+
+    /// <summary>Where the tile glides to; a resting tile wakes when it changes.</summary>
+    public Vec3 targetPosition
+    {
+        get => target;
+        set
+        {
+            target = value;
+            WakeUp();
+        }
+    }
 
     public HexType HexType { get; protected set; } = HexType.Center;
 
@@ -86,7 +100,7 @@ public abstract partial class HexTile : PooledObject
             currNode.occupyingHexTile = null;
         }
 
-        currNode = null;
+        StandOn(null);
         tileRegister.Remove(this);
         DetachFromNeighbouringHexTiles();
         OnHexDestroyed();
@@ -197,7 +211,7 @@ public abstract partial class HexTile : PooledObject
     public void AttachToNode(HexNode node, bool snapToLocation)
     {
         ArgumentNullException.ThrowIfNull(node);
-        currNode = node;
+        StandOn(node);
         node.occupyingHexTile = this;
         if (snapToLocation)
         {
@@ -214,7 +228,7 @@ public abstract partial class HexTile : PooledObject
             currNode.occupyingHexTile = null;
         }
 
-        currNode = null;
+        StandOn(null);
     }
 
     /// <summary>Turns the picture, in 60° steps, to the orientation nearest the direction from the centre.</summary>
@@ -251,11 +265,12 @@ public abstract partial class HexTile : PooledObject
             return;
         }
 
-        // Most tiles rest: once one is found in its place, working out its world position again is
-        // skipped for as long as nothing it depends on has changed.
+        // Most tiles rest: once one is found in its place it sleeps, out of the frame's updates,
+        // until it or its parent is moved or its target changes.
         var place = Placement.Of(this);
         if (place is not null && place == restingPlace)
         {
+            SleepUntilMoved();
             return;
         }
 
@@ -265,9 +280,14 @@ public abstract partial class HexTile : PooledObject
             SceneObject.Position = position + ((targetPosition - position) * MathF.Min(1f, World.Clock.DeltaTime * hexMoveSlerpSpeed));
             restingPlace = null;
         }
-        else
+        else if (place is not null)
         {
             restingPlace = place;
+            SleepUntilMoved();
+        }
+        else
+        {
+            restingPlace = null;
         }
     }
 
@@ -277,6 +297,12 @@ public abstract partial class HexTile : PooledObject
         {
             StartSequence(ActionCoroutine());
         }
+    }
+
+    private void StandOn(HexNode? node)
+    {
+        currNode = node;
+        ReceivesLateUpdate = node is { IsCenter: true };
     }
 
     protected abstract void OnHexInitiated();
