@@ -9,7 +9,8 @@ namespace Morvellant.Desktop.Rendering;
 /// under a tile at rest that covers it, costs nothing. A layer of the whole board turned over the
 /// whole window every frame cost more than all the tiles together under a software rasteriser.
 /// The faint fill and edge are worked out over the background once and drawn opaque, side by side
-/// rather than one over the other, so each pixel is written once and nothing is blended.
+/// rather than one over the other, so each pixel is written once, and without blending (see
+/// OpaqueDrawing).
 /// </summary>
 internal static class BoardBackground
 {
@@ -24,7 +25,7 @@ internal static class BoardBackground
     private const float AtRest = 1e-3f;
 
     /// <summary>Draws the nodes that show and says how many that was.</summary>
-    public static int Draw(in WorldView view, Color background)
+    public static int Draw(in WorldView view, Color background, OpaqueDrawing opaque)
     {
         var map = HexNodeMap.instance;
         if (map is not { IsActiveAndAlive: true })
@@ -42,22 +43,30 @@ internal static class BoardBackground
         var turn = view.ToScreenAngle(0f);
         var drawn = 0;
         var rings = map.hexNodes;
-        for (var r = 0; r < rings.Count; r++)
+        opaque.Begin();
+        try
         {
-            var ring = rings[r];
-            for (var n = 0; n < ring.Count; n++)
+            for (var r = 0; r < rings.Count; r++)
             {
-                var node = ring[n];
-                var centre = view.ToScreen(node.position);
-                if (!view.CanSee(centre, radius) || IsCovered(node))
+                var ring = rings[r];
+                for (var n = 0; n < ring.Count; n++)
                 {
-                    continue;
-                }
+                    var node = ring[n];
+                    var centre = view.ToScreen(node.position);
+                    if (!view.CanSee(centre, radius) || IsCovered(node))
+                    {
+                        continue;
+                    }
 
-                Raylib.DrawPoly(centre, Sides, inner, turn, fill);
-                Raylib.DrawPolyLinesEx(centre, Sides, radius, turn, edge, rim);
-                drawn++;
+                    Raylib.DrawPoly(centre, Sides, inner, turn, fill);
+                    Raylib.DrawPolyLinesEx(centre, Sides, radius, turn, edge, rim);
+                    drawn++;
+                }
             }
+        }
+        finally
+        {
+            opaque.End();
         }
 
         return drawn;

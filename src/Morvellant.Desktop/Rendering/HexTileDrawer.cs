@@ -30,6 +30,30 @@ internal static class HexTileDrawer
     }
 
     /// <summary>
+    /// Whether the body drawn in this frame may come within <paramref name="distance"/> pixels of
+    /// <paramref name="point"/>. It may answer yes for a point a little farther off, never no for a
+    /// nearer one: a point beyond the band between two opposite sides is at least that far past it.
+    /// </summary>
+    public static bool BodyComesWithin(in PictureFrame frame, Vector2 point, float distance)
+    {
+        var offset = point - frame.Centre;
+
+        // From the centre to the middle of a side, and half a pixel more for the edge's pixels.
+        var apothem = (frame.Pixels(RimRadius) * MathF.Cos(MathF.PI / Sides)) + 0.5f;
+        for (var side = 0; side < Sides / 2; side++)
+        {
+            var radians = ((side * 60f) + 30f + frame.Rotation) * (MathF.PI / 180f);
+            var across = MathF.Abs(Vector2.Dot(offset, new Vector2(MathF.Cos(radians), MathF.Sin(radians))));
+            if (across - apothem >= distance)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>
     /// The rim alone, shaded from <paramref name="colour"/>, for tiles that paint their own face.
     /// Six trapezoids round the face rather than a hexagon under it, so a fading tile shows no
     /// darker overlap where the rim and face would have been drawn twice.

@@ -12,6 +12,7 @@ namespace Morvellant.Desktop.Rendering;
 internal sealed class SceneRenderer : IDisposable
 {
     private readonly TileMarkAtlas marks = new();
+    private readonly OpaqueDrawing opaque = new();
     private readonly WorldRenderer world;
     private readonly UiRenderer ui;
     private float lastPixelsPerUnit;
@@ -22,7 +23,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         ArgumentNullException.ThrowIfNull(font);
         var pictures = new PictureLibrary();
-        world = new WorldRenderer(pictures, marks);
+        world = new WorldRenderer(pictures, marks, opaque);
         ui = new UiRenderer(pictures, new TextDrawer(font.Font));
     }
 
@@ -36,7 +37,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             var view = WorldView.Of(camera, screenWidth, screenHeight);
             lastPixelsPerUnit = view.PixelsPerUnit;
-            lastNodes = BoardBackground.Draw(view, background);
+            lastNodes = BoardBackground.Draw(view, background, opaque);
             world.Draw(view);
         }
 
@@ -47,5 +48,9 @@ internal sealed class SceneRenderer : IDisposable
     public (int Pictures, int Nodes, int Labels, float PixelsPerUnit) LastFrame =>
         (world.PicturesDrawn, lastNodes, ui.LabelsDrawn, lastPixelsPerUnit);
 
-    public void Dispose() => marks.Dispose();
+    public void Dispose()
+    {
+        marks.Dispose();
+        opaque.Dispose();
+    }
 }

@@ -30,6 +30,9 @@ internal sealed class TileMarkAtlas : IDisposable
     private const int MarkCells = (Columns * Columns) - 1;
     private const int WhitePatch = 8;
 
+    // Pixels a copied mark may show beyond its reach (see CopyReach), with room to spare.
+    private const float CopySpill = 2f;
+
     private readonly Dictionary<TilePicture, Rectangle> cells = [];
     private Texture2D plainShapes;
     private Rectangle plainShapesArea;
@@ -57,19 +60,24 @@ internal sealed class TileMarkAtlas : IDisposable
         usable = steady && loaded;
     }
 
-    public void Draw(TilePicture tile, in PictureFrame frame)
-    {
-        if (frame.Tint.A == 0)
-        {
-            return;
-        }
+    /// <summary>
+    /// Whether the tile's mark can be copied this frame: the tile is drawn opaque and at the cells'
+    /// size, and its kind has a cell (filled now if it had none yet, so never while drawing with
+    /// blending off). Any other tile is drawn whole, as shapes.
+    /// </summary>
+    public bool CanCopy(TilePicture tile, in PictureFrame frame) =>
+        usable && frame.Tint.A == byte.MaxValue && frame.Radius == cellRadius && CellOf(tile) is not null;
 
-        tile.DrawBody(frame);
-        if (!usable || frame.Tint.A < byte.MaxValue || frame.Radius != cellRadius || CellOf(tile) is not { } cell)
-        {
-            tile.DrawMark(frame);
-            return;
-        }
+    /// <summary>
+    /// How far from the tile's centre, in pixels, the copied mark can show: its reach, the pixel its
+    /// edge may spill into and the half pixel an upright mark moves to land on whole pixels.
+    /// </summary>
+    public float CopyReach(TilePicture tile) => (tile.MarkReach * cellRadius) + CopySpill;
+
+    /// <summary>Copies the mark of a tile that <see cref="CanCopy"/> accepted onto its body.</summary>
+    public void CopyMark(TilePicture tile, in PictureFrame frame)
+    {
+        var cell = cells[tile];
 
         // Only the square the mark reaches into is copied: every pixel of it costs, clear or not.
         var side = 2 * ((int)MathF.Ceiling(tile.MarkReach * cellRadius) + 1);

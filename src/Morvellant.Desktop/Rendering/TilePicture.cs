@@ -16,6 +16,9 @@ internal sealed class TilePicture(Color face, PictureDrawer mark, bool markStand
     /// <summary>True when the mark stays upright in the window; false when it turns with the tile.</summary>
     public bool MarkStandsUpright => markStandsUpright;
 
+    /// <summary>True when the body is painted in opaque colours only, so it can be drawn with blending off.</summary>
+    public bool BodyIsOpaque => face.A == byte.MaxValue;
+
     public void Draw(in PictureFrame frame)
     {
         DrawBody(frame);

@@ -3,14 +3,21 @@ using Morvellant.Engine.Core;
 
 namespace Morvellant.Desktop.Rendering;
 
-/// <summary>Draws every shown picture of the world through the camera, back to front; tiles through the atlas of their marks.</summary>
-internal sealed class WorldRenderer(PictureLibrary pictures, TileMarkAtlas marks)
+/// <summary>
+/// Draws every shown picture of the world through the camera, back to front; tiles through the atlas
+/// of their marks. A run of tiles drawn one after another has their opaque bodies drawn first, all
+/// together with blending off, and their marks copied over them after: the same pixels as body and
+/// mark tile by tile, as long as no body in the run reaches the mark of a tile before it, which
+/// tiles side by side on the board never do.
+/// </summary>
+internal sealed class WorldRenderer(PictureLibrary pictures, TileMarkAtlas marks, OpaqueDrawing opaque)
 {
     // The centre tile's halo reaches past its edge; nothing else is drawn wider than this.
     private const float WidestReach = 1.2f;
 
     // Kept between frames, so a frame allocates nothing.
     private readonly List<SceneObject> drawList = [];
+    private readonly List<WorldPicture> shown = [];
 
     /// <summary>
     /// The objects with a picture to show, in the order they are drawn: by the picture's order, then
@@ -40,8 +47,28 @@ internal sealed class WorldRenderer(PictureLibrary pictures, TileMarkAtlas marks
 
     public void Draw(in WorldView view)
     {
-        PicturesDrawn = 0;
         marks.BeginFrame(view.PixelsPerUnit);
+        CollectShown(view);
+        for (var start = 0; start < shown.Count;)
+        {
+            var end = CopiedRunEnd(start);
+            if (end == start)
+            {
+                DrawWhole(shown[start]);
+                start++;
+            }
+            else
+            {
+                DrawRun(start, end);
+                start = end;
+            }
+        }
+
+        shown.Clear();
+    }
+
+    private void CollectShown(in WorldView view)
+    {
         CollectInDrawOrder(drawList);
         for (var i = 0; i < drawList.Count; i++)
         {
@@ -64,18 +91,72 @@ internal sealed class WorldRenderer(PictureLibrary pictures, TileMarkAtlas marks
                 ColourMath.From(visual.Tint),
                 visual.Progress,
                 view.PixelsPerUnit);
-            if (pictures.TileOf(visual.Picture) is { } tile)
-            {
-                marks.Draw(tile, frame);
-            }
-            else
-            {
-                pictures.Draw(visual.Picture, frame);
-            }
-
-            PicturesDrawn++;
+            shown.Add(new WorldPicture(visual.Picture, pictures.TileOf(visual.Picture), frame));
         }
 
+        PicturesDrawn = shown.Count;
         drawList.Clear();
+    }
+
+    /// <summary>Where the run of tiles whose marks are copied, starting at <paramref name="start"/>, ends (exclusive).</summary>
+    private int CopiedRunEnd(int start)
+    {
+        var end = start;
+        while (end < shown.Count
+            && shown[end].Tile is { BodyIsOpaque: true } tile
+            && marks.CanCopy(tile, shown[end].Frame)
+            && !CoversAMark(shown[end].Frame, start, end))
+        {
+            end++;
+        }
+
+        return end;
+    }
+
+    /// <summary>Whether a body drawn in <paramref name="body"/> may reach the mark of a tile from <paramref name="from"/> up to <paramref name="to"/>.</summary>
+    private bool CoversAMark(in PictureFrame body, int from, int to)
+    {
+        for (var i = from; i < to; i++)
+        {
+            if (HexTileDrawer.BodyComesWithin(body, shown[i].Frame.Centre, marks.CopyReach(shown[i].Tile!)))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void DrawRun(int start, int end)
+    {
+        opaque.Begin();
+        try
+        {
+            for (var i = start; i < end; i++)
+            {
+                shown[i].Tile!.DrawBody(shown[i].Frame);
+            }
+        }
+        finally
+        {
+            opaque.End();
+        }
+
+        for (var i = start; i < end; i++)
+        {
+            marks.CopyMark(shown[i].Tile!, shown[i].Frame);
+        }
+    }
+
+    private void DrawWhole(in WorldPicture picture)
+    {
+        if (picture.Tile is not { } tile)
+        {
+            pictures.Draw(picture.Picture, picture.Frame);
+        }
+        else if (picture.Frame.Tint.A > 0)
+        {
+            tile.Draw(picture.Frame);
+        }
     }
 }

@@ -12,6 +12,12 @@ namespace Morvellant.Engine.Core;
 public abstract class Behaviour
 {
     private SceneObject? sceneObject;
+    private bool receivesUpdate = true;
+    private bool receivesLateUpdate = true;
+
+    // While asleep: the parent it was on when it fell asleep, which wakes it too when moved.
+    private SceneObject? watchedParent;
+    private bool asleep;
 
     public SceneObject SceneObject => sceneObject ?? throw new InvalidOperationException("The behaviour is not attached.");
 
@@ -31,6 +37,40 @@ public abstract class Behaviour
     internal long ActiveSinceFrame { get; set; }
     internal bool DestroyRequested { get; set; }
     internal bool Destroyed { get; set; }
+
+    /// <summary>Which of the frame's call lists it is in now.</summary>
+    internal CallListFlags CallLists { get; set; }
+
+    /// <summary>
+    /// Whether the frame loop calls <see cref="Update"/> for now: a behaviour with nothing to do for
+    /// a while turns it off, and costs nothing per frame until it is turned on again.
+    /// </summary>
+    protected internal bool ReceivesUpdate
+    {
+        get => receivesUpdate;
+        set
+        {
+            if (receivesUpdate != value)
+            {
+                receivesUpdate = value;
+                World.FrameCallsChanged(this);
+            }
+        }
+    }
+
+    /// <summary>Whether the frame loop calls <see cref="LateUpdate"/> for now, as <see cref="ReceivesUpdate"/> does for the update.</summary>
+    protected internal bool ReceivesLateUpdate
+    {
+        get => receivesLateUpdate;
+        set
+        {
+            if (receivesLateUpdate != value)
+            {
+                receivesLateUpdate = value;
+                World.FrameCallsChanged(this);
+            }
+        }
+    }
 
     /// <summary>True when neither the behaviour nor its object has been destroyed.</summary>
     public bool Alive => !Destroyed && !DestroyRequested && sceneObject is { Alive: true };
@@ -82,6 +122,40 @@ public abstract class Behaviour
     }
 
     public void StopAllSequences() => World.StopSequences(this);
+
+    /// <summary>
+    /// Stops the updates until its object, or the parent that object has now, is moved, turned,
+    /// scaled or given another parent, or until <see cref="WakeUp"/>: for a behaviour whose update
+    /// has nothing to do while its placement stays as it is.
+    /// </summary>
+    protected internal void SleepUntilMoved()
+    {
+        if (asleep)
+        {
+            return;
+        }
+
+        asleep = true;
+        ReceivesUpdate = false;
+        SceneObject.AddSleeper(this);
+        watchedParent = SceneObject.Parent;
+        watchedParent?.AddSleeper(this);
+    }
+
+    /// <summary>Ends <see cref="SleepUntilMoved"/>: the updates start again from the next call the frame makes.</summary>
+    protected internal void WakeUp()
+    {
+        if (!asleep)
+        {
+            return;
+        }
+
+        asleep = false;
+        sceneObject?.RemoveSleeper(this);
+        watchedParent?.RemoveSleeper(this);
+        watchedParent = null;
+        ReceivesUpdate = true;
+    }
 
     public static void StopSequence(Sequence? sequence) => sequence?.Stop();
 

@@ -12,6 +12,13 @@ public sealed class SceneObject
     private readonly List<SceneObject> children = [];
     private readonly List<Behaviour> behaviours = [];
 
+    // Behaviours asleep until this object is moved: its own, and its children's that follow it.
+    // Room for a tile's own from the start, so that a pooled tile's first rest makes nothing new.
+    private readonly List<Behaviour> sleepers = new(2);
+    private Vec3 localPosition = Vec3.Zero;
+    private Quat localRotation = Quat.Identity;
+    private Vec3 localScale = Vec3.One;
+
     public SceneObject(string name, SceneObject? parent = null, bool active = true)
     {
         Name = name;
@@ -32,9 +39,23 @@ public sealed class SceneObject
     public IReadOnlyList<SceneObject> Children => children;
     public IReadOnlyList<Behaviour> Behaviours => behaviours;
 
-    public Vec3 LocalPosition { get; set; } = Vec3.Zero;
-    public Quat LocalRotation { get; set; } = Quat.Identity;
-    public Vec3 LocalScale { get; set; } = Vec3.One;
+    public Vec3 LocalPosition
+    {
+        get => localPosition;
+        set => SetPlacement(ref localPosition, value);
+    }
+
+    public Quat LocalRotation
+    {
+        get => localRotation;
+        set => SetPlacement(ref localRotation, value);
+    }
+
+    public Vec3 LocalScale
+    {
+        get => localScale;
+        set => SetPlacement(ref localScale, value);
+    }
 
     /// <summary>What the renderer draws for this object, if anything (a picture name, tint and order).</summary>
     public Visual? Visual { get; set; }
@@ -136,6 +157,7 @@ public sealed class SceneObject
             Rotation = rotation;
         }
 
+        WakeSleepers();
         World.OnActivityMaybeChanged(this, wasActive);
     }
 
@@ -257,6 +279,30 @@ public sealed class SceneObject
 
     /// <summary>The direct child with this name, if any.</summary>
     public SceneObject? FindChild(string name) => children.Find(c => c.Name == name && c.Alive);
+
+    internal void AddSleeper(Behaviour b) => sleepers.Add(b);
+
+    internal void RemoveSleeper(Behaviour b) => sleepers.Remove(b);
+
+    // Stored as given (a negative zero stays one), but only a change of value wakes a sleeper.
+    private void SetPlacement<T>(ref T field, T value)
+        where T : struct, IEquatable<T>
+    {
+        var changed = !field.Equals(value);
+        field = value;
+        if (changed)
+        {
+            WakeSleepers();
+        }
+    }
+
+    private void WakeSleepers()
+    {
+        if (sleepers.Count > 0)
+        {
+            VisitCopyOf(sleepers, 0, static (b, _) => b.WakeUp());
+        }
+    }
 
     internal void RemoveBehaviour(Behaviour b)
     {

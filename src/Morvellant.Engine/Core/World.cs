@@ -18,12 +18,17 @@ public static class World
     private static readonly List<Behaviour> behaviours = [];
 
     // The same behaviours in the same creation order, split by what a frame asks of them, so that a
-    // frame visits only those with something to do: a board of resting tiles has hundreds of
-    // behaviours with no update, and walking them all was most of such a frame.
-    private static readonly List<Behaviour> updaters = [];
-    private static readonly List<Behaviour> lateUpdaters = [];
-    private static readonly List<Behaviour> awaitingStart = [];
-    private static readonly List<Sequence> sequences = [];
+    // frame visits only those with something to do: a board of resting tiles and a pool of hidden
+    // ones are hundreds of behaviours, and walking them all was most of such a frame.
+    private static readonly CallList awaitingStart = new(CallListFlags.Start, static b => !b.Started && b.IsActiveAndAlive);
+    private static readonly CallList updaters = new(CallListFlags.Update, static b => b.HasUpdate && b.ReceivesUpdate && b.IsActiveAndAlive);
+    private static readonly CallList lateUpdaters = new(CallListFlags.LateUpdate, static b => b.HasLateUpdate && b.ReceivesLateUpdate && b.IsActiveAndAlive);
+    private static readonly List<Sequence> sequences = new(256);
+
+    // Routines' sequences that have ended and left the list, for the next routine to start; a
+    // fresh world makes enough ahead for the most that run at once in a game, so none is made in play.
+    private const int RoutineSequencesAhead = 128;
+    private static readonly Stack<Sequence> endedRoutineSequences = new(RoutineSequencesAhead);
     private static readonly List<SceneObject> objectsToDestroy = [];
     private static readonly List<Behaviour> behavioursToDestroy = [];
     private static readonly List<Behaviour> pendingAwake = [];
@@ -35,6 +40,7 @@ public static class World
     private static int nextId;
     private static long nextCreationOrder;
     private static bool behavioursRemoved;
+    private static bool callListsToPrune;
 
     public static Clock Clock { get; private set; } = new();
     public static DebugLog Log { get; private set; } = new();
@@ -89,6 +95,12 @@ public static class World
         canvases.Clear();
         StructureChanged();
         sequences.Clear();
+        endedRoutineSequences.Clear();
+        for (var i = 0; i < RoutineSequencesAhead; i++)
+        {
+            endedRoutineSequences.Push(new Sequence());
+        }
+
         objectsToDestroy.Clear();
         behavioursToDestroy.Clear();
         pendingAwake.Clear();
@@ -231,9 +243,15 @@ public static class World
     private static void RemoveDestroyedBehaviours()
     {
         behaviours.RemoveAll(static b => b.Destroyed);
-        updaters.RemoveAll(static b => b.Destroyed);
-        lateUpdaters.RemoveAll(static b => b.Destroyed);
-        awaitingStart.RemoveAll(static b => b.Destroyed);
+        PruneCallLists();
+    }
+
+    private static void PruneCallLists()
+    {
+        awaitingStart.Prune();
+        updaters.Prune();
+        lateUpdaters.Prune();
+        callListsToPrune = false;
     }
 
     private static void ClearBehaviours()
@@ -264,16 +282,23 @@ public static class World
         b.CreationOrder = nextCreationOrder++;
         b.ActiveSinceFrame = Clock.FrameCount;
         behaviours.Add(b);
-        awaitingStart.Add(b);
-        if (b.HasUpdate)
-        {
-            updaters.Add(b);
-        }
+        awaitingStart.Append(b);
+        updaters.Append(b);
+        lateUpdaters.Append(b);
+    }
 
-        if (b.HasLateUpdate)
-        {
-            lateUpdaters.Add(b);
-        }
+    /// <summary>A behaviour turned its update or after-update on or off.</summary>
+    internal static void FrameCallsChanged(Behaviour b)
+    {
+        callListsToPrune = true;
+        RejoinCallLists(b);
+    }
+
+    private static void RejoinCallLists(Behaviour b)
+    {
+        awaitingStart.Rejoin(b);
+        updaters.Rejoin(b);
+        lateUpdaters.Rejoin(b);
     }
 
     internal static void AwakeWhenReady(Behaviour b)
@@ -291,6 +316,19 @@ public static class World
     internal static Sequence StartSequence(Behaviour owner, IEnumerator routine)
     {
         var s = new Sequence(owner, routine);
+        sequences.Add(s);
+        s.Advance(Clock);
+        return s;
+    }
+
+    internal static Sequence StartRoutine(Routine routine)
+    {
+        if (!endedRoutineSequences.TryPop(out var s))
+        {
+            s = new Sequence();
+        }
+
+        s.Begin(routine);
         sequences.Add(s);
         s.Advance(Clock);
         return s;
@@ -329,10 +367,12 @@ public static class World
         if (nowActive)
         {
             b.ActiveSinceFrame = Clock.FrameCount;
+            RejoinCallLists(b);
             AwakeWhenReady(b);
         }
         else
         {
+            callListsToPrune = true;
             StopSequences(b);
             if (b.Awoken && !b.Destroyed)
             {
@@ -363,32 +403,24 @@ public static class World
     /// <summary>Before-first-frame calls, in creation order, for behaviours active since an earlier frame.</summary>
     private static void StartNewBehaviours()
     {
-        var count = awaitingStart.Count;
-        var started = false;
-        for (var i = 0; i < count; i++)
+        awaitingStart.BeginWalk();
+        while (awaitingStart.Next(out var b))
         {
-            var b = awaitingStart[i];
             if (!b.Started && b.Awoken && b.IsActiveAndAlive && b.ActiveSinceFrame < Clock.FrameCount)
             {
                 b.Started = true;
-                started = true;
+                callListsToPrune = true;
                 b.Start();
             }
-        }
-
-        if (started)
-        {
-            awaitingStart.RemoveAll(static b => b.Started);
         }
     }
 
     private static void UpdateBehaviours()
     {
-        var count = updaters.Count;
-        for (var i = 0; i < count; i++)
+        updaters.BeginWalk();
+        while (updaters.Next(out var b))
         {
-            var b = updaters[i];
-            if (b.Started && b.IsActiveAndAlive)
+            if (b.Started && b.ReceivesUpdate && b.IsActiveAndAlive)
             {
                 b.Update();
             }
@@ -408,16 +440,35 @@ public static class World
             }
         }
 
-        sequences.RemoveAll(s => !s.IsRunning);
+        RemoveEndedSequences();
+    }
+
+    /// <summary>Takes the ended sequences out of the list, in place and in order, keeping the routines' ones.</summary>
+    private static void RemoveEndedSequences()
+    {
+        var kept = 0;
+        for (var i = 0; i < sequences.Count; i++)
+        {
+            var s = sequences[i];
+            if (s.IsRunning)
+            {
+                sequences[kept++] = s;
+            }
+            else if (s.Steps is not null)
+            {
+                endedRoutineSequences.Push(s);
+            }
+        }
+
+        sequences.RemoveRange(kept, sequences.Count - kept);
     }
 
     private static void LateUpdateBehaviours()
     {
-        var count = lateUpdaters.Count;
-        for (var i = 0; i < count; i++)
+        lateUpdaters.BeginWalk();
+        while (lateUpdaters.Next(out var b))
         {
-            var b = lateUpdaters[i];
-            if (b.Started && b.IsActiveAndAlive)
+            if (b.Started && b.ReceivesLateUpdate && b.IsActiveAndAlive)
             {
                 b.LateUpdate();
             }
@@ -437,6 +488,10 @@ public static class World
         {
             RemoveDestroyedBehaviours();
             behavioursRemoved = false;
+        }
+        else if (callListsToPrune)
+        {
+            PruneCallLists();
         }
     }
 
@@ -545,6 +600,7 @@ public static class World
         }
 
         b.Destroyed = true;
+        b.WakeUp();
         b.SceneObject.RemoveBehaviour(b);
         behavioursRemoved = true;
     }
@@ -557,6 +613,7 @@ public static class World
         {
             StopSequences(b);
             b.Destroyed = true;
+            b.WakeUp();
         }
 
         behavioursRemoved = true;
@@ -576,7 +633,7 @@ public static class World
 
         ProcessDestruction();
         RemoveDestroyedBehaviours();
-        sequences.RemoveAll(s => !s.IsRunning);
+        RemoveEndedSequences();
         PreviousScene = ActiveScene;
         ActiveScene = name;
         using (BeginConstruction())

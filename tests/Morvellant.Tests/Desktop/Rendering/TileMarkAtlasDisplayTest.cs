@@ -35,7 +35,27 @@ public sealed class TileMarkAtlasDisplayTest : WorldTest
         Tile(Pictures.Shuffle, new Vec3(1.1f, -1.2f, 0f), -40f);
         Step();
 
-        // The first frame draws the marks as shapes and fills the atlas; the third copies from it.
+        AssertCopiesLookAsShapes(minDrawn: Width * Height / 6);
+    }
+
+    [DisplayFact]
+    public void A_tile_drawn_over_another_still_covers_its_mark_once_marks_are_copied()
+    {
+        RendererWindow.SizeScreen(Width, Height);
+        RendererWindow.Camera(Height, PixelsPerUnit, Colour.FromBytes(0, 0, 0));
+
+        // The bodies of a run of tiles go down before their marks; the red tile, made later and
+        // drawn over the pink one, must still hide the part of the pink star under it.
+        Tile(Pictures.Plain(HexTileColour.Pink), new Vec3(-0.3f, 0f, 0f), 0f);
+        Tile(Pictures.Plain(HexTileColour.Red), new Vec3(0.3f, 0.1f, 0f), 0f);
+        Step();
+
+        AssertCopiesLookAsShapes(minDrawn: Width * Height / 20);
+    }
+
+    // The first frame draws the marks as shapes and fills the atlas; the third copies from it.
+    private static void AssertCopiesLookAsShapes(int minDrawn)
+    {
         var frames = RendererWindow.Draw(Width, Height, frames: 3);
         var (asShapes, fromAtlas) = (frames[0], frames[2]);
 
@@ -53,7 +73,7 @@ public sealed class TileMarkAtlasDisplayTest : WorldTest
             }
         }
 
-        Assert.True(drawn > Width * Height / 6, $"only {drawn} pixels were drawn at all");
+        Assert.True(drawn > minDrawn, $"only {drawn} pixels were drawn at all");
         Assert.True(differing <= drawn * MaxDifferingShare, $"{differing} of {drawn} drawn pixels differ once the marks are copied");
     }
 

@@ -104,6 +104,50 @@ public class FrameLoopTests : WorldTest
             calls);
     }
 
+    [Fact]
+    public void Objects_shown_after_a_long_time_hidden_start_and_update_in_creation_order()
+    {
+        var a = new SceneObject("a", active: false);
+        a.AddBehaviour<Recorder>(r => r.Calls = calls);
+        new SceneObject("b").AddBehaviour<Recorder>(r => r.Calls = calls);
+        var c = new SceneObject("c", active: false);
+        c.AddBehaviour<Recorder>(r => r.Calls = calls);
+        Step(5);
+        calls.Clear();
+
+        c.SetActive(true);
+        a.SetActive(true);
+        Step(2);
+
+        Assert.Equal(
+            [
+                "5 c.Awake", "5 a.Awake",
+                "6 a.Start", "6 c.Start", "6 a.Update", "6 b.Update", "6 c.Update", "6 a.LateUpdate", "6 b.LateUpdate", "6 c.LateUpdate",
+                "7 a.Update", "7 b.Update", "7 c.Update", "7 a.LateUpdate", "7 b.LateUpdate", "7 c.LateUpdate",
+            ],
+            calls);
+    }
+
+    // A behaviour switched on again in the middle of a phase is called in that phase when the
+    // phase has not yet passed its place, and only then, as if it had never been left out.
+    [Theory]
+    [InlineData("a", new[] { "3 a.Update", "3 b.Update", "3 c.Update", "3 a.LateUpdate", "3 b.LateUpdate", "3 c.LateUpdate" })]
+    [InlineData("c", new[] { "3 a.Update", "3 c.Update", "3 a.LateUpdate", "3 b.LateUpdate", "3 c.LateUpdate" })]
+    public void A_behaviour_shown_again_during_the_updates_is_called_once_in_its_place(string shower, string[] expected)
+    {
+        var recorders = new[] { "a", "b", "c" }.Select(n => new SceneObject(n).AddBehaviour<Recorder>(r => r.Calls = calls)).ToArray();
+        var b = recorders[1].SceneObject;
+        Step();
+        b.SetActive(false);
+        Step(); // b is left out of the frame's calls from here on
+        calls.Clear();
+        recorders.Single(r => r.Name == shower).OnUpdate = _ => b.SetActive(true);
+
+        Step();
+
+        Assert.Equal(expected, calls);
+    }
+
     private static IEnumerator Ticks(Recorder r)
     {
         while (true)
