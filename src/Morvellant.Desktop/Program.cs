@@ -59,9 +59,7 @@ public static class Program
             return BadCommandLine;
         }
 
-        // The sounds take a moment to make; they are made while the window opens and the first
-        // frames are drawn.
-        var (music, clips) = SoundSynthesis.Start();
+        var sounds = new SoundSynthesis();
 
         var dataFolder = FilePreferences.DefaultFolder(options.DataDirectory);
         using var log = LogRelay.Open(dataFolder, options.Verbose);
@@ -99,7 +97,7 @@ public static class Program
         }
 
         using var font = EmbeddedFont.Load(EmbeddedFont.TitleResource);
-        using var audio = RaylibAudioOutput.Open(clips, music, log.Write);
+        using var audio = RaylibAudioOutput.Open(sounds.Clips, sounds.Music, log.Write);
         StartWorld(options, dataFolder, window, audio, log, replays);
 
         using var renderer = new SceneRenderer(font);
@@ -107,6 +105,7 @@ public static class Program
         var loop = new FrameLoop(window, new DesktopInput(), audio, sizeKeeper, renderer, replays)
         {
             Recorder = options.BenchFrames is { } benchFrames ? BenchRun.Prepare(benchFrames) : null,
+            AfterFirstFrame = sounds.Start,
         };
         bool reachedFrameLimit;
         try
