@@ -59,8 +59,6 @@ public static class Program
             return BadCommandLine;
         }
 
-        var sounds = new SoundSynthesis();
-
         var dataFolder = FilePreferences.DefaultFolder(options.DataDirectory);
         using var log = LogRelay.Open(dataFolder, options.Verbose);
 
@@ -97,7 +95,7 @@ public static class Program
         }
 
         using var font = EmbeddedFont.Load(EmbeddedFont.TitleResource);
-        using var audio = RaylibAudioOutput.Open(sounds.Clips, sounds.Music, log.Write);
+        using var audio = RaylibAudioOutput.Open(new SoundSynthesis(), log.Write);
         StartWorld(options, dataFolder, window, audio, log, replays);
 
         using var renderer = new SceneRenderer(font);
@@ -105,7 +103,7 @@ public static class Program
         var loop = new FrameLoop(window, new DesktopInput(), audio, sizeKeeper, renderer, replays)
         {
             Recorder = options.BenchFrames is { } benchFrames ? BenchRun.Prepare(benchFrames) : null,
-            AfterFirstFrame = sounds.Start,
+            AfterFirstFrame = audio.MakeSounds,
         };
         bool reachedFrameLimit;
         try

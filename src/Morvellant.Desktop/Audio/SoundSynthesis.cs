@@ -1,10 +1,11 @@
 namespace Morvellant.Desktop.Audio;
 
 /// <summary>
-/// Makes the game's sounds in the background once the first frame is up. Made while the window
-/// opened, they took cores and memory bandwidth from it and held the first frame back by about
-/// 30 ms; the music only fades in, and no clip is asked for before the player does something, so
-/// whatever the game asks for before they are ready is applied or left out as it always was.
+/// The game's sounds, made in the background once started. The desktop starts them when the first
+/// frame is drawn: made while the window opened, they took cores and memory bandwidth from it and
+/// held the first frame back by about 30 ms. The music only fades in, and no clip is asked for
+/// before the player does something, so what the game asks for before they are ready is applied
+/// or left out as it always was.
 /// </summary>
 internal sealed class SoundSynthesis
 {
