@@ -56,6 +56,7 @@ internal sealed class LogRelay(TextWriter console, RunLogFile? file, bool verbos
 
         early.Clear();
         log = worldLog;
+        worldLog.KeepsDebugLines = verbose;
         worldLog.LineWritten += Emit;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Morvellant.Engine.Ui;
 using Raylib_cs;
 
@@ -16,6 +17,9 @@ internal sealed class TextDrawer
     // Labels come and go (a score that counts up leaves a trail of texts); past this many wrappings
     // the cache starts afresh rather than growing for as long as the game runs.
     private const int MaxCachedWrappings = 256;
+
+    // Bytes of UTF-8 a text drawn from its characters may take on the stack.
+    private const int MaxStackText = 512;
 
     private readonly Font font;
     // Made at full size, so that adding a wrapping never grows it, and cleared rather than renewed.
@@ -61,6 +65,48 @@ internal sealed class TextDrawer
             };
             Raylib.DrawTextEx(font, line, new Vector2(MathF.Round(x), MathF.Round(y)), size, spacing, colour);
             y += pitch;
+        }
+    }
+
+    /// <summary>
+    /// Characters with no string of their own, such as a score written into its label: measured
+    /// and drawn as they are, each frame, through a UTF-8 copy on the stack. Those that would wrap
+    /// are drawn as a string like any other text.
+    /// </summary>
+    public unsafe void Draw(ReadOnlySpan<char> text, Rectangle area, float size, TextAlignment alignment, Color colour)
+    {
+        if (text.Length == 0 || size <= 0f || colour.A == 0)
+        {
+            return;
+        }
+
+        var byteCount = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        if (byteCount > MaxStackText)
+        {
+            Draw(text.ToString(), area, size, alignment, colour);
+            return;
+        }
+
+        Span<byte> utf8 = stackalloc byte[byteCount];
+        utf8[Encoding.UTF8.GetBytes(text, utf8)] = 0;
+        var spacing = size * SpacingPerSize;
+        fixed (byte* bytes = utf8)
+        {
+            var width = Raylib.MeasureTextEx(font, (sbyte*)bytes, size, spacing).X;
+            if (!TextWrap.StaysOneLine(text, width <= area.Width))
+            {
+                Draw(text.ToString(), area, size, alignment, colour);
+                return;
+            }
+
+            var x = alignment switch
+            {
+                TextAlignment.Left => area.X,
+                TextAlignment.Right => area.X + area.Width - width,
+                _ => area.X + ((area.Width - width) / 2f),
+            };
+            var y = area.Y + ((area.Height - size) / 2f);
+            Raylib.DrawTextEx(font, (sbyte*)bytes, new Vector2(MathF.Round(x), MathF.Round(y)), size, spacing, colour);
         }
     }
 

@@ -11,15 +11,14 @@ internal static class TextWrap
     /// Whether <see cref="Lines"/> would give the text back as its only line: one paragraph that is
     /// a single word, or words parted by single spaces that fit the width whole.
     /// </summary>
-    public static bool StaysOneLine(string text, bool fitsWhole)
+    public static bool StaysOneLine(ReadOnlySpan<char> text, bool fitsWhole)
     {
-        ArgumentNullException.ThrowIfNull(text);
-        if (text.Contains('\n', StringComparison.Ordinal))
+        if (text.Contains('\n'))
         {
             return false;
         }
 
-        if (!text.Contains(' ', StringComparison.Ordinal))
+        if (!text.Contains(' '))
         {
             return true;
         }

@@ -74,10 +74,19 @@ internal sealed class UiRenderer(PictureLibrary pictures, TextDrawer text)
             pictures.Draw(image.Picture, frame);
         }
 
-        if (label is { Text.Length: > 0 })
+        if (label is { Characters.Length: > 0 })
         {
             LabelsDrawn++;
-            text.Draw(label.Text, area, label.FontSize * scale, label.Alignment, ColourMath.From(label.DrawColour));
+            var size = label.FontSize * scale;
+            var colour = ColourMath.From(label.DrawColour);
+            if (label.TextString is { } whole)
+            {
+                text.Draw(whole, area, size, label.Alignment, colour);
+            }
+            else
+            {
+                text.Draw(label.Characters, area, size, label.Alignment, colour);
+            }
         }
     }
 }

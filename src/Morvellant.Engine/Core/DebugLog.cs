@@ -14,8 +14,20 @@ public sealed class DebugLog
     /// <summary>A warning or an error.</summary>
     public void Write(string line) => Write(line, LogLevel.Warning);
 
+    /// <summary>
+    /// Whether the rules' steps are written at all. A step is a new line of text, made many times
+    /// a turn, so where nobody reads them they are not made: ask before building one.
+    /// </summary>
+    public bool KeepsDebugLines { get; set; } = true;
+
     /// <summary>A step of the rules, kept for tests and shown to developers who ask.</summary>
-    public void WriteDebug(string line) => Write(line, LogLevel.Debug);
+    public void WriteDebug(string line)
+    {
+        if (KeepsDebugLines)
+        {
+            Write(line, LogLevel.Debug);
+        }
+    }
 
     private void Write(string line, LogLevel level)
     {

@@ -13,7 +13,8 @@ public sealed class SceneObject
     private readonly List<Behaviour> behaviours = [];
 
     // Behaviours asleep until this object is moved: its own, and its children's that follow it.
-    private readonly List<Behaviour> sleepers = [];
+    // Room for a tile's own from the start, so that a pooled tile's first rest makes nothing new.
+    private readonly List<Behaviour> sleepers = new(2);
     private Vec3 localPosition = Vec3.Zero;
     private Quat localRotation = Quat.Identity;
     private Vec3 localScale = Vec3.One;

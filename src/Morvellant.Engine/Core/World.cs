@@ -23,7 +23,12 @@ public static class World
     private static readonly CallList awaitingStart = new(CallListFlags.Start, static b => !b.Started && b.IsActiveAndAlive);
     private static readonly CallList updaters = new(CallListFlags.Update, static b => b.HasUpdate && b.ReceivesUpdate && b.IsActiveAndAlive);
     private static readonly CallList lateUpdaters = new(CallListFlags.LateUpdate, static b => b.HasLateUpdate && b.ReceivesLateUpdate && b.IsActiveAndAlive);
-    private static readonly List<Sequence> sequences = [];
+    private static readonly List<Sequence> sequences = new(256);
+
+    // Routines' sequences that have ended and left the list, for the next routine to start; a
+    // fresh world makes enough ahead for the most that run at once in a game, so none is made in play.
+    private const int RoutineSequencesAhead = 128;
+    private static readonly Stack<Sequence> endedRoutineSequences = new(RoutineSequencesAhead);
     private static readonly List<SceneObject> objectsToDestroy = [];
     private static readonly List<Behaviour> behavioursToDestroy = [];
     private static readonly List<Behaviour> pendingAwake = [];
@@ -90,6 +95,12 @@ public static class World
         canvases.Clear();
         StructureChanged();
         sequences.Clear();
+        endedRoutineSequences.Clear();
+        for (var i = 0; i < RoutineSequencesAhead; i++)
+        {
+            endedRoutineSequences.Push(new Sequence());
+        }
+
         objectsToDestroy.Clear();
         behavioursToDestroy.Clear();
         pendingAwake.Clear();
@@ -310,6 +321,19 @@ public static class World
         return s;
     }
 
+    internal static Sequence StartRoutine(Routine routine)
+    {
+        if (!endedRoutineSequences.TryPop(out var s))
+        {
+            s = new Sequence();
+        }
+
+        s.Begin(routine);
+        sequences.Add(s);
+        s.Advance(Clock);
+        return s;
+    }
+
     internal static void StopSequences(Behaviour owner)
     {
         foreach (var s in sequences)
@@ -416,7 +440,27 @@ public static class World
             }
         }
 
-        sequences.RemoveAll(s => !s.IsRunning);
+        RemoveEndedSequences();
+    }
+
+    /// <summary>Takes the ended sequences out of the list, in place and in order, keeping the routines' ones.</summary>
+    private static void RemoveEndedSequences()
+    {
+        var kept = 0;
+        for (var i = 0; i < sequences.Count; i++)
+        {
+            var s = sequences[i];
+            if (s.IsRunning)
+            {
+                sequences[kept++] = s;
+            }
+            else if (s.Steps is not null)
+            {
+                endedRoutineSequences.Push(s);
+            }
+        }
+
+        sequences.RemoveRange(kept, sequences.Count - kept);
     }
 
     private static void LateUpdateBehaviours()
@@ -589,7 +633,7 @@ public static class World
 
         ProcessDestruction();
         RemoveDestroyedBehaviours();
-        sequences.RemoveAll(s => !s.IsRunning);
+        RemoveEndedSequences();
         PreviousScene = ActiveScene;
         ActiveScene = name;
         using (BeginConstruction())

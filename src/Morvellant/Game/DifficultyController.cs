@@ -1,4 +1,3 @@
-using System.Globalization;
 using Morvellant.Engine.Core;
 using Morvellant.Engine.Ui;
 using Morvellant.Replays;
@@ -66,7 +65,7 @@ public sealed class DifficultyController : Behaviour
     {
         if (levelText.IsAlive())
         {
-            levelText.Text = (currentLevel + 1).ToString(CultureInfo.InvariantCulture);
+            levelText.SetText(default, currentLevel + 1);
         }
     }
 

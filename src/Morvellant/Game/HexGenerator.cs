@@ -43,7 +43,7 @@ public sealed class HexGenerator : Behaviour
     public SceneObject? nextHexIndicator;
     public HexTile? nextHex;
 
-    private Sequence? spawner;
+    private Spawner? spawner;
 
     public int AvailableColours => availableColours;
 
@@ -128,39 +128,9 @@ public sealed class HexGenerator : Behaviour
         }
 
         // A level's spawner normally ends by itself, seeing the flag down, before the next level's
-        // barriers are up; a level built with no barrier rows could outpace it, so end it here.
-        StopSequence(spawner);
-        spawner = StartSequence(HexSpawnerCoroutine());
-    }
-
-    public IEnumerator HexSpawnerCoroutine()
-    {
-        dropHexes_flag = true;
-        PrepareNextHex();
-        yield return new WaitSeconds(firstHexSpawnDelay_sec);
-        while (dropHexes_flag)
-        {
-            var map = HexNodeMap.instance;
-            if (map.IsAlive() && SpawnNextHex(map.GetSpawnHex(), true))
-            {
-                PrepareNextHex();
-            }
-            else
-            {
-                nextHex = null;
-                StopGeneratingHexes();
-                PlayerAchievements.instance?.BankScores();
-                UIManager.Instance?.OpenGameOverPanel();
-                continue;
-            }
-
-            while (HexTile.hexesAreActive)
-            {
-                yield return WaitFrame.Instance;
-            }
-
-            yield return WaitFrame.Instance;
-        }
+        // barriers are up; a level built with no barrier rows could outpace it: starting it again
+        // ends the run still going.
+        (spawner ??= new Spawner(this)).Start();
     }
 
     public Template? PickRandomHex() => PickHex(World.Random.Value() * 100f);
@@ -174,22 +144,34 @@ public sealed class HexGenerator : Behaviour
             return deadHex;
         }
 
-        (float Chance, Template? Kind)[] specials =
-        [
-            (bombDropChance, bombHex),
-            (rainbowDropChance, rainbowHex),
-            (randomDropChance, randomHex),
-            (spinAntiDropChance, spinHex_anticlockwise),
-            (spinClkDropChance, spinHex_clockwise),
-            (shuffleDropChance, shuffleHex),
-        ];
-        foreach (var (chance, kind) in specials)
+        if (Below(bombDropChance))
         {
-            sum += chance;
-            if (v < sum)
-            {
-                return kind;
-            }
+            return bombHex;
+        }
+
+        if (Below(rainbowDropChance))
+        {
+            return rainbowHex;
+        }
+
+        if (Below(randomDropChance))
+        {
+            return randomHex;
+        }
+
+        if (Below(spinAntiDropChance))
+        {
+            return spinHex_anticlockwise;
+        }
+
+        if (Below(spinClkDropChance))
+        {
+            return spinHex_clockwise;
+        }
+
+        if (Below(shuffleDropChance))
+        {
+            return shuffleHex;
         }
 
         if (plainHex.Length == 0)
@@ -199,6 +181,13 @@ public sealed class HexGenerator : Behaviour
 
         var colours = System.Math.Clamp(DifficultyController.currColours, 1, plainHex.Length);
         return plainHex[World.Random.Range(0, colours)];
+
+        // The specials in a fixed order, each taking the next stretch of the draw.
+        bool Below(float chance)
+        {
+            sum += chance;
+            return v < sum;
+        }
     }
 
     public void PrepareNextHex()
@@ -271,6 +260,70 @@ public sealed class HexGenerator : Behaviour
         else
         {
             StartGame();
+        }
+    }
+
+    /// <summary>
+    /// A level's tiles, one per turn: after a first delay each new tile drops on the spawn node and
+    /// the next is picked, and the next turn waits until the board is at rest; a blocked spawn node
+    /// ends the game.
+    /// </summary>
+    private sealed class Spawner(HexGenerator generator) : Routine(generator)
+    {
+        private WaitSeconds? firstDelay;
+        private Step step;
+
+        private enum Step
+        {
+            Begin,
+            NextTurn,
+            BoardBusy,
+        }
+
+        protected override void Restart() => step = Step.Begin;
+
+        protected override Wait? Next()
+        {
+            switch (step)
+            {
+                case Step.Begin:
+                    dropHexes_flag = true;
+                    generator.PrepareNextHex();
+                    if (firstDelay?.Seconds != generator.firstHexSpawnDelay_sec)
+                    {
+                        firstDelay = new WaitSeconds(generator.firstHexSpawnDelay_sec);
+                    }
+
+                    step = Step.NextTurn;
+                    return firstDelay;
+                case Step.BoardBusy:
+                    if (HexTile.hexesAreActive)
+                    {
+                        return WaitFrame.Instance;
+                    }
+
+                    step = Step.NextTurn;
+                    return WaitFrame.Instance;
+            }
+
+            while (dropHexes_flag)
+            {
+                var map = HexNodeMap.instance;
+                var spawned = map.IsAlive() && generator.SpawnNextHex(map.GetSpawnHex(), true);
+                if (spawned)
+                {
+                    generator.PrepareNextHex();
+                    step = HexTile.hexesAreActive ? Step.BoardBusy : Step.NextTurn;
+                    return WaitFrame.Instance;
+                }
+
+                generator.nextHex = null;
+                StopGeneratingHexes();
+                PlayerAchievements.instance?.BankScores();
+                UIManager.Instance?.OpenGameOverPanel();
+            }
+
+            return null;
         }
     }
 }

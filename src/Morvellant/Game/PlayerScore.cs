@@ -1,4 +1,3 @@
-using System.Globalization;
 using Morvellant.Engine.Core;
 using Morvellant.Engine.Ui;
 
@@ -7,6 +6,9 @@ namespace Morvellant.Game;
 /// <summary>The running game's score, scaled by the level, shown plain and padded with leading zeros.</summary>
 public sealed class PlayerScore : Behaviour
 {
+    // The padding for any usual width, cut to length rather than made anew for every score.
+    private const string Zeros = "00000000000000000000";
+
     public static PlayerScore? instance;
 
     public Label? scoreText;
@@ -21,17 +23,15 @@ public sealed class PlayerScore : Behaviour
         currentScore += score * (DifficultyController.currentLevel + 1);
         // The digit count is taken in single precision, so totals that round up to a power of ten pad as one digit longer.
         var d = score > 0 && currentScore > 0 ? (int)MathF.Floor(MathF.Log10(currentScore)) : 0;
-        var zeros = leadingZerosNum - d;
-        var text = currentScore.ToString(CultureInfo.InvariantCulture);
-        var padded = (zeros > 0 ? new string('0', zeros) : string.Empty) + text;
+        var zeros = System.Math.Max(leadingZerosNum - d, 0);
         if (scoreText.IsAlive())
         {
-            scoreText.Text = text;
+            scoreText.SetText(default, currentScore);
         }
 
         if (leadingZerosText.IsAlive())
         {
-            leadingZerosText.Text = padded;
+            leadingZerosText.SetText(zeros <= Zeros.Length ? Zeros.AsSpan(0, zeros) : new string('0', zeros), currentScore);
         }
     }
 

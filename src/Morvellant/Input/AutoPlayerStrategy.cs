@@ -46,12 +46,13 @@ public sealed class AutoPlayerStrategy(BoardAdjacency adjacency)
     private readonly BoardAdjacency adjacency = adjacency ?? throw new ArgumentNullException(nameof(adjacency));
 
     // Planning runs many times a second on the soak's and the demo's game: every list it works
-    // over is kept and reused, so planning allocates nothing once they have grown.
-    private readonly List<HexTile> touching = [];
-    private readonly List<HexTile> aroundMember = [];
-    private readonly List<HexTile_Plain> joinedHeads = [];
-    private readonly List<HexTile_Plain> joined = [];
-    private readonly HashSet<HexTile> damaged = [];
+    // over is kept and reused, and made big enough at once for a crowded board, so planning
+    // allocates nothing.
+    private readonly List<HexTile> touching = new(6);
+    private readonly List<HexTile> aroundMember = new(6);
+    private readonly List<HexTile_Plain> joinedHeads = new(6);
+    private readonly List<HexTile_Plain> joined = new(128);
+    private readonly HashSet<HexTile> damaged = new(64);
 
     /// <summary>Where a tile let go on <paramref name="node"/> comes to rest.</summary>
     public static HexNode RestingNode(HexNode node)
@@ -117,7 +118,7 @@ public sealed class AutoPlayerStrategy(BoardAdjacency adjacency)
         return score + tile.HexType switch
         {
             HexType.Plain => PlainScore((HexTile_Plain)tile, rest),
-            HexType.Bomb => Count(touching, IsBlocker) * BombTargetWeight,
+            HexType.Bomb => (Count(touching, HexType.Barrier) + Count(touching, HexType.Dead)) * BombTargetWeight,
             HexType.Dead => DeadScore(rest),
             _ => 0f,
         };
@@ -138,7 +139,7 @@ public sealed class AutoPlayerStrategy(BoardAdjacency adjacency)
 
         if (joined.Count + 1 < tile.hexChainBreakLimit)
         {
-            return (joined.Count * ChainGrowthWeight) + (Count(touching, static t => t.HexType == HexType.Barrier) * BarrierContactWeight);
+            return (joined.Count * ChainGrowthWeight) + (Count(touching, HexType.Barrier) * BarrierContactWeight);
         }
 
         damaged.Clear();
@@ -168,16 +169,17 @@ public sealed class AutoPlayerStrategy(BoardAdjacency adjacency)
 
     private float DeadScore(HexNode rest)
     {
-        var score = -Count(touching, static t => t.HexType == HexType.Plain) * DeadCloggingWeight;
+        var score = -Count(touching, HexType.Plain) * DeadCloggingWeight;
         return rest.Ring <= DifficultyController.currNumRows ? score - DeadHolePenalty : score;
     }
 
-    private static int Count(List<HexTile> tiles, Func<HexTile, bool> holds)
+    // A kind rather than a test as a delegate: a delegate would be made on first use.
+    private static int Count(List<HexTile> tiles, HexType kind)
     {
         var count = 0;
         foreach (var t in tiles)
         {
-            if (holds(t))
+            if (t.HexType == kind)
             {
                 count++;
             }

@@ -14,7 +14,8 @@ public sealed class ReplayRecorder : Behaviour
 {
     private static ReplayRecorder? instance;
 
-    private readonly List<ReplayEntry> commands = [];
+    // Room for a long game's commands from the start: the list grows by doubling, which allocates.
+    private readonly List<ReplayEntry> commands = new(1024);
     private Replay start = new() { Version = string.Empty, Seed = 0 };
     private long startFrame;
 
@@ -31,6 +32,9 @@ public sealed class ReplayRecorder : Behaviour
 
     /// <summary>The replay as it was when the game ended; null while it goes on.</summary>
     public Replay? Final { get; private set; }
+
+    /// <summary>How many commands there is room for before the list grows (doubling), which allocates.</summary>
+    internal int CommandCapacity => commands.Capacity;
 
     /// <summary>Adds a command to the game being recorded, if one is.</summary>
     public static void Record(ReplayCommand command) => Instance?.Add(command);

@@ -1,4 +1,3 @@
-using System.Collections;
 using Morvellant.Engine.Core;
 using Morvellant.Engine.Math;
 using Morvellant.Settings;
@@ -15,6 +14,10 @@ public sealed class SpriteShaker : Behaviour
     public bool shaking;
     public Vec3 defaultPos;
 
+    private readonly Shake shake;
+
+    public SpriteShaker() => shake = new Shake(this);
+
     public void ShakeObject(bool objectIs2D)
     {
         if (shaking || GameSettings.MotionReduced)
@@ -23,7 +26,8 @@ public sealed class SpriteShaker : Behaviour
         }
 
         shaking = true;
-        if (StartSequence(Shake(objectIs2D)) is null)
+        shake.ObjectIs2D = objectIs2D;
+        if (!shake.Start())
         {
             shaking = false;
         }
@@ -51,32 +55,6 @@ public sealed class SpriteShaker : Behaviour
 
     protected override void OnDisable() => StopShaking();
 
-    private IEnumerator Shake(bool objectIs2D)
-    {
-        var c = 0f;
-        while (c < totalShakeDuration)
-        {
-            c += World.Clock.DeltaTime;
-            Offset(shakeSpeed, objectIs2D);
-            yield return WaitFrame.Instance;
-            if (c >= decreasePoint)
-            {
-                c = 0f;
-                while (c <= decreasePoint)
-                {
-                    c += World.Clock.DeltaTime;
-                    Offset(MathUtil.Lerp(shakeSpeed, 0f, decreasePoint > 0f ? c / decreasePoint : 1f), objectIs2D);
-                    yield return WaitFrame.Instance;
-                }
-
-                break;
-            }
-        }
-
-        objectToShake!.LocalPosition = defaultPos;
-        shaking = false;
-    }
-
     private void Offset(float amplitude, bool objectIs2D)
     {
         var offset = World.Cosmetic.InsideUnitSphere() * amplitude;
@@ -86,5 +64,65 @@ public sealed class SpriteShaker : Behaviour
         }
 
         objectToShake!.LocalPosition = defaultPos + offset;
+    }
+
+    /// <summary>
+    /// Full strength until the shake has run its decrease point, then fading to nothing over as long
+    /// again; a shake shorter than the decrease point ends at full strength.
+    /// </summary>
+    private sealed class Shake(SpriteShaker shaker) : Routine(shaker)
+    {
+        public bool ObjectIs2D { get; set; }
+
+        private float c;
+        private bool begun;
+        private bool fading;
+
+        protected override void Restart()
+        {
+            c = 0f;
+            begun = false;
+            fading = false;
+        }
+
+        protected override Wait? Next()
+        {
+            if (fading)
+            {
+                return c <= shaker.decreasePoint ? FadeStep() : Finish();
+            }
+
+            if (begun && c >= shaker.decreasePoint)
+            {
+                c = 0f;
+                fading = true;
+                return c <= shaker.decreasePoint ? FadeStep() : Finish();
+            }
+
+            begun = true;
+            if (c < shaker.totalShakeDuration)
+            {
+                c += World.Clock.DeltaTime;
+                shaker.Offset(shaker.shakeSpeed, ObjectIs2D);
+                return WaitFrame.Instance;
+            }
+
+            return Finish();
+        }
+
+        private WaitFrame FadeStep()
+        {
+            c += World.Clock.DeltaTime;
+            var point = shaker.decreasePoint;
+            shaker.Offset(MathUtil.Lerp(shaker.shakeSpeed, 0f, point > 0f ? c / point : 1f), ObjectIs2D);
+            return WaitFrame.Instance;
+        }
+
+        private WaitFrame? Finish()
+        {
+            shaker.objectToShake!.LocalPosition = shaker.defaultPos;
+            shaker.shaking = false;
+            return null;
+        }
     }
 }

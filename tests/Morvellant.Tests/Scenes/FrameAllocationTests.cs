@@ -1,4 +1,9 @@
+using Morvellant.Engine.Core;
+using Morvellant.Engine.Hosting;
 using Morvellant.Engine.Math;
+using Morvellant.Game;
+using Morvellant.Replays;
+using Morvellant.Ui.Game;
 using Morvellant.Input;
 using Morvellant.Tests.Ui.Menu;
 using Morvellant.Tiles.Core;
@@ -54,48 +59,155 @@ public class FrameAllocationTests
     /// <summary>
     /// The autoplayer steering tile after tile: a frame in which the same tile is falling under
     /// control before and after plans, steers, moves the camera and tests the pointer against the
-    /// interface, and allocates nothing. The few such frames that start a sequence of the tile's own
-    /// (a pooled tile landing and dropping again as the next one in the same frame) may allocate that
-    /// sequence, and nothing more; a cost paid every frame would show in all of them. The recorded
+    /// interface, and allocates nothing, not even in the frames where a pooled tile's own sequences
+    /// start again, but for what the game keeps more of (<see cref="GameGrowth"/>). The recorded
     /// sounds are cleared as they come, so the recorder's own list does not grow.
     /// </summary>
     [Fact]
     public void Steering_a_falling_tile_allocates_nothing_per_frame()
     {
-        const long OneSequence = 256;
-        AutoPlayer.Enabled = true;
         try
         {
-            var host = MainSceneFixture.Load(seed: 5);
-            host.SetScreenSize(720, 1280);
-            host.Step(WarmUpFrames);
-
+            var host = LoadAutoplayedGame();
+            var growth = new GameGrowth();
             var steeredFrames = 0;
-            var allocatingFrames = new List<long>();
+            var allocatingFrames = new List<string>();
             for (var i = 0; i < 4 * MeasuredFrames && !MainSceneFixture.IsGameOver; i++)
             {
                 host.Audio.Clear();
                 var tile = HexTile.activeHex;
+                growth.Before();
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 host.Step();
                 var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-                if (tile is { hexIsControllable: true } && HexTile.activeHex == tile && tile.hexIsControllable)
+                if (!growth.GrewThisFrame() && tile is { hexIsControllable: true } && HexTile.activeHex == tile && tile.hexIsControllable)
                 {
                     steeredFrames++;
                     if (allocated > 0)
                     {
-                        allocatingFrames.Add(allocated);
+                        allocatingFrames.Add($"frame {World.Clock.FrameCount}: {allocated} B");
                     }
                 }
             }
 
             Assert.True(steeredFrames >= MeasuredFrames, $"only {steeredFrames} frames were spent steering");
-            Assert.True(allocatingFrames.Count <= steeredFrames / 100, $"{allocatingFrames.Count} of {steeredFrames} steered frames allocated");
-            Assert.All(allocatingFrames, bytes => Assert.InRange(bytes, 1, OneSequence));
+            Assert.Empty(allocatingFrames);
         }
         finally
         {
             AutoPlayer.Enabled = false;
+        }
+    }
+
+    /// <summary>
+    /// Every frame of play, tiles landing, turns resolving, chains breaking and scores counting up
+    /// included, allocates nothing once warm, but for what the game keeps more of as it goes
+    /// (<see cref="GameGrowth"/>). The rules' debug lines are not kept, as in a game run without
+    /// --verbose.
+    /// </summary>
+    [Fact]
+    public void Playing_turn_after_turn_allocates_nothing_but_what_the_game_keeps_more_of()
+    {
+        try
+        {
+            var host = LoadAutoplayedGame();
+            var growth = new GameGrowth();
+            var scoringFrames = 0;
+            var allocatingFrames = new List<string>();
+            for (var i = 0; i < 4 * MeasuredFrames && !MainSceneFixture.IsGameOver; i++)
+            {
+                host.Audio.Clear();
+                growth.Before();
+                var score = PlayerScore.instance!.CurrentScore;
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                host.Step();
+                var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+                if (growth.GrewThisFrame())
+                {
+                    continue;
+                }
+
+                if (PlayerScore.instance.CurrentScore != score)
+                {
+                    scoringFrames++;
+                }
+
+                if (allocated > 0)
+                {
+                    allocatingFrames.Add($"frame {World.Clock.FrameCount}: {allocated} B");
+                }
+            }
+
+            Assert.True(scoringFrames >= 20, $"only {scoringFrames} frames scored");
+            Assert.Empty(allocatingFrames);
+        }
+        finally
+        {
+            AutoPlayer.Enabled = false;
+        }
+    }
+
+    private static HeadlessHost LoadAutoplayedGame()
+    {
+        var host = MainSceneFixture.Load(seed: 5, autoplay: true);
+        World.Log.KeepsDebugLines = false;
+        host.SetScreenSize(720, 1280);
+        host.Step(WarmUpFrames);
+        return host;
+    }
+
+    /// <summary>
+    /// What a game keeps more of as it goes, and rightly allocates for: a pool that grows by a new
+    /// instance when its longest-waiting one is still on the board, a pooled tile's first time out
+    /// and the frame after (it makes what it keeps for its later lives), the game's recording when
+    /// its list grows, a level's change (from the level's completion until the next level's first
+    /// tile), and a tip shown for the first time, which is remembered in the preferences.
+    /// </summary>
+    private sealed class GameGrowth
+    {
+        private readonly ObjectPool pool = ObjectPool.Instance!;
+        private readonly TileTips tips = World.FindBehaviour<TileTips>()!;
+        private readonly HashSet<HexTile> outBefore = [.. HexTile.tileRegister];
+        private int instances;
+        private int recordingRoom;
+        private bool playing;
+        private string? tip;
+        private bool firstOutLastFrame;
+
+        public void Before()
+        {
+            instances = InstancesIn(pool);
+            recordingRoom = ReplayRecorder.Instance!.CommandCapacity;
+            playing = HexGenerator.dropHexes_flag;
+            tip = tips.Showing;
+        }
+
+        public bool GrewThisFrame()
+        {
+            var firstOut = HexGenerator.instance!.nextHex is { } next && outBefore.Add(next);
+            foreach (var tile in HexTile.tileRegister)
+            {
+                firstOut |= outBefore.Add(tile);
+            }
+
+            var grew = firstOut || firstOutLastFrame
+                || InstancesIn(pool) != instances
+                || ReplayRecorder.Instance!.CommandCapacity != recordingRoom
+                || !playing || !HexGenerator.dropHexes_flag
+                || tips.Showing != tip;
+            firstOutLastFrame = firstOut;
+            return grew;
+        }
+
+        private static int InstancesIn(ObjectPool pool)
+        {
+            var count = 0;
+            foreach (var options in pool.PoolOptions)
+            {
+                count += pool.CountOf(options.templateObject);
+            }
+
+            return count;
         }
     }
 

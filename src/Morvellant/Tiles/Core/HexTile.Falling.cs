@@ -1,4 +1,3 @@
-using System.Collections;
 using Morvellant.Audio;
 using Morvellant.Board;
 using Morvellant.Engine.Core;
@@ -15,6 +14,8 @@ public abstract partial class HexTile
     /// <summary>The tile under player control, or null.</summary>
     public static HexTile? activeHex;
 
+    private readonly ControlledDescent descent;
+
     public bool CanMoveLeft => currNode?.antiClockwiseNeighbour is { IsOccupied: false };
 
     public bool CanMoveRight => currNode?.clockwiseNeighbour is { IsOccupied: false };
@@ -25,7 +26,7 @@ public abstract partial class HexTile
     {
         hexIsControllable = true;
         activeHex = this;
-        StartSequence(HexDecentCoroutine());
+        descent.Start();
     }
 
     public void CommandHexLeft()
@@ -130,25 +131,34 @@ public abstract partial class HexTile
         }
     }
 
-    private IEnumerator HexDecentCoroutine()
+    /// <summary>While the tile is under control, a node lower at every drop delay, locking where it can fall no further.</summary>
+    private sealed class ControlledDescent(HexTile tile) : Routine(tile)
     {
-        UpdatePathHighlighter();
-        while (hexIsControllable)
-        {
-            yield return DifficultyController.hexDropDelay;
-            if (!hexIsControllable)
-            {
-                yield break;
-            }
+        private bool begun;
 
-            if (CanDecend)
+        protected override void Restart() => begun = false;
+
+        protected override Wait? Next()
+        {
+            if (!begun)
             {
-                MoveToLowerNode(false);
+                begun = true;
+                tile.UpdatePathHighlighter();
+            }
+            else if (!tile.hexIsControllable)
+            {
+                return null;
+            }
+            else if (tile.CanDecend)
+            {
+                tile.MoveToLowerNode(false);
             }
             else
             {
-                HexFinishControlledDecent();
+                tile.HexFinishControlledDecent();
             }
+
+            return tile.hexIsControllable ? DifficultyController.hexDropDelay ?? (Wait)WaitFrame.Instance : null;
         }
     }
 }

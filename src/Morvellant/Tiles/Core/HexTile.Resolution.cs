@@ -1,4 +1,3 @@
-using System.Collections;
 using Morvellant.Audio;
 using Morvellant.Engine.Core;
 using Morvellant.Game;
@@ -8,9 +7,10 @@ namespace Morvellant.Tiles.Core;
 /// <summary>The end-of-turn resolution: three queues worked through in passes by the centre tile.</summary>
 public abstract partial class HexTile
 {
-    public static readonly Queue<HexTile> hexTilesToBeChecked = new();
-    public static readonly Queue<HexTile> hexTilesToBeActioned = new();
-    public static readonly Queue<HexTile> hexTilesToBeRemoved = new();
+    // Room for a level's clearing from the start: a queue that grows makes a new array.
+    public static readonly Queue<HexTile> hexTilesToBeChecked = new(256);
+    public static readonly Queue<HexTile> hexTilesToBeActioned = new(256);
+    public static readonly Queue<HexTile> hexTilesToBeRemoved = new(256);
 
     /// <summary>The board is busy: set when a tile is placed, cleared when a resolution finishes.</summary>
     public static bool hexesAreActive;
@@ -21,6 +21,7 @@ public abstract partial class HexTile
     public static int currentMultiplier = 1;
 
     private WaitSeconds? activeHexesWait;
+    private Resolution? resolution;
 
     public bool MarkedForChecking { get; private set; }
     public bool MarkedForActioning { get; private set; }
@@ -112,62 +113,14 @@ public abstract partial class HexTile
         return hex;
     }
 
-    /// <summary>
-    /// The end-of-turn resolution: passes of settling, actions and removals until no tile needs
-    /// anything, each pass with actions raising the multiplier, then the board is at rest.
-    /// </summary>
-    private IEnumerator ActionCoroutine()
+    private void StartResolution() => (resolution ??= new Resolution(this)).Start();
+
+    /// <summary>Settles a tile that has come to rest: it joins its neighbours and its kind has its say.</summary>
+    private static void FinishChecking(HexTile hex)
     {
-        actionCoroutineRunning = true;
-        hexesAreActive = true;
-        activeHexesWait ??= new WaitSeconds(activeHexesWaitDelay_sec);
-        while (HexTilesRequireAction)
-        {
-            foreach (var wait in CheckingPhase())
-            {
-                yield return wait;
-            }
-
-            ActioningPhase();
-            foreach (var wait in RemovalPhase())
-            {
-                yield return wait;
-            }
-        }
-
-        FinishResolution();
-    }
-
-    /// <summary>Every queued tile falls as far as it can, a step per wait, then joins its neighbours.</summary>
-    private IEnumerable<WaitSeconds> CheckingPhase()
-    {
-        while (hexTilesToBeChecked.Count > 0)
-        {
-            var hex = GetNextCheckingHex();
-            if (hex.IsTileDestroyed)
-            {
-                continue;
-            }
-
-            if (hex.CanDecend)
-            {
-                hex.DetachFromNeighbouringHexTiles();
-                while (hex.CanDecend)
-                {
-                    hex.MoveToLowerNode(false);
-                    yield return activeHexesWait!;
-                }
-
-                if (hex.IsTileDestroyed)
-                {
-                    continue;
-                }
-            }
-
-            hex.AttachToNeighbouringHexTiles();
-            AudioController.instance?.PlayHexPlace();
-            hex.OnHexFinishAttaching();
-        }
+        hex.AttachToNeighbouringHexTiles();
+        AudioController.instance?.PlayHexPlace();
+        hex.OnHexFinishAttaching();
     }
 
     private static void ActioningPhase()
@@ -187,28 +140,120 @@ public abstract partial class HexTile
         }
     }
 
-    /// <summary>The marked tiles leave the board one per wait, each counted for the achievements.</summary>
-    private IEnumerable<WaitSeconds> RemovalPhase()
-    {
-        while (hexTilesToBeRemoved.Count > 0)
-        {
-            var hex = GetNextRemovalHex();
-            if (hex.IsTileDestroyed)
-            {
-                continue;
-            }
-
-            hex.DestroyHexTile();
-            PlayerAchievements.hexesDestroyed++;
-            yield return activeHexesWait!;
-        }
-    }
-
     private static void FinishResolution()
     {
         actionCoroutineRunning = false;
         hexesAreActive = false;
         PlayerAchievements.instance?.ReportCombo(currentMultiplier - 1);
         currentMultiplier = 1;
+    }
+
+    /// <summary>
+    /// The end-of-turn resolution: passes of settling, actions and removals until no tile needs
+    /// anything, each pass with actions raising the multiplier, then the board is at rest. A pass
+    /// lets every queued tile fall as far as it can, a node per wait, and join its neighbours; then
+    /// the actions; then the marked tiles leave the board one per wait, each counted for the
+    /// achievements.
+    /// </summary>
+    private sealed class Resolution(HexTile centre) : Routine(centre)
+    {
+        private Step step;
+        private HexTile? hex;
+
+        private enum Step
+        {
+            Begin,
+            NextPass,
+            NextCheck,
+            Falling,
+            NextRemoval,
+        }
+
+        protected override void Restart()
+        {
+            step = Step.Begin;
+            hex = null;
+        }
+
+        protected override Wait? Next()
+        {
+            while (true)
+            {
+                switch (step)
+                {
+                    case Step.Begin:
+                        actionCoroutineRunning = true;
+                        hexesAreActive = true;
+                        centre.activeHexesWait ??= new WaitSeconds(centre.activeHexesWaitDelay_sec);
+                        step = Step.NextPass;
+                        break;
+                    case Step.NextPass:
+                        if (!HexTilesRequireAction)
+                        {
+                            hex = null;
+                            FinishResolution();
+                            return null;
+                        }
+
+                        step = Step.NextCheck;
+                        break;
+                    case Step.NextCheck:
+                        if (hexTilesToBeChecked.Count == 0)
+                        {
+                            ActioningPhase();
+                            step = Step.NextRemoval;
+                            break;
+                        }
+
+                        var next = GetNextCheckingHex();
+                        if (next.IsTileDestroyed)
+                        {
+                            break;
+                        }
+
+                        if (next.CanDecend)
+                        {
+                            next.DetachFromNeighbouringHexTiles();
+                            hex = next;
+                            step = Step.Falling;
+                            break;
+                        }
+
+                        FinishChecking(next);
+                        break;
+                    case Step.Falling:
+                        if (hex!.CanDecend)
+                        {
+                            hex.MoveToLowerNode(false);
+                            return centre.activeHexesWait;
+                        }
+
+                        if (!hex.IsTileDestroyed)
+                        {
+                            FinishChecking(hex);
+                        }
+
+                        hex = null;
+                        step = Step.NextCheck;
+                        break;
+                    case Step.NextRemoval:
+                        if (hexTilesToBeRemoved.Count == 0)
+                        {
+                            step = Step.NextPass;
+                            break;
+                        }
+
+                        var leaving = GetNextRemovalHex();
+                        if (leaving.IsTileDestroyed)
+                        {
+                            break;
+                        }
+
+                        leaving.DestroyHexTile();
+                        PlayerAchievements.hexesDestroyed++;
+                        return centre.activeHexesWait;
+                }
+            }
+        }
     }
 }

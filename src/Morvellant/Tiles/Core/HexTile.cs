@@ -1,4 +1,3 @@
-using System.Collections;
 using Morvellant.Audio;
 using Morvellant.Board;
 using Morvellant.Engine.Core;
@@ -17,9 +16,6 @@ public abstract partial class HexTile : PooledObject
 {
     public const float hexMoveSlerpSpeed = 30.0f;
 
-    /// <summary>Scale change per second of the grow-in and shrink-away.</summary>
-    private const float ScaleRate = 15f;
-
     private const float GlideEpsilonSqr = 9.9999994e-11f;
 
     // Where the tile was last found at rest, and what its world position was worked out from.
@@ -32,13 +28,21 @@ public abstract partial class HexTile : PooledObject
     public SpriteShaker? shakerScript;
     public bool hexIsControllable;
     public float activeHexesWaitDelay_sec = 0.1f;
-    public readonly List<HexTile> attachedHexTiles = [];
+    // Room for all six neighbours from the start, so that linking never grows the list.
+    public readonly List<HexTile> attachedHexTiles = new(6);
 
     private HexNode? currNode;
     private Vec3 target;
 
     // Only the centre tile has anything to do after the updates; the others are left out of them.
-    protected HexTile() => ReceivesLateUpdate = false;
+    // A tile's sequences are made with it, so that handing a pooled tile out again makes nothing new.
+    protected HexTile()
+    {
+        ReceivesLateUpdate = false;
+        growIn = new GrowIn(this);
+        shrinkAway = new ShrinkAway(this);
+        descent = new ControlledDescent(this);
+    }
 
     /// <summary>Where the tile glides to; a resting tile wakes when it changes.</summary>
     public Vec3 targetPosition
@@ -80,7 +84,7 @@ public abstract partial class HexTile : PooledObject
             LookAtCenterTile();
         }
 
-        StartSequence(GrowIn());
+        StartGrowingIn();
         OnHexInitiated();
         if (startFalling)
         {
@@ -105,7 +109,7 @@ public abstract partial class HexTile : PooledObject
         DetachFromNeighbouringHexTiles();
         OnHexDestroyed();
         AudioController.instance?.PlayHexDestroy();
-        StartSequence(ShrinkAway());
+        StartShrinkingAway();
         if (shakerScript.IsAlive())
         {
             shakerScript.StopShaking();
@@ -199,7 +203,8 @@ public abstract partial class HexTile : PooledObject
 
     public void DetachFromNeighbouringHexTiles()
     {
-        foreach (var neighbour in attachedHexTiles.ToArray())
+        using var neighbours = new ListSnapshot<HexTile>(attachedHexTiles);
+        foreach (var neighbour in neighbours.Items)
         {
             neighbour.DisconnectHex(this);
         }
@@ -295,7 +300,7 @@ public abstract partial class HexTile : PooledObject
     {
         if (currNode is { IsCenter: true } && ActionCoroutineRequired)
         {
-            StartSequence(ActionCoroutine());
+            StartResolution();
         }
     }
 
@@ -316,41 +321,6 @@ public abstract partial class HexTile : PooledObject
     protected abstract void OnHexNeighbourRemoved(HexTile otherHex);
 
     protected abstract void OnHexDestroyed();
-
-    private IEnumerator GrowIn()
-    {
-        if (!hexModel.IsAlive())
-        {
-            yield break;
-        }
-
-        hexModel.LocalScale = Vec3.Zero;
-        while (hexModel.LocalScale.x < 0.95f)
-        {
-            yield return WaitFrame.Instance;
-            hexModel.LocalScale += Vec3.One * (World.Clock.DeltaTime * ScaleRate);
-        }
-
-        hexModel.LocalScale = Vec3.One;
-    }
-
-    private IEnumerator ShrinkAway()
-    {
-        if (hexModel.IsAlive())
-        {
-            hexModel.LocalScale = Vec3.One;
-            while (hexModel.LocalScale.x > 0.01f)
-            {
-                yield return WaitFrame.Instance;
-                hexModel.LocalScale -= Vec3.One * (World.Clock.DeltaTime * ScaleRate);
-            }
-
-            hexModel.SetActive(false);
-            hexModel.LocalScale = Vec3.One;
-        }
-
-        ReturnToPool();
-    }
 
     /// <summary>
     /// Everything a tile's world position and its glide depend on: its target, its own local

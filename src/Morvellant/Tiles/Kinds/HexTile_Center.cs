@@ -70,11 +70,14 @@ public sealed class HexTile_Center : HexTile
 
     private IEnumerator EndGame()
     {
-        foreach (var tile in tileRegister.ToArray())
+        using (var tiles = new ListSnapshot<HexTile>(tileRegister))
         {
-            if (tile.HexType != HexType.Center)
+            foreach (var tile in tiles.Items)
             {
-                MarkForRemoval(tile);
+                if (tile.HexType != HexType.Center)
+                {
+                    MarkForRemoval(tile);
+                }
             }
         }
 

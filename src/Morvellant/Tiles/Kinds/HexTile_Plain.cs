@@ -16,7 +16,8 @@ public sealed class HexTile_Plain : HexTile
     public HexTileColour tileColour;
     public int hexChainBreakLimit = 4;
 
-    private readonly List<HexTile_Plain> hexChain = [];
+    // Long enough for most chains from the start: a chain that grows its list costs a new one.
+    private readonly List<HexTile_Plain> hexChain = new(16);
     private HexTile_Plain? hexChainHead;
 
     public HexTileColour TileColour => tileColour;
@@ -64,7 +65,8 @@ public sealed class HexTile_Plain : HexTile
     /// <summary>Breaks up the whole chain: every member alone again and re-checked.</summary>
     public void DirtyChain()
     {
-        foreach (var member in HexChain.ToArray())
+        using var members = new ListSnapshot<HexTile_Plain>(HexChain);
+        foreach (var member in members.Items)
         {
             member.ResetChain();
             MarkForChecking(member);
@@ -77,14 +79,16 @@ public sealed class HexTile_Plain : HexTile
         ArgumentNullException.ThrowIfNull(other);
         if (HexChain.Count < other.HexChain.Count)
         {
-            foreach (var member in HexChain.ToArray())
+            using var members = new ListSnapshot<HexTile_Plain>(HexChain);
+            foreach (var member in members.Items)
             {
                 member.AddHexToOtherHexChain(other);
             }
         }
         else
         {
-            foreach (var member in other.HexChain.ToArray())
+            using var members = new ListSnapshot<HexTile_Plain>(other.HexChain);
+            foreach (var member in members.Items)
             {
                 member.AddHexToOtherHexChain(this);
             }
@@ -107,7 +111,8 @@ public sealed class HexTile_Plain : HexTile
     /// <summary>Marks every member for removal; they may now wear down barriers next to them.</summary>
     public void DestroyChain()
     {
-        var members = HexChain.ToArray();
+        using var chain = new ListSnapshot<HexTile_Plain>(HexChain);
+        var members = chain.Items;
         foreach (var member in members)
         {
             MarkForRemoval(member);
@@ -126,14 +131,19 @@ public sealed class HexTile_Plain : HexTile
 
     protected override void OnHexFinishAttaching()
     {
-        foreach (var neighbour in attachedHexTiles.ToArray())
+        using var neighbours = new ListSnapshot<HexTile>(attachedHexTiles);
+        foreach (var neighbour in neighbours.Items)
         {
             if (neighbour is not HexTile_Plain plain || plain.tileColour != tileColour || AreHexesOnSameChain(this, plain))
             {
                 continue;
             }
 
-            World.Log.WriteDebug($"Hexes creating chain: [{this}] and [{plain}]");
+            if (World.Log.KeepsDebugLines)
+            {
+                World.Log.WriteDebug($"Hexes creating chain: [{this}] and [{plain}]");
+            }
+
             CombineChains(plain);
         }
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Morvellant.Audio;
 using Morvellant.Engine.Core;
 using Morvellant.Engine.Ui;
@@ -60,7 +59,7 @@ public sealed class LevelBanner : Behaviour
         levelCompleted = DifficultyController.currentLevel + 1;
         if (titleText.IsAlive())
         {
-            titleText.Text = "LEVEL " + levelCompleted.ToString(CultureInfo.InvariantCulture) + " COMPLETE";
+            titleText.SetText("LEVEL ", levelCompleted, " COMPLETE");
         }
 
         banner?.Hold();
@@ -71,13 +70,20 @@ public sealed class LevelBanner : Behaviour
     {
         if (bonusText.IsAlive())
         {
-            bonusText.Text = "BONUS +" + (Score - scoreAtCompletion).ToString("N0", CultureInfo.InvariantCulture);
+            bonusText.SetText("BONUS +", Score - scoreAtCompletion, format: "N0");
         }
 
         if (nextLevelText.IsAlive())
         {
             var reached = DifficultyController.currentLevel + 1;
-            nextLevelText.Text = reached > levelCompleted ? "ON TO LEVEL " + reached.ToString(CultureInfo.InvariantCulture) : " ";
+            if (reached > levelCompleted)
+            {
+                nextLevelText.SetText("ON TO LEVEL ", reached);
+            }
+            else
+            {
+                nextLevelText.Text = " ";
+            }
         }
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Morvellant.Engine.Core;
 using Morvellant.Engine.Math;
 using Morvellant.Engine.Ui;
@@ -40,12 +39,20 @@ public sealed class ScorePopup : Behaviour
         Showing = true;
         if (pointsText.IsAlive())
         {
-            pointsText.Text = "+" + points.ToString(CultureInfo.InvariantCulture);
+            pointsText.SetText("+", points);
         }
 
         if (multiplierText.IsAlive())
         {
-            multiplierText.Text = pass >= 2 ? "×" + pass.ToString(CultureInfo.InvariantCulture) : string.Empty;
+            if (pass >= 2)
+            {
+                multiplierText.SetText("×", pass);
+            }
+            else
+            {
+                multiplierText.Text = string.Empty;
+            }
+
             multiplierText.FontSize = multiplierFontSize + (multiplierGrowth * MathF.Max(pass - 2, 0));
         }
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Morvellant.Audio;
 using Morvellant.Engine.Core;
 using Morvellant.Engine.Math;
@@ -33,22 +32,21 @@ public sealed class ScorePopups : Behaviour
     public static int ChainPoints(int tiles) =>
         tiles * HexTile_Plain.destructionScore * HexTile.currentMultiplier * (DifficultyController.currentLevel + 1);
 
-    public void ChainBroken(IReadOnlyList<HexTile_Plain> chain)
+    public void ChainBroken(ReadOnlySpan<HexTile_Plain> chain)
     {
-        ArgumentNullException.ThrowIfNull(chain);
-        if (chain.Count == 0)
+        if (chain.Length == 0)
         {
             return;
         }
 
         var pass = CurrentPass;
-        Free()?.Show(Middle(chain), ChainPoints(chain.Count), pass);
+        Free()?.Show(Middle(chain), ChainPoints(chain.Length), pass);
         AudioController.instance?.PlayChain(pass);
         if (pass >= comboCalloutPasses)
         {
             if (comboText.IsAlive())
             {
-                comboText.Text = "COMBO ×" + pass.ToString(CultureInfo.InvariantCulture) + "!";
+                comboText.SetText("COMBO ×", pass, "!");
             }
 
             comboCallout?.Show(comboCallout_sec);
@@ -58,7 +56,7 @@ public sealed class ScorePopups : Behaviour
 
     protected override void Awake() => SingleInstance.Claim(ref instance, this, destroyObjectWhenTurnedAway: false);
 
-    private static Vec3 Middle(IReadOnlyList<HexTile_Plain> chain)
+    private static Vec3 Middle(ReadOnlySpan<HexTile_Plain> chain)
     {
         var sum = Vec3.Zero;
         foreach (var tile in chain)
@@ -66,7 +64,7 @@ public sealed class ScorePopups : Behaviour
             sum += tile.SceneObject.Position;
         }
 
-        return sum / chain.Count;
+        return sum / chain.Length;
     }
 
     /// <summary>A pop-up not in use, or else the oldest-placed one, so a busy cascade reuses rather than grows.</summary>

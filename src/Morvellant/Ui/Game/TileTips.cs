@@ -58,7 +58,18 @@ public sealed class TileTips : Behaviour
         _ => null,
     };
 
-    public static string CaptionOf(string kind) => Tips.First(t => t.Kind == kind).Caption;
+    public static string CaptionOf(string kind)
+    {
+        for (var i = 0; i < Tips.Count; i++)
+        {
+            if (Tips[i].Kind == kind)
+            {
+                return Tips[i].Caption;
+            }
+        }
+
+        throw new InvalidOperationException($"No tip for the kind {kind}.");
+    }
 
     /// <summary>Every tip shows again the next time its tile appears.</summary>
     public static void ShowTipsAgain()

@@ -42,8 +42,10 @@ public sealed class LogRelayTests : IDisposable
         Assert.Contains("raylib: a warning of its own", file, StringComparison.Ordinal);
         Assert.Equal(verbose, file.Contains("Hexes creating chain", StringComparison.Ordinal));
 
-        // The early line is in the world's log once, and was printed once.
-        Assert.Equal(["Sound: no device", "Error: something the player should know", "Hexes creating chain: [a] and [b]"], log.Lines);
+        // The early line is in the world's log once, and was printed once; the rules' steps are not
+        // even made when nobody shows them.
+        string[] kept = ["Sound: no device", "Error: something the player should know"];
+        Assert.Equal(verbose ? [.. kept, "Hexes creating chain: [a] and [b]"] : kept, log.Lines);
     }
 
     private static string[] Lines(string text) => text.Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);

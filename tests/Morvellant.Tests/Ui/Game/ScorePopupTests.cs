@@ -86,7 +86,7 @@ public class ScorePopupTests
 
         // The tiles count passes from the multiplier, which the first pass already raises to 2.
         HexTile.currentMultiplier = pass + 1;
-        ScorePopups.Instance!.ChainBroken(chain);
+        ScorePopups.Instance!.ChainBroken([.. chain]);
         HexTile.currentMultiplier = 1;
         host.Step(2);
 
