@@ -34,6 +34,12 @@ public static class MenuSceneUi
     // What fits in one half of a wide window with a margin: wider text areas are narrowed to it.
     private const float WideColumnWidth = 920f;
 
+    // How to play's bottom row in a wide window: BACK, then the previous arrow, the page counter
+    // and the next arrow, the row as a whole centred.
+    private const float WideCounterWidth = 200f;
+    private const float WidePagerGap = 30f;
+    private const float WidePagerGroupGap = 100f;
+
     /// <summary>The behaviours the scene builder tunes.</summary>
     public sealed record Menu(MainMenuNavigation Navigation, AdController Ads);
 
@@ -97,7 +103,7 @@ public static class MenuSceneUi
             UiFactory.Text("Title", panel, TopCentre, new Vec2(0f, -170f), new Vec2(1000f, 120f), text, TitleSize, UiFactory.Ink),
             TopCentre, new Vec2(0f, -90f), new Vec2(1000f, 110f));
 
-    private static void BackButton(SceneObject panel, MainMenuNavigation nav) =>
+    private static Button BackButton(SceneObject panel, MainMenuNavigation nav) =>
         UiFactory.Wide(UiFactory.Button("Back", panel, BottomCentre, new Vec2(0f, 170f), ButtonSize, "BACK", nav.GoBack), BottomCentre, new Vec2(0f, 85f), ButtonSize);
 
     /// <summary>An element placed by the centre of its panel, with a second placement for a wide window.</summary>
@@ -190,19 +196,28 @@ public static class MenuSceneUi
         var area = UiFactory.Place("Pages", panel, Centre, new Vec2(0f, 60f), new Vec2(960f, 1200f));
         UiFactory.Wide(area, Centre, new Vec2(0f, 0f), HowToPlayPages.WideArea);
         var pages = HowToPlayPages.Build(area);
+        // The counter sits between the page arrows, above BACK in a tall window. A wide window's
+        // pages leave no room above BACK, so there the arrows and counter stand beside it in one
+        // row, centred as a whole: BACK next to the previous page, the next page at the far end.
+        var arrowX = (WideCounterWidth / 2f) + WidePagerGap + (IconButtonSize.x / 2f);
+        var pagerX = (ButtonSize.x + WidePagerGroupGap) / 2f;
+        var backX = -((2f * arrowX) + IconButtonSize.x + WidePagerGroupGap) / 2f;
         var counter = UiFactory.Text("PageNumber", panel, BottomCentre, new Vec2(0f, 350f), new Vec2(300f, 70f), string.Empty, 48f, UiFactory.Ink);
-        UiFactory.Wide(counter, BottomCentre, new Vec2(-500f, 85f), new Vec2(300f, 70f));
+        UiFactory.Wide(counter, BottomCentre, new Vec2(pagerX, 85f), new Vec2(WideCounterWidth, 70f));
         var cycler = panel.AddBehaviour<PanelCycler>(c =>
         {
             c.panels = pages;
             c.panelNum = counter;
         });
         panel.AddBehaviour<Pager>().Paged += direction => (direction < 0 ? (Action)cycler.MoveToPrevPanel : cycler.MoveToNextPanel)();
-        // A wide window has the room to put the page arrows at the sides of the page.
-        AtCentre(UiFactory.Button("Previous", panel, BottomCentre, new Vec2(-300f, 350f), IconButtonSize, string.Empty, cycler.MoveToPrevPanel, Pictures.IconLeft), -860f, 0f);
+        UiFactory.Wide(
+            UiFactory.Button("Previous", panel, BottomCentre, new Vec2(-300f, 350f), IconButtonSize, string.Empty, cycler.MoveToPrevPanel, Pictures.IconLeft),
+            BottomCentre, new Vec2(pagerX - arrowX, 85f), IconButtonSize);
         // Reading on is what a new player wants, so the focus starts on the next page.
-        AtCentre(UiFactory.Button("Next", panel, BottomCentre, new Vec2(300f, 350f), IconButtonSize, string.Empty, cycler.MoveToNextPanel, Pictures.IconRight), 860f, 0f).FocusFirst = true;
-        BackButton(panel, nav);
+        UiFactory.Wide(
+            UiFactory.Button("Next", panel, BottomCentre, new Vec2(300f, 350f), IconButtonSize, string.Empty, cycler.MoveToNextPanel, Pictures.IconRight),
+            BottomCentre, new Vec2(pagerX + arrowX, 85f), IconButtonSize).FocusFirst = true;
+        UiFactory.Wide(BackButton(panel, nav), BottomCentre, new Vec2(backX, 85f), ButtonSize);
         return panel;
     }
 

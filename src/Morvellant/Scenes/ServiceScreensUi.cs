@@ -8,7 +8,8 @@ namespace Morvellant.Scenes;
 
 /// <summary>
 /// The awards and scores screens, the same in the menu and over a finished game: one column in a
-/// tall window, two side by side in a wide one, so that every row keeps readable text.
+/// tall window, two side by side in a wide one when the rows fill more than one, so that every
+/// row keeps readable text.
 /// </summary>
 public static class ServiceScreensUi
 {
@@ -22,8 +23,11 @@ public static class ServiceScreensUi
     private static readonly Vec2 AwardRowSize = new(980f, 108f);
     private static readonly Vec2 WideAwardRowSize = new(900f, 104f);
 
-    // Ten score rows, two lines each, fit a tall window; a wide one shows two columns of five.
+    // Ten score rows, two lines each, fit a tall window; a wide one shows up to five in one column
+    // in the middle, and more in two columns of as many rows as each other, give or take one.
     private const float ScoreRowPitch = 134f;
+    private const int WideScoresPerColumn = Services.LocalLeaderboard.Size / 2;
+    private const float WideScoreTop = -230f;
     private static readonly Vec2 ScoreRowSize = new(980f, 124f);
     private static readonly Vec2 WideScoreRowSize = new(920f, 124f);
 
@@ -80,13 +84,10 @@ public static class ServiceScreensUi
         Title(panel, "SCORES");
         ScoresScreen? screen = null;
         var rows = new ScoreRow[Services.LocalLeaderboard.Size];
-        var leftColumn = rows.Length / 2;
         for (var i = 0; i < rows.Length; i++)
         {
             var row = UiFactory.Place("Game" + (i + 1), panel, TopCentre, new Vec2(0f, -300f - (i * ScoreRowPitch)), ScoreRowSize);
-            var column = i < leftColumn ? 0 : 1;
-            var line = i - (column * leftColumn);
-            UiFactory.Wide(row, TopCentre, new Vec2((column * 2 - 1) * WideColumnX, -230f - (line * ScoreRowPitch)), WideScoreRowSize);
+            row.GetBehaviour<RectLayout>()!.Wide = WideScoreRow(i, rows.Length);
             UiFactory.Image(row, Pictures.Panel, RowColour);
             rows[i] = new ScoreRow(
                 row,
@@ -105,8 +106,22 @@ public static class ServiceScreensUi
         {
             s.rows = rows;
             s.emptyText = empty;
+            s.widePlacement = WideScoreRow;
         });
         return screen;
+    }
+
+    /// <summary>
+    /// Where row <paramref name="index"/> of <paramref name="count"/> shown sits in a wide window,
+    /// so that a short table does not leave one half of the window empty: read down the left
+    /// column first, then the right.
+    /// </summary>
+    private static RectPlacement WideScoreRow(int index, int count)
+    {
+        var oneColumn = count <= WideScoresPerColumn;
+        var perColumn = oneColumn ? count : (count + 1) / 2;
+        var x = oneColumn ? 0f : ((index / perColumn * 2) - 1) * WideColumnX;
+        return RectPlacement.At(TopCentre, new Vec2(x, WideScoreTop - (index % perColumn * ScoreRowPitch)), WideScoreRowSize);
     }
 
     /// <summary>WATCH, in the end of the row kept free for it.</summary>

@@ -18,6 +18,9 @@ public sealed class ScoresScreen : Behaviour
     public ScoreRow[] rows = [];
     public Label? emptyText;
 
+    /// <summary>Where row i of n shown sits in a wide window; none keeps the rows where they were built.</summary>
+    public Func<int, int, RectPlacement>? widePlacement;
+
     /// <summary>The games shown, best first: row i shows entry i.</summary>
     public IReadOnlyList<LeaderboardEntry> Shown { get; private set; } = [];
 
@@ -32,6 +35,11 @@ public sealed class ScoresScreen : Behaviour
             row.Row.SetActive(shown);
             if (shown)
             {
+                if (widePlacement is not null)
+                {
+                    row.Row.GetBehaviour<RectLayout>()!.Wide = widePlacement(i, Shown.Count);
+                }
+
                 Fill(row, i + 1, Shown[i]);
                 row.Watch.SetActive(kept.Contains(Shown[i].Identity));
             }

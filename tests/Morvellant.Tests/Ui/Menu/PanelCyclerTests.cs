@@ -32,6 +32,27 @@ public class PanelCyclerTests
     }
 
     [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(1280, 720)]
+    public void The_page_counter_stands_between_the_page_arrows_in_line_with_them(int width, int height)
+    {
+        var host = LoadReturning(platform: h => h.SetScreenSize(width, height));
+        OpenMain(host);
+        Press(host, "HowToPlay");
+        var counter = RectLayout.ScreenRectOf(Shown("PageNumber"));
+        var previous = RectLayout.ScreenRectOf(Button("Previous").SceneObject);
+        var next = RectLayout.ScreenRectOf(Button("Next").SceneObject);
+        foreach (var arrow in new[] { previous, next })
+        {
+            Assert.InRange(counter.Centre.y, arrow.y, arrow.y + arrow.height);
+        }
+
+        // Beside each arrow: clear of it, with no more than an arrow's width between them.
+        Assert.InRange(counter.x - (previous.x + previous.width), 0f, previous.width);
+        Assert.InRange(next.x - (counter.x + counter.width), 0f, next.width);
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void Three_pages_wrap_from_the_last_to_the_first_and_back_with_or_without_a_counter(bool withCounter)

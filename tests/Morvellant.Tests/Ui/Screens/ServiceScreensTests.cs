@@ -136,6 +136,49 @@ public class ServiceScreensTests
         Assert.True(UIManager.Instance!.gameOverPanel!.ActiveSelf);
     }
 
+    /// <summary>Window sizes and how many finished games the table holds.</summary>
+    public static TheoryData<int, int, int> ScoreTables => new()
+    {
+        { 1280, 720, 1 },
+        { 1280, 720, 3 },
+        { 1280, 720, 5 },
+        { 1280, 720, 6 },
+        { 1280, 720, 7 },
+        { 1280, 720, 10 },
+        { 720, 1280, 3 },
+        { 720, 1280, 10 },
+    };
+
+    [Theory]
+    [MemberData(nameof(ScoreTables))]
+    public void The_scores_sit_in_the_middle_of_the_window_in_columns_as_long_as_each_other_read_in_order(int width, int height, int games)
+    {
+        var host = LoadOnLocalService();
+        host.SetScreenSize(width, height);
+        host.Step();
+        var table = new LocalLeaderboard(host.Prefs, World.Log);
+        for (var i = 0; i < games; i++)
+        {
+            table.Record(1000 * (games - i), 30, GameDifficulty.Easy, FirstDay.AddDays(i), (ulong)i);
+        }
+
+        OpenMain(host);
+        Press(host, "SignIn");
+        Press(host, "Leaderboard");
+        var rows = Enumerable.Range(1, games).Select(rank => RectLayout.ScreenRectOf(Shown("Game" + rank))).ToList();
+        Assert.DoesNotContain(World.Objects, o => o.Name == "Game" + (games + 1) && o.ActiveInHierarchy);
+
+        var left = rows.Min(r => r.x);
+        var right = rows.Max(r => r.x + r.width);
+        Assert.Equal(width / 2f, (left + right) / 2f, 1f);
+        var columns = rows.GroupBy(r => MathF.Round(r.x)).OrderBy(c => c.Key).Select(c => c.Count()).ToList();
+        Assert.InRange(columns.Count, 1, 2);
+        Assert.InRange(columns[0] - columns[^1], 0, 1);
+        // Best first: down the left column, then down the right.
+        var reading = rows.Select((r, i) => (r, i)).OrderBy(x => MathF.Round(x.r.x)).ThenByDescending(x => x.r.y).Select(x => x.i);
+        Assert.Equal(Enumerable.Range(0, games), reading);
+    }
+
     [Fact]
     public void With_no_finished_game_the_scores_screen_says_so()
     {
