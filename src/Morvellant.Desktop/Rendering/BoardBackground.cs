@@ -43,7 +43,7 @@ internal static class BoardBackground
         var turn = view.ToScreenAngle(0f);
         var drawn = 0;
         var rings = map.hexNodes;
-        opaque.Begin();
+        opaque.BeginShapes();
         try
         {
             for (var r = 0; r < rings.Count; r++)

@@ -3,30 +3,35 @@ using Raylib_cs;
 namespace Morvellant.Desktop.Rendering;
 
 /// <summary>
-/// Drawing shapes painted only in opaque colours with blending off and with a shader that takes
-/// each colour as it is: blended or not, they leave the same pixels, and the library's own shader
-/// only multiplies the colour by a white texel. A software rasteriser pays for both on every pixel,
-/// reading what is under it to blend and fetching the texel, and skipping them is most of what such
-/// a pixel costs. Each switch ends the library's batch, so it pays only round many shapes at once.
-/// Needs the window open; disposed of before it closes.
+/// Drawing that leaves the same pixels as the library's blended drawing, without blending: a
+/// software rasteriser blends every pixel it draws, reading what is under it first, and that is
+/// most of what such a pixel costs. Shapes painted only in opaque colours are drawn with a shader
+/// that takes each colour as it is (the library's multiplies it by a white texel, which costs a
+/// fetch); copies of cut-outs, textures whose texels are each opaque or clear, with one that drops
+/// the clear texels. Each switch ends the library's batch, so it pays only round many shapes at
+/// once. Needs the window open; disposed of before it closes.
 /// </summary>
 internal sealed class OpaqueDrawing : IDisposable
 {
     private const string VertexShader = """
         #version 330
         in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
         in vec4 vertexColor;
+        out vec2 fragTexCoord;
         out vec4 fragColor;
         uniform mat4 mvp;
         void main()
         {
+            fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    private const string FragmentShader = """
+    private const string FlatShader = """
         #version 330
+        in vec2 fragTexCoord;
         in vec4 fragColor;
         out vec4 finalColor;
         void main()
@@ -35,21 +40,69 @@ internal sealed class OpaqueDrawing : IDisposable
         }
         """;
 
-    private readonly Shader flat = Raylib.LoadShaderFromMemory(VertexShader, FragmentShader);
+    private const string CutOutShader = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 texel = texture(texture0, fragTexCoord);
+            if (texel.a < 0.5)
+            {
+                discard;
+            }
 
-    public void Begin()
+            finalColor = texel * fragColor;
+        }
+        """;
+
+    private readonly Shader flat;
+    private readonly Shader cutOut;
+
+    // Without both shaders (a driver that refuses one), everything is drawn blended as usual.
+    private readonly bool usable;
+
+    public OpaqueDrawing()
     {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        Raylib.BeginShaderMode(flat);
+        flat = Raylib.LoadShaderFromMemory(VertexShader, FlatShader);
+        cutOut = Raylib.LoadShaderFromMemory(VertexShader, CutOutShader);
+        usable = IsOwn(flat) && IsOwn(cutOut);
     }
+
+    /// <summary>Shapes in opaque colours from here to <see cref="End"/>.</summary>
+    public void BeginShapes() => Begin(flat);
+
+    /// <summary>Copies of cut-outs, in opaque tints, from here to <see cref="End"/>.</summary>
+    public void BeginCutOuts() => Begin(cutOut);
 
     public void End()
     {
-        // Ending the shader draws what was batched under it, still with blending off.
-        Raylib.EndShaderMode();
-        Rlgl.EnableColorBlend();
+        if (usable)
+        {
+            // Ending the shader draws what was batched under it, still with blending off.
+            Raylib.EndShaderMode();
+            Rlgl.EnableColorBlend();
+        }
     }
 
-    public void Dispose() => Raylib.UnloadShader(flat);
+    public void Dispose()
+    {
+        Raylib.UnloadShader(flat);
+        Raylib.UnloadShader(cutOut);
+    }
+
+    // A shader that failed to build comes back as none, or as the library's own.
+    private static bool IsOwn(Shader shader) => shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault();
+
+    private void Begin(Shader shader)
+    {
+        if (usable)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+            Raylib.BeginShaderMode(shader);
+        }
+    }
 }

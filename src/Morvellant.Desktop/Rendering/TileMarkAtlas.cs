@@ -9,7 +9,8 @@ namespace Morvellant.Desktop.Rendering;
 /// which a software rasteriser pays for per triangle. The bodies are drawn as before, since their
 /// bevel follows the light as the tile turns. Copies use the nearest texel, so the marks keep the
 /// hard edges they had when drawn as shapes; an upright mark lands on whole pixels and is copied
-/// texel for texel. A tile drawn faded, or at another size (growing, shrinking, or while the zoom
+/// texel for texel. The marks are drawn in opaque colours without smoothing, so each texel is
+/// opaque or clear and a copy can drop the clear ones instead of blending them (see OpaqueDrawing). A tile drawn faded, or at another size (growing, shrinking, or while the zoom
 /// changes), is drawn whole as before: a faded mark drawn shape by shape shows its overlaps.
 /// Disposed of before the window closes.
 /// </summary>

@@ -6,9 +6,9 @@ namespace Morvellant.Desktop.Rendering;
 /// <summary>
 /// Draws every shown picture of the world through the camera, back to front; tiles through the atlas
 /// of their marks. A run of tiles drawn one after another has their opaque bodies drawn first, all
-/// together with blending off, and their marks copied over them after: the same pixels as body and
-/// mark tile by tile, as long as no body in the run reaches the mark of a tile before it, which
-/// tiles side by side on the board never do.
+/// together without blending, and their marks copied over them after, also without: the same pixels
+/// as body and mark tile by tile, as long as no body in the run reaches the mark of a tile before
+/// it, which tiles side by side on the board never do.
 /// </summary>
 internal sealed class WorldRenderer(PictureLibrary pictures, TileMarkAtlas marks, OpaqueDrawing opaque)
 {
@@ -129,7 +129,7 @@ internal sealed class WorldRenderer(PictureLibrary pictures, TileMarkAtlas marks
 
     private void DrawRun(int start, int end)
     {
-        opaque.Begin();
+        opaque.BeginShapes();
         try
         {
             for (var i = start; i < end; i++)
@@ -142,9 +142,17 @@ internal sealed class WorldRenderer(PictureLibrary pictures, TileMarkAtlas marks
             opaque.End();
         }
 
-        for (var i = start; i < end; i++)
+        opaque.BeginCutOuts();
+        try
         {
-            marks.CopyMark(shown[i].Tile!, shown[i].Frame);
+            for (var i = start; i < end; i++)
+            {
+                marks.CopyMark(shown[i].Tile!, shown[i].Frame);
+            }
+        }
+        finally
+        {
+            opaque.End();
         }
     }
 
