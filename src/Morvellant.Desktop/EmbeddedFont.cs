@@ -1,4 +1,3 @@
-using System.Reflection;
 using Raylib_cs;
 
 namespace Morvellant.Desktop;
@@ -22,7 +21,7 @@ internal sealed class EmbeddedFont : IDisposable
     /// <summary>Loads a font resource; needs an open window, since the atlas is a texture.</summary>
     public static EmbeddedFont Load(string resourceName)
     {
-        var bytes = ReadResource(resourceName);
+        var bytes = EmbeddedResources.Read(resourceName);
         var font = Raylib.LoadFontFromMemory(".ttf", bytes, AtlasPixelSize, Codepoints, Codepoints.Length);
         if (!Raylib.IsFontValid(font))
         {
@@ -34,13 +33,4 @@ internal sealed class EmbeddedFont : IDisposable
     }
 
     public void Dispose() => Raylib.UnloadFont(Font);
-
-    private static byte[] ReadResource(string resourceName)
-    {
-        using var stream = Assembly.GetExecutingAssembly().GetManifestResourceStream(resourceName)
-            ?? throw new InvalidOperationException($"The program carries no resource '{resourceName}'.");
-        using var copy = new MemoryStream();
-        stream.CopyTo(copy);
-        return copy.ToArray();
-    }
 }

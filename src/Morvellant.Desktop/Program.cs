@@ -61,8 +61,7 @@ public static class Program
 
         // The sounds take a moment to make; they are made while the window opens and the first
         // frames are drawn.
-        var music = Task.Run(() => WaveFile.Encode(MusicTrack.Synthesise(), ToneSynth.SampleRate));
-        var clips = Task.Run(ClipLibrary.SynthesiseAll);
+        var (music, clips) = SoundSynthesis.Start();
 
         var dataFolder = FilePreferences.DefaultFolder(options.DataDirectory);
         using var log = LogRelay.Open(dataFolder, options.Verbose);

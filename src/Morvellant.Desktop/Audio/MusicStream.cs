@@ -1,17 +1,19 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Morvellant.Desktop.Audio;
 
 /// <summary>
 /// The music, streamed from a WAV held in memory. Raylib decodes it as it plays, straight from
-/// that memory, so the bytes are pinned and kept for as long as the stream lives.
+/// that memory, so the bytes are pinned where they are (a copy would hold 2 MB twice) and kept
+/// for as long as the stream lives.
 /// </summary>
 internal sealed unsafe class MusicStream : IDisposable
 {
-    private readonly byte[] pinnedWav;
+    private GCHandle pinnedWav;
     private Music music;
 
-    private MusicStream(byte[] pinnedWav, Music music)
+    private MusicStream(GCHandle pinnedWav, Music music)
     {
         this.pinnedWav = pinnedWav;
         this.music = music;
@@ -20,13 +22,18 @@ internal sealed unsafe class MusicStream : IDisposable
     /// <returns>The stream, or null when raylib could not open the WAV.</returns>
     public static MusicStream? TryOpen(byte[] wav)
     {
-        var pinned = GC.AllocateUninitializedArray<byte>(wav.Length, pinned: true);
-        wav.CopyTo(pinned, 0);
-        fixed (byte* data = pinned)
+        ArgumentNullException.ThrowIfNull(wav);
+        var pinned = GCHandle.Alloc(wav, GCHandleType.Pinned);
         fixed (byte* fileType = ".wav\0"u8)
         {
-            var music = Raylib.LoadMusicStreamFromMemory((sbyte*)fileType, data, pinned.Length);
-            return Raylib.IsMusicValid(music) ? new MusicStream(pinned, music) : null;
+            var music = Raylib.LoadMusicStreamFromMemory((sbyte*)fileType, (byte*)pinned.AddrOfPinnedObject(), wav.Length);
+            if (Raylib.IsMusicValid(music))
+            {
+                return new MusicStream(pinned, music);
+            }
+
+            pinned.Free();
+            return null;
         }
     }
 
@@ -51,6 +58,6 @@ internal sealed unsafe class MusicStream : IDisposable
     public void Dispose()
     {
         Raylib.UnloadMusicStream(music);
-        GC.KeepAlive(pinnedWav);
+        pinnedWav.Free();
     }
 }

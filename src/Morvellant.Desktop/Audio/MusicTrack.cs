@@ -40,10 +40,20 @@ internal static class MusicTrack
 
     public static float[] Synthesise()
     {
+        // The pads and bass and the arpeggio are made side by side: they meet only in the mix.
+        ToneSynth? body = null;
+        ToneSynth? arpeggio = null;
+        Parallel.Invoke(() => body = Body(), () => arpeggio = Arpeggio());
+
+        // A dotted-crotchet echo fills the gaps between quavers without blurring the beat.
+        body!.MixWithEcho(arpeggio!, 1f, BeatSeconds * 1.5, 0.35f, 3);
+        return body.Normalised(0.7f);
+    }
+
+    private static ToneSynth Body()
+    {
         var chordSeconds = BeatSeconds * BeatsPerChord;
-        var quaver = BeatSeconds / 2;
         var body = new ToneSynth(LoopSeconds, loops: true);
-        var arpeggio = new ToneSynth(LoopSeconds, loops: true);
         for (var c = 0; c < Chords.Length; c++)
         {
             var chordStart = c * chordSeconds;
@@ -62,7 +72,19 @@ internal static class MusicTrack
             var root = Frequency(Chords[c][0] - 12);
             body.AddTone(chordStart, chordSeconds / 2, root, 0.16f, Bass);
             body.AddTone(chordStart + (chordSeconds / 2), chordSeconds / 2, root, 0.13f, Bass);
+        }
 
+        return body;
+    }
+
+    private static ToneSynth Arpeggio()
+    {
+        var chordSeconds = BeatSeconds * BeatsPerChord;
+        var quaver = BeatSeconds / 2;
+        var arpeggio = new ToneSynth(LoopSeconds, loops: true);
+        for (var c = 0; c < Chords.Length; c++)
+        {
+            var chordStart = c * chordSeconds;
             for (var q = 0; q < 2 * Arpeggios[c].Length; q++)
             {
                 var note = Arpeggios[c][q % Arpeggios[c].Length];
@@ -73,10 +95,7 @@ internal static class MusicTrack
             }
         }
 
-        // A dotted-crotchet echo fills the gaps between quavers without blurring the beat.
-        arpeggio.AddEcho(BeatSeconds * 1.5, 0.35f, 3);
-        body.Mix(arpeggio, 1f);
-        return body.Normalised(0.7f);
+        return arpeggio;
     }
 
     private static float Frequency(int midiNote) => 440f * MathF.Pow(2f, (midiNote - 69) / 12f);

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Morvellant.Desktop.Audio;
 
 /// <summary>
@@ -11,6 +13,9 @@ internal sealed class ToneSynth
     // A table lookup is several times cheaper than MathF.Sin, and at this size the interpolation
     // error is far below what 16-bit samples can hold.
     private const int SineTableSize = 4096;
+
+    // Tones are made this many samples at a time: a few kilobytes on the stack.
+    private const int BlockSamples = 1024;
     private static readonly float[] SineTable = BuildSineTable();
 
     private readonly bool loops;
@@ -26,6 +31,9 @@ internal sealed class ToneSynth
 
     public static int SamplesIn(double seconds) => (int)Math.Round(seconds * SampleRate);
 
+    // This and AddPartial are compiled fully optimised when first called, not precompiled: the
+    // precompiled loops ran the music at about half the speed (320 against 200 ms).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void AddTone(double startSeconds, double lengthSeconds, float frequency, float gain, ToneShape shape)
     {
         ArgumentNullException.ThrowIfNull(shape);
@@ -34,6 +42,7 @@ internal sealed class ToneSynth
         var release = Math.Max(1f, shape.ReleaseSeconds * SampleRate);
         var glideStep = MathF.Pow(shape.Glide, 1f / count);
         var tremoloStep = shape.TremoloHertz / SampleRate;
+        var hasTremolo = shape.TremoloDepth != 0f;
         var partials = shape.Partials.Count;
         Span<float> phases = stackalloc float[partials];
         Span<float> cycleSteps = stackalloc float[partials];
@@ -50,33 +59,60 @@ internal sealed class ToneSynth
         // Starts at the tremolo's crest, so every tone begins at its full level.
         var tremoloPhase = 0.75f;
         var index = Place(SamplesIn(startSeconds));
-        for (var i = 0; i < count; i++, index++)
+
+        // Read once: compiled before the class is ready, these loops would otherwise check that it
+        // is on every read of the field (about 280 against 200 ms for the music).
+        var table = SineTable;
+
+        // A block at a time, one partial after another, so each partial's running state stays in
+        // registers; every sample still sums its partials in the same order, to the same bits.
+        Span<float> sums = stackalloc float[BlockSamples];
+        for (var blockStart = 0; blockStart < count; blockStart += BlockSamples)
         {
-            if (index == Samples.Length)
-            {
-                if (!loops)
-                {
-                    return;
-                }
-
-                index = 0;
-            }
-
-            var sum = 0f;
+            var block = sums[..Math.Min(BlockSamples, count - blockStart)];
+            block.Clear();
             for (var p = 0; p < partials; p++)
             {
-                sum += levels[p] * Sine(phases[p]);
-                levels[p] *= decaySteps[p];
-                phases[p] = Wrap(phases[p] + cycleSteps[p]);
-                cycleSteps[p] *= glideStep;
+                AddPartial(block, ref phases[p], ref levels[p], ref cycleSteps[p], decaySteps[p], glideStep);
             }
 
-            var envelope = Math.Min(1f, i / attack) * Math.Min(1f, (count - i) / release);
-            var tremolo = 1f - (shape.TremoloDepth * 0.5f * (1f + Sine(tremoloPhase)));
-            tremoloPhase = Wrap(tremoloPhase + tremoloStep);
-            if (index >= 0)
+            for (var k = 0; k < block.Length; k++, index++)
             {
-                Samples[index] += envelope * tremolo * sum;
+                if (index == Samples.Length)
+                {
+                    if (!loops)
+                    {
+                        return;
+                    }
+
+                    index = 0;
+                }
+
+                // Past the attack and before the release the envelope is exactly 1, and so is the
+                // factor of no tremolo: leaving them out there changes no sample.
+                var i = blockStart + k;
+                var envelope = 1f;
+                if (i < attack)
+                {
+                    envelope = i / attack;
+                }
+
+                var left = count - i;
+                if (left < release)
+                {
+                    envelope *= left / release;
+                }
+
+                if (hasTremolo)
+                {
+                    envelope *= 1f - (shape.TremoloDepth * 0.5f * (1f + Sine(table, tremoloPhase)));
+                    tremoloPhase = Wrap(tremoloPhase + tremoloStep);
+                }
+
+                if (index >= 0)
+                {
+                    Samples[index] += envelope * block[k];
+                }
             }
         }
     }
@@ -105,28 +141,39 @@ internal sealed class ToneSynth
         }
     }
 
-    /// <summary>Repeats what is in the buffer after each delay, each repeat <paramref name="feedback"/> times softer.</summary>
-    public void AddEcho(double delaySeconds, float feedback, int repeats)
-    {
-        var dry = (float[])Samples.Clone();
-        var delay = SamplesIn(delaySeconds);
-        var level = 1f;
-        for (var repeat = 1; repeat <= repeats; repeat++)
-        {
-            level *= feedback;
-            for (var i = 0; i < dry.Length; i++)
-            {
-                Add(i + (repeat * delay), level * dry[i]);
-            }
-        }
-    }
-
-    public void Mix(ToneSynth other, float gain)
+    /// <summary>
+    /// Mixes another buffer in with its echo: what it holds repeated after each delay, each
+    /// repeat <paramref name="feedback"/> times softer, wrapping round if it loops.
+    /// </summary>
+    public void MixWithEcho(ToneSynth other, float gain, double delaySeconds, float feedback, int repeats)
     {
         ArgumentNullException.ThrowIfNull(other);
-        for (var i = 0; i < other.Samples.Length; i++)
+        ArgumentOutOfRangeException.ThrowIfNegative(repeats);
+        var source = other.Samples;
+        var delay = SamplesIn(delaySeconds);
+        var levels = new float[repeats];
+        var level = 1f;
+        for (var repeat = 0; repeat < repeats; repeat++)
         {
-            Add(i, gain * other.Samples[i]);
+            level *= feedback;
+            levels[repeat] = level;
+        }
+
+        // Each sample's repeats are summed in their order, as if written into the other buffer
+        // one repeat after another, without a copy of it to read the dry sound from.
+        for (var i = 0; i < source.Length; i++)
+        {
+            var wet = source[i];
+            for (var repeat = 0; repeat < repeats; repeat++)
+            {
+                var from = other.Place(i - ((repeat + 1) * delay));
+                if (from >= 0)
+                {
+                    wet += levels[repeat] * source[from];
+                }
+            }
+
+            Add(i, gain * wet);
         }
     }
 
@@ -153,7 +200,8 @@ internal sealed class ToneSynth
 
     // Where a sample at this position lands: wrapped into the loop, or left as it is (maybe
     // outside the buffer) when the buffer does not loop.
-    private int Place(int index) => loops ? ((index % Samples.Length) + Samples.Length) % Samples.Length : index;
+    private int Place(int index) =>
+        loops && (uint)index >= (uint)Samples.Length ? ((index % Samples.Length) + Samples.Length) % Samples.Length : index;
 
     private void Add(int index, float value)
     {
@@ -164,12 +212,28 @@ internal sealed class ToneSynth
         }
     }
 
-    private static float Sine(float cycles)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void AddPartial(Span<float> sums, ref float phase, ref float level, ref float cycleStep, float decayStep, float glideStep)
+    {
+        var table = SineTable; // as in AddTone
+        var (p, l, c) = (phase, level, cycleStep);
+        for (var k = 0; k < sums.Length; k++)
+        {
+            sums[k] += l * Sine(table, p);
+            l *= decayStep;
+            p = Wrap(p + c);
+            c *= glideStep;
+        }
+
+        (phase, level, cycleStep) = (p, l, c);
+    }
+
+    private static float Sine(ReadOnlySpan<float> table, float cycles)
     {
         var position = cycles * SineTableSize;
         var index = (int)position;
         var fraction = position - index;
-        return SineTable[index] + (fraction * (SineTable[index + 1] - SineTable[index]));
+        return table[index] + (fraction * (table[index + 1] - table[index]));
     }
 
     private static float Wrap(float cycles) => cycles >= 1f ? cycles - MathF.Floor(cycles) : cycles;

@@ -48,28 +48,14 @@ public abstract class Behaviour
     protected internal bool ReceivesUpdate
     {
         get => receivesUpdate;
-        set
-        {
-            if (receivesUpdate != value)
-            {
-                receivesUpdate = value;
-                World.FrameCallsChanged(this);
-            }
-        }
+        set => SetFrameCall(ref receivesUpdate, value);
     }
 
     /// <summary>Whether the frame loop calls <see cref="LateUpdate"/> for now, as <see cref="ReceivesUpdate"/> does for the update.</summary>
     protected internal bool ReceivesLateUpdate
     {
         get => receivesLateUpdate;
-        set
-        {
-            if (receivesLateUpdate != value)
-            {
-                receivesLateUpdate = value;
-                World.FrameCallsChanged(this);
-            }
-        }
+        set => SetFrameCall(ref receivesLateUpdate, value);
     }
 
     /// <summary>True when neither the behaviour nor its object has been destroyed.</summary>
@@ -82,6 +68,15 @@ public abstract class Behaviour
     {
         sceneObject = owner;
         (HasUpdate, HasLateUpdate) = FrameCalls.Of(GetType());
+    }
+
+    private void SetFrameCall(ref bool receives, bool value)
+    {
+        if (receives != value)
+        {
+            receives = value;
+            World.FrameCallsChanged(this);
+        }
     }
 
     /// <summary>Creation call: runs when the object is created (active) or first activated.</summary>

@@ -7,12 +7,12 @@ namespace Morvellant.Engine.Ui;
 /// <summary>A line of text drawn inside its object's rectangle.</summary>
 public sealed class Label : Behaviour
 {
-    // Room a label takes at once for characters written into it: a score counting up then never
-    // needs more.
+    // Room every label has from the start for characters written into it: a score counting up, or
+    // a pop-up shown for the first time, then makes nothing new.
     private const int MinCharacters = 24;
 
     private string? text = string.Empty;
-    private char[] characters = [];
+    private char[] characters = new char[MinCharacters];
     private int characterCount;
 
     /// <summary>The text; one written with <see cref="SetText"/> becomes a string only when asked for here.</summary>
@@ -56,7 +56,7 @@ public sealed class Label : Behaviour
         var length = prefix.Length + digitCount + suffix.Length;
         if (characters.Length < length)
         {
-            characters = new char[System.Math.Max(length, System.Math.Max(MinCharacters, 2 * characters.Length))];
+            characters = new char[System.Math.Max(length, 2 * characters.Length)];
         }
 
         prefix.CopyTo(characters);

@@ -1,9 +1,9 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
-using System.Security.Cryptography;
 using System.Text;
 
 using Morvellant.Engine.Prefs;
+using Morvellant.Engine.Storage;
 
 namespace Morvellant.Platform.Prefs;
 
@@ -41,7 +41,7 @@ internal static class PreferencesFileFormat
     {
         var header = string.Create(
             CultureInfo.InvariantCulture,
-            $"{Magic} {version}\n{ChecksumLabel}{Convert.ToHexStringLower(SHA256.HashData(body))}\n");
+            $"{Magic} {version}\n{ChecksumLabel}{Convert.ToHexStringLower(Sha256.Hash(body))}\n");
         return [.. Encoding.ASCII.GetBytes(header), .. body];
     }
 
@@ -112,7 +112,7 @@ internal static class PreferencesFileFormat
 
         var bodyStart = secondBreak + 1;
         var written = text[(firstBreak + 1 + ChecksumLabel.Length)..secondBreak];
-        var actual = Convert.ToHexStringLower(SHA256.HashData(contents.AsSpan(bodyStart)));
+        var actual = Convert.ToHexStringLower(Sha256.Hash(contents.AsSpan(bodyStart)));
         if (written != actual)
         {
             return "the checksum does not match, so it was cut short or altered";

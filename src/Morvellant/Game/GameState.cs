@@ -6,6 +6,7 @@ using Morvellant.Replays;
 using Morvellant.Scenes;
 using Morvellant.Settings;
 using Morvellant.Tiles.Core;
+using Morvellant.Tiles.Kinds;
 
 namespace Morvellant.Game;
 
@@ -63,6 +64,7 @@ public static class GameState
 
         // Empty after every check already; a fresh world makes sure no old tile is held.
         BoardInvariants.ClearScratch();
+        TileReplacement.ClearScratch();
     }
 
     // The engine cannot name the game, so the game joins the world's reset as soon as it is loaded:

@@ -43,7 +43,7 @@ public sealed class HexGenerator : Behaviour
     public SceneObject? nextHexIndicator;
     public HexTile? nextHex;
 
-    private Spawner? spawner;
+    private HexSpawnerCoroutine? spawner;
 
     public int AvailableColours => availableColours;
 
@@ -130,7 +130,7 @@ public sealed class HexGenerator : Behaviour
         // A level's spawner normally ends by itself, seeing the flag down, before the next level's
         // barriers are up; a level built with no barrier rows could outpace it: starting it again
         // ends the run still going.
-        (spawner ??= new Spawner(this)).Start();
+        (spawner ??= new HexSpawnerCoroutine(this)).Start();
     }
 
     public Template? PickRandomHex() => PickHex(World.Random.Value() * 100f);
@@ -268,7 +268,7 @@ public sealed class HexGenerator : Behaviour
     /// the next is picked, and the next turn waits until the board is at rest; a blocked spawn node
     /// ends the game.
     /// </summary>
-    private sealed class Spawner(HexGenerator generator) : Routine(generator)
+    private sealed class HexSpawnerCoroutine(HexGenerator generator) : Routine(generator)
     {
         private WaitSeconds? firstDelay;
         private Step step;

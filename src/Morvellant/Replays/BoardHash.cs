@@ -1,6 +1,6 @@
-using System.Security.Cryptography;
 using Morvellant.Board;
 using Morvellant.Engine.Core;
+using Morvellant.Engine.Storage;
 using Morvellant.Tiles.Core;
 using Morvellant.Tiles.Kinds;
 
@@ -33,7 +33,7 @@ public static class BoardHash
             }
         }
 
-        return Convert.ToHexStringLower(SHA256.HashData(bytes.ToArray()), 0, 4);
+        return Convert.ToHexStringLower(Sha256.Hash(bytes.ToArray()), 0, 4);
     }
 
     private static void AddTile(List<byte> bytes, HexTile? tile)

@@ -1,8 +1,8 @@
 using System.Buffers.Binary;
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
-using System.Security.Cryptography;
 using System.Text;
+using Morvellant.Engine.Storage;
 using Morvellant.Settings;
 
 namespace Morvellant.Replays;
@@ -73,7 +73,7 @@ public static class ReplayCodec
             step = entry.Step;
         }
 
-        var checksum = SHA256.HashData(body.GetBuffer().AsSpan(0, (int)body.Length));
+        var checksum = Sha256.Hash(body.GetBuffer().AsSpan(0, (int)body.Length));
         body.Write(checksum.AsSpan(0, ChecksumBytes));
         return body.ToArray();
     }
@@ -133,7 +133,7 @@ public static class ReplayCodec
             return "it is damaged: it is cut short";
         }
 
-        var checksum = SHA256.HashData(data[..^ChecksumBytes]);
+        var checksum = Sha256.Hash(data[..^ChecksumBytes]);
         return checksum.AsSpan(0, ChecksumBytes).SequenceEqual(data[^ChecksumBytes..])
             ? null
             : "it is damaged: it was cut short or altered (its checksum does not match)";

@@ -14,7 +14,7 @@ public abstract partial class HexTile
     /// <summary>The tile under player control, or null.</summary>
     public static HexTile? activeHex;
 
-    private readonly ControlledDescent descent;
+    private readonly HexDecentCoroutine descent;
 
     public bool CanMoveLeft => currNode?.antiClockwiseNeighbour is { IsOccupied: false };
 
@@ -132,7 +132,7 @@ public abstract partial class HexTile
     }
 
     /// <summary>While the tile is under control, a node lower at every drop delay, locking where it can fall no further.</summary>
-    private sealed class ControlledDescent(HexTile tile) : Routine(tile)
+    private sealed class HexDecentCoroutine(HexTile tile) : Routine(tile)
     {
         private bool begun;
 

@@ -21,7 +21,7 @@ public abstract partial class HexTile
     public static int currentMultiplier = 1;
 
     private WaitSeconds? activeHexesWait;
-    private Resolution? resolution;
+    private ActionCoroutine? actionCoroutine;
 
     public bool MarkedForChecking { get; private set; }
     public bool MarkedForActioning { get; private set; }
@@ -113,7 +113,7 @@ public abstract partial class HexTile
         return hex;
     }
 
-    private void StartResolution() => (resolution ??= new Resolution(this)).Start();
+    private void StartResolution() => (actionCoroutine ??= new ActionCoroutine(this)).Start();
 
     /// <summary>Settles a tile that has come to rest: it joins its neighbours and its kind has its say.</summary>
     private static void FinishChecking(HexTile hex)
@@ -155,7 +155,7 @@ public abstract partial class HexTile
     /// the actions; then the marked tiles leave the board one per wait, each counted for the
     /// achievements.
     /// </summary>
-    private sealed class Resolution(HexTile centre) : Routine(centre)
+    private sealed class ActionCoroutine(HexTile centre) : Routine(centre)
     {
         private Step step;
         private HexTile? hex;

@@ -41,7 +41,7 @@ public abstract partial class HexTile : PooledObject
         ReceivesLateUpdate = false;
         growIn = new GrowIn(this);
         shrinkAway = new ShrinkAway(this);
-        descent = new ControlledDescent(this);
+        descent = new HexDecentCoroutine(this);
     }
 
     /// <summary>Where the tile glides to; a resting tile wakes when it changes.</summary>

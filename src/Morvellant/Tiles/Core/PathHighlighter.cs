@@ -15,7 +15,8 @@ public sealed class PathHighlighter : Behaviour
 
     public Template? highlightTemplate;
 
-    private readonly Queue<SceneObject> currPath = new();
+    // Room for a path across every ring at once: a queue that grows makes a new array.
+    private readonly Queue<SceneObject> currPath = new(32);
 
     public int MarkerCount => currPath.Count;
 

@@ -1,4 +1,3 @@
-using Morvellant.Board;
 using Morvellant.Engine.Core;
 using Morvellant.Game;
 using Morvellant.Tiles.Core;
@@ -20,15 +19,26 @@ public sealed class HexTile_Shuffle : HexTile
 
     protected override void OnHexEndOfTurnActionCallback()
     {
-        var neighbours = attachedHexTiles.ToArray();
-        if (!TileReplacement.TryGetTemplates(neighbours, out var templates))
+        var neighbours = TileReplacement.Tiles;
+        neighbours.Clear();
+        neighbours.AddRange(attachedHexTiles);
+        var templates = TileReplacement.Templates;
+        if (!TileReplacement.TryGetTemplates(neighbours, templates))
         {
+            TileReplacement.ClearScratch();
             return;
         }
 
-        HexNode[] nodes = [.. neighbours.Select(n => n.CurrNode!)];
+        var nodes = TileReplacement.Nodes;
+        nodes.Clear();
+        foreach (var neighbour in neighbours)
+        {
+            nodes.Add(neighbour.CurrNode!);
+        }
+
         HexGenerator.Shuffle(templates);
         TileReplacement.Recreate(nodes, templates);
+        TileReplacement.ClearScratch();
         MarkForRemoval(this);
     }
 

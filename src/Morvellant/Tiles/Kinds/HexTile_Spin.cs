@@ -87,15 +87,30 @@ public abstract class HexTile_Spin : HexTile
     protected override void OnHexEndOfTurnActionCallback()
     {
         GetConnectedHexesInOrder();
-        HexTile[] tiles = [.. connectedHexesInOrder.Select(n => n.occupyingHexTile!)];
-        if (!TileReplacement.TryGetTemplates(tiles, out var templates))
+        var tiles = TileReplacement.Tiles;
+        tiles.Clear();
+        foreach (var node in connectedHexesInOrder)
         {
+            tiles.Add(node.occupyingHexTile!);
+        }
+
+        var templates = TileReplacement.Templates;
+        if (!TileReplacement.TryGetTemplates(tiles, templates))
+        {
+            TileReplacement.ClearScratch();
             return;
         }
 
-        var n = tiles.Length;
-        Template[] turned = [.. Enumerable.Range(0, n).Select(i => templates[SourcePosition(i, n)])];
+        var n = tiles.Count;
+        var turned = TileReplacement.Reordered;
+        turned.Clear();
+        for (var i = 0; i < n; i++)
+        {
+            turned.Add(templates[SourcePosition(i, n)]);
+        }
+
         TileReplacement.Recreate(connectedHexesInOrder, turned);
+        TileReplacement.ClearScratch();
         MarkForRemoval(this);
     }
 

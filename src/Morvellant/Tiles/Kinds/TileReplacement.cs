@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using Morvellant.Board;
 using Morvellant.Engine.Core;
 using Morvellant.Game;
@@ -9,18 +8,33 @@ namespace Morvellant.Tiles.Kinds;
 /// <summary>What the tiles that re-create others share: which template a tile came from, and re-creating tiles on nodes.</summary>
 internal static class TileReplacement
 {
+    // Scratch for one re-creation at a time (a turn's actions run one after another, and re-creating
+    // a tile starts no other action), kept so that a shuffle or a spin makes nothing new, and
+    // emptied again when it is done, so no old tile is held on to.
+    public static readonly List<HexTile> Tiles = new(8);
+    public static readonly List<HexNode> Nodes = new(8);
+    public static readonly List<Template> Templates = new(8);
+    public static readonly List<Template> Reordered = new(8);
+
+    public static void ClearScratch()
+    {
+        Tiles.Clear();
+        Nodes.Clear();
+        Templates.Clear();
+        Reordered.Clear();
+    }
+
     /// <summary>The template the pool made <paramref name="tile"/> from, or null without a pool.</summary>
     public static Template? TemplateOf(HexTile tile) => ObjectPool.Instance?.GetTemplateFromInstanceID(tile.SceneObject.Id);
 
     /// <summary>
-    /// The template of every tile, in order; false when one of them is the centre tile, which is
+    /// The template of every tile, in order, into <paramref name="templates"/>; false when one of them is the centre tile, which is
     /// never re-created, or when a template cannot be found (then nothing may be re-created, or a
     /// kind would vanish from the board).
     /// </summary>
-    public static bool TryGetTemplates(IReadOnlyList<HexTile> tiles, [NotNullWhen(true)] out Template[]? templates)
+    public static bool TryGetTemplates(IReadOnlyList<HexTile> tiles, List<Template> templates)
     {
-        templates = null;
-        var found = new Template[tiles.Count];
+        templates.Clear();
         for (var i = 0; i < tiles.Count; i++)
         {
             if (tiles[i].HexType == HexType.Center || TemplateOf(tiles[i]) is not { } template)
@@ -28,10 +42,9 @@ internal static class TileReplacement
                 return false;
             }
 
-            found[i] = template;
+            templates.Add(template);
         }
 
-        templates = found;
         return true;
     }
 
