@@ -26,6 +26,9 @@ internal sealed class FrameLoop(
     /// <summary>When set, what every frame cost, for a benchmark run.</summary>
     public FrameRecorder? Recorder { get; init; }
 
+    /// <summary>Called once the first frame is drawn: work that need not hold it back.</summary>
+    public Action? AfterFirstFrame { get; init; }
+
     /// <returns>True when the run ended by reaching the frame limit, false when the window was closed.</returns>
     public bool Run(int? frameLimit)
     {
@@ -56,7 +59,10 @@ internal sealed class FrameLoop(
             audio.Update();
             sizeKeeper.Observe(window, now);
             Draw();
-            drawn++;
+            if (drawn++ == 0)
+            {
+                AfterFirstFrame?.Invoke();
+            }
         }
 
         return false;

@@ -59,10 +59,6 @@ public static class Program
             return BadCommandLine;
         }
 
-        // The sounds take a moment to make; they are made while the window opens and the first
-        // frames are drawn.
-        var (music, clips) = SoundSynthesis.Start();
-
         var dataFolder = FilePreferences.DefaultFolder(options.DataDirectory);
         using var log = LogRelay.Open(dataFolder, options.Verbose);
 
@@ -99,7 +95,7 @@ public static class Program
         }
 
         using var font = EmbeddedFont.Load(EmbeddedFont.TitleResource);
-        using var audio = RaylibAudioOutput.Open(clips, music, log.Write);
+        using var audio = RaylibAudioOutput.Open(new SoundSynthesis(), log.Write);
         StartWorld(options, dataFolder, window, audio, log, replays);
 
         using var renderer = new SceneRenderer(font);
@@ -107,6 +103,7 @@ public static class Program
         var loop = new FrameLoop(window, new DesktopInput(), audio, sizeKeeper, renderer, replays)
         {
             Recorder = options.BenchFrames is { } benchFrames ? BenchRun.Prepare(benchFrames) : null,
+            AfterFirstFrame = audio.MakeSounds,
         };
         bool reachedFrameLimit;
         try

@@ -7,9 +7,9 @@ namespace Morvellant.Desktop.Audio;
 /// <summary>
 /// Plays the audio model through the sound device. Without a device the game plays on silently:
 /// raylib only warns when a sound is played without one, but aliasing a sound that never loaded
-/// crashes, so nothing is loaded at all then. The clips are made in the background and loaded in
-/// the first frame after they are ready, so the window opens without waiting for them; a clip
-/// asked for before then is not heard.
+/// crashes, so nothing is loaded at all then, nor made. The sounds are made in the background
+/// once the first frame is drawn, and the clips loaded in the first frame after they are ready,
+/// so the window opens without waiting for them; a clip asked for before then is not heard.
 /// </summary>
 internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 {
@@ -17,36 +17,40 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     private readonly Action<string> log;
     private readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
     private readonly bool deviceOpen;
+    private readonly SoundSynthesis? sounds;
     private readonly Dictionary<string, SoundRing> clips = new(StringComparer.Ordinal);
     private Task<Dictionary<string, byte[]>>? pendingClips;
     private AudioSource? musicSource;
 
-    private RaylibAudioOutput(Task<Dictionary<string, byte[]>>? pendingClips, MusicPlayer? music, Action<string> log, bool deviceOpen)
+    private RaylibAudioOutput(SoundSynthesis? sounds, Action<string> log)
     {
-        this.pendingClips = pendingClips;
-        this.music = music;
+        this.sounds = sounds;
         this.log = log;
-        this.deviceOpen = deviceOpen;
+        deviceOpen = sounds is not null;
+        pendingClips = sounds?.Clips;
+        music = sounds is null ? null : new MusicPlayer(sounds.Music, log);
     }
 
-    /// <param name="clipWavs">The short clips, as WAV files by clip name, which may still be in the making.</param>
-    /// <param name="musicWav">The music track as a WAV file, which may still be in the making.</param>
+    /// <param name="sounds">The sounds to play, made when <see cref="MakeSounds"/> is called.</param>
     /// <param name="log">Receives one line when there is no device, and one for each sound that cannot be played.</param>
-    public static RaylibAudioOutput Open(Task<Dictionary<string, byte[]>> clipWavs, Task<byte[]> musicWav, Action<string> log)
+    public static RaylibAudioOutput Open(SoundSynthesis sounds, Action<string> log)
     {
-        ArgumentNullException.ThrowIfNull(clipWavs);
+        ArgumentNullException.ThrowIfNull(sounds);
         ArgumentNullException.ThrowIfNull(log);
         AlsaErrorSilencer.Silence();
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {
             log("Sound: no audio device could be opened, so the game plays silently.");
-            return new RaylibAudioOutput(null, null, log, deviceOpen: false);
+            return new RaylibAudioOutput(null, log);
         }
 
         LimiterHook.Attach();
-        return new RaylibAudioOutput(clipWavs, new MusicPlayer(musicWav, log), log, deviceOpen: true);
+        return new RaylibAudioOutput(sounds, log);
     }
+
+    /// <summary>Starts making the sounds in the background, if there is a device to play them.</summary>
+    public void MakeSounds() => sounds?.Start();
 
     public void Play(AudioSource source, AudioClip clip, bool loop, float gainDecibels)
     {

@@ -1,13 +1,33 @@
 namespace Morvellant.Desktop.Audio;
 
-/// <summary>Makes the game's sounds in the background, so the window opens without waiting for them.</summary>
-internal static class SoundSynthesis
+/// <summary>
+/// The game's sounds, made in the background once started. The desktop starts them when the first
+/// frame is drawn: made while the window opened, they took cores and memory bandwidth from it and
+/// held the first frame back by about 30 ms. The music only fades in, and no clip is asked for
+/// before the player does something, so what the game asks for before they are ready is applied
+/// or left out as it always was.
+/// </summary>
+internal sealed class SoundSynthesis
 {
-    /// <returns>The music track and the short clips, as WAV files, each ready when its task is.</returns>
-    public static (Task<byte[]> Music, Task<Dictionary<string, byte[]>> Clips) Start()
+    private readonly Task<byte[]> music = new(() => WaveFile.Encode(MusicTrack.Synthesise(), ToneSynth.SampleRate));
+    private readonly Task<Dictionary<string, byte[]>> clips = new(ClipLibrary.SynthesiseAll);
+
+    /// <summary>The music track as a WAV file, once it is made.</summary>
+    public Task<byte[]> Music => music;
+
+    /// <summary>The short clips as WAV files by clip name, once they are made.</summary>
+    public Task<Dictionary<string, byte[]>> Clips => clips;
+
+    /// <summary>Starts making them; later calls do nothing.</summary>
+    public void Start()
     {
-        var music = Task.Run(() => WaveFile.Encode(MusicTrack.Synthesise(), ToneSynth.SampleRate));
-        var clips = Task.Run(ClipLibrary.SynthesiseAll);
+        if (music.Status != TaskStatus.Created)
+        {
+            return;
+        }
+
+        music.Start(TaskScheduler.Default);
+        clips.Start(TaskScheduler.Default);
 
         // The buffers the sounds were mixed in, about 10 MB, are garbage once the WAV files are
         // made, but the game allocates so little afterwards that no collection would ever come to
@@ -19,6 +39,5 @@ internal static class SoundSynthesis
             CancellationToken.None,
             TaskContinuationOptions.None,
             TaskScheduler.Default);
-        return (music, clips);
     }
 }
