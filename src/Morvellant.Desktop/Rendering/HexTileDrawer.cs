@@ -32,13 +32,21 @@ internal static class HexTileDrawer
     /// <summary>
     /// Whether the body drawn in this frame may come within <paramref name="distance"/> pixels of
     /// <paramref name="point"/>. It may answer yes for a point a little farther off, never no for a
-    /// nearer one: a point beyond the band between two opposite sides is at least that far past it.
+    /// nearer one: a point beyond the band between two opposite sides is at least that far past it,
+    /// and so is one beyond the circle through the corners.
     /// </summary>
     public static bool BodyComesWithin(in PictureFrame frame, Vector2 point, float distance)
     {
         var offset = point - frame.Centre;
 
-        // From the centre to the middle of a side, and half a pixel more for the edge's pixels.
+        // Beyond the circle round the corners, with half a pixel more for the edge's pixels.
+        var circle = frame.Pixels(RimRadius) + 0.5f + distance;
+        if (offset.LengthSquared() >= circle * circle)
+        {
+            return false;
+        }
+
+        // From the centre to the middle of a side, and the same half pixel.
         var apothem = (frame.Pixels(RimRadius) * MathF.Cos(MathF.PI / Sides)) + 0.5f;
         for (var side = 0; side < Sides / 2; side++)
         {
