@@ -117,11 +117,26 @@ public static class RegularFile
 
     private static FileRead ReadBounded(SafeFileHandle handle, int maxBytes)
     {
-        // One byte past the limit tells a file at the limit from a longer one without reading the rest.
-        var buffer = new byte[maxBytes + 1];
+        // Room for the file as it is now, not for the largest allowed: the settings are read again
+        // at every save, and a buffer the size of the limit each time was megabytes for a file of a
+        // few kilobytes. The room grows if the file does while it is read, or says it is empty when
+        // it is not. One byte past the limit tells a file at the limit from a longer one without
+        // reading the rest.
+        var most = maxBytes + 1L;
+        var buffer = new byte[Math.Min(RandomAccess.GetLength(handle), maxBytes) + 1];
         var length = 0;
-        while (length < buffer.Length)
+        while (true)
         {
+            if (length == buffer.Length)
+            {
+                if (length >= most)
+                {
+                    break;
+                }
+
+                Array.Resize(ref buffer, (int)Math.Min(2L * buffer.Length, most));
+            }
+
             var read = RandomAccess.Read(handle, buffer.AsSpan(length), length);
             if (read == 0)
             {

@@ -62,9 +62,11 @@ public static class MainScene
     // window before any scene is drawn share it.
     public static readonly Colour NightColour = Colour.FromBytes(22, 24, 48);
 
-    // Pool sizes: enough that a typical board never grows a pool during play (a full board of
-    // 169 nodes split over three to six colours, five barrier rows of 90 nodes at most).
-    private const int PlainPoolSize = 24;
+    // Pool sizes: enough that a board filling up never grows a pool during play, since a pool grows
+    // by making a tile in the middle of a turn. A full board of 169 nodes in the first three
+    // colours is 56 of each; 24 grew the pools nine times in 480 frames of a nearly full board,
+    // and 60 costs under a megabyte more. Five barrier rows are 90 nodes at most.
+    private const int PlainPoolSize = 60;
     private const int BarrierPoolSize = 90;
     private const int SpecialPoolSize = 4;
     private const int DeadPoolSize = 12;

@@ -27,6 +27,21 @@ public sealed class RegularFileTests : IDisposable
     }
 
     [Fact]
+    public void A_small_file_costs_what_it_holds_not_what_the_limit_allows()
+    {
+        var path = Path.Combine(folder, "small");
+        File.WriteAllBytes(path, new byte[100]);
+        _ = RegularFile.Read(path, Limit);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var result = RegularFile.Read(path, 64 * 1024 * 1024);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(100, result.Contents!.Length);
+        Assert.True(allocated < 64 * 1024, $"{allocated} B allocated to read 100 B");
+    }
+
+    [Fact]
     public void A_link_to_a_regular_file_is_followed_and_a_missing_file_is_just_missing()
     {
         File.WriteAllText(Path.Combine(folder, "target"), "42");
