@@ -12,6 +12,9 @@ public readonly ref struct ListSnapshot<T>
     // Long enough for a tile's neighbours and most chains, so the first few snapshots are all it takes.
     private const int MinLength = 64;
 
+    // Room for the arrays of a few walks inside one another before the stack of them grows.
+    private const int MinStackRoom = 8;
+
     [ThreadStatic]
     private static Stack<T[]>? free;
 
@@ -28,12 +31,25 @@ public readonly ref struct ListSnapshot<T>
 
     public ReadOnlySpan<T> Items => items.AsSpan(0, count);
 
+    /// <summary>
+    /// Makes arrays ahead on this thread for <paramref name="walks"/> snapshots at once of lists up
+    /// to the shortest length, so that the first walks in play make nothing.
+    /// </summary>
+    public static void Reserve(int walks)
+    {
+        free ??= new Stack<T[]>(System.Math.Max(walks, MinStackRoom));
+        while (free.Count < walks)
+        {
+            free.Push(new T[MinLength]);
+        }
+    }
+
     public void Dispose()
     {
         if (items.Length > 0)
         {
             Array.Clear(items, 0, count);
-            (free ??= new Stack<T[]>()).Push(items);
+            (free ??= new Stack<T[]>(MinStackRoom)).Push(items);
         }
     }
 

@@ -22,6 +22,10 @@ public sealed class HexTile_Plain : HexTile
 
     public HexTileColour TileColour => tileColour;
 
+    // Chains are walked from snapshots of their lists, at most two inside one another; their arrays
+    // are made with the tiles, so the first chain to break in play makes none.
+    public HexTile_Plain() => ListSnapshot<HexTile_Plain>.Reserve(2);
+
     public HexTile_Plain HexChainHead
     {
         get => hexChainHead ?? this;
