@@ -57,12 +57,7 @@ internal sealed class TextDrawer
         {
             var line = wrapped.Lines?[i] ?? text;
             var width = wrapped.Widths?[i] ?? wrapped.Width;
-            var x = alignment switch
-            {
-                TextAlignment.Left => area.X,
-                TextAlignment.Right => area.X + area.Width - width,
-                _ => area.X + ((area.Width - width) / 2f),
-            };
+            var x = AlignedX(area, width, alignment);
             Raylib.DrawTextEx(font, line, new Vector2(MathF.Round(x), MathF.Round(y)), size, spacing, colour);
             y += pitch;
         }
@@ -99,12 +94,7 @@ internal sealed class TextDrawer
                 return;
             }
 
-            var x = alignment switch
-            {
-                TextAlignment.Left => area.X,
-                TextAlignment.Right => area.X + area.Width - width,
-                _ => area.X + ((area.Width - width) / 2f),
-            };
+            var x = AlignedX(area, width, alignment);
             var y = area.Y + ((area.Height - size) / 2f);
             Raylib.DrawTextEx(font, (sbyte*)bytes, new Vector2(MathF.Round(x), MathF.Round(y)), size, spacing, colour);
         }
@@ -147,4 +137,11 @@ internal sealed class TextDrawer
 
     /// <summary>The lines and their widths; for a text drawn as one line as it is, no lines and its width.</summary>
     private readonly record struct WrappedText(string[]? Lines, float[]? Widths, float Width);
+
+    private static float AlignedX(Rectangle area, float width, TextAlignment alignment) => alignment switch
+    {
+        TextAlignment.Left => area.X,
+        TextAlignment.Right => area.X + area.Width - width,
+        _ => area.X + ((area.Width - width) / 2f),
+    };
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using Morvellant.Platform.Files;
+using Morvellant.Platform.Storage;
 using Morvellant.Replays;
 
 namespace Morvellant.Desktop.Replays;
@@ -7,7 +8,7 @@ namespace Morvellant.Desktop.Replays;
 /// <summary>Replay files on disk: read with every fault turned into a reason, written in one step.</summary>
 internal static class ReplayFile
 {
-    public const string Extension = ".mvreplay";
+    public const string Extension = FileReplayStore.Extension;
 
     public static bool TryRead(string path, [NotNullWhen(true)] out Replay? replay, [NotNullWhen(false)] out string? problem)
     {

@@ -1,4 +1,3 @@
-using System.Buffers;
 using Morvellant.Engine.Math;
 
 namespace Morvellant.Engine.Core;
@@ -136,12 +135,9 @@ public sealed class SceneObject
             return;
         }
 
-        for (var p = parent; p is not null; p = p.Parent)
+        if (parent?.IsInSubtreeOf(this) == true)
         {
-            if (p == this)
-            {
-                throw new InvalidOperationException($"{Name} cannot become a child of its own descendant.");
-            }
+            throw new InvalidOperationException($"{Name} cannot become a child of its own descendant.");
         }
 
         World.StructureChanged();
@@ -256,24 +252,10 @@ public sealed class SceneObject
 
     private static void VisitCopyOf<T, TState>(List<T> items, TState state, Action<T, TState> visit)
     {
-        var count = items.Count;
-        if (count == 0)
+        using var snapshot = new ListSnapshot<T>(items);
+        foreach (var item in snapshot.Items)
         {
-            return;
-        }
-
-        var snapshot = ArrayPool<T>.Shared.Rent(count);
-        items.CopyTo(snapshot);
-        try
-        {
-            for (var i = 0; i < count; i++)
-            {
-                visit(snapshot[i], state);
-            }
-        }
-        finally
-        {
-            ArrayPool<T>.Shared.Return(snapshot, clearArray: true);
+            visit(item, state);
         }
     }
 

@@ -1,4 +1,5 @@
 using Morvellant.Board;
+using Morvellant.Engine.Core;
 using Morvellant.Engine.Math;
 using Morvellant.Tiles.Core;
 using Morvellant.Tiles.Kinds;
@@ -94,7 +95,7 @@ public static class BoardInvariants
                     return $"{Name(tile)} is linked to {Name(neighbour)}, which is not registered";
                 }
 
-                if (!Holds(neighbour.attachedHexTiles, tile))
+                if (!neighbour.attachedHexTiles.HoldsReference(tile))
                 {
                     return $"{Name(tile)} is linked to {Name(neighbour)}, but not the other way";
                 }
@@ -267,19 +268,6 @@ public static class BoardInvariants
         }
 
         return null;
-    }
-
-    private static bool Holds(List<HexTile> tiles, HexTile tile)
-    {
-        foreach (var t in tiles)
-        {
-            if (ReferenceEquals(t, tile))
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 
     private static string? Twice(Queue<HexTile> queue, string name)

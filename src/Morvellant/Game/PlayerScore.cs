@@ -18,9 +18,12 @@ public sealed class PlayerScore : Behaviour
 
     public int CurrentScore => currentScore;
 
+    /// <summary>What <paramref name="score"/> adds to the total at the current level.</summary>
+    public static int AtCurrentLevel(int score) => score * (DifficultyController.currentLevel + 1);
+
     public void UpdateScore(int score)
     {
-        currentScore += score * (DifficultyController.currentLevel + 1);
+        currentScore += AtCurrentLevel(score);
         // The digit count is taken in single precision, so totals that round up to a power of ten pad as one digit longer.
         var d = score > 0 && currentScore > 0 ? (int)MathF.Floor(MathF.Log10(currentScore)) : 0;
         var zeros = System.Math.Max(leadingZerosNum - d, 0);

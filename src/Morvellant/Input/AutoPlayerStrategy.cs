@@ -130,7 +130,7 @@ public sealed class AutoPlayerStrategy(BoardAdjacency adjacency)
         joined.Clear();
         foreach (var t in touching)
         {
-            if (t is HexTile_Plain plain && plain.tileColour == tile.tileColour && !Holds(joinedHeads, plain.HexChainHead))
+            if (t is HexTile_Plain plain && plain.tileColour == tile.tileColour && !joinedHeads.HoldsReference(plain.HexChainHead))
             {
                 joinedHeads.Add(plain.HexChainHead);
                 joined.AddRange(plain.HexChainHead.HexChain);
@@ -171,20 +171,6 @@ public sealed class AutoPlayerStrategy(BoardAdjacency adjacency)
     {
         var score = -Count(touching, HexType.Plain) * DeadCloggingWeight;
         return rest.Ring <= DifficultyController.currNumRows ? score - DeadHolePenalty : score;
-    }
-
-    // By reference, as the list's own Contains would: that makes the type's equality comparer on first use.
-    private static bool Holds(List<HexTile_Plain> heads, HexTile_Plain head)
-    {
-        foreach (var h in heads)
-        {
-            if (ReferenceEquals(h, head))
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 
     // A kind rather than a test as a delegate: a delegate would be made on first use.

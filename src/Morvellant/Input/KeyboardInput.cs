@@ -1,5 +1,6 @@
 using Morvellant.Engine.Core;
 using Morvellant.Engine.Input;
+using Morvellant.Engine.Ui;
 
 namespace Morvellant.Input;
 
@@ -10,8 +11,8 @@ namespace Morvellant.Input;
 /// </summary>
 public sealed class KeyboardInput : Behaviour
 {
-    /// <summary>How far the stick must lean (beyond, not at) before it counts as a held key.</summary>
-    public float StickDeadZone { get; set; } = 0.5f;
+    /// <summary>How far the stick must lean (beyond, not at) before it counts as a held key: as far as it must for the menus.</summary>
+    public float StickDeadZone { get; set; } = EventSystem.StickThreshold;
 
     // A 0.2 s pause before repeating is long enough that a tap moves exactly one node; 0.08 s a step
     // after it (12.5 nodes a second) sweeps even a large outer ring in a few seconds yet can still be

@@ -18,9 +18,6 @@ public abstract partial class HexTile : PooledObject
 
     private const float GlideEpsilonSqr = 9.9999994e-11f;
 
-    // Where the tile was last found at rest, and what its world position was worked out from.
-    private Placement? restingPlace;
-
     /// <summary>Every tile on the board in placement order; the centre tile first.</summary>
     public static readonly List<HexTile> tileRegister = [];
 
@@ -270,29 +267,17 @@ public abstract partial class HexTile : PooledObject
             return;
         }
 
-        // Most tiles rest: once one is found in its place it sleeps, out of the frame's updates,
-        // until it or its parent is moved or its target changes.
-        var place = Placement.Of(this);
-        if (place is not null && place == restingPlace)
-        {
-            SleepUntilMoved();
-            return;
-        }
-
         var position = SceneObject.Position;
         if ((targetPosition - position).SqrMagnitude >= GlideEpsilonSqr)
         {
             SceneObject.Position = position + ((targetPosition - position) * MathF.Min(1f, World.Clock.DeltaTime * hexMoveSlerpSpeed));
-            restingPlace = null;
         }
-        else if (place is not null)
+        else if (SceneObject.Parent?.Parent is null)
         {
-            restingPlace = place;
+            // Most tiles rest: one in its place sleeps, out of the frame's updates, until it or its
+            // parent is moved or its target changes. Nothing further up wakes it, so a tile on a
+            // deeper branch goes on looking every frame.
             SleepUntilMoved();
-        }
-        else
-        {
-            restingPlace = null;
         }
     }
 
@@ -321,24 +306,4 @@ public abstract partial class HexTile : PooledObject
     protected abstract void OnHexNeighbourRemoved(HexTile otherHex);
 
     protected abstract void OnHexDestroyed();
-
-    /// <summary>
-    /// Everything a tile's world position and its glide depend on: its target, its own local
-    /// position and its parent's placement. A parent that has a parent of its own is not followed
-    /// (null: never taken as unchanged).
-    /// </summary>
-    private readonly record struct Placement(Vec3 Target, Vec3 Local, SceneObject? Parent, Vec3 ParentPosition, Quat ParentRotation, Vec3 ParentScale)
-    {
-        public static Placement? Of(HexTile tile)
-        {
-            var o = tile.SceneObject;
-            var parent = o.Parent;
-            return parent switch
-            {
-                null => new Placement(tile.targetPosition, o.LocalPosition, null, Vec3.Zero, Quat.Identity, Vec3.One),
-                { Parent: null } => new Placement(tile.targetPosition, o.LocalPosition, parent, parent.LocalPosition, parent.LocalRotation, parent.LocalScale),
-                _ => null,
-            };
-        }
-    }
 }

@@ -30,7 +30,7 @@ public sealed class ScorePopups : Behaviour
 
     /// <summary>What a chain of <paramref name="tiles"/> tiles scores when it breaks now, as the score keeper will count it.</summary>
     public static int ChainPoints(int tiles) =>
-        tiles * HexTile_Plain.destructionScore * HexTile.currentMultiplier * (DifficultyController.currentLevel + 1);
+        PlayerScore.AtCurrentLevel(tiles * HexTile_Plain.destructionScore * HexTile.currentMultiplier);
 
     public void ChainBroken(ReadOnlySpan<HexTile_Plain> chain)
     {
