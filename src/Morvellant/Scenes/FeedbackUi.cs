@@ -152,7 +152,9 @@ public static class FeedbackUi
         // Low on the screen, clear of the score, the next-tile panel and the control buttons: in
         // portrait these span the bottom, so the caption sits above them; a wide screen has them at
         // its sides, so the caption can go near the bottom, off the falling tile's path.
-        var o = UiFactory.Place("TileTip", layer, BottomCentre, new Vec2(0f, 560f), new Vec2(1040f, 96f));
+        var o = UiFactory.Wide(
+            UiFactory.Place("TileTip", layer, BottomCentre, new Vec2(0f, 560f), new Vec2(1040f, 96f)),
+            BottomCentre, new Vec2(0f, 150f), new Vec2(1040f, 96f));
         var group = o.AddBehaviour<PanelGroup>();
         var panel = o.AddBehaviour<FadingPanel>(f => f.group = group);
         UiFactory.Image(o, Pictures.Panel, Backing);
@@ -161,9 +163,6 @@ public static class FeedbackUi
         {
             t.panel = panel;
             t.captionText = caption;
-            t.layout = o.GetBehaviour<RectLayout>();
-            t.portraitHeight = 560f;
-            t.landscapeHeight = 150f;
         });
     }
 }

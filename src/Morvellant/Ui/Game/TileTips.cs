@@ -1,11 +1,9 @@
 using Morvellant.Engine.Core;
-using Morvellant.Engine.Math;
 using Morvellant.Engine.Ui;
 using Morvellant.Game;
 using Morvellant.Settings;
 using Morvellant.Tiles.Core;
 using Morvellant.Tiles.Kinds;
-using Morvellant.View;
 
 namespace Morvellant.Ui.Game;
 
@@ -32,11 +30,6 @@ public sealed class TileTips : Behaviour
     public FadingPanel? panel;
     public Label? captionText;
     public float caption_sec = 4.5f;
-
-    /// <summary>The caption's place and its height above the bottom edge, by the screen's shape.</summary>
-    public RectLayout? layout;
-    public float portraitHeight = 560f;
-    public float landscapeHeight = 150f;
 
     private readonly Queue<string> waiting = new();
     private HexTile? lastNext;
@@ -82,12 +75,6 @@ public sealed class TileTips : Behaviour
 
     protected override void LateUpdate()
     {
-        if (layout.IsAlive())
-        {
-            var landscape = CameraController.GetOrientation() == CameraController.Orientation.Landscape;
-            layout.AnchoredPosition = new Vec2(layout.AnchoredPosition.x, landscape ? landscapeHeight : portraitHeight);
-        }
-
         var next = HexGenerator.instance.IsAlive() ? HexGenerator.instance.nextHex : null;
         if (next.IsAlive() && next != lastNext && KindOf(next) is { } kind)
         {
