@@ -12,6 +12,7 @@ using Morvellant.Platform.Hosting;
 using Morvellant.Platform.Prefs;
 using Morvellant.Platform.Services;
 using Morvellant.Platform.Storage;
+using Morvellant.Platform.Writing;
 using Morvellant.Replays;
 using Morvellant.Scenes;
 using Morvellant.Services;
@@ -28,6 +29,8 @@ public static class Program
 
     // Set by the project file for builds that are not precompiled.
     private const string StartUpProfileSwitch = "Morvellant.StartUpProfile";
+
+    private static readonly TimeSpan CrashFlushPatience = TimeSpan.FromSeconds(5);
 
     public static int Main(string[] args)
     {
@@ -64,19 +67,24 @@ public static class Program
             return BadCommandLine;
         }
 
+        // Every file the game writes once it runs goes through this thread, so that no frame waits for a disk.
+        using var writer = new BackgroundWriter();
         var dataFolder = FilePreferences.DefaultFolder(options.DataDirectory);
         using var log = LogRelay.Open(dataFolder, options.Verbose);
+        log.WriteThrough(writer);
 
         // A player's run is quiet: each game's seed goes to the log file, for a fault report. Runs
         // that count frames, which scripts read, and --verbose ones print it too.
         var printSeeds = options.FrameLimit is not null || options.Verbose;
-        var announce = replays.Announce;
         replays.Announce = line =>
         {
-            log.Note(line);
             if (printSeeds)
             {
-                announce(line);
+                log.Print(line);
+            }
+            else
+            {
+                log.Note(line);
             }
         };
         var rememberedSize = WindowSizeFile.Read(dataFolder);
@@ -101,11 +109,11 @@ public static class Program
 
         using var font = EmbeddedFont.Load(EmbeddedFont.TitleResource);
         using var audio = RaylibAudioOutput.Open(new SoundSynthesis(), log.Write);
-        StartWorld(options, dataFolder, window, audio, log, replays);
+        StartWorld(options, dataFolder, window, audio, log, replays, writer);
 
         using var renderer = new SceneRenderer(font);
-        var sizeKeeper = new WindowSizeKeeper(dataFolder, rememberedSize);
-        var loop = new FrameLoop(window, new DesktopInput(), audio, sizeKeeper, renderer, replays)
+        var sizeKeeper = new WindowSizeKeeper(dataFolder, rememberedSize, writer);
+        var loop = new FrameLoop(window, new DesktopInput(), audio, sizeKeeper, renderer, replays, writer)
         {
             Recorder = options.BenchFrames is { } benchFrames ? BenchRun.Prepare(benchFrames) : null,
             AfterFirstFrame = audio.MakeSounds,
@@ -117,11 +125,14 @@ public static class Program
         }
         catch (Exception fault)
         {
+            // What the game had saved before the fault is written first, but a stuck disk must not hold up the report.
+            _ = writer.TryFlush(CrashFlushPatience);
             CrashReport.Report(dataFolder, fault);
             return Crashed;
         }
 
         sizeKeeper.Save(window);
+        writer.Flush();
         replays.Finish();
         if (reachedFrameLimit)
         {
@@ -152,9 +163,15 @@ public static class Program
     }
 
     private static void StartWorld(
-        CommandLineOptions options, string dataFolder, DesktopWindow window, RaylibAudioOutput audio, LogRelay log, ReplaySession replays)
+        CommandLineOptions options,
+        string dataFolder,
+        DesktopWindow window,
+        RaylibAudioOutput audio,
+        LogRelay log,
+        ReplaySession replays,
+        BackgroundWriter writer)
     {
-        var prefs = new FilePreferences(dataFolder, log.Write, () => DateTimeOffset.Now, ProgressKeys.MergeOf);
+        var prefs = new FilePreferences(dataFolder, log.Write, () => DateTimeOffset.Now, ProgressKeys.MergeOf, writer);
 
         // Achievements, the leaderboard and its games' replays are kept on this machine; the desktop shows no adverts.
         var platform = new WorldPlatform(
@@ -167,7 +184,7 @@ public static class Program
                 Calendar = static () => DateOnly.FromDateTime(DateTime.Now),
                 DataFolder = dataFolder,
             },
-            FileReplayStore.In(dataFolder));
+            new QueuedReplayStore(FileReplayStore.In(dataFolder), writer, log.Write));
 
         // Only the desktop may read the wall clock: without a seed each game is a new one.
         var seed = options.Seed ?? (ulong)(DateTime.UtcNow.Ticks % GameSeeds.DrawnSeedLimit);
