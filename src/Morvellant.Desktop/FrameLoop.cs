@@ -44,7 +44,7 @@ internal sealed class FrameLoop(
                 return true;
             }
 
-            Recorder?.BeginFrame();
+            Recorder?.BeginFrame(writer.Posted);
             window.HandleFullscreenKey();
             input.ReadInto(World.Input.Next);
             var now = Raylib.GetTime();
@@ -79,6 +79,6 @@ internal sealed class FrameLoop(
         renderer.Draw(window.Width, window.Height);
         Raylib.EndDrawing();
         DrawTimer.Stop();
-        Recorder?.EndFrame();
+        Recorder?.EndFrame(writer.Posted);
     }
 }

@@ -8,6 +8,7 @@ using Morvellant.Desktop.Replays;
 using Morvellant.Engine.Core;
 using Morvellant.Engine.Services;
 using Morvellant.Input;
+using Morvellant.Platform.Files;
 using Morvellant.Platform.Hosting;
 using Morvellant.Platform.Prefs;
 using Morvellant.Platform.Services;
@@ -115,7 +116,9 @@ public static class Program
         var sizeKeeper = new WindowSizeKeeper(dataFolder, rememberedSize, writer);
         var loop = new FrameLoop(window, new DesktopInput(), audio, sizeKeeper, renderer, replays, writer)
         {
-            Recorder = options.BenchFrames is { } benchFrames ? BenchRun.Prepare(benchFrames) : null,
+            Recorder = options.BenchFrames is { } benchFrames ? BenchRun.Prepare(benchFrames)
+                : options.FrameLogPath is not null ? new FrameRecorder(options.FrameLimit!.Value)
+                : null,
             AfterFirstFrame = audio.MakeSounds,
         };
         bool reachedFrameLimit;
@@ -138,6 +141,21 @@ public static class Program
         {
             Console.WriteLine(loop.Recorder is { } recorder ? BenchRun.Report(recorder, renderer) : $"Morvellant: {loop.DrawTimer.Summary()}");
             Console.WriteLine(GameStateLine.Describe());
+        }
+
+        if (reachedFrameLimit && options.FrameLogPath is not null)
+        {
+            // A script needs to know that the run reached the game-over screen, and for how long it showed.
+            Console.WriteLine(ReplayRecorder.Instance?.Final is { } final
+                ? $"frame log: game over after {final.Steps} steps, at level {final.FinalLevel}"
+                : "frame log: no game over");
+        }
+
+        if (reachedFrameLimit && options.FrameLogPath is { } logPath && loop.Recorder is { } frames
+            && !DurableFile.TryReplace(logPath, FrameLog.Encode(frames)))
+        {
+            Console.Error.WriteLine($"Morvellant: the frame log could not be written to '{logPath}'");
+            return Failure;
         }
 
         if (reachedFrameLimit && options.ScreenshotPath is { } path && !Screenshot.Save(path))
