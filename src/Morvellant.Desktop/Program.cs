@@ -79,7 +79,7 @@ public static class Program
                 announce(line);
             }
         };
-        var rememberedSize = WindowSizeFile.Read(dataFolder);
+        var rememberedSize = WindowSizeFile.Read(dataFolder, log.Write);
         using var window = DesktopWindow.TryOpen(
             options.Size,
             rememberedSize,
