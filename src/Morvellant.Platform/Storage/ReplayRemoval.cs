@@ -3,8 +3,14 @@ using Morvellant.Platform.Writing;
 
 namespace Morvellant.Platform.Storage;
 
-/// <summary>A replay removed on the writer's thread.</summary>
-internal sealed class ReplayRemoval(IReplayStore files, string name) : IWriteJob
+/// <summary>A replay removed on the writer's thread; one that has to stay is told to the game thread by name.</summary>
+internal sealed class ReplayRemoval(IReplayStore files, string name, BackgroundWriter writer, Action<string> failed) : IWriteJob
 {
-    public void Run() => files.Delete(name);
+    public void Run()
+    {
+        if (!files.Delete(name))
+        {
+            writer.Report(failed, name);
+        }
+    }
 }

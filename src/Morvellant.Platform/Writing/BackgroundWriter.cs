@@ -15,8 +15,15 @@ public sealed class BackgroundWriter : IDisposable
     private readonly object gate = new();
     private readonly Queue<IWriteJob> queue = new();
     private readonly List<IWriteBatch> batches = [];
+    private readonly List<Action> refreshes = [];
     private readonly Queue<(Action<string> Log, string Line)> reports = new();
+    private readonly Queue<IWriteJob> heldJobs = new();
     private readonly Thread thread;
+    private IWriteHold? holding;
+    private long holdsPosted;
+    private long holdsBegun;
+    private long holdsReleased;
+    private bool runningHeld;
     private bool running;
     private bool stopping;
     private ExceptionDispatchInfo? fault;
@@ -42,6 +49,17 @@ public sealed class BackgroundWriter : IDisposable
         batches.Add(batch);
     }
 
+    /// <summary>
+    /// Joins what runs on the writer's thread at the start of every hold, once the hold has its
+    /// lock and while the game thread waits: for a store that must show the game thread its files
+    /// as they are now, another copy's changes included.
+    /// </summary>
+    public void AddRefresh(Action refresh)
+    {
+        ArgumentNullException.ThrowIfNull(refresh);
+        refreshes.Add(refresh);
+    }
+
     /// <summary>On the game thread: the batches' changes so far, then <paramref name="job"/>.</summary>
     public void Post(IWriteJob job)
     {
@@ -56,9 +74,45 @@ public sealed class BackgroundWriter : IDisposable
         lock (gate)
         {
             ObjectDisposedException.ThrowIf(stopping, this);
-            queue.Enqueue(job);
+            (holding is null ? queue : heldJobs).Enqueue(job);
             posted++;
             Monitor.PulseAll(gate);
+        }
+    }
+
+    /// <summary>
+    /// On the game thread: queues <paramref name="hold"/> behind everything posted before and waits
+    /// until the writer has begun it. Until <see cref="Release"/>, jobs posted run at once, inside it.
+    /// </summary>
+    public void Hold(IWriteHold hold)
+    {
+        ArgumentNullException.ThrowIfNull(hold);
+        lock (gate)
+        {
+            ObjectDisposedException.ThrowIf(stopping, this);
+            queue.Enqueue(hold);
+            posted++;
+            holding = hold;
+            var mine = ++holdsPosted;
+            Monitor.PulseAll(gate);
+            while (holdsBegun < mine)
+            {
+                Monitor.Wait(gate);
+            }
+        }
+    }
+
+    /// <summary>On the game thread: the hold's decisions are made; the writer finishes it while the game goes on.</summary>
+    public void Release(IWriteHold hold)
+    {
+        lock (gate)
+        {
+            if (holding == hold)
+            {
+                holding = null;
+                holdsReleased = holdsPosted;
+                Monitor.PulseAll(gate);
+            }
         }
     }
 
@@ -97,7 +151,10 @@ public sealed class BackgroundWriter : IDisposable
         lock (gate)
         {
             var deadline = Environment.TickCount64 + (long)patience.TotalMilliseconds;
-            while (queue.Count > 0 || running)
+
+            // Inside a hold only its own jobs can be waited for: the hold itself ends after the game thread lets go.
+            var inHold = holding is not null;
+            while (inHold ? heldJobs.Count > 0 || runningHeld : queue.Count > 0 || running)
             {
                 if (patience == Timeout.InfiniteTimeSpan)
                 {
@@ -114,7 +171,7 @@ public sealed class BackgroundWriter : IDisposable
                 Monitor.Wait(gate, (int)Math.Min(left, int.MaxValue));
             }
 
-            done = queue.Count == 0 && !running;
+            done = inHold ? heldJobs.Count == 0 && !runningHeld : queue.Count == 0 && !running;
         }
 
         DeliverReports(throwFault: false);
@@ -197,26 +254,103 @@ public sealed class BackgroundWriter : IDisposable
                 running = true;
             }
 
-            try
+            Run(job);
+            if (job is IWriteHold hold)
             {
-                job.Run();
+                RunHeld(hold);
             }
-            catch (Exception e)
+
+            lock (gate)
             {
-                lock (gate)
+                running = false;
+                finished++;
+                Monitor.PulseAll(gate);
+            }
+        }
+    }
+
+    /// <summary>The jobs posted while the game thread decides, then the hold's end.</summary>
+    private void RunHeld(IWriteHold hold)
+    {
+        foreach (var refresh in refreshes)
+        {
+            Run(refresh);
+        }
+
+        long mine;
+        lock (gate)
+        {
+            mine = ++holdsBegun;
+            Monitor.PulseAll(gate);
+        }
+
+        while (true)
+        {
+            IWriteJob job;
+            lock (gate)
+            {
+                while (heldJobs.Count == 0 && holdsReleased < mine)
                 {
-                    fault ??= ExceptionDispatchInfo.Capture(e);
+                    Monitor.Wait(gate);
                 }
-            }
-            finally
-            {
-                lock (gate)
+
+                if (heldJobs.Count == 0)
                 {
-                    running = false;
-                    finished++;
-                    Monitor.PulseAll(gate);
+                    break;
                 }
+
+                job = heldJobs.Dequeue();
+                runningHeld = true;
             }
+
+            Run(job);
+            lock (gate)
+            {
+                runningHeld = false;
+                finished++;
+                Monitor.PulseAll(gate);
+            }
+        }
+
+        try
+        {
+            hold.End();
+        }
+        catch (Exception e)
+        {
+            Keep(e);
+        }
+    }
+
+    private void Run(IWriteJob job)
+    {
+        try
+        {
+            job.Run();
+        }
+        catch (Exception e)
+        {
+            Keep(e);
+        }
+    }
+
+    private void Run(Action work)
+    {
+        try
+        {
+            work();
+        }
+        catch (Exception e)
+        {
+            Keep(e);
+        }
+    }
+
+    private void Keep(Exception e)
+    {
+        lock (gate)
+        {
+            fault ??= ExceptionDispatchInfo.Capture(e);
         }
     }
 }

@@ -16,10 +16,15 @@ public sealed class QueuedReplayStoreTests : IDisposable
     }
 
     [Fact]
-    public void The_names_kept_follow_each_write_and_removal_at_once_and_the_files_follow_in_order()
+    public void The_replays_kept_follow_each_write_and_removal_at_once_and_the_files_follow_in_order()
     {
         FileReplayStore.In(folder).Write("game-1", [1, 2, 3]);
-        var store = new QueuedReplayStore(FileReplayStore.In(folder), writer, log.Add);
+        var store = new QueuedReplayStore(FileReplayStore.In(folder), 100, writer, log.Add);
+
+        // Read when the store opened: the game thread reads no file afterwards.
+        File.Delete(Path.Combine(folder, FileReplayStore.FolderName, "game-1" + FileReplayStore.Extension));
+        Assert.Equal([1, 2, 3], store.Read("game-1", 100));
+        Assert.Null(store.Read("game-1", 2));
 
         store.Delete("game-1");
         store.Write("game-2", [4, 5]);
@@ -36,7 +41,7 @@ public sealed class QueuedReplayStoreTests : IDisposable
     public void A_replay_that_cannot_be_written_is_said_once_the_frame_ends_and_is_no_longer_listed()
     {
         File.WriteAllText(Path.Combine(folder, FileReplayStore.FolderName), "a file where the folder goes");
-        var store = new QueuedReplayStore(FileReplayStore.In(folder), writer, log.Add);
+        var store = new QueuedReplayStore(FileReplayStore.In(folder), 100, writer, log.Add);
 
         Assert.True(store.Write("game-1", [1]));
         writer.Flush();

@@ -54,6 +54,33 @@ public sealed class BackgroundWriterTests
         Assert.True(writer.TryFlush(TimeSpan.FromSeconds(30)));
     }
 
+    [Fact]
+    public void A_hold_begins_before_the_game_thread_goes_on_runs_what_is_posted_inside_it_and_ends_after()
+    {
+        var done = new List<string>();
+        using var writer = new BackgroundWriter();
+        var hold = new NamedHold(done);
+        writer.Post(new NamedJob(done, "before"));
+
+        writer.Hold(hold);
+        Assert.Equal(["before", "hold begun"], done);
+        writer.Post(new NamedJob(done, "inside"));
+        writer.Flush();
+        Assert.Equal(["before", "hold begun", "inside"], done);
+        writer.Release(hold);
+        writer.Post(new NamedJob(done, "after"));
+        writer.Flush();
+
+        Assert.Equal(["before", "hold begun", "inside", "hold ended", "after"], done);
+    }
+
+    private sealed class NamedHold(List<string> done) : IWriteHold
+    {
+        public void Run() => done.Add("hold begun");
+
+        public void End() => done.Add("hold ended");
+    }
+
     private sealed class NamedJob(List<string> done, string name) : IWriteJob
     {
         private static readonly Dictionary<string, int> ThreadOf = [];
