@@ -69,7 +69,7 @@ public static class Program
         var replays = ReplaySession.TryCreate(options.RecordPath, options.ReplayPath, out var replayProblem);
         if (replays is null)
         {
-            Console.Error.WriteLine($"Morvellant: {replayProblem}");
+            Console.Error.WriteLine($"Morvellant: {PrintableText.Of(replayProblem!)}");
             return BadCommandLine;
         }
 

@@ -36,6 +36,7 @@ internal sealed class LogRelay(TextWriter console, RunLogFile? file, bool verbos
     {
         if (log is null)
         {
+            line = PrintableText.Of(line);
             Emit(line, LogLevel.Warning);
             early.Add(line);
         }
