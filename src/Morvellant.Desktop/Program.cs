@@ -8,6 +8,7 @@ using Morvellant.Desktop.Replays;
 using Morvellant.Engine.Core;
 using Morvellant.Engine.Services;
 using Morvellant.Input;
+using Morvellant.Platform.Files;
 using Morvellant.Platform.Hosting;
 using Morvellant.Platform.Prefs;
 using Morvellant.Platform.Services;
@@ -59,10 +60,17 @@ public static class Program
             return PrintLayoutReport(screen, options.Size ?? LayoutReportSize);
         }
 
-        if (options.ScreenshotPath is { } screenshot && Screenshot.Prepare(screenshot) is { } unusable)
+        // Checked before the run spends its frames, so a path that cannot work is said at once.
+        if (options.ScreenshotPath is { } screenshot && OutputFile.Problem(screenshot, makeFolder: true) is { } unusable)
         {
-            Console.Error.WriteLine($"Morvellant: {unusable}");
-            return Failure;
+            Console.Error.WriteLine($"Morvellant: the screenshot cannot be written to '{PrintableText.Of(screenshot)}': {unusable}");
+            return BadCommandLine;
+        }
+
+        if (options.RecordPath is { } record && OutputFile.Problem(record, makeFolder: false) is { } unrecordable)
+        {
+            Console.Error.WriteLine($"Morvellant: the replay cannot be recorded to '{PrintableText.Of(record)}': {unrecordable}");
+            return BadCommandLine;
         }
 
         CompileStartUpAhead();
