@@ -54,9 +54,9 @@ public sealed class Canvas : Behaviour
         get
         {
             var input = World.Input;
-            var logWidth = MathF.Log2(input.ScreenWidth / referenceSize.x);
-            var logHeight = MathF.Log2(input.ScreenHeight / referenceSize.y);
-            return MathF.Pow(2f, MathUtil.Lerp(logWidth, logHeight, matchWidthOrHeight));
+            var logWidth = CosmeticMath.Log2(input.ScreenWidth / referenceSize.x);
+            var logHeight = CosmeticMath.Log2(input.ScreenHeight / referenceSize.y);
+            return CosmeticMath.Pow(2f, MathUtil.Lerp(logWidth, logHeight, matchWidthOrHeight));
         }
     }
 
