@@ -27,6 +27,9 @@ public static class Program
     private const int Success = 0;
     private const int Failure = 1;
     private const int BadCommandLine = 2;
+
+    // A replay that did not play the game recorded: as bad as a replay that cannot be read.
+    private const int ReplayDiffered = 2;
     private const int Crashed = 3;
 
     // Set by the project file for builds that are not precompiled.
@@ -63,17 +66,24 @@ public static class Program
             return PrintLayoutReport(screen, options.Size ?? LayoutReportSize);
         }
 
-        if (options.ScreenshotPath is { } screenshot && Screenshot.Prepare(screenshot) is { } unusable)
+        // Checked before the run spends its frames, so a path that cannot work is said at once.
+        if (options.ScreenshotPath is { } screenshot && OutputFile.Problem(screenshot, makeFolder: true) is { } unusable)
         {
-            Console.Error.WriteLine($"Morvellant: {unusable}");
-            return Failure;
+            Console.Error.WriteLine($"Morvellant: the screenshot cannot be written to '{PrintableText.Of(screenshot)}': {unusable}");
+            return BadCommandLine;
+        }
+
+        if (options.RecordPath is { } record && OutputFile.Problem(record, makeFolder: false) is { } unrecordable)
+        {
+            Console.Error.WriteLine($"Morvellant: the replay cannot be recorded to '{PrintableText.Of(record)}': {unrecordable}");
+            return BadCommandLine;
         }
 
         CompileStartUpAhead();
         var replays = ReplaySession.TryCreate(options.RecordPath, options.ReplayPath, out var replayProblem);
         if (replays is null)
         {
-            Console.Error.WriteLine($"Morvellant: {replayProblem}");
+            Console.Error.WriteLine($"Morvellant: {PrintableText.Of(replayProblem!)}");
             return BadCommandLine;
         }
 
@@ -122,7 +132,7 @@ public static class Program
         StartWorld(options, dataFolder, window, audio, log, replays, writer);
 
         using var renderer = new SceneRenderer(font);
-        var sizeKeeper = new WindowSizeKeeper(dataFolder, rememberedSize, writer);
+        var sizeKeeper = new WindowSizeKeeper(dataFolder, rememberedSize, writer, log.Write);
         var loop = new FrameLoop(window, new DesktopInput(), audio, sizeKeeper, renderer, replays, writer)
         {
             Recorder = options.BenchFrames is { } benchFrames ? BenchRun.Prepare(benchFrames)
@@ -146,6 +156,12 @@ public static class Program
         sizeKeeper.Save(window);
         writer.Flush();
         replays.Finish();
+        if (replays.Differed)
+        {
+            Console.Error.WriteLine(replays.Check.Line);
+            return ReplayDiffered;
+        }
+
         if (reachedFrameLimit)
         {
             Console.WriteLine(loop.Recorder is { } recorder ? BenchRun.Report(recorder, renderer) : $"Morvellant: {loop.DrawTimer.Summary()}");
@@ -165,6 +181,11 @@ public static class Program
         {
             Console.Error.WriteLine($"Morvellant: the frame log could not be written to '{logPath}'");
             return Failure;
+        }
+
+        if (replays.ClosingLine() is { } closing)
+        {
+            Console.WriteLine(closing);
         }
 
         if (reachedFrameLimit && options.ScreenshotPath is { } path && !Screenshot.Save(path))

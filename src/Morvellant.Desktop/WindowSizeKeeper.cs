@@ -6,7 +6,8 @@ namespace Morvellant.Desktop;
 /// Remembers the window's size for the next start: once a resize has settled, and on the way out.
 /// The file is written on the writer's thread; the job is made once and given the latest size.
 /// </summary>
-internal sealed class WindowSizeKeeper(string folder, PixelSize? alreadySaved, BackgroundWriter writer) : IWriteJob
+/// <param name="log">Told on the game thread, once, that the size could not be kept.</param>
+internal sealed class WindowSizeKeeper(string folder, PixelSize? alreadySaved, BackgroundWriter writer, Action<string> log) : IWriteJob
 {
     // Dragging a window edge resizes it every frame; the size is written once the drag is over.
     private const double SettleSeconds = 0.5;
@@ -15,6 +16,7 @@ internal sealed class WindowSizeKeeper(string folder, PixelSize? alreadySaved, B
     private PixelSize? saved = alreadySaved;
     private PixelSize toWrite;
     private double? resizedAt;
+    private bool failureSaid;
 
     public void Observe(DesktopWindow window, double nowSeconds)
     {
@@ -58,6 +60,11 @@ internal sealed class WindowSizeKeeper(string folder, PixelSize? alreadySaved, B
             size = toWrite;
         }
 
-        _ = WindowSizeFile.Write(folder, size);
+        // Said once: a full disk would otherwise be said after every resize.
+        if (!WindowSizeFile.Write(folder, size) && !failureSaid)
+        {
+            failureSaid = true;
+            writer.Report(log, $"the window's size could not be kept in {Path.Combine(folder, WindowSizeFile.FileName)}; the next start opens at the usual size");
+        }
     }
 }
