@@ -1,6 +1,10 @@
+using Morvellant.Engine.Core;
+using Morvellant.Game;
 using Morvellant.Platform.Prefs;
 using Morvellant.Platform.Writing;
+using Morvellant.Services;
 using Morvellant.Settings;
+using Morvellant.Tests.Scenes;
 
 namespace Morvellant.Tests.Platform.Prefs;
 
@@ -79,6 +83,38 @@ public sealed class QueuedSavesTests : IDisposable
 
         Assert.Contains(files.Log, line => line.Contains("changes will not be saved for now", StringComparison.Ordinal));
         Assert.Equal(5, prefs.GetInt(GameSettings.HighScoreKey));
+    }
+
+    /// <summary>A whole game saved as the desktop saves it.</summary>
+    [Fact]
+    public void A_game_to_its_end_makes_at_most_one_save_a_frame_and_leaves_its_score_and_row_on_disk()
+    {
+        var prefs = Open();
+        var host = MainSceneFixture.Load(prefs: prefs);
+        var mostInAFrame = 0L;
+        void EndFrame()
+        {
+            var before = writer.Posted;
+            writer.EndFrame();
+            mostInAFrame = Math.Max(mostInAFrame, writer.Posted - before);
+        }
+
+        MainSceneFixture.PlayToGameOver(host, EndFrame);
+        for (var frame = 0; frame < 30; frame++)
+        {
+            host.Step();
+            EndFrame();
+        }
+
+        writer.Flush();
+        var score = PlayerScore.instance!.CurrentScore;
+        Assert.True(MainSceneFixture.IsGameOver);
+        Assert.True(score > 0);
+        Assert.Equal(1, mostInAFrame);
+        var stored = files.Open();
+        Assert.Equal(score, stored.GetInt(GameSettings.HighScoreKey));
+        Assert.Equal([score], new LocalLeaderboard(stored, World.Log).Entries().Select(e => e.Score));
+        Assert.Empty(files.Log);
     }
 
     private FilePreferences Open() => new(files.Folder, files.Log.Add, () => PreferencesTestFolder.Now, ProgressKeys.MergeOf, writer);
