@@ -16,6 +16,7 @@ using Morvellant.Replays;
 using Morvellant.Scenes;
 using Morvellant.Services;
 using Morvellant.Settings;
+using Morvellant.Ui.Layout;
 
 namespace Morvellant.Desktop;
 
@@ -28,6 +29,9 @@ public static class Program
 
     // Set by the project file for builds that are not precompiled.
     private const string StartUpProfileSwitch = "Morvellant.StartUpProfile";
+
+    // The tall shape the interface was first laid out for.
+    private static readonly PixelSize LayoutReportSize = new(720, 1280);
 
     public static int Main(string[] args)
     {
@@ -49,6 +53,11 @@ public static class Program
         {
             Console.WriteLine($"Morvellant {ApplicationVersion.Of(typeof(Program).Assembly)}");
             return Success;
+        }
+
+        if (options.LayoutReportScreen is { } screen)
+        {
+            return PrintLayoutReport(screen, options.Size ?? LayoutReportSize);
         }
 
         if (options.ScreenshotPath is { } screenshot && Screenshot.Prepare(screenshot) is { } unusable)
@@ -85,7 +94,7 @@ public static class Program
                 announce(line);
             }
         };
-        var rememberedSize = WindowSizeFile.Read(dataFolder);
+        var rememberedSize = WindowSizeFile.Read(dataFolder, log.Write);
         using var window = DesktopWindow.TryOpen(
             options.Size,
             rememberedSize,
@@ -148,6 +157,25 @@ public static class Program
     // a record of what their start compiled beside the program, and the next start compiles that
     // on other cores ahead of need: a Release build's first frame came about 60 ms sooner. Where
     // the folder cannot be written, or the record is damaged, the runtime goes without it.
+    /// <summary>The layout report: built headless, on memory, so it needs no display and touches none of the player's files.</summary>
+    private static int PrintLayoutReport(string screen, PixelSize size)
+    {
+        try
+        {
+            foreach (var line in LayoutReport.Lines(screen, size.Width, size.Height))
+            {
+                Console.WriteLine(line);
+            }
+
+            return Success;
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine($"Morvellant: {e.Message.Split(" (Parameter", 2)[0]}");
+            return BadCommandLine;
+        }
+    }
+
     private static void CompileStartUpAhead()
     {
         if (AppContext.TryGetSwitch(StartUpProfileSwitch, out var enabled) && enabled)
@@ -173,7 +201,7 @@ public static class Program
                 Calendar = static () => DateOnly.FromDateTime(DateTime.Now),
                 DataFolder = dataFolder,
             },
-            FileReplayStore.In(dataFolder));
+            FileReplayStore.In(dataFolder, static () => DateTimeOffset.Now, LeaderboardEntry.IsIdentity));
 
         // Only the desktop may read the wall clock: without a seed each game is a new one.
         var seed = options.Seed ?? (ulong)(DateTime.UtcNow.Ticks % GameSeeds.DrawnSeedLimit);

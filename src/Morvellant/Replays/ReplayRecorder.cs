@@ -80,7 +80,7 @@ public sealed class ReplayRecorder : Behaviour
         start = start with
         {
             Version = World.Application.VersionText,
-            Difficulty = settings?.Difficulty ?? GameDifficulty.Easy,
+            Difficulty = settings?.PlayableDifficulty ?? GameDifficulty.Easy,
             StartLevel = settings?.StartLevel ?? 0,
             XSensitivity = settings?.XSensitivity ?? 0f,
             YSensitivity = settings?.YSensitivity ?? 0f,

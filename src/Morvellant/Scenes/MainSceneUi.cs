@@ -12,9 +12,14 @@ namespace Morvellant.Scenes;
 /// <summary>The game scene's interface: the HUD, the control buttons, the panels and the opening cover.</summary>
 public static class MainSceneUi
 {
-    // A portrait phone-sized reference; matching width and height halfway keeps the HUD legible
-    // in a tall window and in a wide one.
+    // A portrait phone-sized reference, turned on its side for a wide window; a near-square window
+    // has a square of its own (see Canvas). Every text on these canvases is at least
+    // SmallestTextSize, so that with the fit the canvas makes it is never under 12 pixels in the
+    // smallest window and never under 16 in one of 960x540 or more.
     public static readonly Vec2 ReferenceSize = new(1080f, 1920f);
+
+    /// <summary>The smallest text size on the game's canvases, in canvas units.</summary>
+    public const float SmallestTextSize = 32f;
 
     // Opacity per second of the opening fade: half a second from cover to board.
     public const float FadeSpeed = 2.0f;
@@ -74,7 +79,7 @@ public static class MainSceneUi
         var awards = BuildServiceScreens(canvasObject, () => ui);
         BuildAwardBanner(canvasObject);
 
-        var cover = UiFactory.Stretch("FadeCover", canvasObject);
+        var cover = UiFactory.Backdrop("FadeCover", canvasObject);
         UiFactory.Image(cover, Pictures.Cover, MainScene.NightColour, blocksPointer: true);
         var fade = cover.AddBehaviour<PanelGroup>();
 
@@ -228,7 +233,7 @@ public static class MainSceneUi
     /// <summary>The awards screen over a finished game, opened by the game service; its back button closes it.</summary>
     private static SceneObject BuildServiceScreens(SceneObject canvas, Func<UIManager?> ui)
     {
-        var awards = UiFactory.Stretch("AwardsPanel", canvas);
+        var awards = UiFactory.Backdrop("AwardsPanel", canvas);
         UiFactory.Image(awards, Pictures.Cover, MainScene.NightColour, blocksPointer: true);
         var screen = ServiceScreensUi.BuildAwards(awards, () => ui()?.CloseAwardsPanel());
         awards.SetActive(false);

@@ -34,6 +34,27 @@ public sealed class DesktopCommandLineTests : IDisposable
         Assert.Empty(run.Errors);
     }
 
+    [Fact]
+    public void The_layout_report_names_its_screens_and_prints_one_of_them_element_by_element_without_a_window()
+    {
+        var list = DesktopProgram.Run(["--layout-report", "list"], folder, new Dictionary<string, string?> { ["DISPLAY"] = null });
+        Assert.True(list.ExitCode == 0, list.ToString());
+        Assert.Equal(Morvellant.Ui.Layout.LayoutScreens.Names, list.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+
+        var pause = DesktopProgram.Run(["--layout-report", "pause", "--size", "1280x720"], folder, new Dictionary<string, string?> { ["DISPLAY"] = null });
+        Assert.True(pause.ExitCode == 0, pause.ToString());
+        var lines = pause.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var elements = lines[..^1];
+        Assert.All(elements, line => Assert.Matches(@"^element (text|control|picture|panel)( -?\d+(\.\d)?){4} Canvas(/[^/]+)*$", line));
+        Assert.Equal($"layout: pause 1280x720, {elements.Length} elements", lines[^1]);
+        // The pause box's first button, centred in the window, in logical pixels from the top-left.
+        Assert.Contains("element control 493.3 220 293.3 80 Canvas/PausePanel/box/Resume", elements);
+
+        var unknown = DesktopProgram.Run(["--layout-report", "nowhere"], folder);
+        Assert.Equal(2, unknown.ExitCode);
+        Assert.Contains("no screen is called nowhere", unknown.Errors, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("--bogus")]
     [InlineData("--frames", "0")]

@@ -104,6 +104,8 @@ public class LocalLeaderboardTests
 
         public float GetFloat(string key, float defaultValue = 0f) => inner.GetFloat(key, defaultValue);
 
+        public void Batch(Action changes) => inner.Batch(changes);
+
         public void SetInt(string key, int value)
         {
             Spend();
