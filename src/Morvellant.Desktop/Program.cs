@@ -25,6 +25,9 @@ public static class Program
     private const int Success = 0;
     private const int Failure = 1;
     private const int BadCommandLine = 2;
+
+    // A replay that did not play the game recorded: as bad as a replay that cannot be read.
+    private const int ReplayDiffered = 2;
     private const int Crashed = 3;
 
     // Set by the project file for builds that are not precompiled.
@@ -138,10 +141,21 @@ public static class Program
 
         sizeKeeper.Save(window);
         replays.Finish();
+        if (replays.Differed)
+        {
+            Console.Error.WriteLine(replays.Check.Line);
+            return ReplayDiffered;
+        }
+
         if (reachedFrameLimit)
         {
             Console.WriteLine(loop.Recorder is { } recorder ? BenchRun.Report(recorder, renderer) : $"Morvellant: {loop.DrawTimer.Summary()}");
             Console.WriteLine(GameStateLine.Describe());
+        }
+
+        if (replays.ClosingLine() is { } closing)
+        {
+            Console.WriteLine(closing);
         }
 
         if (reachedFrameLimit && options.ScreenshotPath is { } path && !Screenshot.Save(path))

@@ -108,11 +108,11 @@ public static class MainSceneUi
     /// under the pause button, at the side of the view, away from the top where tiles enter and
     /// from the bottom edge, the board's centre, where the play is.
     /// </summary>
-    /// <returns>The label that shows the pace.</returns>
-    public static Label BuildWatchBar(SceneObject canvas)
+    /// <returns>The labels that show the pace and how the checkpoints stand.</returns>
+    public static (Label Pace, Label Checks) BuildWatchBar(SceneObject canvas)
     {
         const float LineHeight = 34f;
-        var bar = UiFactory.Place("WatchBar", canvas, TopLeft, new Vec2(160f, -330f), new Vec2(280f, 340f));
+        var bar = UiFactory.Place("WatchBar", canvas, TopLeft, new Vec2(160f, -350f), new Vec2(280f, 380f));
         UiFactory.Image(bar, Pictures.Panel, UiFactory.PanelColour.WithAlpha(0.75f));
         var pace = UiFactory.Text("Pace", bar, TopCentre, new Vec2(0f, -36f), new Vec2(260f, 50f), string.Empty, 38f, UiFactory.Accent);
 
@@ -131,7 +131,8 @@ public static class MainSceneUi
             UiFactory.Text($"Keys{i}", bar, TopCentre, new Vec2(0f, -240f - (i * LineHeight)), new Vec2(260f, 32f), WatchPace.KeysHint[i], 24f, UiFactory.Ink.WithAlpha(0.8f));
         }
 
-        return pace;
+        var checks = UiFactory.Text("Checks", bar, TopCentre, new Vec2(0f, -240f - (WatchPace.KeysHint.Count * LineHeight)), new Vec2(260f, 32f), string.Empty, 24f, UiFactory.Accent);
+        return (pace, checks);
     }
 
     /// <summary>

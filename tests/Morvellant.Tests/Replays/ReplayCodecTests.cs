@@ -67,6 +67,9 @@ public class ReplayCodecTests
         var valid = ReplayCodec.Encode(SampleGame(commands: 10));
         var newerFormat = valid.ToArray();
         newerFormat[4] = ReplayCodec.Format + 1;
+        var firstFormat = valid.ToArray();
+        firstFormat[4] = 1;
+        var game = SampleGame(commands: 10);
         var chance = new RandomSource(7);
         var garbage = Enumerable.Range(0, 300).Select(_ => (byte)chance.Range(0, 256)).ToArray();
         return new()
@@ -74,7 +77,12 @@ public class ReplayCodecTests
             { "empty", [], "empty" },
             { "garbage", garbage, "not a Morvellant replay" },
             { "a text file", "hello, world\n"u8.ToArray(), "not a Morvellant replay" },
-            { "a newer format", newerFormat, "format 2" },
+            { "a newer format", newerFormat, $"format {ReplayCodec.Format + 1}, and this version of Morvellant reads format {ReplayCodec.Format} only" },
+            { "the first format, without checkpoints", firstFormat, "format 1," },
+            { "other rules", ReplayCodec.Encode(game with { Rules = RulesVersion.Current + 1 }), $"recorded under rules version {RulesVersion.Current + 1}, and this version of Morvellant plays rules version {RulesVersion.Current} only" },
+            { "no checkpoints", ReplayCodec.Encode(game with { Checkpoints = [] }), "no checkpoint at its end" },
+            { "checkpoints short of its end", ReplayCodec.Encode(game with { Checkpoints = game.Checkpoints.SkipLast(1).ToArray() }), "no checkpoint at its end" },
+            { "two checkpoints on one step", ReplayCodec.Encode(game with { Checkpoints = [game.Checkpoints[0], .. game.Checkpoints] }), "share a step" },
             { "huge", [.. valid, .. new byte[ReplayCodec.MaxBytes]], "too large" },
             { "extra bytes after it", [.. valid, 0], "damaged" },
         };
@@ -111,6 +119,11 @@ public class ReplayCodecTests
             entries[i] = new ReplayEntry(step, i % 97 == 0 ? ReplayCommand.Pause : Steering[i % Steering.Length]);
         }
 
+        var steps = step + 30;
+        var checkpoints = Enumerable.Range(1, (int)((steps - 1) / ReplayCheckpoint.Interval))
+            .Select(i => new ReplayCheckpoint(i * (long)ReplayCheckpoint.Interval, (uint)i * 0x9E3779B9u))
+            .Append(new ReplayCheckpoint(steps, 0xC0FFEEu))
+            .ToArray();
         return new Replay
         {
             Version = "1.2.3",
@@ -121,10 +134,11 @@ public class ReplayCodecTests
             YSensitivity = 8f,
             UseSwipeControls = true,
             Outcome = ReplayOutcome.GameOver,
-            Steps = step + 30,
+            Steps = steps,
             FinalScore = 98_765,
             FinalLevel = 24,
             Commands = entries,
+            Checkpoints = checkpoints,
         };
     }
 }
