@@ -42,6 +42,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        ParentConsole.AttachOnWindows();
         if (!CommandLineOptions.TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine($"Morvellant: {error}");
@@ -87,9 +88,14 @@ public static class Program
             return BadCommandLine;
         }
 
+        if (DataFolderLocation.Resolve(options.DataDirectory, out var homeless) is not { } dataFolder)
+        {
+            Console.Error.WriteLine($"Morvellant: {homeless}");
+            return BadCommandLine;
+        }
+
         // Every file the game writes once it runs goes through this thread, so that no frame waits for a disk.
         using var writer = new BackgroundWriter();
-        var dataFolder = FilePreferences.DefaultFolder(options.DataDirectory);
         using var log = LogRelay.Open(dataFolder, options.Verbose);
         log.WriteThrough(writer);
 
