@@ -10,7 +10,7 @@ internal sealed class CommandLineOptions
     public const string Usage =
         "usage: morvellant [--size WxH] [--fullscreen] [--frames N] [--screenshot FILE]"
         + " [--seed N] [--data-dir DIR] [--privacy-url URL] [--autoplay] [--record FILE]"
-        + " [--replay FILE] [--bench N] [--verbose] [--version] [--help]";
+        + " [--replay FILE] [--bench N] [--layout-report SCREEN] [--verbose] [--version] [--help]";
 
     public const string Help =
         Usage + """
@@ -26,6 +26,9 @@ internal sealed class CommandLineOptions
           --record FILE      write the replay of the game played to FILE (when it ends, or when the run ends)
           --replay FILE      play the replay in FILE (Space pauses, 1 2 4 set the speed, Escape leaves)
           --bench N          autoplay N frames on a full board, then print what a frame cost
+          --layout-report SCREEN
+                             print where each element of SCREEN lies at --size (720x1280 unless
+                             given), built without a window; 'all' for every screen, 'list' for their names
           --verbose          also log what the game's rules do, such as every chain formed
           --version          print the version
           --help             show this help
@@ -62,6 +65,11 @@ internal sealed class CommandLineOptions
                 options.ReplayPath = value;
                 return null;
             },
+            ["--layout-report"] = static (options, value) =>
+            {
+                options.LayoutReportScreen = value;
+                return null;
+            },
             ["--privacy-url"] = static (options, value) =>
             {
                 options.PrivacyPolicyAddress = value;
@@ -92,6 +100,9 @@ internal sealed class CommandLineOptions
 
     /// <summary>How many frames a benchmark run plays, or null for a normal run.</summary>
     public int? BenchFrames { get; private set; }
+
+    /// <summary>The screen whose layout to print instead of playing, or <c>all</c> or <c>list</c>.</summary>
+    public string? LayoutReportScreen { get; private set; }
 
     public bool ShowHelp { get; private set; }
 

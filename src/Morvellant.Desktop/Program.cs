@@ -8,6 +8,7 @@ using Morvellant.Desktop.Replays;
 using Morvellant.Engine.Core;
 using Morvellant.Engine.Services;
 using Morvellant.Input;
+using Morvellant.Platform.Files;
 using Morvellant.Platform.Hosting;
 using Morvellant.Platform.Prefs;
 using Morvellant.Platform.Services;
@@ -16,6 +17,7 @@ using Morvellant.Replays;
 using Morvellant.Scenes;
 using Morvellant.Services;
 using Morvellant.Settings;
+using Morvellant.Ui.Layout;
 
 namespace Morvellant.Desktop;
 
@@ -24,10 +26,16 @@ public static class Program
     private const int Success = 0;
     private const int Failure = 1;
     private const int BadCommandLine = 2;
+
+    // A replay that did not play the game recorded: as bad as a replay that cannot be read.
+    private const int ReplayDiffered = 2;
     private const int Crashed = 3;
 
     // Set by the project file for builds that are not precompiled.
     private const string StartUpProfileSwitch = "Morvellant.StartUpProfile";
+
+    // The tall shape the interface was first laid out for.
+    private static readonly PixelSize LayoutReportSize = new(720, 1280);
 
     public static int Main(string[] args)
     {
@@ -50,17 +58,29 @@ public static class Program
             return Success;
         }
 
-        if (options.ScreenshotPath is { } screenshot && Screenshot.Prepare(screenshot) is { } unusable)
+        if (options.LayoutReportScreen is { } screen)
         {
-            Console.Error.WriteLine($"Morvellant: {unusable}");
-            return Failure;
+            return PrintLayoutReport(screen, options.Size ?? LayoutReportSize);
+        }
+
+        // Checked before the run spends its frames, so a path that cannot work is said at once.
+        if (options.ScreenshotPath is { } screenshot && OutputFile.Problem(screenshot, makeFolder: true) is { } unusable)
+        {
+            Console.Error.WriteLine($"Morvellant: the screenshot cannot be written to '{PrintableText.Of(screenshot)}': {unusable}");
+            return BadCommandLine;
+        }
+
+        if (options.RecordPath is { } record && OutputFile.Problem(record, makeFolder: false) is { } unrecordable)
+        {
+            Console.Error.WriteLine($"Morvellant: the replay cannot be recorded to '{PrintableText.Of(record)}': {unrecordable}");
+            return BadCommandLine;
         }
 
         CompileStartUpAhead();
         var replays = ReplaySession.TryCreate(options.RecordPath, options.ReplayPath, out var replayProblem);
         if (replays is null)
         {
-            Console.Error.WriteLine($"Morvellant: {replayProblem}");
+            Console.Error.WriteLine($"Morvellant: {PrintableText.Of(replayProblem!)}");
             return BadCommandLine;
         }
 
@@ -79,7 +99,7 @@ public static class Program
                 announce(line);
             }
         };
-        var rememberedSize = WindowSizeFile.Read(dataFolder);
+        var rememberedSize = WindowSizeFile.Read(dataFolder, log.Write);
         using var window = DesktopWindow.TryOpen(
             options.Size,
             rememberedSize,
@@ -104,7 +124,7 @@ public static class Program
         StartWorld(options, dataFolder, window, audio, log, replays);
 
         using var renderer = new SceneRenderer(font);
-        var sizeKeeper = new WindowSizeKeeper(dataFolder, rememberedSize);
+        var sizeKeeper = new WindowSizeKeeper(dataFolder, rememberedSize, log.Write);
         var loop = new FrameLoop(window, new DesktopInput(), audio, sizeKeeper, renderer, replays)
         {
             Recorder = options.BenchFrames is { } benchFrames ? BenchRun.Prepare(benchFrames) : null,
@@ -123,10 +143,21 @@ public static class Program
 
         sizeKeeper.Save(window);
         replays.Finish();
+        if (replays.Differed)
+        {
+            Console.Error.WriteLine(replays.Check.Line);
+            return ReplayDiffered;
+        }
+
         if (reachedFrameLimit)
         {
             Console.WriteLine(loop.Recorder is { } recorder ? BenchRun.Report(recorder, renderer) : $"Morvellant: {loop.DrawTimer.Summary()}");
             Console.WriteLine(GameStateLine.Describe());
+        }
+
+        if (replays.ClosingLine() is { } closing)
+        {
+            Console.WriteLine(closing);
         }
 
         if (reachedFrameLimit && options.ScreenshotPath is { } path && !Screenshot.Save(path))
@@ -142,6 +173,25 @@ public static class Program
     // a record of what their start compiled beside the program, and the next start compiles that
     // on other cores ahead of need: a Release build's first frame came about 60 ms sooner. Where
     // the folder cannot be written, or the record is damaged, the runtime goes without it.
+    /// <summary>The layout report: built headless, on memory, so it needs no display and touches none of the player's files.</summary>
+    private static int PrintLayoutReport(string screen, PixelSize size)
+    {
+        try
+        {
+            foreach (var line in LayoutReport.Lines(screen, size.Width, size.Height))
+            {
+                Console.WriteLine(line);
+            }
+
+            return Success;
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine($"Morvellant: {e.Message.Split(" (Parameter", 2)[0]}");
+            return BadCommandLine;
+        }
+    }
+
     private static void CompileStartUpAhead()
     {
         if (AppContext.TryGetSwitch(StartUpProfileSwitch, out var enabled) && enabled)
@@ -167,7 +217,7 @@ public static class Program
                 Calendar = static () => DateOnly.FromDateTime(DateTime.Now),
                 DataFolder = dataFolder,
             },
-            FileReplayStore.In(dataFolder));
+            FileReplayStore.In(dataFolder, static () => DateTimeOffset.Now, LeaderboardEntry.IsIdentity));
 
         // Only the desktop may read the wall clock: without a seed each game is a new one.
         var seed = options.Seed ?? (ulong)(DateTime.UtcNow.Ticks % GameSeeds.DrawnSeedLimit);

@@ -23,6 +23,8 @@ public sealed class FilePreferences : IPreferences
     private readonly Dictionary<string, PendingChange> pending = new(StringComparer.Ordinal);
     private bool saving;
     private DateTimeOffset retryAt;
+    private int batchDepth;
+    private string? lastNotice;
 
     /// <param name="folder">Where the file lives; made on the first write.</param>
     /// <param name="log">Receives one line per problem.</param>
@@ -77,20 +79,71 @@ public sealed class FilePreferences : IPreferences
 
     public void SetFloat(string key, float value) => Set(key, PreferenceValue.Of(value), increase: 0);
 
+    public void Batch(Action changes)
+    {
+        ArgumentNullException.ThrowIfNull(changes);
+        if (batchDepth > 0)
+        {
+            changes();
+            return;
+        }
+
+        // A folder that refused writes is asked again as any change would ask it; until then the
+        // batch works on the values in memory, and is saved with the next write that works.
+        IDisposable? held = null;
+        var stored = saving || now() >= retryAt ? folder.Hold(out held) : null;
+        using (held)
+        {
+            if (stored is not null && held is not null)
+            {
+                Refresh(stored);
+            }
+
+            batchDepth++;
+            try
+            {
+                changes();
+            }
+            finally
+            {
+                batchDepth--;
+            }
+
+            if (held is not null)
+            {
+                Saved(pending.Count == 0 ? stored! with { Notice = null } : folder.Write(stored!, pending));
+            }
+            else if (stored is not null)
+            {
+                Saved(stored);
+            }
+        }
+    }
+
     private void Set(string key, PreferenceValue value, long increase)
     {
         values.Set(key, value);
         var change = new PendingChange(value, mergeOf(key), increase);
         pending[key] = pending.TryGetValue(key, out var earlier) ? earlier.Then(change) : change;
-        if (saving || now() >= retryAt)
+        if (batchDepth == 0 && (saving || now() >= retryAt))
         {
-            SavePending();
+            Saved(folder.Save(pending));
         }
     }
 
-    private void SavePending()
+    /// <summary>Takes up what another copy of the game stored, with this copy's unsaved changes on top.</summary>
+    private void Refresh(StoredPreferences stored)
     {
-        var result = folder.Save(pending);
+        foreach (var (key, onDisk) in stored.Values)
+        {
+            values.Set(key, pending.TryGetValue(key, out var change) ? change.OnTopOf(onDisk) : onDisk);
+        }
+
+        Report(stored.Notice);
+    }
+
+    private void Saved(StoredPreferences result)
+    {
         if (!result.Writable)
         {
             // Said once when saving stops, not again at each retry that finds the same fault.
@@ -124,9 +177,12 @@ public sealed class FilePreferences : IPreferences
 
     private void Report(string? notice)
     {
-        if (notice is not null)
+        // A fault that stays (a backup that cannot be replaced) would otherwise be said at every save.
+        if (notice is not null && notice != lastNotice)
         {
             log("Preferences: " + notice);
         }
+
+        lastNotice = notice ?? lastNotice;
     }
 }
