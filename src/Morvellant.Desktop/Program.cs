@@ -8,6 +8,7 @@ using Morvellant.Desktop.Replays;
 using Morvellant.Engine.Core;
 using Morvellant.Engine.Services;
 using Morvellant.Input;
+using Morvellant.Platform.Files;
 using Morvellant.Platform.Hosting;
 using Morvellant.Platform.Prefs;
 using Morvellant.Platform.Services;
@@ -38,6 +39,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        ParentConsole.AttachOnWindows();
         if (!CommandLineOptions.TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine($"Morvellant: {error}");
@@ -62,21 +64,33 @@ public static class Program
             return PrintLayoutReport(screen, options.Size ?? LayoutReportSize);
         }
 
-        if (options.ScreenshotPath is { } screenshot && Screenshot.Prepare(screenshot) is { } unusable)
+        // Checked before the run spends its frames, so a path that cannot work is said at once.
+        if (options.ScreenshotPath is { } screenshot && OutputFile.Problem(screenshot, makeFolder: true) is { } unusable)
         {
-            Console.Error.WriteLine($"Morvellant: {unusable}");
-            return Failure;
+            Console.Error.WriteLine($"Morvellant: the screenshot cannot be written to '{PrintableText.Of(screenshot)}': {unusable}");
+            return BadCommandLine;
+        }
+
+        if (options.RecordPath is { } record && OutputFile.Problem(record, makeFolder: false) is { } unrecordable)
+        {
+            Console.Error.WriteLine($"Morvellant: the replay cannot be recorded to '{PrintableText.Of(record)}': {unrecordable}");
+            return BadCommandLine;
         }
 
         CompileStartUpAhead();
         var replays = ReplaySession.TryCreate(options.RecordPath, options.ReplayPath, out var replayProblem);
         if (replays is null)
         {
-            Console.Error.WriteLine($"Morvellant: {replayProblem}");
+            Console.Error.WriteLine($"Morvellant: {PrintableText.Of(replayProblem!)}");
             return BadCommandLine;
         }
 
-        var dataFolder = FilePreferences.DefaultFolder(options.DataDirectory);
+        if (DataFolderLocation.Resolve(options.DataDirectory, out var homeless) is not { } dataFolder)
+        {
+            Console.Error.WriteLine($"Morvellant: {homeless}");
+            return BadCommandLine;
+        }
+
         using var log = LogRelay.Open(dataFolder, options.Verbose);
 
         // A player's run is quiet: each game's seed goes to the log file, for a fault report. Runs
@@ -116,7 +130,7 @@ public static class Program
         StartWorld(options, dataFolder, window, audio, log, replays);
 
         using var renderer = new SceneRenderer(font);
-        var sizeKeeper = new WindowSizeKeeper(dataFolder, rememberedSize);
+        var sizeKeeper = new WindowSizeKeeper(dataFolder, rememberedSize, log.Write);
         var loop = new FrameLoop(window, new DesktopInput(), audio, sizeKeeper, renderer, replays)
         {
             Recorder = options.BenchFrames is { } benchFrames ? BenchRun.Prepare(benchFrames) : null,

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Morvellant.Engine.Core;
+using Morvellant.Platform.Files;
 using Morvellant.Replays;
 
 namespace Morvellant.Desktop.Replays;
@@ -125,7 +126,8 @@ internal sealed class ReplaySession
             return;
         }
 
-        if (ReplayFile.TryWrite(recordPath, replay))
+        // Checked again: what is at the name may have changed during the game.
+        if (OutputFile.Problem(recordPath, makeFolder: false) is null && ReplayFile.TryWrite(recordPath, replay))
         {
             Console.WriteLine($"Morvellant: replay written to '{recordPath}'");
         }

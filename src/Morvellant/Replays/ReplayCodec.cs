@@ -118,13 +118,21 @@ public static class ReplayCodec
             }
 
             replay = ReadBody(ref reader) with { Rules = rules };
-            return true;
         }
         catch (DamagedReplayException e)
         {
             problem = $"it is damaged: {e.Message}";
             return false;
         }
+
+        if (ReplayBounds.Inconsistency(replay) is { } inconsistency)
+        {
+            replay = null;
+            problem = $"it is not a game Morvellant recorded: {inconsistency}";
+            return false;
+        }
+
+        return true;
     }
 
     private static string? CheckFrame(ReadOnlySpan<byte> data)

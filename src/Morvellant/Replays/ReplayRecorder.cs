@@ -89,9 +89,11 @@ public sealed class ReplayRecorder : Behaviour
         {
             Version = World.Application.VersionText,
             Difficulty = settings?.PlayableDifficulty ?? GameDifficulty.Easy,
-            StartLevel = settings?.StartLevel ?? 0,
-            XSensitivity = settings?.XSensitivity ?? 0f,
-            YSensitivity = settings?.YSensitivity ?? 0f,
+            // As played, not as stored: the level progression caps the start, and a sensitivity that
+            // is not a number steers nothing the replay needs.
+            StartLevel = System.Math.Clamp(settings?.StartLevel ?? 0, 0, DifficultyController.maxStartLevel),
+            XSensitivity = Finite(settings?.XSensitivity ?? 0f),
+            YSensitivity = Finite(settings?.YSensitivity ?? 0f),
             UseSwipeControls = settings?.UseSwipeControls ?? true,
             ReduceMotion = settings?.reduceMotion ?? false,
         };
@@ -110,6 +112,8 @@ public sealed class ReplayRecorder : Behaviour
             checkpoints.Add(latest);
         }
     }
+
+    private static float Finite(float value) => float.IsFinite(value) ? value : 0f;
 
     private void Add(ReplayCommand command)
     {

@@ -22,6 +22,7 @@ public class ReplayCodecTests
             UseSwipeControls = false,
             ReduceMotion = true,
             Outcome = ReplayOutcome.Left,
+            FinalLevel = 45,
         };
 
         Assert.True(ReplayCodec.TryDecode(ReplayCodec.Encode(replay), out var read, out var problem), problem);
@@ -95,6 +96,27 @@ public class ReplayCodecTests
         Assert.False(ReplayCodec.TryDecode(bytes, out var replay, out var problem), what);
         Assert.Null(replay);
         Assert.Contains(reason, problem, StringComparison.Ordinal);
+    }
+
+    public static TheoryData<string, Replay, string> Inconsistent => new()
+    {
+        { "a start level no game starts at", SampleGame(3) with { StartLevel = int.MaxValue, FinalLevel = int.MaxValue }, "its start level 2147483647 is beyond" },
+        { "one past the highest", SampleGame(3) with { StartLevel = 1_048_575, FinalLevel = int.MaxValue }, "its start level 1048575 is beyond" },
+        { "an unknown difficulty", SampleGame(3) with { Difficulty = (GameDifficulty)99 }, "its difficulty 99 is none of the three" },
+        { "an escape sequence in its version", SampleGame(3) with { Version = "1.0\u001b[2J\nroot" }, "its version is not printable text" },
+        { "a sensitivity that is no number", SampleGame(3) with { YSensitivity = float.NaN }, "sensitivities are not numbers" },
+        { "an end below its start", SampleGame(3) with { StartLevel = 30, FinalLevel = 30 }, "it ends at level 30, below the level 31" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Inconsistent))]
+    public void A_whole_file_of_facts_no_game_records_is_refused_in_one_line(string what, Replay replay, string reason)
+    {
+        Assert.False(ReplayCodec.TryDecode(ReplayCodec.Encode(replay), out var read, out var problem), what);
+        Assert.Null(read);
+        Assert.StartsWith("it is not a game Morvellant recorded: ", problem, StringComparison.Ordinal);
+        Assert.Contains(reason, problem, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', problem);
     }
 
     [Fact]

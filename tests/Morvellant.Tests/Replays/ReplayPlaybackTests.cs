@@ -164,8 +164,12 @@ public sealed class ReplayPlaybackTests : IDisposable
     {
         // Reduced motion eases the drawn view; the rig's turn, which decides where tiles enter, is the same.
         var (replay, boards) = Record(seed: 12, new KeyboardPlayer().Drive, settings: s => s.reduceMotion = true);
+        Assert.True(GameSettings.TipSeen("barrier"));
 
         var played = Play(replay, boards.Count);
+
+        // The barriers the recorded game showed are new to the watcher still.
+        Assert.False(GameSettings.TipSeen("barrier"));
 
         Assert.True(replay.ReduceMotion);
         AssertSameBoards(boards, played);

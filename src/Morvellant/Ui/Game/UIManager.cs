@@ -6,6 +6,7 @@ using Morvellant.Game;
 using Morvellant.Input;
 using Morvellant.Replays;
 using Morvellant.Settings;
+using Morvellant.Ui.Options;
 
 namespace Morvellant.Ui.Game;
 
@@ -192,6 +193,7 @@ public sealed class UIManager : Behaviour
     {
         ReplayRecorder.Record(ReplayCommand.OpenOptions);
         AudioController.instance?.PlayClickUI();
+        OptionsOpening.Refresh(optionsPanel);
         optionsPanel?.SetActive(true);
         pausePanel?.SetActive(false);
         HideScoreLevelPanel();
