@@ -132,7 +132,7 @@ internal sealed class CommandLineOptions
             {
                 problem = $"unknown option '{name}'";
             }
-            else if (i + 1 == args.Count || args[i + 1].Length == 0)
+            else if (i + 1 == args.Count || string.IsNullOrWhiteSpace(args[i + 1]))
             {
                 problem = $"{name} needs a value";
             }

@@ -39,6 +39,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        ParentConsole.AttachOnWindows();
         if (!CommandLineOptions.TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine($"Morvellant: {error}");
@@ -84,7 +85,12 @@ public static class Program
             return BadCommandLine;
         }
 
-        var dataFolder = FilePreferences.DefaultFolder(options.DataDirectory);
+        if (DataFolderLocation.Resolve(options.DataDirectory, out var homeless) is not { } dataFolder)
+        {
+            Console.Error.WriteLine($"Morvellant: {homeless}");
+            return BadCommandLine;
+        }
+
         using var log = LogRelay.Open(dataFolder, options.Verbose);
 
         // A player's run is quiet: each game's seed goes to the log file, for a fault report. Runs

@@ -9,8 +9,6 @@ namespace Morvellant.Platform.Prefs;
 /// </summary>
 public sealed class FilePreferences : IPreferences
 {
-    private const string AppFolderName = "morvellant";
-
     // A folder that refused a write is asked again only after a pause, so a run of changes
     // (a slider being dragged) does not knock on it at every step.
     private static readonly TimeSpan RetryDelay = TimeSpan.FromSeconds(10);
@@ -41,31 +39,6 @@ public sealed class FilePreferences : IPreferences
         saving = loaded.Writable;
         retryAt = now() + RetryDelay;
         Report(loaded.Notice);
-    }
-
-    /// <summary>
-    /// The folder for the preferences: the override when given, else
-    /// <c>$XDG_CONFIG_HOME/morvellant</c>, else <c>~/.config/morvellant</c>.
-    /// </summary>
-    public static string DefaultFolder(string? dataDirOverride) =>
-        DefaultFolder(
-            dataDirOverride,
-            Environment.GetEnvironmentVariable,
-            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
-
-    internal static string DefaultFolder(string? dataDirOverride, Func<string, string?> environment, string home)
-    {
-        if (!string.IsNullOrWhiteSpace(dataDirOverride))
-        {
-            return Path.GetFullPath(dataDirOverride);
-        }
-
-        // The XDG rules say a relative XDG_CONFIG_HOME is invalid and to be ignored.
-        var configHome = environment("XDG_CONFIG_HOME");
-        var root = configHome is not null && Path.IsPathFullyQualified(configHome)
-            ? configHome
-            : Path.Combine(home, ".config");
-        return Path.Combine(root, AppFolderName);
     }
 
     public bool HasKey(string key) => values.HasKey(key);

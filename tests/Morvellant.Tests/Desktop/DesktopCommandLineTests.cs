@@ -163,4 +163,17 @@ public sealed class DesktopCommandLineTests : IDisposable
         Assert.All(lines[..^1], line => Assert.StartsWith("Morvellant: ", line, StringComparison.Ordinal));
         Assert.StartsWith("state: seed ", lines[^1], StringComparison.Ordinal);
     }
+
+    // Without a full home the game once kept its data in ./.config under whatever folder it was
+    // started from.
+    [Fact]
+    public void Without_a_full_home_it_says_so_and_writes_nothing()
+    {
+        var run = DesktopProgram.Run(
+            ["--frames", "1"], folder, new Dictionary<string, string?> { ["HOME"] = "player", ["XDG_CONFIG_HOME"] = null });
+
+        Assert.True(run.ExitCode == 2, run.ToString());
+        Assert.Equal(["Morvellant: the home folder 'player' is not a full path; set HOME to one or pass --data-dir DIR"], run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Empty(Directory.EnumerateFileSystemEntries(folder));
+    }
 }
