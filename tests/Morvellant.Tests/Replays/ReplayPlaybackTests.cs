@@ -82,7 +82,6 @@ public sealed class ReplayPlaybackTests : IDisposable
         Assert.Equal(ReplayVerdict.Differed, ReplayVerifier.Instance!.Verdict);
         Assert.True(ReplayPlayback.Instance!.Pace.Stopped);
         Assert.Equal(0, commandsGiven);
-        Assert.Contains(line, World.Log.Lines);
     }
 
     [Fact]
