@@ -48,7 +48,7 @@ public static class ServiceScreensUi
         Title(panel, "AWARDS");
         var summary = UiFactory.Wide(
             UiFactory.Text("Summary", panel, TopCentre, new Vec2(0f, -250f), new Vec2(1000f, 50f), string.Empty, 36f, UiFactory.Ink.WithAlpha(0.75f)),
-            TopCentre, new Vec2(0f, -165f), new Vec2(1800f, 50f));
+            TopCentre, new Vec2(0f, -175f), new Vec2(1800f, 50f));
         var awards = Awards.All;
         var rows = new AwardRow[awards.Length];
         var leftColumn = (awards.Length + 1) / 2;
@@ -61,7 +61,7 @@ public static class ServiceScreensUi
             UiFactory.Image(row, Pictures.Panel, RowColour);
             var badge = UiFactory.Image(UiFactory.Place("Badge", row, LeftMiddle, new Vec2(56f, 0f), new Vec2(72f, 72f)), string.Empty, LockedColour);
             var title = UiFactory.Text("Title", row, LeftMiddle, new Vec2(390f, 20f), new Vec2(560f, 46f), string.Empty, 38f, UiFactory.Accent, TextAlignment.Left);
-            var description = UiFactory.Text("Description", row, LeftMiddle, new Vec2(390f, -24f), new Vec2(560f, 36f), string.Empty, 28f, UiFactory.Ink, TextAlignment.Left);
+            var description = UiFactory.Text("Description", row, LeftMiddle, new Vec2(390f, -24f), new Vec2(560f, 40f), string.Empty, UiFactory.SmallestTextSize, UiFactory.Ink, TextAlignment.Left);
             var state = UiFactory.Text("State", row, RightMiddle, new Vec2(-110f, 0f), new Vec2(190f, 50f), string.Empty, 32f, LockedColour, TextAlignment.Right);
             rows[i] = new AwardRow(title, description, state, badge);
         }
@@ -93,10 +93,10 @@ public static class ServiceScreensUi
                 row,
                 Cell(row, "Rank", 0f, 90f, 0f, i + 1 == 1 ? 56f : 48f, UiFactory.Accent, TextAlignment.Centre),
                 Cell(row, "Score", 100f, 280f, 24f, 46f, UiFactory.Ink),
-                Cell(row, "Level", 390f, 160f, 24f, 30f, UiFactory.Ink),
-                Cell(row, "Difficulty", 550f, ScoreRowTextEnd - 550f, 24f, 30f, UiFactory.Accent),
-                Cell(row, "Date", 100f, 230f, -32f, 28f, UiFactory.Ink.WithAlpha(0.7f)),
-                Cell(row, "Seed", 330f, ScoreRowTextEnd - 330f, -32f, 28f, UiFactory.Ink.WithAlpha(0.7f)),
+                Cell(row, "Level", 390f, 160f, 24f, UiFactory.SmallestTextSize, UiFactory.Ink),
+                Cell(row, "Difficulty", 550f, ScoreRowTextEnd - 550f, 24f, UiFactory.SmallestTextSize, UiFactory.Accent),
+                Cell(row, "Date", 100f, 230f, -32f, UiFactory.SmallestTextSize, UiFactory.Ink.WithAlpha(0.7f)),
+                Cell(row, "Seed", 330f, ScoreRowTextEnd - 330f, -32f, UiFactory.SmallestTextSize, UiFactory.Ink.WithAlpha(0.7f)),
                 WatchButton(row, i, () => screen));
         }
 
