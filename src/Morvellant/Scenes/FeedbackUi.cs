@@ -66,6 +66,8 @@ public static class FeedbackUi
         // Right of the 760-unit game-over box, in the margin a portrait screen leaves.
         var pitch = 64f;
         var column = UiFactory.Place("GameOverLane", canvas, Centre, new Vec2(462f, 0f), new Vec2(130f, (rings * pitch) + 90f));
+        // A square window's next-tile panel comes down to the top of the lane.
+        UiFactory.Square(column, Centre, new Vec2(462f, -30f), column.GetBehaviour<RectLayout>()!.Size);
         var group = column.AddBehaviour<PanelGroup>();
         var panel = column.AddBehaviour<FadingPanel>(f => f.group = group);
         UiFactory.Image(column, Pictures.Panel, Backing);

@@ -107,23 +107,25 @@ public static class MainSceneUi
     public static Label BuildWatchBar(SceneObject canvas)
     {
         const float LineHeight = 40f;
-        var bar = UiFactory.Place("WatchBar", canvas, TopLeft, new Vec2(160f, -330f), new Vec2(280f, 340f));
+        // Narrow enough to pass to the left of the game-over box, which stands low enough to clear
+        // it, when the replay ends in a tall or square window.
+        var bar = UiFactory.Place("WatchBar", canvas, TopLeft, new Vec2(130f, -340f), new Vec2(240f, 360f));
         UiFactory.Image(bar, Pictures.Panel, UiFactory.PanelColour.WithAlpha(0.75f));
-        var pace = UiFactory.Text("Pace", bar, TopCentre, new Vec2(0f, -36f), new Vec2(260f, 50f), string.Empty, 38f, UiFactory.Accent);
+        var pace = UiFactory.Text("Pace", bar, TopCentre, new Vec2(0f, -36f), new Vec2(230f, 50f), string.Empty, 38f, UiFactory.Accent);
 
         // Pointer buttons beside the keys; off the focus path, so Space only ever pauses.
-        var speedSize = new Vec2(78f, 64f);
-        foreach (var (speed, x) in WatchPace.Speeds.Zip([-88f, 0f, 88f]))
+        var speedSize = new Vec2(70f, 64f);
+        foreach (var (speed, x) in WatchPace.Speeds.Zip([-78f, 0f, 78f]))
         {
             UiFactory.Button($"Speed{speed}", bar, TopCentre, new Vec2(x, -104f), speedSize, $"x{speed}", () => ReplayPlayback.Instance?.SetSpeed(speed), navigable: false);
         }
 
-        var wideSize = new Vec2(122f, 64f);
-        UiFactory.Button("WatchPause", bar, TopCentre, new Vec2(-66f, -178f), wideSize, "PAUSE", () => ReplayPlayback.Instance?.TogglePause(), navigable: false);
-        UiFactory.Button("WatchLeave", bar, TopCentre, new Vec2(66f, -178f), wideSize, "LEAVE", () => ReplayPlayback.Instance?.Leave(), navigable: false);
+        var wideSize = new Vec2(108f, 64f);
+        UiFactory.Button("WatchPause", bar, TopCentre, new Vec2(-57f, -178f), wideSize, "PAUSE", () => ReplayPlayback.Instance?.TogglePause(), navigable: false);
+        UiFactory.Button("WatchLeave", bar, TopCentre, new Vec2(57f, -178f), wideSize, "LEAVE", () => ReplayPlayback.Instance?.Leave(), navigable: false);
         for (var i = 0; i < WatchPace.KeysHint.Count; i++)
         {
-            UiFactory.Text($"Keys{i}", bar, TopCentre, new Vec2(0f, -240f - (i * LineHeight)), new Vec2(260f, LineHeight), WatchPace.KeysHint[i], UiFactory.SmallestTextSize, UiFactory.Ink.WithAlpha(0.8f));
+            UiFactory.Text($"Keys{i}", bar, TopCentre, new Vec2(0f, -240f - (i * LineHeight)), new Vec2(230f, LineHeight), WatchPace.KeysHint[i], UiFactory.SmallestTextSize, UiFactory.Ink.WithAlpha(0.8f));
         }
 
         return pace;
@@ -183,7 +185,12 @@ public static class MainSceneUi
 
     private static (SceneObject Panel, Label NewHighScore) BuildGameOverPanel(SceneObject canvas, Func<UIManager?> ui)
     {
-        var (panel, box) = UiFactory.Modal("GameOverPanel", canvas, new Vec2(760f, 960f));
+        // Below the middle: clear of the score above it in a wide window and of the watch bar at the
+        // top left while a replay ends.
+        var (panel, box) = UiFactory.Modal("GameOverPanel", canvas, new Vec2(760f, 900f));
+        box.GetBehaviour<RectLayout>()!.AnchoredPosition = new Vec2(0f, -60f);
+        UiFactory.Wide(box, Centre, new Vec2(0f, -80f), new Vec2(760f, 900f));
+        UiFactory.Square(box, Centre, new Vec2(0f, -50f), new Vec2(760f, 900f));
         UiFactory.Text("Title", box, TopCentre, new Vec2(0f, -110f), new Vec2(700f, 120f), "GAME OVER", 92f, UiFactory.Ink);
         // The lines sit high enough that the seed, the last of them, stays clear of AWARDS.
         var scoreLine = UiFactory.Text("FinalScore", box, Centre, new Vec2(0f, 215f), new Vec2(700f, 80f), string.Empty, 60f, UiFactory.Ink);

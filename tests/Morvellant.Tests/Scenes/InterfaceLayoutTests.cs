@@ -86,13 +86,18 @@ public class InterfaceLayoutTests
             }
         }
 
+        // Panels may hold or lie under anything; but something drawn over an opaque panel it is not
+        // inside lies across the panel's edge, as a stray control over a dialog would.
         for (var i = 0; i < elements.Count; i++)
         {
+            var earlier = elements[i];
             for (var j = i + 1; j < elements.Count; j++)
             {
-                if (elements[i].Kind != ElementKind.Panel && elements[j].Kind != ElementKind.Panel && LayoutSnapshot.Clash(elements, i, j, Slack))
+                var later = elements[j];
+                var compared = later.Kind != ElementKind.Panel && (earlier.Kind != ElementKind.Panel || earlier.Opaque);
+                if (compared && LayoutSnapshot.Clash(elements, i, j, Slack))
                 {
-                    yield return $"{elements[i].Path} overlaps {elements[j].Path}";
+                    yield return $"{later.Path} {(earlier.Kind == ElementKind.Panel ? "lies across the edge of" : "overlaps")} {earlier.Path}";
                 }
             }
         }
