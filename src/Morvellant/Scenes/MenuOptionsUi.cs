@@ -33,13 +33,13 @@ public static class MenuOptionsUi
 
     // A square window's columns, below the title: the rows on the left, as narrow as their
     // captions and controls allow, and the difficulties on the right.
-    private const float SquareRowsX = -230f;
-    private const float SquareRowWidth = 760f;
+    private const float SquareRowsX = -210f;
+    private const float SquareRowWidth = 800f;
     private const float SquareFirstRowY = 225f;
     private const float SquareRowPitch = 115f;
-    private const float SquareDifficultyX = 380f;
+    private const float SquareDifficultyX = 410f;
     private const float SquareDifficultyCaptionY = 230f;
-    private static readonly float[] SquareDifficultyY = [350f, 530f, 730f];
+    private static readonly float[] SquareDifficultyY = [350f, 530f, 745f];
 
     private static readonly Vec2 DifficultyButtonSize = new(280f, 120f);
     private const float DifficultyButtonSpacing = 310f;
@@ -84,7 +84,7 @@ public static class MenuOptionsUi
         var wideY = WideFirstRowY + 40f;
         var caption = UiFactory.Text("DifficultyCaption", panel, TopCentre, new Vec2(0f, -y), new Vec2(Style.Width, 80f), "DIFFICULTY", Style.CaptionSize, UiFactory.Accent);
         UiFactory.Wide(caption, TopCentre, new Vec2(WideColumnX, -wideY), new Vec2(Style.Width, 80f));
-        UiFactory.Square(caption, TopCentre, new Vec2(SquareDifficultyX, -SquareDifficultyCaptionY), new Vec2(440f, 80f));
+        UiFactory.Square(caption, TopCentre, new Vec2(SquareDifficultyX, -SquareDifficultyCaptionY), new Vec2(400f, 80f));
         var handler = panel.AddBehaviour<DifficultyButtonHandler>(d =>
         {
             d.menuScript = menu;
@@ -127,11 +127,15 @@ public static class MenuOptionsUi
         return button;
     }
 
-    /// <summary>A padlock and the level that unlocks the difficulty, under its button while it is locked.</summary>
+    /// <summary>
+    /// A padlock and the level that unlocks the difficulty, under its button while it is locked:
+    /// the words take two lines beside the padlock, and the mark starts right under the button
+    /// (only an unlocked difficulty is ever marked as chosen).
+    /// </summary>
     private static void LockMark(SceneObject panel, GameDifficulty difficulty, float x, float buttonY, float wideButtonY, float squareButtonY, int unlockLevel)
     {
-        var size = new Vec2(DifficultyButtonSize.x + 20f, 56f);
-        var below = (DifficultyButtonSize.y / 2f) + 40f;
+        var size = new Vec2(DifficultyButtonSize.x + 20f, 84f);
+        var below = (DifficultyButtonSize.y + size.y) / 2f + 4f;
         var mark = UiFactory.Place(difficulty + "Lock", panel, TopCentre, new Vec2(x, -(buttonY + below)), size);
         UiFactory.Wide(mark, TopCentre, new Vec2(WideColumnX + x, -(wideButtonY + below)), size);
         UiFactory.Square(mark, TopCentre, new Vec2(SquareDifficultyX, -(squareButtonY + below)), size);

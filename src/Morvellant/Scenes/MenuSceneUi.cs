@@ -170,7 +170,7 @@ public static class MenuSceneUi
         signIn.leaderboardButton = IconButton(panel, "Leaderboard", 270f, new Vec2(-SquareColumnX + 120f, -150f), "SCORES", Pictures.IconLeaderboard, signIn.OpenLeaderboard);
         signIn.achievementButton.Interactable = false;
         signIn.leaderboardButton.Interactable = false;
-        status.signInText = Square(AtCentre(UiFactory.Text("SignedIn", panel, Centre, new Vec2(0f, -770f), new Vec2(1000f, 50f), string.Empty, 32f, UiFactory.Ink.WithAlpha(0.7f)), -WideColumnX, -380f), -SquareColumnX, -400f, new Vec2(560f, 50f));
+        status.signInText = Square(AtCentre(UiFactory.Text("SignedIn", panel, Centre, new Vec2(0f, -770f), new Vec2(1000f, 50f), string.Empty, 32f, UiFactory.Ink.WithAlpha(0.7f)), -WideColumnX, -380f), -SquareColumnX, -410f, new Vec2(560f, 90f));
         return (panel, mute.SceneObject.FindChild("icon")!.GetBehaviour<UiImage>()!);
     }
 
