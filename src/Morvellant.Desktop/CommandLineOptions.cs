@@ -10,7 +10,7 @@ internal sealed class CommandLineOptions
     public const string Usage =
         "usage: morvellant [--size WxH] [--fullscreen] [--frames N] [--screenshot FILE]"
         + " [--seed N] [--data-dir DIR] [--privacy-url URL] [--autoplay] [--record FILE]"
-        + " [--replay FILE] [--bench N] [--layout-report SCREEN] [--verbose] [--version] [--help]";
+        + " [--replay FILE] [--bench N] [--frame-log FILE] [--layout-report SCREEN] [--verbose] [--version] [--help]";
 
     public const string Help =
         Usage + """
@@ -26,6 +26,7 @@ internal sealed class CommandLineOptions
           --record FILE      write the replay of the game played to FILE (when it ends, or when the run ends)
           --replay FILE      play the replay in FILE (Space pauses, 1 2 4 set the speed, Escape leaves)
           --bench N          autoplay N frames on a full board, then print what a frame cost
+          --frame-log FILE   with --frames, write what each frame cost to FILE, one line a frame
           --layout-report SCREEN
                              print where each element of SCREEN lies at --size (720x1280 unless
                              given), built without a window; 'all' for every screen, 'list' for their names
@@ -58,6 +59,11 @@ internal sealed class CommandLineOptions
             ["--record"] = static (options, value) =>
             {
                 options.RecordPath = value;
+                return null;
+            },
+            ["--frame-log"] = static (options, value) =>
+            {
+                options.FrameLogPath = value;
                 return null;
             },
             ["--replay"] = static (options, value) =>
@@ -98,6 +104,9 @@ internal sealed class CommandLineOptions
 
     public string? ReplayPath { get; private set; }
 
+    /// <summary>Where a run that counts its frames writes what each one cost, or null.</summary>
+    public string? FrameLogPath { get; private set; }
+
     /// <summary>How many frames a benchmark run plays, or null for a normal run.</summary>
     public int? BenchFrames { get; private set; }
 
@@ -132,7 +141,7 @@ internal sealed class CommandLineOptions
             {
                 problem = $"unknown option '{name}'";
             }
-            else if (i + 1 == args.Count || args[i + 1].Length == 0)
+            else if (i + 1 == args.Count || string.IsNullOrWhiteSpace(args[i + 1]))
             {
                 problem = $"{name} needs a value";
             }
@@ -147,6 +156,13 @@ internal sealed class CommandLineOptions
                 error = problem;
                 return false;
             }
+        }
+
+        if (parsed.FrameLogPath is not null && parsed.FrameLimit is null)
+        {
+            options = null;
+            error = "--frame-log needs --frames N or --bench N";
+            return false;
         }
 
         options = parsed;

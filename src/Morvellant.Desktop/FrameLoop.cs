@@ -4,6 +4,7 @@ using Morvellant.Desktop.Input;
 using Morvellant.Desktop.Rendering;
 using Morvellant.Desktop.Replays;
 using Morvellant.Engine.Core;
+using Morvellant.Platform.Writing;
 using Raylib_cs;
 
 namespace Morvellant.Desktop;
@@ -19,7 +20,8 @@ internal sealed class FrameLoop(
     RaylibAudioOutput audio,
     WindowSizeKeeper sizeKeeper,
     SceneRenderer renderer,
-    ReplaySession replays)
+    ReplaySession replays,
+    BackgroundWriter writer)
 {
     public DrawTimer DrawTimer { get; } = new();
 
@@ -29,20 +31,20 @@ internal sealed class FrameLoop(
     /// <summary>Called once the first frame is drawn: work that need not hold it back.</summary>
     public Action? AfterFirstFrame { get; init; }
 
-    /// <returns>True when the run ended by reaching the frame limit, false when the window was closed.</returns>
+    /// <returns>True when the run ended by reaching the frame limit, false when the window was closed or the replay differed.</returns>
     public bool Run(int? frameLimit)
     {
         var stepper = new FixedStepper();
         var drawn = 0;
         var last = Raylib.GetTime();
-        while (!window.ShouldClose)
+        while (!window.ShouldClose && !replays.Differed)
         {
             if (drawn == frameLimit)
             {
                 return true;
             }
 
-            Recorder?.BeginFrame();
+            Recorder?.BeginFrame(writer.Posted);
             window.HandleFullscreenKey();
             input.ReadInto(World.Input.Next);
             var now = Raylib.GetTime();
@@ -58,6 +60,7 @@ internal sealed class FrameLoop(
 
             audio.Update();
             sizeKeeper.Observe(window, now);
+            writer.EndFrame();
             Draw();
             if (drawn++ == 0)
             {
@@ -76,6 +79,6 @@ internal sealed class FrameLoop(
         renderer.Draw(window.Width, window.Height);
         Raylib.EndDrawing();
         DrawTimer.Stop();
-        Recorder?.EndFrame();
+        Recorder?.EndFrame(writer.Posted);
     }
 }

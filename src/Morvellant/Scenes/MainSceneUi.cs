@@ -103,13 +103,13 @@ public static class MainSceneUi
     /// under the pause button, at the side of the view, away from the top where tiles enter and
     /// from the bottom edge, the board's centre, where the play is.
     /// </summary>
-    /// <returns>The label that shows the pace.</returns>
-    public static Label BuildWatchBar(SceneObject canvas)
+    /// <returns>The labels that show the pace and how the checkpoints stand.</returns>
+    public static (Label Pace, Label Checks) BuildWatchBar(SceneObject canvas)
     {
         const float LineHeight = 40f;
         // Narrow enough to pass to the left of the game-over box, which stands low enough to clear
         // it, when the replay ends in a tall or square window.
-        var bar = UiFactory.Place("WatchBar", canvas, TopLeft, new Vec2(130f, -340f), new Vec2(240f, 360f));
+        var bar = UiFactory.Place("WatchBar", canvas, TopLeft, new Vec2(130f, -360f), new Vec2(240f, 400f));
         UiFactory.Image(bar, Pictures.Panel, UiFactory.PanelColour.WithAlpha(0.75f));
         var pace = UiFactory.Text("Pace", bar, TopCentre, new Vec2(0f, -36f), new Vec2(230f, 50f), string.Empty, 38f, UiFactory.Accent);
 
@@ -128,7 +128,8 @@ public static class MainSceneUi
             UiFactory.Text($"Keys{i}", bar, TopCentre, new Vec2(0f, -240f - (i * LineHeight)), new Vec2(230f, LineHeight), WatchPace.KeysHint[i], UiFactory.SmallestTextSize, UiFactory.Ink.WithAlpha(0.8f));
         }
 
-        return pace;
+        var checks = UiFactory.Text("Checks", bar, TopCentre, new Vec2(0f, -240f - (WatchPace.KeysHint.Count * LineHeight)), new Vec2(230f, LineHeight), string.Empty, UiFactory.SmallestTextSize, UiFactory.Accent);
+        return (pace, checks);
     }
 
     /// <summary>

@@ -6,6 +6,7 @@ using Morvellant.Game;
 using Morvellant.Input;
 using Morvellant.Replays;
 using Morvellant.Settings;
+using Morvellant.Ui.Options;
 
 namespace Morvellant.Ui.Game;
 
@@ -89,22 +90,33 @@ public sealed class UIManager : Behaviour
             return;
         }
 
-        ReplayRecorder.Instance?.End(ReplayOutcome.GameOver);
         var score = PlayerScore.instance?.CurrentScore ?? 0;
 
         // A game watched again is not played: it neither reports nor stores a score.
         var played = !ReplayPlayback.IsPlaying;
-        if (played && World.GameServices.IsSignedIn)
-        {
-            World.GameServices.ReportScore(score, PlayerAchievements.leaderboard_top_stars, _ => { });
-        }
+        var isNewBest = false;
 
-        var best = World.Prefs.GetInt(GameSettings.HighScoreKey, 0);
-        var isNewBest = played && score > best;
-        if (isNewBest)
+        // One write for the whole game: a crash at any moment leaves all of it stored or none.
+        World.Prefs.Batch(() =>
         {
-            World.Prefs.SetInt(GameSettings.HighScoreKey, score);
-        }
+            ReplayRecorder.Instance?.End(ReplayOutcome.GameOver);
+            if (played && World.GameServices.IsSignedIn)
+            {
+                World.GameServices.ReportScore(score, PlayerAchievements.leaderboard_top_stars, _ => { });
+            }
+
+            var best = World.Prefs.GetInt(GameSettings.HighScoreKey, 0);
+            isNewBest = played && score > best;
+            if (isNewBest)
+            {
+                World.Prefs.SetInt(GameSettings.HighScoreKey, score);
+            }
+
+            if (gameOverPanel?.GetBehaviour<GameOverSummary>() is { } summary)
+            {
+                summary.rank = GameOverSummary.Record(score);
+            }
+        });
 
         if (newHighScoreText.IsAlive())
         {
@@ -181,6 +193,7 @@ public sealed class UIManager : Behaviour
     {
         ReplayRecorder.Record(ReplayCommand.OpenOptions);
         AudioController.instance?.PlayClickUI();
+        OptionsOpening.Refresh(optionsPanel);
         optionsPanel?.SetActive(true);
         pausePanel?.SetActive(false);
         HideScoreLevelPanel();

@@ -24,7 +24,8 @@ public static class WorldToCanvas
         // The camera's up is the screen's up: undo its turn, then scale by half the visible height.
         var eye = camera.SceneObject.Position;
         var radians = camera.SceneObject.EulerAngles.z * MathUtil.Deg2Rad;
-        var (sin, cos) = MathF.SinCos(radians);
+        var sin = CosmeticMath.Sin(radians);
+        var cos = CosmeticMath.Cos(radians);
         var dx = world.x - eye.x;
         var dy = world.y - eye.y;
         var pixelsPerUnit = screenHeight / (2f * MathF.Max(camera.OrthographicSize, 1e-3f));

@@ -207,7 +207,8 @@ public static class LayoutScreens
     {
         var camera = Camera.Main!;
         var eye = camera.SceneObject.Position;
-        var (sin, cos) = MathF.SinCos(camera.SceneObject.EulerAngles.z * MathUtil.Deg2Rad);
+        var radians = camera.SceneObject.EulerAngles.z * MathUtil.Deg2Rad;
+        var (sin, cos) = (CosmeticMath.Sin(radians), CosmeticMath.Cos(radians));
         var size = camera.OrthographicSize;
         return new Vec3(eye.x + (((x * cos) - (y * sin)) * size), eye.y + (((x * sin) + (y * cos)) * size), 0f);
     }
