@@ -100,6 +100,14 @@ internal sealed class TextDrawer
         }
     }
 
+    /// <summary>How much room the text takes drawn at <paramref name="size"/> in a rectangle <paramref name="width"/> wide: its widest line and all its lines' height.</summary>
+    public (float Width, float Height) Measure(string text, float width, float size)
+    {
+        var wrapped = Wrapped(text, width, size, size * SpacingPerSize);
+        var lineCount = wrapped.Lines?.Length ?? 1;
+        return (wrapped.Widths?.Max() ?? wrapped.Width, ((lineCount - 1) * size * LinePitchPerSize) + size);
+    }
+
     // Wrapping and measuring text takes many small strings; the same label is drawn every frame, so
     // the result is kept for its text, width and size.
     private WrappedText Wrapped(string text, float width, float size, float spacing)
