@@ -167,7 +167,10 @@ public static class Program
                 Calendar = static () => DateOnly.FromDateTime(DateTime.Now),
                 DataFolder = dataFolder,
             },
-            FileReplayStore.In(dataFolder));
+            FileReplayStore.In(dataFolder))
+        {
+            Display = new DesktopDisplay(window),
+        };
 
         // Only the desktop may read the wall clock: without a seed each game is a new one.
         var seed = options.Seed ?? (ulong)(DateTime.UtcNow.Ticks % GameSeeds.DrawnSeedLimit);
@@ -183,5 +186,11 @@ public static class Program
 
         // A demo or a replay plays at once; a player starts on the menu.
         World.LoadSceneNow(options.Autoplay || replays.Playback is not null ? MainScene.Name : MenuScene.Name);
+
+        // As the player left it, unless the command line asked for fullscreen.
+        if (GameSettings.instance is { fullscreen: true } && !window.IsFullscreen)
+        {
+            window.ToggleFullscreen();
+        }
     }
 }

@@ -12,6 +12,24 @@ public sealed class Canvas : Behaviour
     private Vec2 referenceSize = new(1080f, 1920f);
     private float matchWidthOrHeight = 0.5f;
 
+    /// <summary>
+    /// How much larger than fitted to the screen the player wants every interface drawn: 1 as
+    /// designed. The world puts it back to 1 when it starts afresh.
+    /// </summary>
+    public static float InterfaceScale
+    {
+        get;
+        set
+        {
+            if (!(value > 0f && float.IsFinite(value)))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "An interface scale is a positive number.");
+            }
+
+            field = value;
+        }
+    } = 1f;
+
     /// <summary>The screen size, in canvas units, the layout was designed for.</summary>
     public Vec2 ReferenceSize
     {
@@ -56,7 +74,7 @@ public sealed class Canvas : Behaviour
             var input = World.Input;
             var logWidth = MathF.Log2(input.ScreenWidth / referenceSize.x);
             var logHeight = MathF.Log2(input.ScreenHeight / referenceSize.y);
-            return MathF.Pow(2f, MathUtil.Lerp(logWidth, logHeight, matchWidthOrHeight));
+            return MathF.Pow(2f, MathUtil.Lerp(logWidth, logHeight, matchWidthOrHeight)) * InterfaceScale;
         }
     }
 

@@ -27,6 +27,13 @@ public static class HowToPlayPages
     private const float WidePictureX = -560f;
     private const float WideBodyX = 180f;
 
+    /// <summary>
+    /// The keys of the controls page, with the player's own filled in: the keys, or the pad's
+    /// buttons once a pad was used. They are changed under OPTIONS, CONTROLS.
+    /// </summary>
+    public const string ControlsText =
+        "SLIDE: {Left} / {Right}\nPUSH IN: {Down}\nPAUSE: {Pause} OR {#Back}\n\nCHANGE THEM IN OPTIONS,\nCONTROLS.";
+
     /// <summary>Builds every page inside <paramref name="area"/>; only the first is shown.</summary>
     public static SceneObject[] Build(SceneObject area) =>
     [
@@ -36,8 +43,7 @@ public static class HowToPlayPages
         TextPage(area, "Controls", "CONTROLS", [Pictures.IconLeft, Pictures.IconDown, Pictures.IconRight],
             "MOUSE OR TOUCH: SWIPE LEFT OR\nRIGHT TO SLIDE, SWIPE DOWN\nTO PUSH IN.\n\n"
             + "PREFER BUTTONS? CHOOSE THEM\nIN OPTIONS.\n\n"
-            + "KEYS: ARROWS OR A AND D TO\nSLIDE, DOWN OR S TO PUSH IN.\n"
-            + "GAMEPAD: D-PAD OR LEFT STICK.\n\nESCAPE PAUSES THE GAME."),
+            + ControlsText),
         TextPage(area, "Chains", "CHAINS", [Pictures.Plain(HexTileColour.Red), Pictures.Plain(HexTileColour.Red), Pictures.Plain(HexTileColour.Red), Pictures.Plain(HexTileColour.Red)],
             "TILES OF ONE COLOUR THAT TOUCH\nJOIN INTO A CHAIN.\n\n"
             + "A CHAIN OF FOUR BREAKS AND\nSCORES. TILES ABOVE SETTLE\nINTO THE GAP, AND EVERY\nCASCADE RAISES THE MULTIPLIER."),
@@ -76,6 +82,11 @@ public static class HowToPlayPages
         }
 
         var text = UiFactory.Text("Body", page, TopCentre, new Vec2(0f, pictures.Length == 0 ? -560f : -700f), new Vec2(940f, 820f), body, BodySize, UiFactory.Ink);
+        if (body.Contains('{', StringComparison.Ordinal))
+        {
+            UiFactory.Prompt(text, body);
+        }
+
         UiFactory.Wide(text, TopCentre, new Vec2(pictures.Length == 0 ? 0f : WideBodyX, -450f), new Vec2(1000f, 700f));
         return page;
     }

@@ -28,6 +28,10 @@ public static class MenuSceneUi
     private static readonly Vec2 WideButtonSize = new(560f, 120f);
     private static readonly Vec2 IconButtonSize = new(130f, 130f);
 
+    // CONTROLS, BACK and DISPLAY side by side across a tall window.
+    private static readonly Vec2 ScreenButtonSize = new(320f, 120f);
+    private const float ScreenButtonPitch = 350f;
+
     // A wide window's two halves: the picture or words on the left, the buttons on the right.
     private const float WideColumnX = 480f;
 
@@ -73,6 +77,8 @@ public static class MenuSceneUi
             Record(MenuPanels.Awards, BuildAwards(canvas, nav, screens), MenuPanels.Main),
             Record(MenuPanels.Scores, BuildScores(canvas, nav, screens), MenuPanels.Main),
             Record(MenuPanels.Privacy, BuildPrivacy(canvas, nav), MenuPanels.About),
+            Record(MenuPanels.Controls, BuildScreen(canvas, "ControlsPanel", panel => ControlsScreenUi.Build(panel, nav.GoBack)), MenuPanels.Options),
+            Record(MenuPanels.Display, BuildScreen(canvas, "DisplayPanel", panel => DisplayScreenUi.Build(panel, nav.GoBack)), MenuPanels.Options),
         ];
         screens.show = shown => nav.OpenPanel(Array.FindIndex(menus, m => m.panel == shown));
         nav.menus = menus;
@@ -226,7 +232,22 @@ public static class MenuSceneUi
         var panel = Panel(canvas, "OptionsPanel");
         Title(panel, "OPTIONS");
         MenuOptionsUi.Build(panel, nav);
-        BackButton(panel, nav);
+        var (controls, back, display) = OptionsUi.ScreenButtons(
+            panel, BottomCentre, 170f, ScreenButtonSize, ScreenButtonPitch,
+            () => nav.OpenPanel((int)MenuPanels.Controls), nav.GoBack, () => nav.OpenPanel((int)MenuPanels.Display));
+        foreach (var button in new[] { controls, back, display })
+        {
+            var x = button.SceneObject.GetBehaviour<RectLayout>()!.AnchoredPosition.x;
+            UiFactory.Wide(button, BottomCentre, new Vec2(x, 85f), ScreenButtonSize);
+        }
+
+        return panel;
+    }
+
+    private static SceneObject BuildScreen(SceneObject canvas, string name, Action<SceneObject> build)
+    {
+        var panel = Panel(canvas, name);
+        build(panel);
         return panel;
     }
 

@@ -4,6 +4,7 @@ using Morvellant.Engine.Core;
 using Morvellant.Engine.Ui;
 using Morvellant.Services;
 using Morvellant.Settings;
+using Morvellant.Ui.Options;
 
 namespace Morvellant.Ui.Menu;
 
@@ -196,7 +197,11 @@ public sealed class MainMenuNavigation : Behaviour
         var now = World.Clock.GameTime;
         if (now > timeSinceLastBackPress + backButtonDelay && World.Input.BackKey)
         {
-            GoBack();
+            if (!ControlsScreen.ClaimsBack())
+            {
+                GoBack();
+            }
+
             timeSinceLastBackPress = now;
         }
     }
