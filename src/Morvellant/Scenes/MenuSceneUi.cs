@@ -79,7 +79,9 @@ public static class MenuSceneUi
             Record(MenuPanels.Privacy, BuildPrivacy(canvas, nav), MenuPanels.About),
             Record(MenuPanels.Controls, BuildScreen(canvas, "ControlsPanel", panel => ControlsScreenUi.Build(panel, nav.GoBack)), MenuPanels.Options),
             Record(MenuPanels.Display, BuildScreen(canvas, "DisplayPanel", panel => DisplayScreenUi.Build(panel, nav.GoBack)), MenuPanels.Options),
+            Record(MenuPanels.Player, BuildPlayer(canvas, nav, signIn), MenuPanels.Main),
         ];
+        signIn.openPlayer = () => nav.OpenPanel((int)MenuPanels.Player);
         screens.show = shown => nav.OpenPanel(Array.FindIndex(menus, m => m.panel == shown));
         nav.menus = menus;
         nav.notificationText = notificationText;
@@ -153,7 +155,8 @@ public static class MenuSceneUi
 
         // The sign-in behaviour enables these as the signed-in state allows; they start disabled.
         var mute = IconButton(panel, "Mute", -270f, "SOUND", Pictures.IconSound, nav.MuteButtonPressed);
-        signIn.signInButton = IconButton(panel, "SignIn", -90f, "SIGN IN", Pictures.IconSignIn, signIn.SignInButtonPressed);
+        signIn.signInButton = IconButton(panel, "SignIn", -90f, MenuStatus.SignInCaption, Pictures.IconSignIn, signIn.SignInButtonPressed, out var signInCaption);
+        status.signInCaption = signInCaption;
         signIn.achievementButton = IconButton(panel, "Achievements", 90f, "AWARDS", Pictures.IconAchievements, signIn.OpenAchievements);
         signIn.leaderboardButton = IconButton(panel, "Leaderboard", 270f, "SCORES", Pictures.IconLeaderboard, signIn.OpenLeaderboard);
         signIn.achievementButton.Interactable = false;
@@ -162,11 +165,33 @@ public static class MenuSceneUi
         return (panel, mute.SceneObject.FindChild("icon")!.GetBehaviour<UiImage>()!);
     }
 
-    private static Button IconButton(SceneObject panel, string name, float x, string caption, string icon, Action pressed)
+    private static Button IconButton(SceneObject panel, string name, float x, string caption, string icon, Action pressed) =>
+        IconButton(panel, name, x, caption, icon, pressed, out _);
+
+    private static Button IconButton(SceneObject panel, string name, float x, string caption, string icon, Action pressed, out Label captionText)
     {
         var button = AtCentre(UiFactory.Button(name, panel, Centre, new Vec2(x, -560f), IconButtonSize, string.Empty, pressed, icon), x - WideColumnX, -140f);
-        AtCentre(UiFactory.Text("Caption", panel, Centre, new Vec2(x, -662f), new Vec2(180f, 44f), caption, 34f, UiFactory.Ink.WithAlpha(0.75f)), x - WideColumnX, -242f);
+        // Wide enough for a player's name of twelve letters at a smaller size than the others'.
+        captionText = AtCentre(UiFactory.Text(name + "Caption", panel, Centre, new Vec2(x, -662f), new Vec2(180f, 44f), caption, 30f, UiFactory.Ink.WithAlpha(0.75f)), x - WideColumnX, -242f);
         return button;
+    }
+
+    private static SceneObject BuildPlayer(SceneObject canvas, MainMenuNavigation nav, GoogleSignIn signIn)
+    {
+        var panel = Panel(canvas, "PlayerPanel");
+        Title(panel, "PLAYER");
+        var player = panel.AddBehaviour<PlayerPanel>(p =>
+        {
+            p.signIn = signIn;
+            p.menu = nav;
+        });
+        player.nameText = AtCentre(UiFactory.Text("Name", panel, Centre, new Vec2(0f, 420f), new Vec2(1000f, 140f), string.Empty, 96f, UiFactory.Accent), 0f, 220f);
+        player.hintText = AtCentre(UiFactory.Text("Hint", panel, Centre, new Vec2(0f, 250f), new Vec2(1000f, 120f), string.Empty, 38f, UiFactory.Ink), 0f, 80f);
+        AtCentre(UiFactory.Text("Uses", panel, Centre, new Vec2(0f, 110f), new Vec2(980f, 110f), "YOUR NAME SHOWS ON THE SCORES\nAND ON THE MAIN MENU", 38f, UiFactory.Ink.WithAlpha(0.75f)), 0f, -30f);
+        AtCentre(UiFactory.Button("ChangeName", panel, Centre, new Vec2(0f, -60f), WideButtonSize, "CHANGE NAME", player.StartTyping), -300f, -190f).FocusFirst = true;
+        AtCentre(UiFactory.Button("SignOut", panel, Centre, new Vec2(0f, -210f), WideButtonSize, "SIGN OUT", player.SignOut), 300f, -190f);
+        BackButton(panel, nav);
+        return panel;
     }
 
     private static SceneObject BuildAbout(SceneObject canvas, MainMenuNavigation nav)

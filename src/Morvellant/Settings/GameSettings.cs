@@ -28,7 +28,6 @@ public sealed class GameSettings : Behaviour
     public const string ReduceMotionKey = "reduceMotion";
     public const string FullscreenKey = "fullscreen";
     public const string InterfaceScaleKey = "interfaceScale";
-    public const string PlayerNameKey = "playerName";
 
     /// <summary>The interface's size as the player may set it, as a share of the size that fits the window.</summary>
     public const float MinInterfaceScale = 0.8f;
@@ -74,6 +73,7 @@ public sealed class GameSettings : Behaviour
     public bool fullscreen_default;
     public float interfaceScale;
     public float interfaceScale_default = 1.0f;
+    public string playerName = Services.PlayerName.Default;
     public bool debugEnabled;
     public int debugStartLevel = 1;
 
@@ -231,6 +231,20 @@ public sealed class GameSettings : Behaviour
         }
     }
 
+    /// <summary>The name the player goes by (see <see cref="Services.PlayerName"/>); kept tidied.</summary>
+    public string PlayerName
+    {
+        get => playerName;
+        set
+        {
+            playerName = Services.PlayerName.Tidy(value);
+            Services.PlayerName.Write(World.Prefs, playerName);
+        }
+    }
+
+    /// <summary>The player's name in this run; the default where no settings object exists.</summary>
+    public static string PlayerNameOrDefault => instance.IsAlive() ? instance.playerName : Services.PlayerName.Default;
+
     /// <summary>Whether motion is reduced in this run; off when no settings object exists.</summary>
     public static bool MotionReduced => instance.IsAlive() && instance.reduceMotion;
 
@@ -318,6 +332,7 @@ public sealed class GameSettings : Behaviour
         ApplyInterfaceScale();
         controls.Load(prefs, World.Log);
         ApplyControls();
+        playerName = Services.PlayerName.Read(prefs, World.Log);
     }
 
     // A stored scale outside the range, or not a number, is drawn at the nearest end of it.

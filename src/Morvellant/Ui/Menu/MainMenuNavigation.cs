@@ -197,7 +197,7 @@ public sealed class MainMenuNavigation : Behaviour
         var now = World.Clock.GameTime;
         if (now > timeSinceLastBackPress + backButtonDelay && World.Input.BackKey)
         {
-            if (!ControlsScreen.ClaimsBack())
+            if (!ControlsScreen.ClaimsBack() && !PlayerPanel.ClaimsBack())
             {
                 GoBack();
             }

@@ -20,4 +20,7 @@ public enum MenuPanels
     // Opened from the options.
     Controls = 11,
     Display = 12,
+
+    // Who is signed in, from the sign-in button.
+    Player = 13,
 }
