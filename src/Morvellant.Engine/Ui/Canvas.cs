@@ -14,7 +14,8 @@ public sealed class Canvas : Behaviour
 
     /// <summary>
     /// How much larger than fitted to the screen the player wants every interface drawn: 1 as
-    /// designed. The world puts it back to 1 when it starts afresh.
+    /// designed. Smaller always fits; larger only as far as the designed area still fits the
+    /// window. The world puts it back to 1 when it starts afresh.
     /// </summary>
     public static float InterfaceScale
     {
@@ -74,7 +75,16 @@ public sealed class Canvas : Behaviour
             var input = World.Input;
             var logWidth = MathF.Log2(input.ScreenWidth / referenceSize.x);
             var logHeight = MathF.Log2(input.ScreenHeight / referenceSize.y);
-            return MathF.Pow(2f, MathUtil.Lerp(logWidth, logHeight, matchWidthOrHeight)) * InterfaceScale;
+            var fitted = MathF.Pow(2f, MathUtil.Lerp(logWidth, logHeight, matchWidthOrHeight));
+            if (InterfaceScale <= 1f)
+            {
+                return fitted * InterfaceScale;
+            }
+
+            // A wide window holds the designed area turned on its side.
+            var design = IsWide ? new Vec2(referenceSize.y, referenceSize.x) : referenceSize;
+            var room = MathF.Min(input.ScreenWidth / (design.x * fitted), input.ScreenHeight / (design.y * fitted));
+            return fitted * MathF.Min(InterfaceScale, MathF.Max(1f, room));
         }
     }
 

@@ -31,8 +31,8 @@ public static class DisplayScreenUi
         var window = Row(panel, "WindowRow", 0, "WINDOW");
         var size = new Vec2(Style.Width * 0.3f, Style.Height * 0.8f);
         var gap = Style.Height * 0.16f;
-        screen.windowedMark = OptionsUi.SelectionMark(UiFactory.Button("Windowed", window, RightMiddle, new Vec2(-(size.x * 1.5f) - gap, 0f), size, "WINDOW", screen.ChooseWindowed), size);
-        screen.fullscreenMark = OptionsUi.SelectionMark(UiFactory.Button("Fullscreen", window, RightMiddle, new Vec2(-size.x / 2f, 0f), size, "FULL", screen.ChooseFullscreen), size);
+        screen.windowedMark = OptionsUi.SelectionMark(UiFactory.Button("Windowed", window, RightMiddle, new Vec2(-(size.x * 1.5f) - gap, 0f), size, "WINDOWED", screen.ChooseWindowed), size);
+        screen.fullscreenMark = OptionsUi.SelectionMark(UiFactory.Button("Fullscreen", window, RightMiddle, new Vec2(-size.x / 2f, 0f), size, "FULLSCREEN", screen.ChooseFullscreen), size);
 
         screen.sizeText = StepperRow(panel, "SizeRow", 1, "SIZE", screen.StepSize);
         screen.scaleText = StepperRow(panel, "ScaleRow", 2, "INTERFACE", screen.StepScale);

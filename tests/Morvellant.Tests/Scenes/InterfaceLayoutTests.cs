@@ -1,6 +1,8 @@
 using Morvellant.Engine.Core;
+using Morvellant.Engine.Prefs;
 using Morvellant.Engine.Ui;
 using Morvellant.Scenes;
+using Morvellant.Settings;
 using Morvellant.Tests.Ui.Menu;
 
 namespace Morvellant.Tests.Scenes;
@@ -13,17 +15,27 @@ public class InterfaceLayoutTests
 {
     private const float SmallestTextPixels = 16f;
 
-    public static TheoryData<int, int, string> Windows() => new()
+    /// <summary>Each scene tall and wide, at the interface scale as designed and at both ends of what the player may choose.</summary>
+    public static TheoryData<int, int, string, float> Windows()
     {
-        { 720, 1280, MenuScene.Name },
-        { 1280, 720, MenuScene.Name },
-        { 720, 1280, MainScene.Name },
-        { 1280, 720, MainScene.Name },
-    };
+        var windows = new TheoryData<int, int, string, float>();
+        foreach (var scale in new[] { 1f, GameSettings.MinInterfaceScale, GameSettings.MaxInterfaceScale })
+        {
+            foreach (var scene in new[] { MenuScene.Name, MainScene.Name })
+            {
+                windows.Add(720, 1280, scene, scale);
+                windows.Add(1280, 720, scene, scale);
+            }
+        }
 
-    private static void Load(int width, int height, string scene)
+        return windows;
+    }
+
+    private static void Load(int width, int height, string scene, float scale)
     {
-        var host = scene == MenuScene.Name ? MenuSceneFixture.LoadReturning() : MainSceneFixture.Load();
+        var prefs = new InMemoryPreferences();
+        prefs.SetFloat(GameSettings.InterfaceScaleKey, scale);
+        var host = scene == MenuScene.Name ? MenuSceneFixture.LoadReturning(p => p.SetFloat(GameSettings.InterfaceScaleKey, scale)) : MainSceneFixture.Load(prefs: prefs);
         host.Input.ScreenWidth = width;
         host.Input.ScreenHeight = height;
         host.Step();
@@ -35,25 +47,26 @@ public class InterfaceLayoutTests
 
     [Theory]
     [MemberData(nameof(Windows))]
-    public void No_text_is_under_16_pixels_tall(int width, int height, string scene)
+    public void No_text_is_under_16_pixels_tall(int width, int height, string scene, float scale)
     {
-        Load(width, height, scene);
+        Load(width, height, scene, scale);
         var labelled = InterfaceObjects()
             .Select(o => (o, label: o.GetBehaviour<Label>()))
             .Where(x => x.label is not null)
             .ToList();
         Assert.NotEmpty(labelled);
         var small = labelled
-            .Where(x => x.label!.FontSize * Canvas.Of(x.o)!.ScaleFactor < SmallestTextPixels)
+            // A player who makes the interface smaller asks for smaller text: the floor goes down with it.
+            .Where(x => x.label!.FontSize * Canvas.Of(x.o)!.ScaleFactor < SmallestTextPixels * MathF.Min(1f, scale))
             .Select(x => $"{x.o.Parent?.Name}/{x.o.Name} {x.label!.FontSize * Canvas.Of(x.o)!.ScaleFactor:0.0} px");
         Assert.Empty(small);
     }
 
     [Theory]
     [MemberData(nameof(Windows))]
-    public void Every_element_lies_inside_the_window(int width, int height, string scene)
+    public void Every_element_lies_inside_the_window(int width, int height, string scene, float scale)
     {
-        Load(width, height, scene);
+        Load(width, height, scene, scale);
         const float Slack = 1f;
         var laidOut = InterfaceObjects().Where(o => o.GetBehaviour<RectLayout>() is not null).ToList();
         Assert.NotEmpty(laidOut);
@@ -66,9 +79,9 @@ public class InterfaceLayoutTests
 
     [Theory]
     [MemberData(nameof(Windows))]
-    public void No_text_runs_into_a_button_beside_it(int width, int height, string scene)
+    public void No_text_runs_into_a_button_beside_it(int width, int height, string scene, float scale)
     {
-        Load(width, height, scene);
+        Load(width, height, scene, scale);
         const float Slack = 1f;
         static bool Overlap(UiRect a, UiRect b) =>
             a.x + Slack < b.x + b.width && b.x + Slack < a.x + a.width && a.y + Slack < b.y + b.height && b.y + Slack < a.y + a.height;

@@ -106,7 +106,7 @@ public sealed class DisplayScreen : Behaviour
         if (window != shownWindow && sizeText.IsAlive())
         {
             shownWindow = window;
-            sizeText.Text = fullscreen ? "FULLSCREEN" : display.Size.ToString();
+            sizeText.Text = display.Size.ToString();
         }
 
         if (Canvas.InterfaceScale != shownScale && scaleText.IsAlive())
