@@ -38,9 +38,9 @@ public static class Program
             return BadCommandLine;
         }
 
-        if (options.ShowHelp)
+        if (options.ShowHelp || options.ShowDeveloperHelp)
         {
-            Console.WriteLine(CommandLineOptions.Help);
+            Console.WriteLine(options.ShowDeveloperHelp ? HelpText.Developer : HelpText.Player(FilePreferences.DefaultFolder(options.DataDirectory)));
             return Success;
         }
 
