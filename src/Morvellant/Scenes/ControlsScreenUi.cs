@@ -19,7 +19,7 @@ public static class ControlsScreenUi
     private const float RowPitch = 84f;
     private const float RowHeight = 72f;
     private const float RowWidth = 1020f;
-    private const float CaptionSize = 36f;
+    private const float CaptionSize = 32f;
     private const float SlotTextSize = 28f;
     private const float SlotWidth = 215f;
     private const float SlotGap = 10f;

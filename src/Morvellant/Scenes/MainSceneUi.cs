@@ -183,7 +183,7 @@ public static class MainSceneUi
         UiFactory.Text("Title", box, TopCentre, new Vec2(0f, -90f), new Vec2(700f, 100f), "OPTIONS", 80f, UiFactory.Ink);
         GameOptionsUi.Build(UiFactory.Place("Controls", box, Centre, Vec2.Zero, new Vec2(680f, GameOptionsUi.Height)));
         OptionsUi.ScreenButtons(
-            box, new Vec2(0.5f, 0f), 100f, new Vec2(230f, 100f), 245f,
+            box, new Vec2(0.5f, 0f), 100f, new Vec2(232f, 90f), 245f,
             () => ui()?.OpenControlsPanel(), () => ui()?.CloseOptionsPanel(), () => ui()?.OpenDisplayPanel());
         return panel;
     }
