@@ -41,6 +41,11 @@ internal sealed class CommandLineOptions
                 options.ReplayPath = value;
                 return null;
             },
+            ["--layout-report"] = static (options, value) =>
+            {
+                options.LayoutReportScreen = value;
+                return null;
+            },
             ["--privacy-url"] = static (options, value) =>
             {
                 options.PrivacyPolicyAddress = value;
@@ -71,6 +76,9 @@ internal sealed class CommandLineOptions
 
     /// <summary>How many frames a benchmark run plays, or null for a normal run.</summary>
     public int? BenchFrames { get; private set; }
+
+    /// <summary>The screen whose layout to print instead of playing, or <c>all</c> or <c>list</c>.</summary>
+    public string? LayoutReportScreen { get; private set; }
 
     public bool ShowHelp { get; private set; }
 
@@ -103,7 +111,7 @@ internal sealed class CommandLineOptions
             {
                 problem = $"unknown option '{name}'";
             }
-            else if (i + 1 == args.Count || args[i + 1].Length == 0)
+            else if (i + 1 == args.Count || string.IsNullOrWhiteSpace(args[i + 1]))
             {
                 problem = $"{name} needs a value";
             }

@@ -31,13 +31,13 @@ internal sealed class FrameLoop(
     /// <summary>Called once the first frame is drawn: work that need not hold it back.</summary>
     public Action? AfterFirstFrame { get; init; }
 
-    /// <returns>True when the run ended by reaching the frame limit, false when the window was closed.</returns>
+    /// <returns>True when the run ended by reaching the frame limit, false when the window was closed or the replay differed.</returns>
     public bool Run(int? frameLimit)
     {
         var stepper = new FixedStepper();
         var drawn = 0;
         var last = Raylib.GetTime();
-        while (!window.ShouldClose)
+        while (!window.ShouldClose && !replays.Differed)
         {
             if (drawn == frameLimit)
             {

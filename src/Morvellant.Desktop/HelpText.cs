@@ -19,7 +19,7 @@ internal static class HelpText
 
     public const string DeveloperUsage =
         "usage: morvellant [player's options] [--frames N] [--screenshot FILE] [--autoplay]"
-        + " [--bench N] [--privacy-url URL] [--verbose]";
+        + " [--bench N] [--layout-report SCREEN] [--privacy-url URL] [--verbose]";
 
     public const string Developer =
         DeveloperUsage + """
@@ -28,6 +28,9 @@ internal static class HelpText
           --screenshot FILE  save the last frame drawn to FILE (a .png), then quit
           --autoplay         let the game play itself
           --bench N          autoplay N frames on a full board, then print what a frame cost
+          --layout-report SCREEN
+                             print where each element of SCREEN lies at --size (720x1280 unless
+                             given), built without a window; 'all' for every screen, 'list' for their names
           --privacy-url URL  the web page of the privacy policy, offered on the privacy page
           --verbose          also log what the game's rules do, such as every chain formed
           --help-dev         show this help
@@ -45,7 +48,7 @@ internal static class HelpText
           --help-dev         the options for developers and scripts
         """;
 
-    /// <param name="dataFolder">Where this run keeps the player's things, as the preferences store resolves it.</param>
+    /// <param name="dataFolder">Where this run keeps the player's things, as the data folder is resolved; or why there is none.</param>
     public static string Player(string dataFolder)
     {
         var text = new StringBuilder()

@@ -8,6 +8,7 @@ using Morvellant.Desktop.Replays;
 using Morvellant.Engine.Core;
 using Morvellant.Engine.Services;
 using Morvellant.Input;
+using Morvellant.Platform.Files;
 using Morvellant.Platform.Hosting;
 using Morvellant.Platform.Prefs;
 using Morvellant.Platform.Services;
@@ -16,6 +17,7 @@ using Morvellant.Replays;
 using Morvellant.Scenes;
 using Morvellant.Services;
 using Morvellant.Settings;
+using Morvellant.Ui.Layout;
 
 namespace Morvellant.Desktop;
 
@@ -24,13 +26,20 @@ public static class Program
     private const int Success = 0;
     private const int Failure = 1;
     private const int BadCommandLine = 2;
+
+    // A replay that did not play the game recorded: as bad as a replay that cannot be read.
+    private const int ReplayDiffered = 2;
     private const int Crashed = 3;
 
     // Set by the project file for builds that are not precompiled.
     private const string StartUpProfileSwitch = "Morvellant.StartUpProfile";
 
+    // The tall shape the interface was first laid out for.
+    private static readonly PixelSize LayoutReportSize = new(720, 1280);
+
     public static int Main(string[] args)
     {
+        ParentConsole.AttachOnWindows();
         if (!CommandLineOptions.TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine($"Morvellant: {error}");
@@ -40,7 +49,7 @@ public static class Program
 
         if (options.ShowHelp || options.ShowDeveloperHelp)
         {
-            Console.WriteLine(options.ShowDeveloperHelp ? HelpText.Developer : HelpText.Player(FilePreferences.DefaultFolder(options.DataDirectory)));
+            Console.WriteLine(options.ShowDeveloperHelp ? HelpText.Developer : HelpText.Player(DataFolderLocation.Resolve(options.DataDirectory, out var noFolder) ?? noFolder!));
             return Success;
         }
 
@@ -50,21 +59,38 @@ public static class Program
             return Success;
         }
 
-        if (options.ScreenshotPath is { } screenshot && Screenshot.Prepare(screenshot) is { } unusable)
+        if (options.LayoutReportScreen is { } screen)
         {
-            Console.Error.WriteLine($"Morvellant: {unusable}");
-            return Failure;
+            return PrintLayoutReport(screen, options.Size ?? LayoutReportSize);
+        }
+
+        // Checked before the run spends its frames, so a path that cannot work is said at once.
+        if (options.ScreenshotPath is { } screenshot && OutputFile.Problem(screenshot, makeFolder: true) is { } unusable)
+        {
+            Console.Error.WriteLine($"Morvellant: the screenshot cannot be written to '{PrintableText.Of(screenshot)}': {unusable}");
+            return BadCommandLine;
+        }
+
+        if (options.RecordPath is { } record && OutputFile.Problem(record, makeFolder: false) is { } unrecordable)
+        {
+            Console.Error.WriteLine($"Morvellant: the replay cannot be recorded to '{PrintableText.Of(record)}': {unrecordable}");
+            return BadCommandLine;
         }
 
         CompileStartUpAhead();
         var replays = ReplaySession.TryCreate(options.RecordPath, options.ReplayPath, out var replayProblem);
         if (replays is null)
         {
-            Console.Error.WriteLine($"Morvellant: {replayProblem}");
+            Console.Error.WriteLine($"Morvellant: {PrintableText.Of(replayProblem!)}");
             return BadCommandLine;
         }
 
-        var dataFolder = FilePreferences.DefaultFolder(options.DataDirectory);
+        if (DataFolderLocation.Resolve(options.DataDirectory, out var homeless) is not { } dataFolder)
+        {
+            Console.Error.WriteLine($"Morvellant: {homeless}");
+            return BadCommandLine;
+        }
+
         using var log = LogRelay.Open(dataFolder, options.Verbose);
 
         // A player's run is quiet: each game's seed goes to the log file, for a fault report. Runs
@@ -79,7 +105,7 @@ public static class Program
                 announce(line);
             }
         };
-        var rememberedSize = WindowSizeFile.Read(dataFolder);
+        var rememberedSize = WindowSizeFile.Read(dataFolder, log.Write);
         using var window = DesktopWindow.TryOpen(
             options.Size,
             rememberedSize,
@@ -104,7 +130,7 @@ public static class Program
         StartWorld(options, dataFolder, window, audio, log, replays);
 
         using var renderer = new SceneRenderer(font);
-        var sizeKeeper = new WindowSizeKeeper(dataFolder, rememberedSize);
+        var sizeKeeper = new WindowSizeKeeper(dataFolder, rememberedSize, log.Write);
         var loop = new FrameLoop(window, new DesktopInput(), audio, sizeKeeper, renderer, replays)
         {
             Recorder = options.BenchFrames is { } benchFrames ? BenchRun.Prepare(benchFrames) : null,
@@ -123,10 +149,21 @@ public static class Program
 
         sizeKeeper.Save(window);
         replays.Finish();
+        if (replays.Differed)
+        {
+            Console.Error.WriteLine(replays.Check.Line);
+            return ReplayDiffered;
+        }
+
         if (reachedFrameLimit)
         {
             Console.WriteLine(loop.Recorder is { } recorder ? BenchRun.Report(recorder, renderer) : $"Morvellant: {loop.DrawTimer.Summary()}");
             Console.WriteLine(GameStateLine.Describe());
+        }
+
+        if (replays.ClosingLine() is { } closing)
+        {
+            Console.WriteLine(closing);
         }
 
         if (reachedFrameLimit && options.ScreenshotPath is { } path && !Screenshot.Save(path))
@@ -142,6 +179,25 @@ public static class Program
     // a record of what their start compiled beside the program, and the next start compiles that
     // on other cores ahead of need: a Release build's first frame came about 60 ms sooner. Where
     // the folder cannot be written, or the record is damaged, the runtime goes without it.
+    /// <summary>The layout report: built headless, on memory, so it needs no display and touches none of the player's files.</summary>
+    private static int PrintLayoutReport(string screen, PixelSize size)
+    {
+        try
+        {
+            foreach (var line in LayoutReport.Lines(screen, size.Width, size.Height))
+            {
+                Console.WriteLine(line);
+            }
+
+            return Success;
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine($"Morvellant: {e.Message.Split(" (Parameter", 2)[0]}");
+            return BadCommandLine;
+        }
+    }
+
     private static void CompileStartUpAhead()
     {
         if (AppContext.TryGetSwitch(StartUpProfileSwitch, out var enabled) && enabled)
@@ -167,7 +223,7 @@ public static class Program
                 Calendar = static () => DateOnly.FromDateTime(DateTime.Now),
                 DataFolder = dataFolder,
             },
-            FileReplayStore.In(dataFolder))
+            FileReplayStore.In(dataFolder, static () => DateTimeOffset.Now, LeaderboardEntry.IsIdentity))
         {
             Display = new DesktopDisplay(window),
         };

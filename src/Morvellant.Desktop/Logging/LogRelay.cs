@@ -18,7 +18,7 @@ internal sealed class LogRelay(TextWriter console, RunLogFile? file, bool verbos
     /// <summary>The desktop's log for this run, its file started in <paramref name="dataFolder"/>.</summary>
     public static LogRelay Open(string dataFolder, bool verbose)
     {
-        var file = RunLogFile.Start(dataFolder, () => DateTimeOffset.Now);
+        var file = RunLogFile.Start(dataFolder, () => DateTimeOffset.Now, static line => Console.Error.WriteLine($"Morvellant: {line}"));
         var relay = new LogRelay(Console.Error, file, verbose);
         if (file is null)
         {
@@ -36,6 +36,7 @@ internal sealed class LogRelay(TextWriter console, RunLogFile? file, bool verbos
     {
         if (log is null)
         {
+            line = PrintableText.Of(line);
             Emit(line, LogLevel.Warning);
             early.Add(line);
         }

@@ -636,6 +636,7 @@ public static class World
         ProcessDestruction();
         RemoveDestroyedBehaviours();
         RemoveEndedSequences();
+        Clock.Stops.ReleaseAll();
         PreviousScene = ActiveScene;
         ActiveScene = name;
         using (BeginConstruction())

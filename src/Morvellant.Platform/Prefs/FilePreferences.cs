@@ -9,8 +9,6 @@ namespace Morvellant.Platform.Prefs;
 /// </summary>
 public sealed class FilePreferences : IPreferences
 {
-    private const string AppFolderName = "morvellant";
-
     /// <summary>The file in the folder that holds the settings, the scores and the awards.</summary>
     public const string FileName = PreferencesFolder.FileName;
 
@@ -26,6 +24,8 @@ public sealed class FilePreferences : IPreferences
     private readonly Dictionary<string, PendingChange> pending = new(StringComparer.Ordinal);
     private bool saving;
     private DateTimeOffset retryAt;
+    private int batchDepth;
+    private string? lastNotice;
 
     /// <param name="folder">Where the file lives; made on the first write.</param>
     /// <param name="log">Receives one line per problem.</param>
@@ -44,31 +44,6 @@ public sealed class FilePreferences : IPreferences
         Report(loaded.Notice);
     }
 
-    /// <summary>
-    /// The folder for the preferences: the override when given, else
-    /// <c>$XDG_CONFIG_HOME/morvellant</c>, else <c>~/.config/morvellant</c>.
-    /// </summary>
-    public static string DefaultFolder(string? dataDirOverride) =>
-        DefaultFolder(
-            dataDirOverride,
-            Environment.GetEnvironmentVariable,
-            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
-
-    internal static string DefaultFolder(string? dataDirOverride, Func<string, string?> environment, string home)
-    {
-        if (!string.IsNullOrWhiteSpace(dataDirOverride))
-        {
-            return Path.GetFullPath(dataDirOverride);
-        }
-
-        // The XDG rules say a relative XDG_CONFIG_HOME is invalid and to be ignored.
-        var configHome = environment("XDG_CONFIG_HOME");
-        var root = configHome is not null && Path.IsPathFullyQualified(configHome)
-            ? configHome
-            : Path.Combine(home, ".config");
-        return Path.Combine(root, AppFolderName);
-    }
-
     public bool HasKey(string key) => values.HasKey(key);
 
     public int GetInt(string key, int defaultValue = 0) => values.GetInt(key, defaultValue);
@@ -80,20 +55,71 @@ public sealed class FilePreferences : IPreferences
 
     public void SetFloat(string key, float value) => Set(key, PreferenceValue.Of(value), increase: 0);
 
+    public void Batch(Action changes)
+    {
+        ArgumentNullException.ThrowIfNull(changes);
+        if (batchDepth > 0)
+        {
+            changes();
+            return;
+        }
+
+        // A folder that refused writes is asked again as any change would ask it; until then the
+        // batch works on the values in memory, and is saved with the next write that works.
+        IDisposable? held = null;
+        var stored = saving || now() >= retryAt ? folder.Hold(out held) : null;
+        using (held)
+        {
+            if (stored is not null && held is not null)
+            {
+                Refresh(stored);
+            }
+
+            batchDepth++;
+            try
+            {
+                changes();
+            }
+            finally
+            {
+                batchDepth--;
+            }
+
+            if (held is not null)
+            {
+                Saved(pending.Count == 0 ? stored! with { Notice = null } : folder.Write(stored!, pending));
+            }
+            else if (stored is not null)
+            {
+                Saved(stored);
+            }
+        }
+    }
+
     private void Set(string key, PreferenceValue value, long increase)
     {
         values.Set(key, value);
         var change = new PendingChange(value, mergeOf(key), increase);
         pending[key] = pending.TryGetValue(key, out var earlier) ? earlier.Then(change) : change;
-        if (saving || now() >= retryAt)
+        if (batchDepth == 0 && (saving || now() >= retryAt))
         {
-            SavePending();
+            Saved(folder.Save(pending));
         }
     }
 
-    private void SavePending()
+    /// <summary>Takes up what another copy of the game stored, with this copy's unsaved changes on top.</summary>
+    private void Refresh(StoredPreferences stored)
     {
-        var result = folder.Save(pending);
+        foreach (var (key, onDisk) in stored.Values)
+        {
+            values.Set(key, pending.TryGetValue(key, out var change) ? change.OnTopOf(onDisk) : onDisk);
+        }
+
+        Report(stored.Notice);
+    }
+
+    private void Saved(StoredPreferences result)
+    {
         if (!result.Writable)
         {
             // Said once when saving stops, not again at each retry that finds the same fault.
@@ -127,9 +153,12 @@ public sealed class FilePreferences : IPreferences
 
     private void Report(string? notice)
     {
-        if (notice is not null)
+        // A fault that stays (a backup that cannot be replaced) would otherwise be said at every save.
+        if (notice is not null && notice != lastNotice)
         {
             log("Preferences: " + notice);
         }
+
+        lastNotice = notice ?? lastNotice;
     }
 }

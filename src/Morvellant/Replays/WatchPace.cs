@@ -10,14 +10,19 @@ public sealed class WatchPace
 
     public bool Paused { get; private set; }
 
+    /// <summary>The replay was stopped for good (it differed from its recording): no key goes on.</summary>
+    public bool Stopped { get; private set; }
+
     public int Speed { get; private set; } = 1;
 
-    public void TogglePause() => Paused = !Paused;
+    public void TogglePause() => Paused = !Paused || Stopped;
+
+    public void Stop() => Paused = Stopped = true;
 
     /// <summary>Watches at <paramref name="speed"/> (1, 2 or 4), and no longer paused; other speeds are ignored.</summary>
     public void SetSpeed(int speed)
     {
-        if (Speeds.Contains(speed))
+        if (Speeds.Contains(speed) && !Stopped)
         {
             Speed = speed;
             Paused = false;
@@ -43,5 +48,5 @@ public sealed class WatchPace
     public static readonly IReadOnlyList<string> KeysHint = ["{#ReplayPause}  pause", "{#ReplaySpeed} 1 2 4  speed", "{#Back}  leave"];
 
     /// <summary>What the watch bar says of the pace.</summary>
-    public string Describe() => Paused ? "PAUSED" : $"REPLAY  x{Speed}";
+    public string Describe() => Stopped ? "STOPPED" : Paused ? "PAUSED" : $"REPLAY  x{Speed}";
 }

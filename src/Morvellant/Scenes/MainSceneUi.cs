@@ -12,9 +12,14 @@ namespace Morvellant.Scenes;
 /// <summary>The game scene's interface: the HUD, the control buttons, the panels and the opening cover.</summary>
 public static class MainSceneUi
 {
-    // A portrait phone-sized reference; matching width and height halfway keeps the HUD legible
-    // in a tall window and in a wide one.
+    // A portrait phone-sized reference, turned on its side for a wide window; a near-square window
+    // has a square of its own (see Canvas). Every text on these canvases is at least
+    // SmallestTextSize, so that with the fit the canvas makes it is never under 12 pixels in the
+    // smallest window and never under 16 in one of 960x540 or more.
     public static readonly Vec2 ReferenceSize = new(1080f, 1920f);
+
+    /// <summary>The smallest text size on the game's canvases, in canvas units.</summary>
+    public const float SmallestTextSize = 32f;
 
     // Opacity per second of the opening fade: half a second from cover to board.
     public const float FadeSpeed = 2.0f;
@@ -76,7 +81,7 @@ public static class MainSceneUi
         var awards = BuildServiceScreens(canvasObject, () => ui);
         BuildAwardBanner(canvasObject);
 
-        var cover = UiFactory.Stretch("FadeCover", canvasObject);
+        var cover = UiFactory.Backdrop("FadeCover", canvasObject);
         UiFactory.Image(cover, Pictures.Cover, MainScene.NightColour, blocksPointer: true);
         var fade = cover.AddBehaviour<PanelGroup>();
 
@@ -107,11 +112,11 @@ public static class MainSceneUi
     /// under the pause button, at the side of the view, away from the top where tiles enter and
     /// from the bottom edge, the board's centre, where the play is.
     /// </summary>
-    /// <returns>The label that shows the pace.</returns>
-    public static Label BuildWatchBar(SceneObject canvas)
+    /// <returns>The labels that show the pace and how the checkpoints stand.</returns>
+    public static (Label Pace, Label Checks) BuildWatchBar(SceneObject canvas)
     {
         const float LineHeight = 34f;
-        var bar = UiFactory.Place("WatchBar", canvas, TopLeft, new Vec2(160f, -330f), new Vec2(280f, 340f));
+        var bar = UiFactory.Place("WatchBar", canvas, TopLeft, new Vec2(160f, -350f), new Vec2(280f, 380f));
         UiFactory.Image(bar, Pictures.Panel, UiFactory.PanelColour.WithAlpha(0.75f));
         var pace = UiFactory.Text("Pace", bar, TopCentre, new Vec2(0f, -36f), new Vec2(260f, 50f), string.Empty, 38f, UiFactory.Accent);
 
@@ -131,7 +136,8 @@ public static class MainSceneUi
             UiFactory.Prompt(hint, WatchPace.KeysHint[i]);
         }
 
-        return pace;
+        var checks = UiFactory.Text("Checks", bar, TopCentre, new Vec2(0f, -240f - (WatchPace.KeysHint.Count * LineHeight)), new Vec2(260f, 32f), string.Empty, 24f, UiFactory.Accent);
+        return (pace, checks);
     }
 
     /// <summary>
@@ -245,7 +251,7 @@ public static class MainSceneUi
     /// <summary>The awards screen over a finished game, opened by the game service; its back button closes it.</summary>
     private static SceneObject BuildServiceScreens(SceneObject canvas, Func<UIManager?> ui)
     {
-        var awards = UiFactory.Stretch("AwardsPanel", canvas);
+        var awards = UiFactory.Backdrop("AwardsPanel", canvas);
         UiFactory.Image(awards, Pictures.Cover, MainScene.NightColour, blocksPointer: true);
         var screen = ServiceScreensUi.BuildAwards(awards, () => ui()?.CloseAwardsPanel());
         awards.SetActive(false);

@@ -14,10 +14,6 @@ namespace Morvellant.Scenes;
 /// </summary>
 public static class MenuSceneUi
 {
-    // Scaled like the game's interface: a tall window holds the reference column, a wide one the
-    // same area turned on its side, in which every panel takes its wide placement and uses the width.
-    private const float MatchHalfway = 0.5f;
-
     private const float TitleSize = 88f;
 
     // Smaller than a title: the question is long, and at title size it runs to the edges of a tall window.
@@ -50,11 +46,10 @@ public static class MenuSceneUi
     public static Menu Build()
     {
         var canvas = new SceneObject("Canvas");
-        canvas.AddBehaviour<Canvas>(c =>
-        {
-            c.ReferenceSize = MainSceneUi.ReferenceSize;
-            c.MatchWidthOrHeight = MatchHalfway;
-        });
+        // Scaled like the game's interface: the reference column in a tall window, the same turned
+        // on its side in a wide one (every panel takes its wide placement and uses the width), and
+        // a square of its own in between.
+        canvas.AddBehaviour<Canvas>(c => c.ReferenceSize = MainSceneUi.ReferenceSize);
         canvas.AddBehaviour<EventSystem>();
         var nav = canvas.AddBehaviour<MainMenuNavigation>();
         var ads = canvas.AddBehaviour<AdController>(a => a.menu = nav);

@@ -45,6 +45,34 @@ public static class UiFactory
         return o;
     }
 
+    /// <summary>Gives an element a placement of its own in the square arrangement (a near-square window).</summary>
+    public static T Square<T>(T element, Vec2 anchor, Vec2 position, Vec2 size)
+        where T : Behaviour
+    {
+        ArgumentNullException.ThrowIfNull(element);
+        Square(element.SceneObject, anchor, position, size);
+        return element;
+    }
+
+    /// <inheritdoc cref="Square{T}(T, Vec2, Vec2, Vec2)"/>
+    public static SceneObject Square(SceneObject o, Vec2 anchor, Vec2 position, Vec2 size)
+    {
+        ArgumentNullException.ThrowIfNull(o);
+        o.GetBehaviour<RectLayout>()!.Square = RectPlacement.At(anchor, position, size);
+        return o;
+    }
+
+    /// <summary>
+    /// An object over its whole parent that draws (and stops the pointer) to the window's edges:
+    /// a background or a dimmer. What it holds is still laid out on the reference canvas.
+    /// </summary>
+    public static SceneObject Backdrop(string name, SceneObject parent, bool active = true)
+    {
+        var o = Stretch(name, parent, active);
+        o.GetBehaviour<RectLayout>()!.FillsWindow = true;
+        return o;
+    }
+
     /// <summary>An object stretched over its whole parent.</summary>
     public static SceneObject Stretch(string name, SceneObject parent, bool active = true)
     {
@@ -114,7 +142,7 @@ public static class UiFactory
     /// <summary>A modal panel: a dimmed full-screen backdrop that stops clicks, and a box in the middle.</summary>
     public static (SceneObject Panel, SceneObject Box) Modal(string name, SceneObject canvas, Vec2 boxSize)
     {
-        var panel = Stretch(name, canvas);
+        var panel = Backdrop(name, canvas);
         Image(panel, Pictures.Panel, Dim, blocksPointer: true);
         var box = Place("box", panel, new Vec2(0.5f, 0.5f), Vec2.Zero, boxSize);
         Image(box, Pictures.Panel, PanelColour, blocksPointer: true);

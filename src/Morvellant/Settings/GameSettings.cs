@@ -312,17 +312,31 @@ public sealed class GameSettings : Behaviour
 
     private static void SetPrefsBool(string pref, bool value) => World.Prefs.SetFloat(pref, value ? 1.0f : 0.0f);
 
-    private void GetSettingsFromPrefs()
+    /// <summary>
+    /// Takes up the options another copy of the game on the same folder stored since this one read
+    /// them (the volumes, the path highlight, the sensitivities and the controls), so that options
+    /// opened show what is stored and a step goes on from it. The mute, the difficulty and reduced
+    /// motion stay as this copy has them: the sound, the menu and a game in play rest on them.
+    /// </summary>
+    public void ReloadOptions() => World.Prefs.Batch(ReadOptions);
+
+    private void ReadOptions()
     {
         var prefs = World.Prefs;
         musicVolume = prefs.GetFloat(MusicVolumeKey, musicVolume_default);
         sfxVolume = prefs.GetFloat(SfxVolumeKey, sfxVolume_default);
-        muted = GetPrefsBool(MutedKey, muted_default);
         showPathHighlight = GetPrefsBool(ShowPathHighlightKey, showPathHighlight_default);
         xSensitivity = prefs.GetFloat(XSensitivityKey, xSensitivity_default);
         ySensitivity = prefs.GetFloat(YSensitivityKey, ySensitivity_default);
-        difficulty = (GameDifficulty)prefs.GetInt(DifficultyKey, (int)difficulty_default);
         useSwipeControls = GetPrefsBool(UseSwipeControlsKey, useSwipeControls_default);
+    }
+
+    private void GetSettingsFromPrefs()
+    {
+        var prefs = World.Prefs;
+        ReadOptions();
+        muted = GetPrefsBool(MutedKey, muted_default);
+        difficulty = (GameDifficulty)prefs.GetInt(DifficultyKey, (int)difficulty_default);
         mediumUnlocked = GetPrefsBool(MediumUnlockedKey, mediumUnlocked_default);
         hardUnlocked = GetPrefsBool(HardUnlockedKey, hardUnlocked_default);
         firstTimePlaying = GetPrefsBool(FirstTimePlayingKey, true);

@@ -57,6 +57,8 @@ public sealed class CommandLineOptionsTests
     [InlineData("--size needs a value", "--size")]
     [InlineData("--screenshot needs a value", "--screenshot", "")]
     [InlineData("--replay needs a value", "--replay")]
+    [InlineData("--data-dir needs a value", "--data-dir", " ")]
+    [InlineData("--data-dir needs a value", "--data-dir", "\t")]
     [InlineData("'640'", "--size", "640")]
     [InlineData("'640x'", "--size", "640x")]
     [InlineData("'640x480x2'", "--size", "640x480x2")]

@@ -12,7 +12,9 @@ namespace Morvellant.Ui.Game;
 
 /// <summary>
 /// The game scene's panels: the opening fade, pause, options, game over with the high score, the
-/// win panel, the control buttons and the score and next-tile displays. It owns the pause.
+/// win panel, the control buttons and the score and next-tile displays. It owns the pause, which
+/// holds the clock's stop while the pause, options or leave panel is open and gives it back when
+/// they close or the game ends; nothing here saves or puts back a time scale.
 /// </summary>
 public sealed class UIManager : Behaviour
 {
@@ -46,7 +48,6 @@ public sealed class UIManager : Behaviour
     public UiImage? muteButtonImage;
     public SceneObject? scoreLevelPanel;
     public SceneObject? nextHexPanel;
-    public float savedDeltaTime;
     public bool fadeComplete;
     public float backButtonDelay = 0.2f;
     public float timeSinceLastBackPress;
@@ -93,29 +94,40 @@ public sealed class UIManager : Behaviour
             return;
         }
 
-        ReplayRecorder.Instance?.End(ReplayOutcome.GameOver);
         var score = PlayerScore.instance?.CurrentScore ?? 0;
 
         // A game watched again is not played: it neither reports nor stores a score.
         var played = !ReplayPlayback.IsPlaying;
-        if (played && World.GameServices.IsSignedIn)
-        {
-            World.GameServices.ReportScore(score, PlayerAchievements.leaderboard_top_stars, _ => { });
-        }
+        var isNewBest = false;
 
-        var best = World.Prefs.GetInt(GameSettings.HighScoreKey, 0);
-        var isNewBest = played && score > best;
-        if (isNewBest)
+        // One write for the whole game: a crash at any moment leaves all of it stored or none.
+        World.Prefs.Batch(() =>
         {
-            World.Prefs.SetInt(GameSettings.HighScoreKey, score);
-        }
+            ReplayRecorder.Instance?.End(ReplayOutcome.GameOver);
+            if (played && World.GameServices.IsSignedIn)
+            {
+                World.GameServices.ReportScore(score, PlayerAchievements.leaderboard_top_stars, _ => { });
+            }
+
+            var best = World.Prefs.GetInt(GameSettings.HighScoreKey, 0);
+            isNewBest = played && score > best;
+            if (isNewBest)
+            {
+                World.Prefs.SetInt(GameSettings.HighScoreKey, score);
+            }
+
+            if (gameOverPanel?.GetBehaviour<GameOverSummary>() is { } summary)
+            {
+                summary.rank = GameOverSummary.Record(score);
+            }
+        });
 
         if (newHighScoreText.IsAlive())
         {
             newHighScoreText.Text = isNewBest ? NewHighScoreText : " ";
         }
 
-        savedDeltaTime = World.Clock.TimeScale;
+        EndPause();
         StopPlayInput();
         gameOverPanel?.SetActive(true);
     }
@@ -124,7 +136,6 @@ public sealed class UIManager : Behaviour
     public void PlayAgain()
     {
         AudioController.instance?.PlayClickUI();
-        World.Clock.TimeScale = savedDeltaTime;
         AudioController.instance?.sfxSource?.Stop();
         World.LoadScene(gameScene);
     }
@@ -168,8 +179,7 @@ public sealed class UIManager : Behaviour
         }
 
         ReplayRecorder.Record(ReplayCommand.Pause);
-        savedDeltaTime = World.Clock.TimeScale;
-        World.Clock.TimeScale = 0f;
+        World.Clock.Stops.Hold(this);
         AudioController.instance?.PlayClickUI();
         AudioController.instance?.PauseSfx();
         pausePanel?.SetActive(true);
@@ -180,7 +190,7 @@ public sealed class UIManager : Behaviour
         ReplayRecorder.Record(ReplayCommand.Resume);
         AudioController.instance?.PlayClickUI();
         pausePanel?.SetActive(false);
-        World.Clock.TimeScale = savedDeltaTime;
+        World.Clock.Stops.Release(this);
         AudioController.instance?.UnPauseSfx();
     }
 
@@ -188,6 +198,7 @@ public sealed class UIManager : Behaviour
     {
         ReplayRecorder.Record(ReplayCommand.OpenOptions);
         AudioController.instance?.PlayClickUI();
+        OptionsOpening.Refresh(optionsPanel);
         optionsPanel?.SetActive(true);
         pausePanel?.SetActive(false);
         HideScoreLevelPanel();
@@ -227,7 +238,6 @@ public sealed class UIManager : Behaviour
         ReplayRecorder.Record(ReplayCommand.Leave);
         ReplayRecorder.Instance?.End(ReplayOutcome.Left);
         AudioController.instance?.PlayClickUI();
-        World.Clock.TimeScale = savedDeltaTime;
         AudioController.instance?.sfxSource?.Stop();
         World.LoadScene(World.HasScene(ReturnScene) ? ReturnScene : World.ActiveScene ?? ReturnScene);
     }
@@ -257,7 +267,7 @@ public sealed class UIManager : Behaviour
             return;
         }
 
-        savedDeltaTime = World.Clock.TimeScale;
+        EndPause();
         StopPlayInput();
         winGamePanel?.SetActive(true);
     }
@@ -373,6 +383,30 @@ public sealed class UIManager : Behaviour
         {
             OpenPausePanel();
         }
+    }
+
+    /// <summary>
+    /// The game ended while it was paused (the board finishes a turn under the pause): the pause,
+    /// the options and the question close, quietly and unrecorded, so the end's panel is the only
+    /// one open and time runs for it.
+    /// </summary>
+    private void EndPause()
+    {
+        if (!World.Clock.Stops.IsHeldBy(this))
+        {
+            return;
+        }
+
+        pausePanel?.SetActive(false);
+        leaveGamePanel?.SetActive(false);
+        if (IsShowing(optionsPanel))
+        {
+            optionsPanel?.SetActive(false);
+            ShowScoreLevelPanel();
+        }
+
+        World.Clock.Stops.Release(this);
+        AudioController.instance?.UnPauseSfx();
     }
 
     private static bool IsShowing(SceneObject? panel) => panel.IsAlive() && panel.ActiveSelf;

@@ -59,6 +59,11 @@ public sealed class MainMenuNavigation : Behaviour
         }
 
         AudioController.instance?.PlayClickUI();
+        if (panel == (int)MenuPanels.Options)
+        {
+            OptionsOpening.Refresh(menus[panel].panel);
+        }
+
         if (currentlyFading)
         {
             // Also cancels a pending game launch: the player asked for something else.

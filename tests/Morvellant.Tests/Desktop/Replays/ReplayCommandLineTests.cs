@@ -23,6 +23,11 @@ public sealed class ReplayCommandLineTests : IDisposable
             { "not a Morvellant replay", "PK\u0003\u0004 not a replay at all"u8.ToArray() },
             { "cut short or altered", valid[..^3] },
             { "larger than", new byte[ReplayCodec.MaxBytes + 1] },
+            // Whole, with a checksum anyone can work out again: it would have frozen the game skipping levels.
+            {
+                "not a game Morvellant recorded: its start level 2147483647",
+                ReplayCodec.Encode(ReplayCodecTests.SampleGame(commands: 30) with { StartLevel = int.MaxValue, FinalLevel = int.MaxValue })
+            },
         };
     }
 
