@@ -20,7 +20,7 @@ public static class ControlsScreenUi
     private const float RowHeight = 72f;
     private const float RowWidth = 1020f;
     private const float CaptionSize = 32f;
-    private const float SlotTextSize = 28f;
+    private const float SlotTextSize = 32f;
     private const float SlotWidth = 215f;
     private const float SlotGap = 10f;
 
@@ -32,6 +32,17 @@ public static class ControlsScreenUi
     private const float WideSlotWidth = 200f;
     private const float WideColumnX = 480f;
     private const int WideRowsPerColumn = 6;
+
+    // A square window has one column, as a tall one, on rows a little closer together.
+    private const float SquareTitleY = 70f;
+    private const float SquareFirstRowY = 160f;
+    private const float SquareRowPitch = 68f;
+    private const float SquareRowHeight = 60f;
+    private const float SquarePresetsY = 1000f;
+    private const float SquareStatusY = 1100f;
+    private static readonly Vec2 SquarePresetSize = new(250f, 80f);
+    private static readonly Vec2 SquareResetSize = new(420f, 80f);
+    private static readonly Vec2 SquareBackSize = new(480f, 110f);
 
     private static readonly Vec2 PresetSize = new(320f, 90f);
     private static readonly Vec2 WidePresetSize = new(300f, 84f);
@@ -46,6 +57,7 @@ public static class ControlsScreenUi
         UiFactory.Wide(
             UiFactory.Text("Title", panel, TopCentre, new Vec2(0f, -TitleY), new Vec2(1000f, 110f), "CONTROLS", 80f, UiFactory.Ink),
             TopCentre, new Vec2(0f, -WideTitleY), new Vec2(1000f, 90f));
+        UiFactory.Square(panel.FindChild("Title")!, TopCentre, new Vec2(0f, -SquareTitleY), new Vec2(1000f, 90f));
 
         var actions = ControlBindings.Actions;
         screen.slotTexts = new Label?[actions.Count * 3];
@@ -69,15 +81,21 @@ public static class ControlsScreenUi
             var button = UiFactory.Button(name, panel, TopCentre, new Vec2((i - 1) * (PresetSize.x + 20f), -presetsY), PresetSize, caption, () => screen.ApplyPreset(preset));
             var wideX = (-wideRowWidth / 2f) + (WidePresetSize.x / 2f) + (i * (WidePresetSize.x + (3 * SlotGap)));
             UiFactory.Wide(button, TopCentre, new Vec2(wideX, -WidePresetsY), WidePresetSize);
+            UiFactory.Square(button, TopCentre, new Vec2(SquareRowX(i), -SquarePresetsY), SquarePresetSize);
+            CaptionFits(button, WidePresetSize, SquarePresetSize);
         }
 
         var reset = UiFactory.Button("Reset", panel, TopCentre, new Vec2(0f, -(presetsY + 112f)), ResetSize, "RESET TO DEFAULTS", screen.AskReset);
         UiFactory.Wide(reset, TopCentre, new Vec2((wideRowWidth / 2f) - (WideResetSize.x / 2f), -WidePresetsY), WideResetSize);
+        UiFactory.Square(reset, TopCentre, new Vec2(SquareRowX(3), -SquarePresetsY), SquareResetSize);
+        CaptionFits(reset, WideResetSize, SquareResetSize);
 
         screen.statusText = UiFactory.Wide(
             UiFactory.Text("Status", panel, TopCentre, new Vec2(0f, -(presetsY + 232f)), new Vec2(1000f, 110f), ControlsScreen.IdleText, 34f, UiFactory.Accent),
             TopCentre, new Vec2(0f, -830f), new Vec2(1600f, 100f));
-        UiFactory.Wide(UiFactory.Button("Back", panel, BottomCentre, new Vec2(0f, 170f), BackSize, "BACK", back), BottomCentre, new Vec2(0f, 85f), BackSize);
+        UiFactory.Square(screen.statusText, TopCentre, new Vec2(0f, -SquareStatusY), new Vec2(1200f, 90f));
+        var backButton = UiFactory.Wide(UiFactory.Button("Back", panel, BottomCentre, new Vec2(0f, 170f), BackSize, "BACK", back), BottomCentre, new Vec2(0f, 85f), BackSize);
+        UiFactory.Square(backButton, BottomCentre, new Vec2(0f, 65f), SquareBackSize);
         screen.resetPanel = ResetQuestion(panel, screen);
         return screen;
     }
@@ -88,21 +106,45 @@ public static class ControlsScreenUi
         var column = index / WideRowsPerColumn;
         var wideY = WideFirstRowY + ((index % WideRowsPerColumn) * WideRowPitch);
         UiFactory.Wide(row, TopCentre, new Vec2(column == 0 ? -WideColumnX : WideColumnX, -wideY), new Vec2(WideRowWidth, WideRowHeight));
+        UiFactory.Square(row, TopCentre, new Vec2(0f, -(SquareFirstRowY + (index * SquareRowPitch))), new Vec2(RowWidth, SquareRowHeight));
 
         var captionWidth = RowWidth - (3 * (SlotWidth + SlotGap));
         var wideCaptionWidth = WideRowWidth - (3 * (WideSlotWidth + SlotGap));
         var caption = UiFactory.Text("Caption", row, LeftMiddle, new Vec2(captionWidth / 2f, 0f), new Vec2(captionWidth, RowHeight), ControlNames.Of(action), CaptionSize, UiFactory.Ink, TextAlignment.Left);
         UiFactory.Wide(caption, LeftMiddle, new Vec2(wideCaptionWidth / 2f, 0f), new Vec2(wideCaptionWidth, WideRowHeight));
+        UiFactory.Square(caption, LeftMiddle, new Vec2(captionWidth / 2f, 0f), new Vec2(captionWidth, SquareRowHeight));
         foreach (var slot in Enum.GetValues<BindingSlot>())
         {
             var size = new Vec2(SlotWidth, RowHeight);
             var wideSize = new Vec2(WideSlotWidth, WideRowHeight);
             var button = UiFactory.Button(slot.ToString(), row, Centre, new Vec2(SlotX((int)slot, RowWidth, SlotWidth), 0f), size, string.Empty, () => screen.Choose(action, slot));
+            var squareSize = new Vec2(SlotWidth, SquareRowHeight);
             UiFactory.Wide(button, Centre, new Vec2(SlotX((int)slot, WideRowWidth, WideSlotWidth), 0f), wideSize);
+            UiFactory.Square(button, Centre, new Vec2(SlotX((int)slot, RowWidth, SlotWidth), 0f), squareSize);
             var text = UiFactory.Text("caption", button.SceneObject, Centre, Vec2.Zero, size, string.Empty, SlotTextSize, UiFactory.Ink);
             UiFactory.Wide(text, Centre, Vec2.Zero, wideSize);
+            UiFactory.Square(text, Centre, Vec2.Zero, squareSize);
             screen.slotTexts[((int)action * 3) + (int)slot] = text;
         }
+    }
+
+    /// <summary>A button's caption sized with the button where it is smaller than when tall.</summary>
+    private static void CaptionFits(Button button, Vec2 wideSize, Vec2 squareSize)
+    {
+        var caption = button.SceneObject.FindChild("caption")!;
+        UiFactory.Wide(caption, Centre, Vec2.Zero, wideSize);
+        UiFactory.Square(caption, Centre, Vec2.Zero, squareSize);
+    }
+
+    /// <summary>The centre of the i-th button of a square window's row of presets and reset.</summary>
+    private static float SquareRowX(int i)
+    {
+        const float Gap = 20f;
+        var width = (3 * SquarePresetSize.x) + SquareResetSize.x + (3 * Gap);
+        var left = -width / 2f;
+        return i < 3
+            ? left + (SquarePresetSize.x / 2f) + (i * (SquarePresetSize.x + Gap))
+            : left + (3 * (SquarePresetSize.x + Gap)) + (SquareResetSize.x / 2f);
     }
 
     /// <summary>The centre of slot <paramref name="slot"/>'s button from the middle of a row: the three sit at its right end.</summary>

@@ -167,7 +167,7 @@ public static class MenuSceneUi
     {
         var button = AtCentre(UiFactory.Button(name, panel, Centre, new Vec2(x, -560f), IconButtonSize, string.Empty, pressed, icon), x - WideColumnX, -140f);
         // Wide enough for a player's name of twelve letters at a smaller size than the others'.
-        captionText = AtCentre(UiFactory.Text(name + "Caption", panel, Centre, new Vec2(x, -662f), new Vec2(180f, 44f), caption, 30f, UiFactory.Ink.WithAlpha(0.75f)), x - WideColumnX, -242f);
+        captionText = AtCentre(UiFactory.Text(name + "Caption", panel, Centre, new Vec2(x, -662f), new Vec2(180f, 44f), caption, 32f, UiFactory.Ink.WithAlpha(0.75f)), x - WideColumnX, -242f);
         return button;
     }
 
@@ -180,9 +180,10 @@ public static class MenuSceneUi
             p.signIn = signIn;
             p.menu = nav;
         });
-        player.nameText = AtCentre(UiFactory.Text("Name", panel, Centre, new Vec2(0f, 420f), new Vec2(1000f, 140f), string.Empty, 96f, UiFactory.Accent), 0f, 220f);
-        player.hintText = AtCentre(UiFactory.Text("Hint", panel, Centre, new Vec2(0f, 250f), new Vec2(1000f, 120f), string.Empty, 38f, UiFactory.Ink), 0f, 80f);
-        AtCentre(UiFactory.Text("Uses", panel, Centre, new Vec2(0f, 110f), new Vec2(980f, 110f), "YOUR NAME SHOWS ON THE SCORES\nAND ON THE MAIN MENU", 38f, UiFactory.Ink.WithAlpha(0.75f)), 0f, -30f);
+        // A square window is short of the tall one's room above the middle.
+        player.nameText = UiFactory.Square(AtCentre(UiFactory.Text("Name", panel, Centre, new Vec2(0f, 420f), new Vec2(1000f, 140f), string.Empty, 96f, UiFactory.Accent), 0f, 220f), Centre, new Vec2(0f, 330f), new Vec2(1000f, 140f));
+        player.hintText = UiFactory.Square(AtCentre(UiFactory.Text("Hint", panel, Centre, new Vec2(0f, 250f), new Vec2(1000f, 120f), string.Empty, 38f, UiFactory.Ink), 0f, 80f), Centre, new Vec2(0f, 190f), new Vec2(1000f, 120f));
+        UiFactory.Square(AtCentre(UiFactory.Text("Uses", panel, Centre, new Vec2(0f, 110f), new Vec2(980f, 110f), "YOUR NAME SHOWS ON THE SCORES\nAND ON THE MAIN MENU", 38f, UiFactory.Ink.WithAlpha(0.75f)), 0f, -30f), Centre, new Vec2(0f, 60f), new Vec2(980f, 110f));
         AtCentre(UiFactory.Button("ChangeName", panel, Centre, new Vec2(0f, -60f), WideButtonSize, "CHANGE NAME", player.StartTyping), -300f, -190f).FocusFirst = true;
         AtCentre(UiFactory.Button("SignOut", panel, Centre, new Vec2(0f, -210f), WideButtonSize, "SIGN OUT", player.SignOut), 300f, -190f);
         BackButton(panel, nav);
@@ -259,6 +260,7 @@ public static class MenuSceneUi
         {
             var x = button.SceneObject.GetBehaviour<RectLayout>()!.AnchoredPosition.x;
             UiFactory.Wide(button, BottomCentre, new Vec2(x, 85f), ScreenButtonSize);
+            UiFactory.Square(button, BottomCentre, new Vec2(x, 100f), ScreenButtonSize);
         }
 
         return panel;
