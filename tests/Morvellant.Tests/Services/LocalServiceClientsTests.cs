@@ -4,6 +4,7 @@ using Morvellant.Engine.Prefs;
 using Morvellant.Engine.Services;
 using Morvellant.Engine.Storage;
 using Morvellant.Engine.Ui;
+using Morvellant.Input;
 using Morvellant.Scenes;
 using Morvellant.Services;
 using Morvellant.Settings;
@@ -19,6 +20,8 @@ public class LocalServiceClientsTests
         GameSettings.XSensitivityKey, GameSettings.YSensitivityKey, GameSettings.DifficultyKey, GameSettings.UseSwipeControlsKey,
         GameSettings.MediumUnlockedKey, GameSettings.HardUnlockedKey, GameSettings.FirstTimePlayingKey,
         GameSettings.HighScoreKey, GameSettings.GamesSinceAdKey, GameSettings.LastSignInStatusKey, GameSettings.ReduceMotionKey,
+        GameSettings.FullscreenKey, GameSettings.InterfaceScaleKey, PlayerName.Key(0), PlayerName.Key(1), PlayerName.Key(2),
+        .. ControlBindings.Actions.SelectMany(a => Enum.GetValues<BindingSlot>().Select(slot => ControlBindings.PrefKey(a, slot))),
     ];
 
     private static List<bool> Results(Action<Action<bool>> call)
