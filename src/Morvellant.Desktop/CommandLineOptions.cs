@@ -36,6 +36,11 @@ internal sealed class CommandLineOptions
                 options.RecordPath = value;
                 return null;
             },
+            ["--frame-log"] = static (options, value) =>
+            {
+                options.FrameLogPath = value;
+                return null;
+            },
             ["--replay"] = static (options, value) =>
             {
                 options.ReplayPath = value;
@@ -73,6 +78,9 @@ internal sealed class CommandLineOptions
     public string? RecordPath { get; private set; }
 
     public string? ReplayPath { get; private set; }
+
+    /// <summary>Where a run that counts its frames writes what each one cost, or null.</summary>
+    public string? FrameLogPath { get; private set; }
 
     /// <summary>How many frames a benchmark run plays, or null for a normal run.</summary>
     public int? BenchFrames { get; private set; }
@@ -126,6 +134,13 @@ internal sealed class CommandLineOptions
                 error = problem;
                 return false;
             }
+        }
+
+        if (parsed.FrameLogPath is not null && parsed.FrameLimit is null)
+        {
+            options = null;
+            error = "--frame-log needs --frames N or --bench N";
+            return false;
         }
 
         options = parsed;

@@ -5,6 +5,7 @@ using Morvellant.Desktop.Rendering;
 using Morvellant.Desktop.Replays;
 using Morvellant.Engine.Core;
 using Morvellant.Input;
+using Morvellant.Platform.Writing;
 using Morvellant.Settings;
 using Raylib_cs;
 
@@ -21,7 +22,8 @@ internal sealed class FrameLoop(
     RaylibAudioOutput audio,
     WindowSizeKeeper sizeKeeper,
     SceneRenderer renderer,
-    ReplaySession replays)
+    ReplaySession replays,
+    BackgroundWriter writer)
 {
     public DrawTimer DrawTimer { get; } = new();
 
@@ -44,7 +46,7 @@ internal sealed class FrameLoop(
                 return true;
             }
 
-            Recorder?.BeginFrame();
+            Recorder?.BeginFrame(writer.Posted);
             if (window.HandleFullscreenKey(GameSettings.BindingOf(ControlAction.Fullscreen)) && GameSettings.instance is { } settings)
             {
                 settings.Fullscreen = window.IsFullscreen;
@@ -64,6 +66,7 @@ internal sealed class FrameLoop(
 
             audio.Update();
             sizeKeeper.Observe(window, now);
+            writer.EndFrame();
             Draw();
             if (drawn++ == 0)
             {
@@ -82,6 +85,6 @@ internal sealed class FrameLoop(
         renderer.Draw(window.Width, window.Height);
         Raylib.EndDrawing();
         DrawTimer.Stop();
-        Recorder?.EndFrame();
+        Recorder?.EndFrame(writer.Posted);
     }
 }

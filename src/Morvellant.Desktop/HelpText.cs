@@ -19,7 +19,7 @@ internal static class HelpText
 
     public const string DeveloperUsage =
         "usage: morvellant [player's options] [--frames N] [--screenshot FILE] [--autoplay]"
-        + " [--bench N] [--layout-report SCREEN] [--privacy-url URL] [--verbose]";
+        + " [--bench N] [--frame-log FILE] [--layout-report SCREEN] [--privacy-url URL] [--verbose]";
 
     public const string Developer =
         DeveloperUsage + """
@@ -28,6 +28,7 @@ internal static class HelpText
           --screenshot FILE  save the last frame drawn to FILE (a .png), then quit
           --autoplay         let the game play itself
           --bench N          autoplay N frames on a full board, then print what a frame cost
+          --frame-log FILE   with --frames, write what each frame cost to FILE, one line a frame
           --layout-report SCREEN
                              print where each element of SCREEN lies at --size (720x1280 unless
                              given), built without a window; 'all' for every screen, 'list' for their names

@@ -13,6 +13,7 @@ using Morvellant.Platform.Hosting;
 using Morvellant.Platform.Prefs;
 using Morvellant.Platform.Services;
 using Morvellant.Platform.Storage;
+using Morvellant.Platform.Writing;
 using Morvellant.Replays;
 using Morvellant.Scenes;
 using Morvellant.Services;
@@ -33,6 +34,8 @@ public static class Program
 
     // Set by the project file for builds that are not precompiled.
     private const string StartUpProfileSwitch = "Morvellant.StartUpProfile";
+
+    private static readonly TimeSpan CrashFlushPatience = TimeSpan.FromSeconds(5);
 
     // The tall shape the interface was first laid out for.
     private static readonly PixelSize LayoutReportSize = new(720, 1280);
@@ -91,18 +94,23 @@ public static class Program
             return BadCommandLine;
         }
 
+        // Every file the game writes once it runs goes through this thread, so that no frame waits for a disk.
+        using var writer = new BackgroundWriter();
         using var log = LogRelay.Open(dataFolder, options.Verbose);
+        log.WriteThrough(writer);
 
         // A player's run is quiet: each game's seed goes to the log file, for a fault report. Runs
         // that count frames, which scripts read, and --verbose ones print it too.
         var printSeeds = options.FrameLimit is not null || options.Verbose;
-        var announce = replays.Announce;
         replays.Announce = line =>
         {
-            log.Note(line);
             if (printSeeds)
             {
-                announce(line);
+                log.Print(line);
+            }
+            else
+            {
+                log.Note(line);
             }
         };
         var rememberedSize = WindowSizeFile.Read(dataFolder, log.Write);
@@ -127,13 +135,15 @@ public static class Program
 
         using var font = EmbeddedFont.Load(EmbeddedFont.TitleResource);
         using var audio = RaylibAudioOutput.Open(new SoundSynthesis(), log.Write);
-        StartWorld(options, dataFolder, window, audio, log, replays);
+        StartWorld(options, dataFolder, window, audio, log, replays, writer);
 
         using var renderer = new SceneRenderer(font);
-        var sizeKeeper = new WindowSizeKeeper(dataFolder, rememberedSize, log.Write);
-        var loop = new FrameLoop(window, new DesktopInput(), audio, sizeKeeper, renderer, replays)
+        var sizeKeeper = new WindowSizeKeeper(dataFolder, rememberedSize, writer, log.Write);
+        var loop = new FrameLoop(window, new DesktopInput(), audio, sizeKeeper, renderer, replays, writer)
         {
-            Recorder = options.BenchFrames is { } benchFrames ? BenchRun.Prepare(benchFrames) : null,
+            Recorder = options.BenchFrames is { } benchFrames ? BenchRun.Prepare(benchFrames)
+                : options.FrameLogPath is not null ? new FrameRecorder(options.FrameLimit!.Value)
+                : null,
             AfterFirstFrame = audio.MakeSounds,
         };
         bool reachedFrameLimit;
@@ -143,11 +153,14 @@ public static class Program
         }
         catch (Exception fault)
         {
+            // What the game had saved before the fault is written first, but a stuck disk must not hold up the report.
+            _ = writer.TryFlush(CrashFlushPatience);
             CrashReport.Report(dataFolder, fault);
             return Crashed;
         }
 
         sizeKeeper.Save(window);
+        writer.Flush();
         replays.Finish();
         if (replays.Differed)
         {
@@ -159,6 +172,21 @@ public static class Program
         {
             Console.WriteLine(loop.Recorder is { } recorder ? BenchRun.Report(recorder, renderer) : $"Morvellant: {loop.DrawTimer.Summary()}");
             Console.WriteLine(GameStateLine.Describe());
+        }
+
+        if (reachedFrameLimit && options.FrameLogPath is not null)
+        {
+            // A script needs to know that the run reached the game-over screen, and for how long it showed.
+            Console.WriteLine(ReplayRecorder.Instance?.Final is { } final
+                ? $"frame log: game over after {final.Steps} steps, at level {final.FinalLevel}"
+                : "frame log: no game over");
+        }
+
+        if (reachedFrameLimit && options.FrameLogPath is { } logPath && loop.Recorder is { } frames
+            && !DurableFile.TryReplace(logPath, FrameLog.Encode(frames)))
+        {
+            Console.Error.WriteLine($"Morvellant: the frame log could not be written to '{logPath}'");
+            return Failure;
         }
 
         if (replays.ClosingLine() is { } closing)
@@ -208,9 +236,15 @@ public static class Program
     }
 
     private static void StartWorld(
-        CommandLineOptions options, string dataFolder, DesktopWindow window, RaylibAudioOutput audio, LogRelay log, ReplaySession replays)
+        CommandLineOptions options,
+        string dataFolder,
+        DesktopWindow window,
+        RaylibAudioOutput audio,
+        LogRelay log,
+        ReplaySession replays,
+        BackgroundWriter writer)
     {
-        var prefs = new FilePreferences(dataFolder, log.Write, () => DateTimeOffset.Now, ProgressKeys.MergeOf);
+        var prefs = new FilePreferences(dataFolder, log.Write, () => DateTimeOffset.Now, ProgressKeys.MergeOf, writer);
 
         // Achievements, the leaderboard and its games' replays are kept on this machine; the desktop shows no adverts.
         var platform = new WorldPlatform(
@@ -223,7 +257,8 @@ public static class Program
                 Calendar = static () => DateOnly.FromDateTime(DateTime.Now),
                 DataFolder = dataFolder,
             },
-            FileReplayStore.In(dataFolder, static () => DateTimeOffset.Now, LeaderboardEntry.IsIdentity))
+            new QueuedReplayStore(
+                FileReplayStore.In(dataFolder, static () => DateTimeOffset.Now, LeaderboardEntry.IsIdentity), ReplayCodec.MaxBytes, writer, log.Write))
         {
             Display = new DesktopDisplay(window),
         };

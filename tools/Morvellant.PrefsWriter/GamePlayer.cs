@@ -5,6 +5,7 @@ using Morvellant.Engine.Services;
 using Morvellant.Input;
 using Morvellant.Platform.Prefs;
 using Morvellant.Platform.Storage;
+using Morvellant.Platform.Writing;
 using Morvellant.Replays;
 using Morvellant.Scenes;
 using Morvellant.Services;
@@ -17,8 +18,9 @@ namespace Morvellant.PrefsWriter;
 /// <summary>
 /// The real game scene, headless, on the desktop game's own stores in a data folder: it plays
 /// games one after another, every tile slid a random way round its ring and pushed straight down
-/// so that each ends in a few seconds of game time, and saves each game over as the desktop game does. It prints "over N" as game N's
-/// save begins and "saved N IDENTITY" (or "-" for a game off the table) once it has returned.
+/// so that each ends in a few seconds of game time, and saves each game over as the desktop game does, through the background
+/// writer, each frame's changes handed over as the frame ends. It prints "over N" as game N's save begins and
+/// "saved N IDENTITY" (or "-" for a game off the table) once the writer has written it.
 /// </summary>
 public static class GamePlayer
 {
@@ -43,7 +45,8 @@ public static class GamePlayer
         }
 
         var folder = args[0];
-        var prefs = new FilePreferences(folder, Complain, () => DateTimeOffset.Now, ProgressKeys.MergeOf);
+        using var writer = new BackgroundWriter();
+        var prefs = new FilePreferences(folder, Complain, () => DateTimeOffset.Now, ProgressKeys.MergeOf, writer);
         var services = new LocalGameServicesClient(prefs);
         services.SignIn(_ => { });
         World.Reset(
@@ -53,7 +56,11 @@ public static class GamePlayer
                 services,
                 new FakeAdvertisingClient(),
                 new HeadlessApplicationServices(),
-                FileReplayStore.In(folder, static () => DateTimeOffset.Now, LeaderboardEntry.IsIdentity)),
+                new QueuedReplayStore(
+                    FileReplayStore.In(folder, static () => DateTimeOffset.Now, LeaderboardEntry.IsIdentity),
+                    ReplayCodec.MaxBytes,
+                    writer,
+                    line => World.Log.Write(line))),
             seed);
         World.Log.LineWritten += (line, level) =>
         {
@@ -70,22 +77,29 @@ public static class GamePlayer
         var steering = new Random(unchecked((int)seed));
         for (; game <= games; game++)
         {
-            PlayToGameOver(steering);
+            PlayToGameOver(steering, writer);
 
             // The replays off the table go the frame after the save, as the panel first shows.
-            World.Step(1f / 60f);
+            Step(writer);
             var place = UIManager.Instance?.gameOverPanel?.GetBehaviour<GameOverSummary>()?.rank ?? 0;
             var entries = new LocalLeaderboard(prefs, World.Log).Entries();
             var identity = place > 0 && place <= entries.Count ? entries[place - 1].Identity : "-";
+            writer.Flush();
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"saved {game} {identity}"));
             UIManager.Instance?.PlayAgain();
-            World.Step(1f / 60f);
+            Step(writer);
         }
 
         return problems == 0 ? 0 : 1;
     }
 
-    private static void PlayToGameOver(Random steering)
+    private static void Step(BackgroundWriter writer)
+    {
+        World.Step(1f / 60f);
+        writer.EndFrame();
+    }
+
+    private static void PlayToGameOver(Random steering, BackgroundWriter writer)
     {
         for (var frame = 0; !IsGameOver; frame++)
         {
@@ -115,7 +129,7 @@ public static class GamePlayer
                 }
             }
 
-            World.Step(1f / 60f);
+            Step(writer);
         }
     }
 

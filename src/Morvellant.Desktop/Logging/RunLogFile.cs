@@ -42,15 +42,18 @@ internal sealed class RunLogFile : IDisposable
             var path = Path.Combine(folder, FileName);
             for (var run = KeptRuns - 1; run >= 1; run--)
             {
-                var older = run == 1 ? path : Rotated(path, run - 1);
-                if (File.Exists(older))
+                var older = new FileInfo(run == 1 ? path : Rotated(path, run - 1));
+
+                // A link is moved as a link (even one that leads nowhere), never followed.
+                if (older.Exists || older.LinkTarget is not null)
                 {
-                    File.Move(older, Rotated(path, run), overwrite: true);
+                    File.Move(older.FullName, Rotated(path, run), overwrite: true);
                 }
             }
 
-            // Shared, so a second copy of the game started on the same folder does not fail here.
-            var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+            // Made afresh, so nothing put at the name is written through. Shared, so a second copy
+            // of the game started on the same folder does not fail here.
+            var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
             return new RunLogFile(new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true }, now, reportFailure ?? (_ => { }));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

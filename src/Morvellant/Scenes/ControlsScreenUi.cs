@@ -19,8 +19,8 @@ public static class ControlsScreenUi
     private const float RowPitch = 84f;
     private const float RowHeight = 72f;
     private const float RowWidth = 1020f;
-    private const float CaptionSize = 32f;
-    private const float SlotTextSize = 32f;
+    private const float CaptionSize = UiFactory.SmallestTextSize;
+    private const float SlotTextSize = UiFactory.SmallestTextSize;
     private const float SlotWidth = 215f;
     private const float SlotGap = 10f;
 
@@ -40,9 +40,9 @@ public static class ControlsScreenUi
     private const float SquareRowHeight = 60f;
     private const float SquarePresetsY = 1000f;
     private const float SquareStatusY = 1100f;
-    private static readonly Vec2 SquarePresetSize = new(250f, 80f);
-    private static readonly Vec2 SquareResetSize = new(420f, 80f);
-    private static readonly Vec2 SquareBackSize = new(480f, 110f);
+    private static readonly Vec2 SquarePresetSize = new(230f, 80f);
+    private static readonly Vec2 SquareResetSize = new(400f, 80f);
+    private static readonly Vec2 SquareBackSize = new(480f, 100f);
 
     private static readonly Vec2 PresetSize = new(320f, 90f);
     private static readonly Vec2 WidePresetSize = new(300f, 84f);
@@ -95,7 +95,7 @@ public static class ControlsScreenUi
             TopCentre, new Vec2(0f, -830f), new Vec2(1600f, 100f));
         UiFactory.Square(screen.statusText, TopCentre, new Vec2(0f, -SquareStatusY), new Vec2(1200f, 90f));
         var backButton = UiFactory.Wide(UiFactory.Button("Back", panel, BottomCentre, new Vec2(0f, 170f), BackSize, "BACK", back), BottomCentre, new Vec2(0f, 85f), BackSize);
-        UiFactory.Square(backButton, BottomCentre, new Vec2(0f, 65f), SquareBackSize);
+        UiFactory.Square(backButton, BottomCentre, new Vec2(0f, 80f), SquareBackSize);
         screen.resetPanel = ResetQuestion(panel, screen);
         return screen;
     }
@@ -139,7 +139,7 @@ public static class ControlsScreenUi
     /// <summary>The centre of the i-th button of a square window's row of presets and reset.</summary>
     private static float SquareRowX(int i)
     {
-        const float Gap = 20f;
+        const float Gap = 16f;
         var width = (3 * SquarePresetSize.x) + SquareResetSize.x + (3 * Gap);
         var left = -width / 2f;
         return i < 3

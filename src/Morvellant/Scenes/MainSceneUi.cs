@@ -13,13 +13,8 @@ namespace Morvellant.Scenes;
 public static class MainSceneUi
 {
     // A portrait phone-sized reference, turned on its side for a wide window; a near-square window
-    // has a square of its own (see Canvas). Every text on these canvases is at least
-    // SmallestTextSize, so that with the fit the canvas makes it is never under 12 pixels in the
-    // smallest window and never under 16 in one of 960x540 or more.
+    // has a square of its own (see Canvas).
     public static readonly Vec2 ReferenceSize = new(1080f, 1920f);
-
-    /// <summary>The smallest text size on the game's canvases, in canvas units.</summary>
-    public const float SmallestTextSize = 32f;
 
     // Opacity per second of the opening fade: half a second from cover to board.
     public const float FadeSpeed = 2.0f;
@@ -57,14 +52,14 @@ public static class MainSceneUi
         var scoreLevel = UiFactory.Stretch("ScoreLevelPanel", canvasObject);
         // Held close to the top edge: the tile entering at the top of the board sits just below.
         var score = UiFactory.Text("Score", scoreLevel, TopCentre, new Vec2(0f, -60f), new Vec2(600f, 90f), "0", 76f, UiFactory.Ink);
-        var padded = UiFactory.Text("PaddedScore", scoreLevel, TopCentre, new Vec2(0f, -118f), new Vec2(600f, 40f), string.Empty, 30f, UiFactory.Ink.WithAlpha(0.6f));
-        UiFactory.Text("LevelCaption", scoreLevel, TopRight, new Vec2(-110f, -50f), new Vec2(200f, 40f), "LEVEL", 30f, UiFactory.Accent);
+        var padded = UiFactory.Text("PaddedScore", scoreLevel, TopCentre, new Vec2(0f, -128f), new Vec2(600f, 40f), string.Empty, UiFactory.SmallestTextSize, UiFactory.Ink.WithAlpha(0.6f));
+        UiFactory.Text("LevelCaption", scoreLevel, TopRight, new Vec2(-110f, -50f), new Vec2(200f, 40f), "LEVEL", UiFactory.SmallestTextSize, UiFactory.Accent);
         var level = UiFactory.Text("Level", scoreLevel, TopRight, new Vec2(-110f, -105f), new Vec2(200f, 70f), "1", 64f, UiFactory.Ink);
         UiFactory.Button("PauseButton", scoreLevel, TopLeft, new Vec2(90f, -90f), new Vec2(120f, 120f), string.Empty, () => ui?.OpenPausePanel(), Pictures.IconPause, navigable: false);
 
         var nextPanel = UiFactory.Place("NextHexPanel", canvasObject, TopRight, new Vec2(-110f, -250f), new Vec2(170f, 190f));
         UiFactory.Image(nextPanel, Pictures.Panel, UiFactory.PanelColour.WithAlpha(0.6f));
-        UiFactory.Text("NextCaption", nextPanel, TopCentre, new Vec2(0f, -25f), new Vec2(170f, 40f), "NEXT", 28f, UiFactory.Accent);
+        UiFactory.Text("NextCaption", nextPanel, TopCentre, new Vec2(0f, -25f), new Vec2(170f, 40f), "NEXT", UiFactory.SmallestTextSize, UiFactory.Accent);
         var nextImage = UiFactory.Image(UiFactory.Place("NextTile", nextPanel, Centre, new Vec2(0f, -15f), new Vec2(110f, 110f)), string.Empty, Colour.White);
         nextPanel.AddBehaviour<NextHexDisplay>(d => d.image = nextImage);
 
@@ -115,28 +110,30 @@ public static class MainSceneUi
     /// <returns>The labels that show the pace and how the checkpoints stand.</returns>
     public static (Label Pace, Label Checks) BuildWatchBar(SceneObject canvas)
     {
-        const float LineHeight = 34f;
-        var bar = UiFactory.Place("WatchBar", canvas, TopLeft, new Vec2(160f, -350f), new Vec2(280f, 380f));
+        const float LineHeight = 40f;
+        // Narrow enough to pass to the left of the game-over box, which stands low enough to clear
+        // it, when the replay ends in a tall or square window.
+        var bar = UiFactory.Place("WatchBar", canvas, TopLeft, new Vec2(130f, -360f), new Vec2(240f, 400f));
         UiFactory.Image(bar, Pictures.Panel, UiFactory.PanelColour.WithAlpha(0.75f));
-        var pace = UiFactory.Text("Pace", bar, TopCentre, new Vec2(0f, -36f), new Vec2(260f, 50f), string.Empty, 38f, UiFactory.Accent);
+        var pace = UiFactory.Text("Pace", bar, TopCentre, new Vec2(0f, -36f), new Vec2(230f, 50f), string.Empty, 38f, UiFactory.Accent);
 
         // Pointer buttons beside the keys; off the focus path, so Space only ever pauses.
-        var speedSize = new Vec2(78f, 64f);
-        foreach (var (speed, x) in WatchPace.Speeds.Zip([-88f, 0f, 88f]))
+        var speedSize = new Vec2(70f, 64f);
+        foreach (var (speed, x) in WatchPace.Speeds.Zip([-78f, 0f, 78f]))
         {
             UiFactory.Button($"Speed{speed}", bar, TopCentre, new Vec2(x, -104f), speedSize, $"x{speed}", () => ReplayPlayback.Instance?.SetSpeed(speed), navigable: false);
         }
 
-        var wideSize = new Vec2(122f, 64f);
-        UiFactory.Button("WatchPause", bar, TopCentre, new Vec2(-66f, -178f), wideSize, "PAUSE", () => ReplayPlayback.Instance?.TogglePause(), navigable: false);
-        UiFactory.Button("WatchLeave", bar, TopCentre, new Vec2(66f, -178f), wideSize, "LEAVE", () => ReplayPlayback.Instance?.Leave(), navigable: false);
+        var wideSize = new Vec2(108f, 64f);
+        UiFactory.Button("WatchPause", bar, TopCentre, new Vec2(-57f, -178f), wideSize, "PAUSE", () => ReplayPlayback.Instance?.TogglePause(), navigable: false);
+        UiFactory.Button("WatchLeave", bar, TopCentre, new Vec2(57f, -178f), wideSize, "LEAVE", () => ReplayPlayback.Instance?.Leave(), navigable: false);
         for (var i = 0; i < WatchPace.KeysHint.Count; i++)
         {
-            var hint = UiFactory.Text($"Keys{i}", bar, TopCentre, new Vec2(0f, -240f - (i * LineHeight)), new Vec2(260f, 32f), string.Empty, 24f, UiFactory.Ink.WithAlpha(0.8f));
+            var hint = UiFactory.Text($"Keys{i}", bar, TopCentre, new Vec2(0f, -240f - (i * LineHeight)), new Vec2(230f, LineHeight), string.Empty, UiFactory.SmallestTextSize, UiFactory.Ink.WithAlpha(0.8f));
             UiFactory.Prompt(hint, WatchPace.KeysHint[i]);
         }
 
-        var checks = UiFactory.Text("Checks", bar, TopCentre, new Vec2(0f, -240f - (WatchPace.KeysHint.Count * LineHeight)), new Vec2(260f, 32f), string.Empty, 24f, UiFactory.Accent);
+        var checks = UiFactory.Text("Checks", bar, TopCentre, new Vec2(0f, -240f - (WatchPace.KeysHint.Count * LineHeight)), new Vec2(230f, LineHeight), string.Empty, UiFactory.SmallestTextSize, UiFactory.Accent);
         return (pace, checks);
     }
 
@@ -197,7 +194,7 @@ public static class MainSceneUi
     /// <summary>A screen opened from the options panel, over the whole game, which stays paused behind it.</summary>
     private static SceneObject BuildOptionsScreen(SceneObject canvas, string name, Action<SceneObject> build)
     {
-        var panel = UiFactory.Stretch(name, canvas);
+        var panel = UiFactory.Backdrop(name, canvas);
         UiFactory.Image(panel, Pictures.Cover, MainScene.NightColour, blocksPointer: true);
         build(panel);
         panel.SetActive(false);
@@ -206,7 +203,12 @@ public static class MainSceneUi
 
     private static (SceneObject Panel, Label NewHighScore) BuildGameOverPanel(SceneObject canvas, Func<UIManager?> ui)
     {
-        var (panel, box) = UiFactory.Modal("GameOverPanel", canvas, new Vec2(760f, 960f));
+        // Below the middle: clear of the score above it in a wide window and of the watch bar at the
+        // top left while a replay ends.
+        var (panel, box) = UiFactory.Modal("GameOverPanel", canvas, new Vec2(760f, 900f));
+        box.GetBehaviour<RectLayout>()!.AnchoredPosition = new Vec2(0f, -60f);
+        UiFactory.Wide(box, Centre, new Vec2(0f, -80f), new Vec2(760f, 900f));
+        UiFactory.Square(box, Centre, new Vec2(0f, -50f), new Vec2(760f, 900f));
         UiFactory.Text("Title", box, TopCentre, new Vec2(0f, -110f), new Vec2(700f, 120f), "GAME OVER", 92f, UiFactory.Ink);
         // The lines sit high enough that the seed, the last of them, stays clear of AWARDS.
         var scoreLine = UiFactory.Text("FinalScore", box, Centre, new Vec2(0f, 215f), new Vec2(700f, 80f), string.Empty, 60f, UiFactory.Ink);
@@ -265,13 +267,14 @@ public static class MainSceneUi
 
     /// <summary>
     /// Awards won in play are announced below the score, small and brief, and let every press
-    /// through, so they never get in the way of the board.
+    /// through, so they never get in the way of the board. Narrow enough to stay clear of the
+    /// next-tile panel at the top right, with the longest award's words on one line.
     /// </summary>
     private static void BuildAwardBanner(SceneObject canvas)
     {
-        var banner = UiFactory.Place("AwardBanner", canvas, TopCentre, new Vec2(0f, -220f), new Vec2(820f, 84f));
+        var banner = UiFactory.Place("AwardBanner", canvas, TopCentre, new Vec2(0f, -220f), new Vec2(700f, 84f));
         UiFactory.Image(banner, Pictures.Panel, UiFactory.PanelColour.WithAlpha(0.85f));
-        var text = UiFactory.Text("Text", banner, Centre, Vec2.Zero, new Vec2(780f, 60f), string.Empty, 38f, UiFactory.Accent);
+        var text = UiFactory.Text("Text", banner, Centre, Vec2.Zero, new Vec2(660f, 60f), string.Empty, 34f, UiFactory.Accent);
         var group = banner.AddBehaviour<PanelGroup>(g => g.BlocksPointer = false);
         canvas.AddBehaviour<AwardBanner>(b =>
         {

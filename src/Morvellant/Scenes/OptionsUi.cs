@@ -101,8 +101,9 @@ public static class OptionsUi
     public static SceneObject ControlsChoice(SceneObject parent, float y, RowStyle style)
     {
         ArgumentNullException.ThrowIfNull(style);
-        // "TOUCH": the keys and the pad have a screen of their own, CONTROLS.
-        var row = Row(parent, "ControlsRow", y, style, "TOUCH");
+        // "TOUCH": the keys and the pad have a screen of their own, CONTROLS. The two choices take
+        // most of the row; the caption keeps only what its word needs.
+        var row = Row(parent, "ControlsRow", y, style, "TOUCH", style.Width * 0.27f);
         var handler = row.AddBehaviour<ControlsRadioButtonHandler>();
         var size = new Vec2(style.Width * 0.27f, style.Height * 0.8f);
         var gap = style.Height * 0.16f;
@@ -147,7 +148,7 @@ public static class OptionsUi
     }
 
     /// <summary>A toggle is a single small button, so its caption may take most of the row and stay on one line.</summary>
-    private static float ToggleCaptionWidth(RowStyle style) => style.Width * 0.75f;
+    private static float ToggleCaptionWidth(RowStyle style) => style.Width * 0.7f;
 
     /// <summary>An on/off button at the right of a row; returns its on-mark, which its handler shows.</summary>
     private static UiImage Toggle(SceneObject row, RowStyle style, Action pressed)

@@ -14,6 +14,13 @@ public static class UiFactory
     public static readonly Colour ButtonColour = Colour.FromBytes(92, 84, 190);
     public static readonly Colour Accent = Colour.FromBytes(255, 206, 92);
 
+    /// <summary>
+    /// No text is smaller, in canvas units. The smallest fit a window of at least 480x480 gives
+    /// is 0.375 pixels a unit, and any window of 960x540 or more gives 0.5 or more, so text is
+    /// never under 12 logical pixels, and never under 16 in a window of that size.
+    /// </summary>
+    public const float SmallestTextSize = 32f;
+
     /// <summary>An object placed by one anchor point, its anchored position at its centre.</summary>
     public static SceneObject Place(string name, SceneObject parent, Vec2 anchor, Vec2 position, Vec2 size, bool active = true)
     {
@@ -122,7 +129,13 @@ public static class UiFactory
         var background = Image(o, Pictures.ButtonBackground, ButtonColour);
         if (caption.Length > 0)
         {
-            Text("caption", o, new Vec2(0.5f, 0.5f), Vec2.Zero, size, caption, size.y * 0.42f, Ink);
+            // Over the whole button, whatever size a window's placement gives it.
+            Stretch("caption", o).AddBehaviour<Label>(l =>
+            {
+                l.Text = caption;
+                l.FontSize = MathF.Max(size.y * 0.42f, SmallestTextSize);
+                l.Colour = Ink;
+            });
         }
 
         if (icon is not null)

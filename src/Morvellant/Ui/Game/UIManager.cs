@@ -129,6 +129,11 @@ public sealed class UIManager : Behaviour
 
         EndPause();
         StopPlayInput();
+        if (!played)
+        {
+            HandTheEndToTheWatcher();
+        }
+
         gameOverPanel?.SetActive(true);
     }
 
@@ -407,6 +412,29 @@ public sealed class UIManager : Behaviour
 
         World.Clock.Stops.Release(this);
         AudioController.instance?.UnPauseSfx();
+    }
+
+    /// <summary>
+    /// A watched game's end is the watcher's: the game-over panel, and the awards it opens, answer
+    /// their keys and clicks, as the game's own controls did not while the replay played it.
+    /// </summary>
+    private void HandTheEndToTheWatcher()
+    {
+        foreach (var panel in new[] { gameOverPanel, awardsPanel })
+        {
+            if (!panel.IsAlive())
+            {
+                continue;
+            }
+
+            foreach (var behaviour in panel.Behaviours)
+            {
+                if (behaviour is PanelGroup group)
+                {
+                    group.Interactable = true;
+                }
+            }
+        }
     }
 
     private static bool IsShowing(SceneObject? panel) => panel.IsAlive() && panel.ActiveSelf;

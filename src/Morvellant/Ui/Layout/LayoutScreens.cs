@@ -74,6 +74,7 @@ public static class LayoutScreens
         var host = HeadlessHost.Start();
         World.Reset(new WorldPlatform(host.Prefs, host.Audio, new LocalGameServicesClient(host.Prefs), host.Adverts, host.Application, host.Replays), 1);
         host.Application.Today = FirstDay;
+        World.GameServices.SignIn(_ => { });
         host.SetScreenSize(width, height);
         screen.Reach(host);
         host.Step();
@@ -101,7 +102,6 @@ public static class LayoutScreens
         MainScene.Register();
         host.LoadScene(MenuScene.Name);
         host.Step();
-        World.GameServices.SignIn(_ => { });
         host.StepUntil(() => !Nav.currentlyFading, SettleFrames);
     }
 
@@ -191,16 +191,32 @@ public static class LayoutScreens
         host.Step(30);
     }
 
-    // Two chains broken in one cascade, in the middle of the board, and the combo callout.
+    // Two chains broken in one cascade, either side of the middle of the view, the combo callout
+    // and the flourish of a new high score.
     private static void Popups(HeadlessHost host)
     {
         Game(host);
         var popups = ScorePopups.Instance!;
-        popups.popups[0].Show(new Vec3(-1.5f, 0.5f, 0f), ScorePopups.ChainPoints(4), 1);
-        popups.popups[1].Show(new Vec3(1.5f, -1f, 0f), ScorePopups.ChainPoints(6), 2);
+        popups.popups[0].Show(InView(-0.25f, -0.05f), ScorePopups.ChainPoints(4), 1);
+        popups.popups[1].Show(InView(0.25f, -0.4f), ScorePopups.ChainPoints(6), 2);
         popups.comboText!.Text = "MEGA COMBO!";
         popups.comboCallout!.Show(popups.comboCallout_sec);
+        World.FindBehaviour<HighScoreFlourish>()!.flourish!.Show(1f);
         host.Step(10);
+    }
+
+    /// <summary>
+    /// The world point shown at this offset from the middle of the view, in halves of the view's
+    /// height (y up): the camera turns with the falling tile.
+    /// </summary>
+    private static Vec3 InView(float x, float y)
+    {
+        var camera = Camera.Main!;
+        var eye = camera.SceneObject.Position;
+        var radians = camera.SceneObject.EulerAngles.z * MathUtil.Deg2Rad;
+        var (sin, cos) = (CosmeticMath.Sin(radians), CosmeticMath.Cos(radians));
+        var size = camera.OrthographicSize;
+        return new Vec3(eye.x + (((x * cos) - (y * sin)) * size), eye.y + (((x * sin) + (y * cos)) * size), 0f);
     }
 
     // The generator stops dropping when the centre is reached; the banner counts the bonus while

@@ -8,6 +8,10 @@ namespace Morvellant.Ui.Layout;
 /// Every element the player can see on the active canvases, in draw order: shown, not faded out,
 /// with something to draw, and not wholly behind an opaque panel drawn after it.
 /// </summary>
+/// <remarks>
+/// Two elements that overlap do not clash when the later one lies on an opaque panel drawn after
+/// the earlier: the panel hides the earlier one there (a dialog over a dimmed screen).
+/// </remarks>
 public static class LayoutSnapshot
 {
     // A panel at least this opaque hides what lies wholly behind it.
@@ -19,7 +23,7 @@ public static class LayoutSnapshot
     /// <param name="displayScale">Window pixels per logical pixel: 2 on a display set to double size.</param>
     public static List<LayoutElement> Take(float displayScale = 1f)
     {
-        var drawn = new List<(LayoutElement Element, bool Opaque)>();
+        var drawn = new List<LayoutElement>();
         var windowHeight = World.Input.ScreenHeight;
         foreach (var canvas in UiTree.CanvasesInDrawOrder())
         {
@@ -39,18 +43,18 @@ public static class LayoutSnapshot
                 var focusable = o.GetBehaviour<Control>() is { Navigable: true };
                 var image = o.GetBehaviour<UiImage>();
                 var opaque = kind == ElementKind.Panel && image is not null && image.DrawColour.a >= OpaqueAlpha;
-                drawn.Add((new LayoutElement(kind, rect, PathOf(o), textPixels, focusable), opaque));
+                drawn.Add(new LayoutElement(kind, rect, PathOf(o), textPixels, focusable, opaque));
             }
         }
 
         var seen = new List<LayoutElement>(drawn.Count);
         for (var i = 0; i < drawn.Count; i++)
         {
-            var element = drawn[i].Element;
+            var element = drawn[i];
             var hidden = false;
             for (var j = i + 1; j < drawn.Count && !hidden; j++)
             {
-                hidden = drawn[j].Opaque && drawn[j].Element.Holds(element, 0f);
+                hidden = drawn[j].Opaque && drawn[j].Holds(element, 0f);
             }
 
             if (!hidden)
@@ -60,6 +64,31 @@ public static class LayoutSnapshot
         }
 
         return seen;
+    }
+
+    /// <summary>
+    /// Whether elements <paramref name="earlier"/> and <paramref name="later"/> of a snapshot
+    /// (by index) overlap where the player sees both: not where an opaque panel drawn between them
+    /// holds the later one.
+    /// </summary>
+    public static bool Clash(List<LayoutElement> elements, int earlier, int later, float slack)
+    {
+        ArgumentNullException.ThrowIfNull(elements);
+        var (a, b) = (elements[earlier], elements[later]);
+        if (!a.Overlaps(b, slack) || a.Holds(b, slack) || b.Holds(a, slack))
+        {
+            return false;
+        }
+
+        for (var p = earlier + 1; p <= later; p++)
+        {
+            if (elements[p].Opaque && elements[p].Holds(b, slack))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private static ElementKind? KindOf(SceneObject o)

@@ -25,6 +25,9 @@ public sealed class ScoresScreen : Behaviour
     /// <summary>Where row i of n shown sits in a wide window; none keeps the rows where they were built.</summary>
     public Func<int, int, RectPlacement>? widePlacement;
 
+    /// <summary>Where row i of n shown sits in a square window; none keeps the rows where they were built.</summary>
+    public Func<int, int, RectPlacement>? squarePlacement;
+
     /// <summary>The games shown, best first: row i shows entry i.</summary>
     public IReadOnlyList<LeaderboardEntry> Shown { get; private set; } = [];
 
@@ -39,9 +42,15 @@ public sealed class ScoresScreen : Behaviour
             row.Row.SetActive(shown);
             if (shown)
             {
+                var layout = row.Row.GetBehaviour<RectLayout>()!;
                 if (widePlacement is not null)
                 {
-                    row.Row.GetBehaviour<RectLayout>()!.Wide = widePlacement(i, Shown.Count);
+                    layout.Wide = widePlacement(i, Shown.Count);
+                }
+
+                if (squarePlacement is not null)
+                {
+                    layout.Square = squarePlacement(i, Shown.Count);
                 }
 
                 Fill(row, i + 1, Shown[i]);
