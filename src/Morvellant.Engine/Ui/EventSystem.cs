@@ -80,6 +80,15 @@ public sealed class EventSystem : Behaviour
     /// </summary>
     public bool KeysSuspended { get; set; }
 
+    /// <summary>Suspends (or gives back) the keys of the scene's event system, if it has one.</summary>
+    public static void SuspendKeys(bool suspended)
+    {
+        if (Current is { } events)
+        {
+            events.KeysSuspended = suspended;
+        }
+    }
+
     /// <summary>Gives a control the focus (a menu's first button, say); it is dropped again if it cannot take it.</summary>
     public void Focus(Control? control) => FocusedControl = control;
 

@@ -49,7 +49,7 @@ public sealed class PlayerPanel : Behaviour
         typing = true;
         draining = false;
         draft = string.Empty;
-        SuspendKeys(true);
+        EventSystem.SuspendKeys(true);
         ShowDraft();
         Show(hintText, TypingText);
     }
@@ -66,7 +66,7 @@ public sealed class PlayerPanel : Behaviour
         if (typing || draining)
         {
             typing = draining = false;
-            SuspendKeys(false);
+            EventSystem.SuspendKeys(false);
         }
     }
 
@@ -84,7 +84,7 @@ public sealed class PlayerPanel : Behaviour
         if (draining && !input.AnyHeld)
         {
             draining = false;
-            SuspendKeys(false);
+            EventSystem.SuspendKeys(false);
         }
 
         if (typing)
@@ -141,14 +141,6 @@ public sealed class PlayerPanel : Behaviour
         if (label.IsAlive())
         {
             label.Text = text;
-        }
-    }
-
-    private static void SuspendKeys(bool suspended)
-    {
-        if (EventSystem.Current is { } events)
-        {
-            events.KeysSuspended = suspended;
         }
     }
 }

@@ -64,7 +64,7 @@ public sealed class ControlsScreen : Behaviour
         phase = World.Input.AnyHeld ? Phase.LettingGo : Phase.Listening;
         waitStarted = World.Clock.RealTime;
         _instance = this;
-        SuspendKeys(true);
+        EventSystem.SuspendKeys(true);
         SetSlotText(action, slot, "...");
         Say(slot == BindingSlot.Pad
             ? $"PRESS A PAD BUTTON FOR {ControlNames.Of(action)}\n(ESCAPE TO CANCEL)"
@@ -147,7 +147,7 @@ public sealed class ControlsScreen : Behaviour
         if (phase != Phase.Idle)
         {
             phase = Phase.Idle;
-            SuspendKeys(false);
+            EventSystem.SuspendKeys(false);
         }
     }
 
@@ -173,7 +173,7 @@ public sealed class ControlsScreen : Behaviour
                 break;
             case Phase.Draining when !input.AnyHeld:
                 phase = Phase.Idle;
-                SuspendKeys(false);
+                EventSystem.SuspendKeys(false);
                 break;
         }
 
@@ -250,14 +250,6 @@ public sealed class ControlsScreen : Behaviour
         if (statusText.IsAlive())
         {
             statusText.Text = text;
-        }
-    }
-
-    private static void SuspendKeys(bool suspended)
-    {
-        if (EventSystem.Current is { } events)
-        {
-            events.KeysSuspended = suspended;
         }
     }
 }
