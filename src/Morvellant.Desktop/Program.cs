@@ -102,6 +102,7 @@ public static class Program
         // A player's run is quiet: each game's seed goes to the log file, for a fault report. Runs
         // that count frames, which scripts read, and --verbose ones print it too.
         var printSeeds = options.FrameLimit is not null || options.Verbose;
+        replays.Note = log.Note;
         replays.Announce = line =>
         {
             if (printSeeds)

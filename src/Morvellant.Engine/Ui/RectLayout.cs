@@ -45,8 +45,8 @@ public sealed class RectLayout : Behaviour
     {
         get
         {
-            var arrangement = Canvas.Of(SceneObject)?.Arrangement ?? Arrangement.Tall;
-            var special = arrangement switch
+            // Most elements have one placement: they need not ask which arrangement is in force.
+            var special = Wide is null && Square is null ? null : (Canvas.Of(SceneObject)?.Arrangement ?? Arrangement.Tall) switch
             {
                 Arrangement.Wide => Wide,
                 Arrangement.Square => Square,

@@ -115,11 +115,11 @@ public static class ServiceScreensUi
             rows[i] = new ScoreRow(
                 row,
                 Cell(row, "Rank", 0f, 90f, 0f, i + 1 == 1 ? 56f : 48f, UiFactory.Accent, TextAlignment.Centre),
-                SquareCell(Cell(row, "Score", 100f, 280f, 24f, 46f, UiFactory.Ink), 100f, 280f, 62f, 56f),
-                SquareCell(Cell(row, "Level", 390f, 160f, 24f, UiFactory.SmallestTextSize, UiFactory.Ink), 100f, 150f, 14f, 40f),
-                SquareCell(Cell(row, "Difficulty", 550f, ScoreRowTextEnd - 550f, 24f, UiFactory.SmallestTextSize, UiFactory.Accent), 255f, 130f, 14f, 40f),
-                SquareCell(Cell(row, "Date", 100f, 230f, -32f, UiFactory.SmallestTextSize, UiFactory.Ink.WithAlpha(0.7f)), 100f, 285f, -30f, 40f),
-                SquareCell(Cell(row, "Seed", 330f, ScoreRowTextEnd - 330f, -32f, UiFactory.SmallestTextSize, UiFactory.Ink.WithAlpha(0.7f)), 100f, 485f, -70f, 40f),
+                SquareCell(Cell(row, "Score", 100f, 280f, 24f, 46f, UiFactory.Ink), 100f, 280f, 54f, 52f),
+                SquareCell(Cell(row, "Level", 390f, 160f, 24f, UiFactory.SmallestTextSize, UiFactory.Ink), 100f, 150f, 10f, 36f),
+                SquareCell(Cell(row, "Difficulty", 550f, ScoreRowTextEnd - 550f, 24f, UiFactory.SmallestTextSize, UiFactory.Accent), 255f, 130f, 10f, 36f),
+                SquareCell(Cell(row, "Date", 100f, 230f, -32f, UiFactory.SmallestTextSize, UiFactory.Ink.WithAlpha(0.7f)), 100f, 285f, -28f, 36f),
+                SquareCell(Cell(row, "Seed", 330f, ScoreRowTextEnd - 330f, -32f, UiFactory.SmallestTextSize, UiFactory.Ink.WithAlpha(0.7f)), 100f, 485f, -64f, 36f),
                 WatchButton(row, i, () => screen));
         }
 

@@ -59,6 +59,7 @@ public static class LayoutScreens
         new("leave", Leave),
         new("game-over", host => GameOver(host)),
         new("game-over-awards", GameOverAwards),
+        new("win", host => Game(host).OpenGameWinPanel()),
         new("replay", host => Replay(host, toTheEnd: false)),
         new("replay-end", host => Replay(host, toTheEnd: true)),
     ];
