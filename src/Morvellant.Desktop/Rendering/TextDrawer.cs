@@ -126,16 +126,22 @@ internal sealed class TextDrawer
     {
         for (var grown = size * grow; grown > size; grown = MathF.Max(size, grown * ShrinkStep))
         {
-            var wrapped = Wrapped(text, area.Width, grown, grown * SpacingPerSize);
-            var lineCount = wrapped.Lines?.Length ?? 1;
-            var widest = wrapped.Widths is { } widths ? widths.Max() : wrapped.Width;
-            if (((lineCount - 1) * grown * LinePitchPerSize) + grown <= area.Height && widest <= area.Width * GrownWidthShare)
+            var (widest, height) = Measure(text, area.Width, grown);
+            if (height <= area.Height && widest <= area.Width * GrownWidthShare)
             {
                 return grown;
             }
         }
 
         return size;
+    }
+
+    /// <summary>How much room the text takes drawn at <paramref name="size"/> in a rectangle <paramref name="width"/> wide: its widest line and all its lines' height.</summary>
+    public (float Width, float Height) Measure(string text, float width, float size)
+    {
+        var wrapped = Wrapped(text, width, size, size * SpacingPerSize);
+        var lineCount = wrapped.Lines?.Length ?? 1;
+        return (wrapped.Widths?.Max() ?? wrapped.Width, ((lineCount - 1) * size * LinePitchPerSize) + size);
     }
 
     // Wrapping and measuring text takes many small strings; the same label is drawn every frame, so

@@ -40,13 +40,14 @@ public static class ControlsScreenUi
     private const float SquareRowHeight = 60f;
     private const float SquarePresetsY = 1000f;
     private const float SquareStatusY = 1100f;
-    private static readonly Vec2 SquarePresetSize = new(230f, 80f);
-    private static readonly Vec2 SquareResetSize = new(400f, 80f);
+    private static readonly Vec2 SquarePresetSize = new(250f, 80f);
+    private static readonly Vec2 SquareResetSize = new(380f, 80f);
     private static readonly Vec2 SquareBackSize = new(480f, 100f);
 
-    private static readonly Vec2 PresetSize = new(320f, 90f);
+    // No taller than this, so that ONE-HANDED keeps inside a square window's narrower button.
+    private static readonly Vec2 PresetSize = new(320f, 80f);
     private static readonly Vec2 WidePresetSize = new(300f, 84f);
-    private static readonly Vec2 ResetSize = new(560f, 90f);
+    private static readonly Vec2 ResetSize = new(560f, 80f);
     private static readonly Vec2 WideResetSize = new(460f, 84f);
     private static readonly Vec2 BackSize = new(480f, 120f);
 

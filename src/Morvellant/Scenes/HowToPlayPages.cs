@@ -42,7 +42,7 @@ public static class HowToPlayPages
     /// buttons once a pad was used. They are changed under OPTIONS, CONTROLS.
     /// </summary>
     public const string ControlsText =
-        "SLIDE: {Left} / {Right}\nPUSH IN: {Down}\nPAUSE: {Pause} OR {#Back}\n\nCHANGE THEM IN OPTIONS,\nCONTROLS.";
+        "SLIDE: {Left} / {Right}\nPUSH IN: {Down}\nPAUSE: {Pause}\n\nCHANGE KEYS IN OPTIONS, CONTROLS.";
 
     /// <summary>Builds every page inside <paramref name="area"/>; only the first is shown.</summary>
     public static SceneObject[] Build(SceneObject area) =>
@@ -51,8 +51,7 @@ public static class HowToPlayPages
             "EACH TILE ENTERS AT THE TOP\nOF THE OUTER RING AND FALLS\nONE RING AT A TIME TOWARDS\nTHE CENTRE.\n\n"
             + "SLIDE IT ROUND ITS RING, OR\nPUSH IT DOWN A RING. IT LOCKS\nWHEN IT CAN FALL NO FURTHER."),
         TextPage(area, "Controls", "CONTROLS", [Pictures.IconLeft, Pictures.IconDown, Pictures.IconRight],
-            "MOUSE OR TOUCH: SWIPE LEFT OR\nRIGHT TO SLIDE, SWIPE DOWN\nTO PUSH IN.\n\n"
-            + "PREFER BUTTONS? CHOOSE THEM\nIN OPTIONS.\n\n"
+            "MOUSE OR TOUCH: SWIPE LEFT OR\nRIGHT TO SLIDE, SWIPE DOWN TO\nPUSH IN (OR CHOOSE BUTTONS\nIN OPTIONS).\n\n"
             + ControlsText),
         TextPage(area, "Chains", "CHAINS", [Pictures.Plain(HexTileColour.Red), Pictures.Plain(HexTileColour.Red), Pictures.Plain(HexTileColour.Red), Pictures.Plain(HexTileColour.Red)],
             "TILES OF ONE COLOUR THAT TOUCH\nJOIN INTO A CHAIN.\n\n"

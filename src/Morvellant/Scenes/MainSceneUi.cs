@@ -113,7 +113,7 @@ public static class MainSceneUi
         const float LineHeight = 40f;
         // Narrow enough to pass to the left of the game-over box, which stands low enough to clear
         // it, when the replay ends in a tall or square window.
-        var bar = UiFactory.Place("WatchBar", canvas, TopLeft, new Vec2(130f, -360f), new Vec2(240f, 400f));
+        var bar = UiFactory.Place("WatchBar", canvas, TopLeft, new Vec2(130f, -380f), new Vec2(240f, 440f));
         UiFactory.Image(bar, Pictures.Panel, UiFactory.PanelColour.WithAlpha(0.75f));
         var pace = UiFactory.Text("Pace", bar, TopCentre, new Vec2(0f, -36f), new Vec2(230f, 50f), string.Empty, 38f, UiFactory.Accent);
 
@@ -133,7 +133,8 @@ public static class MainSceneUi
             UiFactory.Prompt(hint, WatchPace.KeysHint[i]);
         }
 
-        var checks = UiFactory.Text("Checks", bar, TopCentre, new Vec2(0f, -240f - (WatchPace.KeysHint.Count * LineHeight)), new Vec2(230f, LineHeight), string.Empty, UiFactory.SmallestTextSize, UiFactory.Accent);
+        // Two lines: "CHECKED N OF M" is wider than the bar.
+        var checks = UiFactory.Text("Checks", bar, TopCentre, new Vec2(0f, -240f - (WatchPace.KeysHint.Count * LineHeight) - (LineHeight / 2f)), new Vec2(230f, 2f * LineHeight), string.Empty, UiFactory.SmallestTextSize, UiFactory.Accent);
         return (pace, checks);
     }
 
@@ -206,7 +207,7 @@ public static class MainSceneUi
         // Below the middle: clear of the score above it in a wide window and of the watch bar at the
         // top left while a replay ends.
         var (panel, box) = UiFactory.Modal("GameOverPanel", canvas, new Vec2(760f, 900f));
-        box.GetBehaviour<RectLayout>()!.AnchoredPosition = new Vec2(0f, -60f);
+        box.GetBehaviour<RectLayout>()!.AnchoredPosition = new Vec2(0f, -100f);
         UiFactory.Wide(box, Centre, new Vec2(0f, -80f), new Vec2(760f, 900f));
         UiFactory.Square(box, Centre, new Vec2(0f, -50f), new Vec2(760f, 900f));
         UiFactory.Text("Title", box, TopCentre, new Vec2(0f, -110f), new Vec2(700f, 120f), "GAME OVER", 92f, UiFactory.Ink);

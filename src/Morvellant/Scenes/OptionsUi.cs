@@ -103,7 +103,7 @@ public static class OptionsUi
         ArgumentNullException.ThrowIfNull(style);
         // "TOUCH": the keys and the pad have a screen of their own, CONTROLS. The two choices take
         // most of the row; the caption keeps only what its word needs.
-        var row = Row(parent, "ControlsRow", y, style, "TOUCH", style.Width * 0.27f);
+        var row = Row(parent, "ControlsRow", y, style, "TOUCH", style.Width * 0.3f);
         var handler = row.AddBehaviour<ControlsRadioButtonHandler>();
         var size = new Vec2(style.Width * 0.27f, style.Height * 0.8f);
         var gap = style.Height * 0.16f;

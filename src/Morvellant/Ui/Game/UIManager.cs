@@ -134,6 +134,8 @@ public sealed class UIManager : Behaviour
             HandTheEndToTheWatcher();
         }
 
+        // The on-screen buttons steer nothing now, and the game-over box would stand over them.
+        HideControlPanel();
         gameOverPanel?.SetActive(true);
     }
 

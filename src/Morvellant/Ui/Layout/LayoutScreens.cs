@@ -48,6 +48,7 @@ public static class LayoutScreens
         new("loading", host => MenuPanel(host, MenuPanels.Loading)),
         new("sign-in", SigningIn),
         new("hud", host => Game(host)),
+        new("hud-buttons", host => WithButtons(() => Game(host))),
         new("tip", Tip),
         new("popups", Popups),
         new("level-banner", LevelEnd),
@@ -58,6 +59,7 @@ public static class LayoutScreens
         new("game-display", host => GameOptions(host).OpenDisplayPanel()),
         new("leave", Leave),
         new("game-over", host => GameOver(host)),
+        new("game-over-buttons", host => WithButtons(() => GameOver(host))),
         new("game-over-awards", GameOverAwards),
         new("win", host => Game(host).OpenGameWinPanel()),
         new("replay", host => Replay(host, toTheEnd: false)),
@@ -181,6 +183,13 @@ public static class LayoutScreens
         host.StepUntil(() => UIManager.Instance!.fadeComplete && HexGenerator.dropHexes_flag, SettleFrames);
         host.Step(30);
         return UIManager.Instance!;
+    }
+
+    // A player who chose the on-screen buttons over swiping, in options.
+    private static void WithButtons(Action game)
+    {
+        World.Prefs.SetFloat(GameSettings.UseSwipeControlsKey, 0f);
+        game();
     }
 
     // The first game of a new player explains the barriers as they stand up.

@@ -93,6 +93,23 @@ public class UIManagerTests
     }
 
     [Fact]
+    public void The_on_screen_buttons_go_when_the_game_is_over_and_come_back_with_the_next_game()
+    {
+        var host = MainSceneFixture.Load();
+        GameSettings.instance!.UseSwipeControls = false;
+        host.LoadScene(MainScene.Name);
+        host.StepUntil(() => Ui.fadeComplete, 600);
+        Assert.True(Ui.controlButtonsPanel!.ActiveSelf);
+
+        Ui.OpenGameOverPanel();
+        Assert.False(Ui.controlButtonsPanel.ActiveSelf);
+
+        Ui.PlayAgain();
+        host.Step(2);
+        Assert.True(Ui.controlButtonsPanel!.ActiveSelf);
+    }
+
+    [Fact]
     public void Back_closes_the_options_panels_one_at_a_time_to_the_pause_panel_and_does_nothing_on_game_over()
     {
         var host = Playing();
