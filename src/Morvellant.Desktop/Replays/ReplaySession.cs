@@ -93,8 +93,17 @@ internal sealed class ReplaySession
             return System.Math.Max(1, dueSteps);
         }
 
+        // A seek runs its steps at once, headless; the frame then shows where it arrived.
+        if (ReplayPlayback.SeekUnderWay)
+        {
+            ReplayPlayback.RunSeek(StepWorld);
+            return 0;
+        }
+
         return playback.Pace.StepsFor(dueSteps);
     }
+
+    private static void StepWorld() => World.Step((float)FixedStepper.StepSeconds);
 
     /// <summary>After each frame: says so when a new game has begun.</summary>
     public void AfterFrame()
