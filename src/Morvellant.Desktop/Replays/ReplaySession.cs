@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using Morvellant.Engine.Core;
 using Morvellant.Platform.Files;
@@ -96,7 +97,9 @@ internal sealed class ReplaySession
         // A seek runs its steps at once, headless; the frame then shows where it arrived.
         if (ReplayPlayback.SeekUnderWay)
         {
-            ReplayPlayback.RunSeek(StepWorld);
+            var timer = Stopwatch.StartNew();
+            var run = ReplayPlayback.RunSeek(StepWorld);
+            Note(string.Create(CultureInfo.InvariantCulture, $"replay: sought to step {ReplayPlayback.Instance?.Step ?? 0} in {timer.Elapsed.TotalMilliseconds:0} ms ({run} steps)"));
             return 0;
         }
 

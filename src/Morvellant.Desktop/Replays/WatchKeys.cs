@@ -11,7 +11,7 @@ namespace Morvellant.Desktop.Replays;
 /// The keys that pace a replay being watched: the player's replay pause (Space or P), replay speed
 /// (F, stepping x1, x2, x4) and back (Escape or Backspace), 1, 2 and 4 for a speed at once, and
 /// the player's left and right (arrows, A and D, the pad's left and right) for ten seconds back
-/// and on. A click or drag let go on the progress bar seeks there. While paused the world does
+/// and on, Home and End for its start and end. A click or drag let go on the progress bar seeks there. While paused the world does
 /// not step, so its buttons cannot be pressed: a click anywhere else goes on instead, and the
 /// world, which saw neither half of it, ignores it.
 /// </summary>
@@ -48,6 +48,16 @@ internal static class WatchKeys
         if (BindingPresses.WasPressed(GameSettings.BindingOf(ControlAction.Right)))
         {
             playback.SeekBy(SeekSteps);
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.Home))
+        {
+            playback.SeekTo(0);
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.End))
+        {
+            playback.SeekTo(long.MaxValue);
         }
 
         if (BindingPresses.WasPressed(GameSettings.BindingOf(ControlAction.ReplaySpeed)))

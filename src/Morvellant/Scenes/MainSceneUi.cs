@@ -216,9 +216,9 @@ public static class MainSceneUi
     private static (SceneObject Panel, Label NewHighScore) BuildGameOverPanel(SceneObject canvas, Func<UIManager?> ui)
     {
         // Below the middle: clear of the score above it in a wide window and of the watch bar at the
-        // top left while a replay ends.
+        // top left while a replay ends (in a tall window, of its time and progress bar too).
         var (panel, box) = UiFactory.Modal("GameOverPanel", canvas, new Vec2(760f, 900f));
-        box.GetBehaviour<RectLayout>()!.AnchoredPosition = new Vec2(0f, -100f);
+        box.GetBehaviour<RectLayout>()!.AnchoredPosition = new Vec2(0f, -200f);
         UiFactory.Wide(box, Centre, new Vec2(0f, -80f), new Vec2(760f, 900f));
         UiFactory.Square(box, Centre, new Vec2(0f, -50f), new Vec2(760f, 900f));
         UiFactory.Text("Title", box, TopCentre, new Vec2(0f, -110f), new Vec2(700f, 120f), "GAME OVER", 92f, UiFactory.Ink);
