@@ -10,7 +10,7 @@ internal sealed class CommandLineOptions
     public const string Usage =
         "usage: morvellant [--size WxH] [--fullscreen] [--frames N] [--screenshot FILE]"
         + " [--seed N] [--data-dir DIR] [--privacy-url URL] [--autoplay] [--record FILE]"
-        + " [--replay FILE] [--bench N] [--frame-log FILE] [--layout-report SCREEN] [--verbose] [--version] [--help]";
+        + " [--replay FILE [--until-step T]] [--continue] [--bench N] [--frame-log FILE] [--layout-report SCREEN] [--verbose] [--version] [--help]";
 
     public const string Help =
         Usage + """
@@ -25,6 +25,9 @@ internal sealed class CommandLineOptions
           --autoplay         let the game play itself
           --record FILE      write the replay of the game played to FILE (when it ends, or when the run ends)
           --replay FILE      play the replay in FILE (Space pauses, 1 2 4 set the speed, Escape leaves)
+          --until-step T     with --replay, play it to step T at once, print the state line there, and quit
+          --continue         take up the game in progress where it was left, paused (with --frames N,
+                             play N frames from there and print the state line)
           --bench N          autoplay N frames on a full board, then print what a frame cost
           --frame-log FILE   with --frames, write what each frame cost to FILE, one line a frame
           --layout-report SCREEN
@@ -46,6 +49,7 @@ internal sealed class CommandLineOptions
             ["--frames"] = static (options, value) => options.TakeFrames(value),
             ["--seed"] = static (options, value) => options.TakeSeed(value),
             ["--bench"] = static (options, value) => options.TakeBench(value),
+            ["--until-step"] = static (options, value) => options.TakeUntilStep(value),
             ["--screenshot"] = static (options, value) =>
             {
                 options.ScreenshotPath = value;
@@ -113,6 +117,12 @@ internal sealed class CommandLineOptions
     /// <summary>The screen whose layout to print instead of playing, or <c>all</c> or <c>list</c>.</summary>
     public string? LayoutReportScreen { get; private set; }
 
+    /// <summary>With --replay: the step to play to at once, where the run prints its state and ends.</summary>
+    public int? UntilStep { get; private set; }
+
+    /// <summary>Start in the game in progress instead of the menu.</summary>
+    public bool Continue { get; private set; }
+
     public bool ShowHelp { get; private set; }
 
     public bool ShowVersion { get; private set; }
@@ -120,7 +130,7 @@ internal sealed class CommandLineOptions
     public bool Verbose { get; private set; }
 
     /// <summary>How many frames to draw before exiting, or null to run until the window is closed.</summary>
-    public int? FrameLimit => BenchFrames ?? Frames ?? (ScreenshotPath is null ? null : ScreenshotFramesByDefault);
+    public int? FrameLimit => BenchFrames ?? Frames ?? (UntilStep is null ? null : (int?)1) ?? (ScreenshotPath is null ? null : ScreenshotFramesByDefault);
 
     public static bool TryParse(
         IReadOnlyList<string> args,
@@ -165,6 +175,16 @@ internal sealed class CommandLineOptions
             return false;
         }
 
+        var misplaced = parsed.UntilStep is not null && parsed.ReplayPath is null ? "--until-step needs --replay FILE"
+            : parsed.Continue && (parsed.ReplayPath is not null || parsed.Autoplay) ? "--continue plays the game in progress, not a replay or a demo"
+            : null;
+        if (misplaced is not null)
+        {
+            options = null;
+            error = misplaced;
+            return false;
+        }
+
         options = parsed;
         error = null;
         return true;
@@ -188,6 +208,9 @@ internal sealed class CommandLineOptions
                 return true;
             case "--verbose":
                 Verbose = true;
+                return true;
+            case "--continue":
+                Continue = true;
                 return true;
             default:
                 return false;
@@ -231,6 +254,13 @@ internal sealed class CommandLineOptions
             Autoplay = true;
         }
 
+        return problem;
+    }
+
+    private string? TakeUntilStep(string value)
+    {
+        var problem = TakeFrameCount("--until-step", value, out var step);
+        UntilStep = problem is null ? step : UntilStep;
         return problem;
     }
 

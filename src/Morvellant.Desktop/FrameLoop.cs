@@ -5,6 +5,7 @@ using Morvellant.Desktop.Rendering;
 using Morvellant.Desktop.Replays;
 using Morvellant.Engine.Core;
 using Morvellant.Platform.Writing;
+using Morvellant.Replays;
 using Raylib_cs;
 
 namespace Morvellant.Desktop;
@@ -28,6 +29,9 @@ internal sealed class FrameLoop(
     /// <summary>When set, what every frame cost, for a benchmark run.</summary>
     public FrameRecorder? Recorder { get; init; }
 
+    /// <summary>When set, the steps the first frame plays at once (--until-step), before anything is drawn.</summary>
+    public int? FirstFrameSteps { get; init; }
+
     /// <summary>Called once the first frame is drawn: work that need not hold it back.</summary>
     public Action? AfterFirstFrame { get; init; }
 
@@ -48,7 +52,7 @@ internal sealed class FrameLoop(
             window.HandleFullscreenKey();
             input.ReadInto(World.Input.Next);
             var now = Raylib.GetTime();
-            var steps = frameLimit is null ? replays.StepsFor(stepper.StepsFor(now - last)) : 1;
+            var steps = StepsFor(drawn, frameLimit is null ? replays.StepsFor(stepper.StepsFor(now - last)) : 1);
             last = now;
             for (var i = 0; i < steps; i++)
             {
@@ -69,6 +73,16 @@ internal sealed class FrameLoop(
         }
 
         return false;
+    }
+
+    // A continued game plays its journal to where it ended headless, within one frame, so the
+    // first picture the player sees is the game as it was left.
+    private int StepsFor(int drawn, int paced)
+    {
+        var catchUp = ReplayPlayback.StepsToCatchUp();
+        return catchUp > 0 ? (int)System.Math.Min(catchUp, int.MaxValue)
+            : drawn == 0 && FirstFrameSteps is { } first ? first
+            : paced;
     }
 
     private void Draw()

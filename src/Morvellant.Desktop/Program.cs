@@ -135,7 +135,11 @@ public static class Program
 
         using var font = EmbeddedFont.Load(EmbeddedFont.TitleResource);
         using var audio = RaylibAudioOutput.Open(new SoundSynthesis(), log.Write);
-        StartWorld(options, dataFolder, window, audio, log, replays, writer);
+        if (!StartWorld(options, dataFolder, window, audio, log, replays, writer))
+        {
+            Console.Error.WriteLine("Morvellant: there is no game in progress to continue");
+            return Failure;
+        }
 
         using var renderer = new SceneRenderer(font);
         var sizeKeeper = new WindowSizeKeeper(dataFolder, rememberedSize, writer, log.Write);
@@ -145,6 +149,7 @@ public static class Program
                 : options.FrameLogPath is not null ? new FrameRecorder(options.FrameLimit!.Value)
                 : null,
             AfterFirstFrame = audio.MakeSounds,
+            FirstFrameSteps = options.UntilStep,
         };
         bool reachedFrameLimit;
         try
@@ -160,6 +165,9 @@ public static class Program
         }
 
         sizeKeeper.Save(window);
+
+        // Closed mid-game (the window's close button, say): the journal holds the game to the last step.
+        ReplayRecorder.Instance?.KeepJournal();
         writer.Flush();
         replays.Finish();
         if (replays.Differed)
@@ -235,7 +243,8 @@ public static class Program
         }
     }
 
-    private static void StartWorld(
+    /// <returns>False when --continue found no game in progress to take up.</returns>
+    private static bool StartWorld(
         CommandLineOptions options,
         string dataFolder,
         DesktopWindow window,
@@ -258,7 +267,10 @@ public static class Program
                 DataFolder = dataFolder,
             },
             new QueuedReplayStore(
-                FileReplayStore.In(dataFolder, static () => DateTimeOffset.Now, LeaderboardEntry.IsIdentity), ReplayCodec.MaxBytes, writer, log.Write));
+                FileReplayStore.In(dataFolder, static () => DateTimeOffset.Now, LeaderboardEntry.IsIdentity), ReplayCodec.MaxBytes, writer, log.Write))
+        {
+            Journal = new QueuedGameJournal(new FileGameJournal(dataFolder, static () => DateTimeOffset.Now), writer),
+        };
 
         // Only the desktop may read the wall clock: without a seed each game is a new one.
         var seed = options.Seed ?? (ulong)(DateTime.UtcNow.Ticks % GameSeeds.DrawnSeedLimit);
@@ -272,7 +284,17 @@ public static class Program
         MenuScene.Register();
         MainScene.Register();
 
-        // A demo or a replay plays at once; a player starts on the menu.
-        World.LoadSceneNow(options.Autoplay || replays.Playback is not null ? MainScene.Name : MenuScene.Name);
+        if (options.Continue)
+        {
+            GameJournal.PendingContinuation = GameJournal.Read();
+            if (GameJournal.PendingContinuation is null)
+            {
+                return false;
+            }
+        }
+
+        // A demo, a replay or a continued game plays at once; a player starts on the menu.
+        World.LoadSceneNow(options.Autoplay || options.Continue || replays.Playback is not null ? MainScene.Name : MenuScene.Name);
+        return true;
     }
 }

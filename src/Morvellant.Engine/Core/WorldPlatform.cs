@@ -12,4 +12,8 @@ public sealed record WorldPlatform(
     IGameServicesClient GameServices,
     IAdvertisingClient Adverts,
     IApplicationServices Application,
-    IReplayStore Replays);
+    IReplayStore Replays)
+{
+    /// <summary>The game in progress, kept for CONTINUE; in memory unless the backend keeps it on disk.</summary>
+    public IGameJournal Journal { get; init; } = new InMemoryGameJournal();
+}
