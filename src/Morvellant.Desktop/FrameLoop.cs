@@ -75,14 +75,13 @@ internal sealed class FrameLoop(
         return false;
     }
 
-    // A continued game plays its journal to where it ended headless, within one frame, so the
-    // first picture the player sees is the game as it was left.
+    // A continued game plays its journal to where it ended headless, within one frame and before
+    // the frame's own steps, so the first picture the player sees is the game as it was left.
     private int StepsFor(int drawn, int paced)
     {
         var catchUp = ReplayPlayback.StepsToCatchUp();
-        return catchUp > 0 ? (int)System.Math.Min(catchUp, int.MaxValue)
-            : drawn == 0 && FirstFrameSteps is { } first ? first
-            : paced;
+        var first = drawn == 0 && FirstFrameSteps is { } steps ? steps : paced;
+        return (int)System.Math.Min(catchUp + first, int.MaxValue);
     }
 
     private void Draw()
