@@ -17,7 +17,7 @@ public sealed class FileGameJournal(string dataFolder, Func<DateTimeOffset> now)
     /// <summary>Hours of play fit in far less; anything bigger is not a journal and is not read.</summary>
     public const int MaxBytes = 1 << 20;
 
-    private const string DamagedInfix = ".damaged-";
+    public const string DamagedInfix = ".damaged-";
 
     public string Path { get; } = System.IO.Path.Combine(dataFolder, FileName);
 

@@ -11,8 +11,11 @@ namespace Morvellant.Replays;
 /// </summary>
 public static class GameJournal
 {
-    /// <summary>Steps between two journal writes: one second of play, the most a kill may lose.</summary>
-    public const int IntervalSteps = 60;
+    /// <summary>
+    /// Steps between two journal writes: under a second of play, so that a kill loses no more than
+    /// a second even counting the few milliseconds a write takes to reach the disk.
+    /// </summary>
+    public const int IntervalSteps = 50;
 
     /// <summary>The journal the next game scene continues instead of dealing a new game; taken when it loads.</summary>
     public static Replay? PendingContinuation { get; set; }
