@@ -21,6 +21,7 @@ public static class MenuSceneUi
     // Smaller than a title: the question is long, and at title size it runs to the edges of a tall window.
     private const float QuestionSize = 74f;
     private const float ButtonPitch = 150f;
+    private const float ContinuingButtonPitch = 140f;
     // Wide enough that "HOW TO PLAY" keeps a margin inside its button.
     private static readonly Vec2 ButtonSize = new(480f, 120f);
     private static readonly Vec2 WideButtonSize = new(560f, 120f);
@@ -156,7 +157,7 @@ public static class MenuSceneUi
         (string Name, string Caption, Action Pressed)[] continueButton = continuation is null ? [] : [("Continue", "CONTINUE", nav.ContinueGame)];
         if (continuation is not null)
         {
-            Square(AtCentre(UiFactory.Text("InProgress", panel, Centre, new Vec2(0f, 420f), new Vec2(1000f, 44f), InProgressCaption(continuation), 32f, UiFactory.Accent), -WideColumnX, 55f), 0f, 285f);
+            Square(AtCentre(UiFactory.Text("InProgress", panel, Centre, new Vec2(0f, 425f), new Vec2(1000f, 40f), InProgressCaption(continuation), 32f, UiFactory.Accent), -WideColumnX, 55f), 0f, 285f);
         }
 
         (string Name, string Caption, Action Pressed)[] buttons =
@@ -168,10 +169,13 @@ public static class MenuSceneUi
             ("About", "ABOUT", () => nav.OpenPanel((int)MenuPanels.About)),
             ("Quit", "QUIT", () => nav.OpenPanel((int)MenuPanels.QuitPanel)),
         ];
+        // Six buttons stand a little closer, and the column starts under the line of the game in
+        // progress, so that the last stays clear of the icons (tall) and of the edge (square).
+        var (tallTop, squareTop, pitch) = continuation is null ? (320f, 200f, ButtonPitch) : (330f, 180f, ContinuingButtonPitch);
         for (var i = 0; i < buttons.Length; i++)
         {
             var (name, caption, pressed) = buttons[i];
-            Square(AtCentre(UiFactory.Button(name, panel, Centre, new Vec2(0f, 320f - (i * ButtonPitch)), ButtonSize, caption, pressed), WideColumnX, 300f - (i * ButtonPitch)), SquareColumnX, 200f - (i * ButtonPitch));
+            Square(AtCentre(UiFactory.Button(name, panel, Centre, new Vec2(0f, tallTop - (i * pitch)), ButtonSize, caption, pressed), WideColumnX, 300f - (i * pitch)), SquareColumnX, squareTop - (i * pitch));
         }
 
         // The sign-in behaviour enables these as the signed-in state allows; they start disabled.
