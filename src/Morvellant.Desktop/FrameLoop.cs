@@ -4,8 +4,10 @@ using Morvellant.Desktop.Input;
 using Morvellant.Desktop.Rendering;
 using Morvellant.Desktop.Replays;
 using Morvellant.Engine.Core;
+using Morvellant.Input;
 using Morvellant.Platform.Writing;
 using Morvellant.Replays;
+using Morvellant.Settings;
 using Raylib_cs;
 
 namespace Morvellant.Desktop;
@@ -49,7 +51,11 @@ internal sealed class FrameLoop(
             }
 
             Recorder?.BeginFrame(writer.Posted);
-            window.HandleFullscreenKey();
+            if (window.HandleFullscreenKey(GameSettings.BindingOf(ControlAction.Fullscreen)) && GameSettings.instance is { } settings)
+            {
+                settings.Fullscreen = window.IsFullscreen;
+            }
+
             input.ReadInto(World.Input.Next);
             var now = Raylib.GetTime();
             var steps = StepsFor(drawn, frameLimit is null ? replays.StepsFor(stepper.StepsFor(now - last)) : 1);

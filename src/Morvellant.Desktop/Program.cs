@@ -50,9 +50,9 @@ public static class Program
             return BadCommandLine;
         }
 
-        if (options.ShowHelp)
+        if (options.ShowHelp || options.ShowDeveloperHelp)
         {
-            Console.WriteLine(CommandLineOptions.Help);
+            Console.WriteLine(options.ShowDeveloperHelp ? HelpText.Developer : HelpText.Player(DataFolderLocation.Resolve(options.DataDirectory, out var noFolder) ?? noFolder!));
             return Success;
         }
 
@@ -102,6 +102,7 @@ public static class Program
         // A player's run is quiet: each game's seed goes to the log file, for a fault report. Runs
         // that count frames, which scripts read, and --verbose ones print it too.
         var printSeeds = options.FrameLimit is not null || options.Verbose;
+        replays.Note = log.Note;
         replays.Announce = line =>
         {
             if (printSeeds)
@@ -270,6 +271,7 @@ public static class Program
                 FileReplayStore.In(dataFolder, static () => DateTimeOffset.Now, LeaderboardEntry.IsIdentity), ReplayCodec.MaxBytes, writer, log.Write))
         {
             Journal = new QueuedGameJournal(new FileGameJournal(dataFolder, static () => DateTimeOffset.Now), writer),
+            Display = new DesktopDisplay(window),
         };
 
         // Only the desktop may read the wall clock: without a seed each game is a new one.
@@ -295,6 +297,13 @@ public static class Program
 
         // A demo, a replay or a continued game plays at once; a player starts on the menu.
         World.LoadSceneNow(options.Autoplay || options.Continue || replays.Playback is not null ? MainScene.Name : MenuScene.Name);
+
+        // Fullscreen as the player left it, unless the command line asked for a window of a size.
+        if (options.Size is null && GameSettings.instance is { fullscreen: true } && !window.IsFullscreen)
+        {
+            window.ToggleFullscreen();
+        }
+
         return true;
     }
 }

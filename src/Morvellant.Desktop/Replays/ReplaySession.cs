@@ -30,6 +30,9 @@ internal sealed class ReplaySession
     /// <summary>The replay differed from its recording: the run stops.</summary>
     public bool Differed => Check.Verdict == ReplayVerdict.Differed;
 
+    /// <summary>Where each replay's verdict goes: the run's log file.</summary>
+    public Action<string> Note { get; set; } = static _ => { };
+
     /// <summary>Where the line that names each new game's seed goes.</summary>
     public Action<string> Announce { get; set; } = static line => Console.WriteLine($"Morvellant: {line}");
 
@@ -56,7 +59,7 @@ internal sealed class ReplaySession
     {
         ReplayPlayback.Pending = Playback;
         ReplayRecorder.GameEnded = Keep;
-        ReplayVerifier.Decided = (verdict, line) => Check = (verdict, line);
+        ReplayVerifier.Decided = Decide;
     }
 
     /// <summary>The last line of a run that played a replay: verified, or how far it got.</summary>
@@ -113,6 +116,17 @@ internal sealed class ReplaySession
         if (ReplayRecorder.Instance is { Ended: false } recorder)
         {
             Keep(recorder.Snapshot());
+        }
+    }
+
+    // The verdict of the replay given with --replay decides the run; a replay watched from the
+    // scores screen afterwards only goes to the log (its watch bar shows it).
+    private void Decide(ReplayVerdict verdict, string line)
+    {
+        Note(line);
+        if (Playback is not null && Check.Verdict == ReplayVerdict.Checking)
+        {
+            Check = (verdict, line);
         }
     }
 

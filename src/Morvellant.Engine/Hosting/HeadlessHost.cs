@@ -30,6 +30,7 @@ public sealed class HeadlessHost
     public FakeAdvertisingClient Adverts { get; } = new();
     public HeadlessApplicationServices Application { get; } = new();
     public InMemoryReplayStore Replays { get; } = new();
+    public HeadlessDisplay Display { get; } = new();
 
     /// <summary>The game in progress; pass one host's to the next to play a run that follows a kill.</summary>
     public IGameJournal Journal { get; }
@@ -57,7 +58,7 @@ public sealed class HeadlessHost
     public static HeadlessHost Start(ulong seed = 1, IPreferences? prefs = null, IGameJournal? journal = null)
     {
         var host = new HeadlessHost(prefs ?? new InMemoryPreferences(), journal ?? new InMemoryGameJournal());
-        World.Reset(new WorldPlatform(host.Prefs, host.Audio, host.GameServices, host.Adverts, host.Application, host.Replays) { Journal = host.Journal }, seed);
+        World.Reset(new WorldPlatform(host.Prefs, host.Audio, host.GameServices, host.Adverts, host.Application, host.Replays) { Display = host.Display, Journal = host.Journal }, seed);
         return host;
     }
 

@@ -1,8 +1,8 @@
 namespace Morvellant.Engine.Math;
 
 /// <summary>
-/// The platform's math library, for what is only drawn or shown: a pulse, an ease of the view, a
-/// scale of the interface. Its last bit differs between systems, so nothing that decides the game
+/// The platform's math library, for what is only drawn or shown: a pulse, an ease of the view,
+/// where a point of the board shows on the interface, the zeros that pad the score. Its last bit differs between systems, so nothing that decides the game
 /// may use it (the rules take <see cref="PortableMath"/>). Every result passes through
 /// <see cref="Library"/>, which a test replaces to move each one by a unit in the last place and
 /// so show that the game does not notice.
@@ -19,10 +19,6 @@ public static class CosmeticMath
 
     public static float Exp(float x) => Library(MathF.Exp(x));
 
-    public static float Log2(float x) => Library(MathF.Log2(x));
-
     public static float Log10(float x) => Library(MathF.Log10(x));
-
-    public static float Pow(float x, float y) => Library(MathF.Pow(x, y));
 #pragma warning restore RS0030
 }

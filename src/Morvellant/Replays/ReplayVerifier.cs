@@ -85,7 +85,6 @@ public sealed class ReplayVerifier : Behaviour
     {
         Verdict = verdict;
         Line = line;
-        World.Log.Write(line);
         Decided?.Invoke(verdict, line);
     }
 }

@@ -42,6 +42,7 @@ public sealed class ReplayPlaybackTests : IDisposable
         Assert.True(replay.FinalLevel > StartLevel + 1, "the game should have got past its first level");
         Assert.Equal(ReplayVerdict.Verified, ReplayVerifier.Instance!.Verdict);
         Assert.Equal(replay.Checkpoints.Count, ReplayVerifier.Instance.Matched);
+        Assert.Equal("VERIFIED", ReplayPlayback.Instance!.checkLabel!.Text);
     }
 
     [Fact]
@@ -82,7 +83,7 @@ public sealed class ReplayPlaybackTests : IDisposable
         Assert.Equal(ReplayVerdict.Differed, ReplayVerifier.Instance!.Verdict);
         Assert.True(ReplayPlayback.Instance!.Pace.Stopped);
         Assert.Equal(0, commandsGiven);
-        Assert.Contains(line, World.Log.Lines);
+        Assert.Equal(("STOPPED", $"DIFFERS AT STEP {wrong.Step}"), (ReplayPlayback.Instance.paceLabel!.Text, ReplayPlayback.Instance.checkLabel!.Text));
     }
 
     [Fact]
