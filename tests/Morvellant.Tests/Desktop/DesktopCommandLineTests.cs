@@ -181,7 +181,7 @@ public sealed class DesktopCommandLineTests : IDisposable
     public void Without_a_full_home_it_says_so_and_writes_nothing()
     {
         var run = DesktopProgram.Run(
-            ["--frames", "1"], folder, new Dictionary<string, string?> { ["HOME"] = "player", ["XDG_CONFIG_HOME"] = null });
+            ["--frames", "1"], folder, new Dictionary<string, string?> { ["HOME"] = "player" });
 
         Assert.True(run.ExitCode == 2, run.ToString());
         Assert.Equal(["Morvellant: the home folder 'player' is not a full path; set HOME to one or pass --data-dir DIR"], run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
