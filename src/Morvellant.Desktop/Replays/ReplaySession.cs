@@ -81,7 +81,8 @@ internal sealed class ReplaySession
     /// <summary>The steps to run this frame for the steps of real time that are due, as the watcher paces a replay.</summary>
     public int StepsFor(int dueSteps)
     {
-        if (ReplayPlayback.Instance is not { } playback)
+        // A continued game's journal is the player's game, not one watched: no watch key reaches it.
+        if (ReplayPlayback.Instance is not { continues: false } playback)
         {
             return dueSteps;
         }

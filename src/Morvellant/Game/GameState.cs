@@ -63,6 +63,7 @@ public static class GameState
         // Likewise the replay to watch and where finished games' replays go.
         ReplayPlayback.ForgetPending();
         ServiceScreens.ScoresAtStart = false;
+        GameJournal.PendingContinuation = null;
         ReplayRecorder.GameEnded = null;
         ReplayVerifier.Decided = null;
 
