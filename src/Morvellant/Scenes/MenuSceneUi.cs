@@ -77,6 +77,7 @@ public static class MenuSceneUi
             Record(MenuPanels.Awards, BuildAwards(canvas, nav, screens), MenuPanels.Main),
             Record(MenuPanels.Scores, BuildScores(canvas, nav, screens), MenuPanels.Main),
             Record(MenuPanels.Privacy, BuildPrivacy(canvas, nav), MenuPanels.About),
+            Record(MenuPanels.Statistics, main.Statistics.SceneObject, MenuPanels.Main),
         ];
         screens.show = shown => nav.OpenPanel(Array.FindIndex(menus, m => m.panel == shown));
         nav.menus = menus;
@@ -139,8 +140,9 @@ public static class MenuSceneUi
         return panel;
     }
 
-    private static (SceneObject Panel, UiImage MuteIcon) BuildMain(SceneObject canvas, MainMenuNavigation nav, GoogleSignIn signIn)
+    private static (SceneObject Panel, UiImage MuteIcon, StatisticsScreen Statistics) BuildMain(SceneObject canvas, MainMenuNavigation nav, GoogleSignIn signIn)
     {
+        var statistics = StatisticsUi.Build(Panel(canvas, "StatisticsPanel"), nav.GoBack);
         var panel = Panel(canvas, "MainPanel");
         // A square window has the title and the status lines across its top, the icons on the left
         // and the buttons on the right below them.
@@ -154,6 +156,11 @@ public static class MenuSceneUi
             ("HowToPlay", "HOW TO PLAY", () => nav.OpenPanel((int)MenuPanels.HowToPanel)),
             ("Options", "OPTIONS", () => nav.OpenPanel((int)MenuPanels.Options)),
             ("About", "ABOUT", () => nav.OpenPanel((int)MenuPanels.About)),
+            ("Statistics", "STATISTICS", () =>
+            {
+                statistics.Refresh();
+                nav.OpenPanel((int)MenuPanels.Statistics);
+            }),
             ("Quit", "QUIT", () => nav.OpenPanel((int)MenuPanels.QuitPanel)),
         ];
         for (var i = 0; i < buttons.Length; i++)
@@ -171,7 +178,7 @@ public static class MenuSceneUi
         signIn.achievementButton.Interactable = false;
         signIn.leaderboardButton.Interactable = false;
         status.signInText = Square(AtCentre(UiFactory.Text("SignedIn", panel, Centre, new Vec2(0f, -770f), new Vec2(1000f, 50f), string.Empty, 32f, UiFactory.Ink.WithAlpha(0.7f)), -WideColumnX, -380f), -SquareColumnX, -410f, new Vec2(560f, 90f));
-        return (panel, mute.SceneObject.FindChild("icon")!.GetBehaviour<UiImage>()!);
+        return (panel, mute.SceneObject.FindChild("icon")!.GetBehaviour<UiImage>()!, statistics);
     }
 
     /// <param name="square">Where the icon sits in a square window; its caption goes under it.</param>

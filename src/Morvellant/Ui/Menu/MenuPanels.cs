@@ -16,4 +16,7 @@ public enum MenuPanels
     Awards = 8,
     Scores = 9,
     Privacy = 10,
+
+    // The player's own figures and charts.
+    Statistics = 11,
 }
