@@ -19,6 +19,10 @@ public static class MenuSceneUi
     // Smaller than a title: the question is long, and at title size it runs to the edges of a tall window.
     private const float QuestionSize = 74f;
     private const float ButtonPitch = 150f;
+
+    // The main menu's six buttons stand a little closer in a tall window, so the last stays nearer
+    // its column than the icons below it: with SIGN IN switched off, the focus goes to an icon.
+    private const float MainButtonPitch = 140f;
     // Wide enough that "HOW TO PLAY" keeps a margin inside its button.
     private static readonly Vec2 ButtonSize = new(480f, 120f);
     private static readonly Vec2 WideButtonSize = new(560f, 120f);
@@ -166,7 +170,7 @@ public static class MenuSceneUi
         for (var i = 0; i < buttons.Length; i++)
         {
             var (name, caption, pressed) = buttons[i];
-            Square(AtCentre(UiFactory.Button(name, panel, Centre, new Vec2(0f, 320f - (i * ButtonPitch)), ButtonSize, caption, pressed), WideColumnX, 300f - (i * ButtonPitch)), SquareColumnX, 200f - (i * ButtonPitch));
+            Square(AtCentre(UiFactory.Button(name, panel, Centre, new Vec2(0f, 320f - (i * MainButtonPitch)), ButtonSize, caption, pressed), WideColumnX, 300f - (i * ButtonPitch)), SquareColumnX, 200f - (i * ButtonPitch));
         }
 
         // The sign-in behaviour enables these as the signed-in state allows; they start disabled.
