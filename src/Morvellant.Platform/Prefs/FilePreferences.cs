@@ -13,6 +13,9 @@ namespace Morvellant.Platform.Prefs;
 /// </summary>
 public sealed class FilePreferences : IPreferences, IWriteBatch
 {
+    /// <summary>The file in the folder that holds the settings, the scores and the awards.</summary>
+    public const string FileName = PreferencesFolder.FileName;
+
     // A folder that refused a write is asked again only after a pause, so a run of changes
     // (a slider being dragged) does not knock on it at every step.
     private static readonly TimeSpan RetryDelay = TimeSpan.FromSeconds(10);

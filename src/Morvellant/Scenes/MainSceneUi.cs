@@ -67,6 +67,8 @@ public static class MainSceneUi
         FeedbackUi.BuildUnderPanels(canvasObject);
         var pause = BuildPausePanel(canvasObject, () => ui);
         var options = BuildOptionsPanel(canvasObject, () => ui);
+        var controlsScreen = BuildOptionsScreen(canvasObject, "ControlsPanel", panel => ControlsScreenUi.Build(panel, () => ui?.CloseOptionsScreen()));
+        var displayScreen = BuildOptionsScreen(canvasObject, "DisplayPanel", panel => DisplayScreenUi.Build(panel, () => ui?.CloseOptionsScreen()));
         var (gameOver, newHighScore) = BuildGameOverPanel(canvasObject, () => ui);
         var win = BuildWinPanel(canvasObject, () => ui);
         var leave = BuildLeaveGamePanel(canvasObject, () => ui);
@@ -82,6 +84,8 @@ public static class MainSceneUi
         {
             m.pausePanel = pause.Panel;
             m.optionsPanel = options;
+            m.controlsPanel = controlsScreen;
+            m.displayPanel = displayScreen;
             m.gameOverPanel = gameOver;
             m.newHighScoreText = newHighScore;
             m.winGamePanel = win;
@@ -125,7 +129,8 @@ public static class MainSceneUi
         UiFactory.Button("WatchLeave", bar, TopCentre, new Vec2(57f, -178f), wideSize, "LEAVE", () => ReplayPlayback.Instance?.Leave(), navigable: false);
         for (var i = 0; i < WatchPace.KeysHint.Count; i++)
         {
-            UiFactory.Text($"Keys{i}", bar, TopCentre, new Vec2(0f, -240f - (i * LineHeight)), new Vec2(230f, LineHeight), WatchPace.KeysHint[i], UiFactory.SmallestTextSize, UiFactory.Ink.WithAlpha(0.8f));
+            var hint = UiFactory.Text($"Keys{i}", bar, TopCentre, new Vec2(0f, -240f - (i * LineHeight)), new Vec2(230f, LineHeight), string.Empty, UiFactory.SmallestTextSize, UiFactory.Ink.WithAlpha(0.8f));
+            UiFactory.Prompt(hint, WatchPace.KeysHint[i]);
         }
 
         // Two lines: "CHECKED N OF M" is wider than the bar.
@@ -181,7 +186,19 @@ public static class MainSceneUi
         // button share it with only modest gaps between them.
         UiFactory.Text("Title", box, TopCentre, new Vec2(0f, -90f), new Vec2(700f, 100f), "OPTIONS", 80f, UiFactory.Ink);
         GameOptionsUi.Build(UiFactory.Place("Controls", box, Centre, Vec2.Zero, new Vec2(680f, GameOptionsUi.Height)));
-        UiFactory.Button("Back", box, new Vec2(0.5f, 0f), new Vec2(0f, 100f), new Vec2(440f, 110f), "BACK", () => ui()?.CloseOptionsPanel());
+        OptionsUi.ScreenButtons(
+            box, new Vec2(0.5f, 0f), 100f, new Vec2(232f, 90f), 245f,
+            () => ui()?.OpenControlsPanel(), () => ui()?.CloseOptionsPanel(), () => ui()?.OpenDisplayPanel());
+        return panel;
+    }
+
+    /// <summary>A screen opened from the options panel, over the whole game, which stays paused behind it.</summary>
+    private static SceneObject BuildOptionsScreen(SceneObject canvas, string name, Action<SceneObject> build)
+    {
+        var panel = UiFactory.Backdrop(name, canvas);
+        UiFactory.Image(panel, Pictures.Cover, MainScene.NightColour, blocksPointer: true);
+        build(panel);
+        panel.SetActive(false);
         return panel;
     }
 

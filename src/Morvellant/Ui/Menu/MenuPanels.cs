@@ -17,6 +17,13 @@ public enum MenuPanels
     Scores = 9,
     Privacy = 10,
 
+    // Opened from the options.
+    Controls = 11,
+    Display = 12,
+
+    // Who is signed in, from the sign-in button.
+    Player = 13,
+
     // The player's own figures and charts.
-    Statistics = 11,
+    Statistics = 14,
 }

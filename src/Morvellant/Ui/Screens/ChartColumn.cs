@@ -21,5 +21,12 @@ public sealed record ChartColumn(RectLayout Column, RectLayout Bar, RectLayout? 
         }
     }
 
+    /// <summary>Places the column from <paramref name="from"/> to <paramref name="to"/> of the chart's width.</summary>
+    public void Span(float from, float to)
+    {
+        Column.AnchorMin = Column.AnchorMin with { x = from };
+        Column.AnchorMax = Column.AnchorMax with { x = to };
+    }
+
     public void Hide() => Column.SceneObject.SetActive(false);
 }

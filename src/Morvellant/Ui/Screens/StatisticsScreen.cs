@@ -19,6 +19,9 @@ public sealed class StatisticsScreen : Behaviour
     /// <summary>The most bars the levels chart has; beyond that, each bar stands for several levels.</summary>
     public const int LevelBins = 20;
 
+    /// <summary>The fewest games the score chart spreads across its width, so a few games do not make a few fat bars.</summary>
+    public const int FewestScoreSlots = 20;
+
     /// <summary>The kinds the tiles chart shows, in its order.</summary>
     public static readonly HexType[] ChartedKinds =
         [HexType.Plain, HexType.Barrier, HexType.Dead, HexType.Bomb, HexType.Rainbow, HexType.Random, HexType.Spin, HexType.Shuffle];
@@ -108,6 +111,7 @@ public sealed class StatisticsScreen : Behaviour
     {
         var top = System.Math.Max(1, recent.Count == 0 ? 0 : recent.Max(g => g.Score));
         var best = 0;
+        var slots = System.Math.Max(FewestScoreSlots, recent.Count);
         for (var i = 0; i < scoreColumns.Length; i++)
         {
             if (i >= recent.Count)
@@ -118,6 +122,7 @@ public sealed class StatisticsScreen : Behaviour
 
             best = System.Math.Max(best, recent[i].Score);
             scoreColumns[i].Show((double)recent[i].Score / top, (double)best / top);
+            scoreColumns[i].Span((float)i / slots, (float)(i + 1) / slots);
         }
     }
 
@@ -130,8 +135,7 @@ public sealed class StatisticsScreen : Behaviour
             if (i < bins.Length)
             {
                 levelColumns[i].Show((double)bins[i] / most);
-                levelColumns[i].Column.AnchorMin = levelColumns[i].Column.AnchorMin with { x = (float)i / bins.Length };
-                levelColumns[i].Column.AnchorMax = levelColumns[i].Column.AnchorMax with { x = (float)(i + 1) / bins.Length };
+                levelColumns[i].Span((float)i / bins.Length, (float)(i + 1) / bins.Length);
             }
             else
             {

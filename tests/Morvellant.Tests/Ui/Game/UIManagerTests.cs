@@ -110,19 +110,23 @@ public class UIManagerTests
     }
 
     [Fact]
-    public void Back_does_nothing_on_the_options_and_game_over_panels()
+    public void Back_closes_the_options_panels_one_at_a_time_to_the_pause_panel_and_does_nothing_on_game_over()
     {
         var host = Playing();
         Ui.OpenPausePanel();
         Ui.OpenOptionsPanel();
+        Ui.OpenControlsPanel();
         host.Step(20);
         PressBack(host);
+        Assert.False(Ui.controlsPanel!.ActiveSelf);
         Assert.True(Ui.optionsPanel!.ActiveSelf);
-        Assert.False(Ui.pausePanel!.ActiveSelf);
         Assert.False(Ui.scoreLevelPanel!.ActiveSelf);
-        Ui.CloseOptionsPanel();
-        Assert.True(Ui.pausePanel.ActiveSelf);
+        host.Step(20);
+        PressBack(host);
+        Assert.False(Ui.optionsPanel.ActiveSelf);
+        Assert.True(Ui.pausePanel!.ActiveSelf);
         Assert.True(Ui.scoreLevelPanel.ActiveSelf);
+        Assert.Equal(0f, World.Clock.TimeScale);
         Ui.ClosePausePanel();
 
         Ui.OpenGameOverPanel();

@@ -44,6 +44,7 @@ public class StatisticsScreenTests
         Assert.Equal([1 / 3f, 1f, 2 / 3f], shown.Select(c => c.Bar.AnchorMax.y));
         Assert.Equal([1 / 3f, 1f, 1f], shown.Select(c => c.Marker!.AnchorMin.y));
         Assert.Equal(3, shown.Count);
+        Assert.Equal(1f / StatisticsScreen.FewestScoreSlots, shown[0].Column.AnchorMax.x);
 
         // Levels 2 and 4 reached: bars for levels 1 to 4, level 2 the tallest.
         Assert.Equal([0f, 1f, 0f, 0.5f], screen.levelColumns.Where(c => c.Column.SceneObject.ActiveSelf).Select(c => c.Bar.AnchorMax.y));
