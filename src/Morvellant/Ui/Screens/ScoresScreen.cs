@@ -88,6 +88,7 @@ public sealed class ScoresScreen : Behaviour
         }
 
         ReplayPlayback.Pending = replay;
+        ReplayPlayback.PendingFromScores = true;
         World.LoadScene(UIManager.GameScene);
     }
 
