@@ -273,8 +273,7 @@ public static class Program
         AutoPlayer.Enabled = options.Autoplay;
         MenuScene.PrivacyPolicyAddress = options.PrivacyPolicyAddress ?? string.Empty;
         PersistentObjects.DebugStartMode = GameSettings.ReadDebugStartMode(EnvironmentVariables.Read(GameSettings.DebugStartLevelVariable));
-        MenuScene.Register();
-        MainScene.Register();
+        GameScenes.Register();
 
         // A demo or a replay plays at once; a player starts on the menu.
         World.LoadSceneNow(options.Autoplay || replays.Playback is not null ? MainScene.Name : MenuScene.Name);

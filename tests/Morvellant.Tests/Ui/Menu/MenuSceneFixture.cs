@@ -22,8 +22,7 @@ internal static class MenuSceneFixture
         var host = HeadlessHost.Start();
         stored?.Invoke(host.Prefs);
         platform?.Invoke(host);
-        MenuScene.Register();
-        MainScene.Register();
+        GameScenes.Register();
         host.LoadScene(MenuScene.Name);
         host.Step();
         return host;
