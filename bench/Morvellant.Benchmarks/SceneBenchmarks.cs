@@ -21,7 +21,7 @@ public class SceneBenchmarks
     {
         HeadlessHost.Start(seed: 1);
         AutoPlayer.Enabled = false;
-        GameScenes.Register();
+        GameScenes.RegisterGameOnly();
         World.LoadSceneNow(MainScene.Name);
     }
 
@@ -30,7 +30,7 @@ public class SceneBenchmarks
     {
         var host = HeadlessHost.Start(seed: 1);
         AutoPlayer.Enabled = true;
-        GameScenes.Register();
+        GameScenes.RegisterGameOnly();
         host.LoadScene(MainScene.Name);
         host.Step(WarmUpFrames);
     }
