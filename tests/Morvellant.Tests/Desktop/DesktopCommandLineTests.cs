@@ -69,6 +69,8 @@ public sealed class DesktopCommandLineTests : IDisposable
     [InlineData("--bogus")]
     [InlineData("--frames", "0")]
     [InlineData("--size", "640")]
+    [InlineData("--until-step", "5")]
+    [InlineData("--continue", "--autoplay")]
     public void A_bad_command_line_prints_usage_to_stderr_and_exits_2(params string[] args)
     {
         var run = DesktopProgram.Run(args, folder);
