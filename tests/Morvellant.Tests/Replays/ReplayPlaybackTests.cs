@@ -91,7 +91,7 @@ public sealed class ReplayPlaybackTests : IDisposable
     {
         var (replay, boards) = Record(seed: 4, drive: null, before: _ => AutoPlayer.Enabled = true);
         var host = HeadlessHost.Start(seed: 999);
-        MainScene.Register();
+        GameScenes.RegisterGameOnly();
         ReplayPlayback.Pending = replay;
         host.LoadScene(MainScene.Name);
         host.Step(10);
