@@ -208,6 +208,7 @@ public static class MainScene
         }
         else
         {
+            controls.AddBehaviour<OpeningSkipInput>();
             controls.AddBehaviour<KeyboardInput>();
             if (AutoPlayer.Enabled)
             {

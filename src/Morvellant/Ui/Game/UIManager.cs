@@ -59,7 +59,7 @@ public sealed class UIManager : Behaviour
     public IEnumerator FadeInCamera(Action callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        yield return new WaitSeconds(1.0f);
+        yield return new WaitSecondsOrSooner(1.0f, static () => OpeningSkipped);
         if (!fadeImage.IsAlive())
         {
             fadeComplete = true;
@@ -70,7 +70,7 @@ public sealed class UIManager : Behaviour
         var fadePerFrame = fadeSpeed * World.Clock.DeltaTime;
         var alpha = 1.0f;
         fadeImage.Alpha = 1.0f;
-        while (alpha > 0f)
+        while (alpha > 0f && !OpeningSkipped)
         {
             yield return WaitFrame.Instance;
             alpha = MathF.Max(alpha - fadePerFrame, 0f);
@@ -374,6 +374,8 @@ public sealed class UIManager : Behaviour
             }
         }
     }
+
+    private static bool OpeningSkipped => HexGenerator.instance is { OpeningHurried: true };
 
     private static bool IsShowing(SceneObject? panel) => panel.IsAlive() && panel.ActiveSelf;
 
