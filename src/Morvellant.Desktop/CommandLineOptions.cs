@@ -7,33 +7,8 @@ namespace Morvellant.Desktop;
 /// <summary>What the player (or a test) asked for on the command line.</summary>
 internal sealed class CommandLineOptions
 {
-    public const string Usage =
-        "usage: morvellant [--size WxH] [--fullscreen] [--frames N] [--screenshot FILE]"
-        + " [--seed N] [--data-dir DIR] [--privacy-url URL] [--autoplay] [--record FILE]"
-        + " [--replay FILE] [--bench N] [--frame-log FILE] [--layout-report SCREEN] [--verbose] [--version] [--help]";
-
-    public const string Help =
-        Usage + """
-
-          --size WxH         open the window at this size (at least 480x480)
-          --fullscreen       start fullscreen (F11 switches while playing)
-          --frames N         quit after drawing N frames, one game step each, and say how long drawing took
-          --screenshot FILE  save the last frame drawn to FILE (a .png), then quit
-          --seed N           play the game that this seed deals
-          --data-dir DIR     keep settings in DIR instead of the user's configuration folder
-          --privacy-url URL  the web page of the privacy policy, offered on the privacy page
-          --autoplay         let the game play itself
-          --record FILE      write the replay of the game played to FILE (when it ends, or when the run ends)
-          --replay FILE      play the replay in FILE (Space pauses, 1 2 4 set the speed, Escape leaves)
-          --bench N          autoplay N frames on a full board, then print what a frame cost
-          --frame-log FILE   with --frames, write what each frame cost to FILE, one line a frame
-          --layout-report SCREEN
-                             print where each element of SCREEN lies at --size (720x1280 unless
-                             given), built without a window; 'all' for every screen, 'list' for their names
-          --verbose          also log what the game's rules do, such as every chain formed
-          --version          print the version
-          --help             show this help
-        """;
+    /// <summary>Said after a mistake on the command line.</summary>
+    public const string Usage = HelpText.PlayerUsage;
 
     /// <summary>A screenshot without a frame count waits this long, so the first layout has settled.</summary>
     public const int ScreenshotFramesByDefault = 10;
@@ -115,6 +90,9 @@ internal sealed class CommandLineOptions
 
     public bool ShowHelp { get; private set; }
 
+    /// <summary>The developers' options were asked for (--help-dev).</summary>
+    public bool ShowDeveloperHelp { get; private set; }
+
     public bool ShowVersion { get; private set; }
 
     public bool Verbose { get; private set; }
@@ -182,6 +160,9 @@ internal sealed class CommandLineOptions
                 return true;
             case "--help" or "-h":
                 ShowHelp = true;
+                return true;
+            case "--help-dev":
+                ShowDeveloperHelp = true;
                 return true;
             case "--version":
                 ShowVersion = true;

@@ -4,7 +4,9 @@ using Morvellant.Desktop.Input;
 using Morvellant.Desktop.Rendering;
 using Morvellant.Desktop.Replays;
 using Morvellant.Engine.Core;
+using Morvellant.Input;
 using Morvellant.Platform.Writing;
+using Morvellant.Settings;
 using Raylib_cs;
 
 namespace Morvellant.Desktop;
@@ -45,7 +47,11 @@ internal sealed class FrameLoop(
             }
 
             Recorder?.BeginFrame(writer.Posted);
-            window.HandleFullscreenKey();
+            if (window.HandleFullscreenKey(GameSettings.BindingOf(ControlAction.Fullscreen)) && GameSettings.instance is { } settings)
+            {
+                settings.Fullscreen = window.IsFullscreen;
+            }
+
             input.ReadInto(World.Input.Next);
             var now = Raylib.GetTime();
             var steps = frameLimit is null ? replays.StepsFor(stepper.StepsFor(now - last)) : 1;

@@ -50,9 +50,9 @@ public static class Program
             return BadCommandLine;
         }
 
-        if (options.ShowHelp)
+        if (options.ShowHelp || options.ShowDeveloperHelp)
         {
-            Console.WriteLine(CommandLineOptions.Help);
+            Console.WriteLine(options.ShowDeveloperHelp ? HelpText.Developer : HelpText.Player(DataFolderLocation.Resolve(options.DataDirectory, out var noFolder) ?? noFolder!));
             return Success;
         }
 
@@ -259,7 +259,10 @@ public static class Program
                 DataFolder = dataFolder,
             },
             new QueuedReplayStore(
-                FileReplayStore.In(dataFolder, static () => DateTimeOffset.Now, LeaderboardEntry.IsIdentity), ReplayCodec.MaxBytes, writer, log.Write));
+                FileReplayStore.In(dataFolder, static () => DateTimeOffset.Now, LeaderboardEntry.IsIdentity), ReplayCodec.MaxBytes, writer, log.Write))
+        {
+            Display = new DesktopDisplay(window),
+        };
 
         // Only the desktop may read the wall clock: without a seed each game is a new one.
         var seed = options.Seed ?? (ulong)(DateTime.UtcNow.Ticks % GameSeeds.DrawnSeedLimit);
@@ -275,5 +278,11 @@ public static class Program
 
         // A demo or a replay plays at once; a player starts on the menu.
         World.LoadSceneNow(options.Autoplay || replays.Playback is not null ? MainScene.Name : MenuScene.Name);
+
+        // As the player left it, unless the command line asked for fullscreen.
+        if (GameSettings.instance is { fullscreen: true } && !window.IsFullscreen)
+        {
+            window.ToggleFullscreen();
+        }
     }
 }

@@ -46,6 +46,23 @@ internal static class WindowSizePolicy
         return FitTo(new PixelSize(width, height), monitor, scale);
     }
 
+    // Tall ones in the shape the window opens in, then the common wide ones.
+    private static readonly PixelSize[] Presets =
+    [
+        new(640, 800), new(768, 960), new(864, 1080), new(1024, 1280),
+        new(1280, 720), new(1600, 900), new(1920, 1080), new(2560, 1440), new(3840, 2160),
+    ];
+
+    /// <summary>The sizes offered in the display options that fit a monitor of this logical size, with room for its panels, smallest first.</summary>
+    public static IReadOnlyList<PixelSize> Choices(PixelSize monitor)
+    {
+        var fitting = Presets
+            .Where(p => p.Width <= monitor.Width * MaximumWidthShareOfMonitor && p.Height <= monitor.Height * HeightShareOfMonitor)
+            .OrderBy(p => (long)p.Width * p.Height)
+            .ToList();
+        return fitting.Count > 0 ? fitting : [Minimum];
+    }
+
     /// <summary>Why a logical size asked for on the command line cannot be opened here, or null when it can.</summary>
     /// <param name="largestMonitor">The widest and the tallest of the monitors, in their own pixels, which may be two different ones.</param>
     /// <param name="scale">The display's scale: monitor pixels per logical pixel.</param>

@@ -49,6 +49,8 @@ public readonly record struct Screen(string Name, SceneObject? Panel, bool Pause
             : IsShowing(ui.leaveGamePanel) ? new Screen("game/leave", ui.leaveGamePanel, Pauses: true)
             : IsShowing(ui.winGamePanel) ? new Screen("game/win", ui.winGamePanel, Pauses: false)
             : IsShowing(ui.gameOverPanel) ? new Screen("game/game over", ui.gameOverPanel, Pauses: false)
+            : IsShowing(ui.controlsPanel) ? new Screen("game/controls", ui.controlsPanel, Pauses: true)
+            : IsShowing(ui.displayPanel) ? new Screen("game/display", ui.displayPanel, Pauses: true)
             : IsShowing(ui.optionsPanel) ? new Screen("game/options", ui.optionsPanel, Pauses: true)
             : IsShowing(ui.pausePanel) ? new Screen("game/pause", ui.pausePanel, Pauses: true)
             : new Screen(!ui.fadeComplete ? FadeIn : ReplayPlayback.IsPlaying ? Replay : Play, null, Pauses: false, Settling: !ui.fadeComplete);

@@ -24,9 +24,9 @@ public static class GameOverKillLoop
         "usage: Morvellant.PrefsWriter game-over-loop DIR [--kills N] [--seed S]\n"
         + "       Morvellant.PrefsWriter two-copies DIR [--games N] [--seed S]";
 
-    // A save takes a few milliseconds (a handful of fsyncs): kills are spread over the save and
-    // the moments after it.
-    private const double LongestDelayMilliseconds = 12;
+    // A save takes 5 to 20 ms (a handful of fsyncs, on the background writer once the frame has
+    // handed it over): kills are spread over the save and the moments after it.
+    private const double LongestDelayMilliseconds = 25;
 
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
     private static readonly string[] PlayersFiles = ["mine" + FileReplayStore.Extension, "notes.txt"];
@@ -237,20 +237,7 @@ public static class GameOverKillLoop
 
         public PlayerProcess(string folder, int seed, List<string> findings, int games = int.MaxValue)
         {
-            // Started the way this process was: through the dotnet host, or as the program itself.
-            var host = Environment.ProcessPath ?? "dotnet";
-            var start = new ProcessStartInfo(host) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            if (Path.GetFileNameWithoutExtension(host) == "dotnet")
-            {
-                start.ArgumentList.Add(typeof(GameOverKillLoop).Assembly.Location);
-            }
-
-            foreach (var arg in new[] { "play", folder, games.ToString(CultureInfo.InvariantCulture), ((uint)seed).ToString(CultureInfo.InvariantCulture) })
-            {
-                start.ArgumentList.Add(arg);
-            }
-
-            process = Process.Start(start) ?? throw new InvalidOperationException("the game did not start");
+            process = OwnProgram.Start("play", folder, games.ToString(CultureInfo.InvariantCulture), ((uint)seed).ToString(CultureInfo.InvariantCulture));
             process.OutputDataReceived += (_, e) =>
             {
                 switch (e.Data?.Split(' '))

@@ -81,11 +81,11 @@ internal sealed class UiRenderer(PictureLibrary pictures, TextDrawer text)
             var colour = ColourMath.From(label.DrawColour);
             if (label.TextString is { } whole)
             {
-                text.Draw(whole, area, size, label.Alignment, colour);
+                text.Draw(whole, area, size, label.Alignment, colour, Canvas.TextScale);
             }
             else
             {
-                text.Draw(label.Characters, area, size, label.Alignment, colour);
+                text.Draw(label.Characters, area, size, label.Alignment, colour, Canvas.TextScale);
             }
         }
     }

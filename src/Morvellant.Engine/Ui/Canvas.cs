@@ -16,6 +16,29 @@ public sealed class Canvas : Behaviour
     private Vec2 referenceSize = new(1080f, 1920f);
     private float squareSide = 1280f;
 
+    /// <summary>
+    /// How large the player wants the interface, 1 as designed. Below 1 the reference canvas is
+    /// drawn that much smaller, still centred, so it still fits; above 1 only text grows, inside
+    /// its own rectangle (the renderer fits it there), since the canvas already fills the window.
+    /// The world puts it back to 1 when it starts afresh.
+    /// </summary>
+    public static float InterfaceScale
+    {
+        get;
+        set
+        {
+            if (!(value > 0f && float.IsFinite(value)))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "An interface scale is a positive number.");
+            }
+
+            field = value;
+        }
+    } = 1f;
+
+    /// <summary>How much larger than designed text is drawn: the interface scale above 1, else 1.</summary>
+    public static float TextScale => MathF.Max(1f, InterfaceScale);
+
     /// <summary>The tall arrangement's canvas, in canvas units; the wide arrangement's is this turned on its side.</summary>
     public Vec2 ReferenceSize
     {
@@ -80,7 +103,7 @@ public sealed class Canvas : Behaviour
     };
 
     /// <summary>Screen pixels per canvas unit: the arrangement's reference canvas, scaled uniformly to fit the window.</summary>
-    public float ScaleFactor => FitScale(Arrangement);
+    public float ScaleFactor => DrawScale(Arrangement);
 
     /// <summary>The reference canvas in force, centred in the window, in canvas units: where the interface is laid out.</summary>
     public UiRect Rect
@@ -88,7 +111,7 @@ public sealed class Canvas : Behaviour
         get
         {
             var arrangement = Arrangement;
-            var scale = FitScale(arrangement);
+            var scale = DrawScale(arrangement);
             var size = ReferenceSizeOf(arrangement);
             var input = World.Input;
             return new UiRect(
@@ -123,6 +146,8 @@ public sealed class Canvas : Behaviour
 
         return null;
     }
+
+    private float DrawScale(Arrangement arrangement) => FitScale(arrangement) * MathF.Min(1f, InterfaceScale);
 
     private float FitScale(Arrangement arrangement)
     {

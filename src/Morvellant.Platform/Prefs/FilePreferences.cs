@@ -13,9 +13,19 @@ namespace Morvellant.Platform.Prefs;
 /// </summary>
 public sealed class FilePreferences : IPreferences, IWriteBatch
 {
+    /// <summary>The file in the folder that holds the settings, the scores and the awards.</summary>
+    public const string FileName = PreferencesFolder.FileName;
+
     // A folder that refused a write is asked again only after a pause, so a run of changes
     // (a slider being dragged) does not knock on it at every step.
     private static readonly TimeSpan RetryDelay = TimeSpan.FromSeconds(10);
+
+    /// <summary>
+    /// More keys than the game keeps (the table's seventy words, the settings, the tips and the
+    /// achievements), so that a key changed for the first time in play, a tip's say, finds room
+    /// and allocates nothing on the game thread.
+    /// </summary>
+    internal const int RoomForKeys = 256;
 
     private readonly PreferencesFolder folder;
     private readonly Action<string> log;
@@ -28,9 +38,9 @@ public sealed class FilePreferences : IPreferences, IWriteBatch
     // of the latest one written.
     private readonly Lock gate = new();
     private readonly InMemoryPreferences values;
-    private readonly Dictionary<string, PendingChange> pending = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, long> latestChange = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, long> savedChange = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, PendingChange> pending = new(RoomForKeys, StringComparer.Ordinal);
+    private readonly Dictionary<string, long> latestChange = new(RoomForKeys, StringComparer.Ordinal);
+    private readonly Dictionary<string, long> savedChange = new(RoomForKeys, StringComparer.Ordinal);
     private readonly Stack<PreferencesSave> spareSaves = new();
     private readonly PreferencesHold hold;
     private long changes;
@@ -57,6 +67,7 @@ public sealed class FilePreferences : IPreferences, IWriteBatch
         this.mergeOf = mergeOf ?? (_ => PreferenceMerge.Replace);
         this.folder = new PreferencesFolder(folder, now);
         var loaded = this.folder.Load();
+        loaded.Values.EnsureCapacity(RoomForKeys);
         values = new InMemoryPreferences(loaded.Values);
         saving = loaded.Writable;
         retryAt = now() + RetryDelay;

@@ -8,10 +8,10 @@ namespace Morvellant.Platform.Prefs;
 /// </summary>
 internal sealed class PreferencesSave(FilePreferences store) : IWriteJob
 {
-    public Dictionary<string, PendingChange> Changes { get; } = new(StringComparer.Ordinal);
+    public Dictionary<string, PendingChange> Changes { get; } = new(FilePreferences.RoomForKeys, StringComparer.Ordinal);
 
     /// <summary>For each key, the number of the latest change among <see cref="Changes"/>.</summary>
-    public Dictionary<string, long> ChangeNumbers { get; } = new(StringComparer.Ordinal);
+    public Dictionary<string, long> ChangeNumbers { get; } = new(FilePreferences.RoomForKeys, StringComparer.Ordinal);
 
     public void Run() => store.Save(this);
 

@@ -17,9 +17,11 @@ public sealed class ReplayRecorder : Behaviour
 {
     private static ReplayRecorder? instance;
 
-    // Room for a long game's commands from the start: the list grows by doubling, which allocates.
-    private readonly List<ReplayEntry> commands = new(1024);
-    private readonly List<ReplayCheckpoint> checkpoints = new(128);
+    // Room for a long game's commands from the start: the list grows by doubling, which allocates
+    // in the middle of play. The autoplayer's game from level 1 on seed 1 lasts about 117,000 steps
+    // (half an hour) and gives about 11,000 commands and 195 checkpoints; 256 KB is made with the scene.
+    private readonly List<ReplayEntry> commands = new(16384);
+    private readonly List<ReplayCheckpoint> checkpoints = new(256);
     private Replay start = new() { Version = string.Empty, Seed = 0 };
     private long startFrame;
 

@@ -29,11 +29,23 @@ public sealed class WatchPace
         }
     }
 
+    /// <summary>The next speed up from <paramref name="speed"/>, from the fastest back to the slowest.</summary>
+    public static int Faster(int speed)
+    {
+        var at = -1;
+        for (var i = 0; i < Speeds.Count; i++)
+        {
+            at = Speeds[i] == speed ? i : at;
+        }
+
+        return Speeds[(at + 1) % Speeds.Count];
+    }
+
     /// <summary>The game steps to run for <paramref name="realSteps"/> steps of real time.</summary>
     public int StepsFor(int realSteps) => Paused ? 0 : realSteps * Speed;
 
-    /// <summary>The keys that pace watching, as the watch bar lists them, one to a line.</summary>
-    public static readonly IReadOnlyList<string> KeysHint = ["SPACE  pause", "1 2 4  speed", "ESC  leave"];
+    /// <summary>The keys that pace watching, as the watch bar lists them, one to a line, with the player's keys filled in.</summary>
+    public static readonly IReadOnlyList<string> KeysHint = ["{#ReplayPause}  pause", "{#ReplaySpeed} 1 2 4  speed", "{#Back}  leave"];
 
     /// <summary>What the watch bar says of the pace.</summary>
     public string Describe() => Stopped ? "STOPPED" : Paused ? "PAUSED" : $"REPLAY  x{Speed}";

@@ -41,10 +41,11 @@ public static class FeedbackUi
             popups[i] = Popup(layer, i);
         }
 
-        // Each as wide as its words need, so it stays clear of the next-tile panel at the top right.
-        var (combo, comboText) = Callout(layer, "ComboCallout", Centre, new Vec2(0f, 260f), 820f, 110f);
-        // A wide window is short: lower, under the high-score flourish.
+        // Each as wide as its words need; the flourish stays clear of the next-tile panel at the top
+        // right, and the combo callout passes under it: lower in a wide or square window, which is short.
+        var (combo, comboText) = Callout(layer, "ComboCallout", Centre, new Vec2(0f, 260f), 1000f, 110f);
         UiFactory.Wide(combo, Centre, new Vec2(0f, 170f), combo.SceneObject.GetBehaviour<RectLayout>()!.Size);
+        UiFactory.Square(combo, Centre, new Vec2(0f, 200f), combo.SceneObject.GetBehaviour<RectLayout>()!.Size);
         layer.AddBehaviour<ScorePopups>(s =>
         {
             s.popups = popups;

@@ -37,6 +37,13 @@ public static class HowToPlayPages
     private static readonly Vec2 WideBodySize = new(1000f, 620f);
     private const float WideBodyY = -420f;
 
+    /// <summary>
+    /// The keys of the controls page, with the player's own filled in: the keys, or the pad's
+    /// buttons once a pad was used. They are changed under OPTIONS, CONTROLS.
+    /// </summary>
+    public const string ControlsText =
+        "SLIDE: {Left} / {Right}\nPUSH IN: {Down}\nPAUSE: {Pause}\n\nCHANGE KEYS IN OPTIONS, CONTROLS.";
+
     /// <summary>Builds every page inside <paramref name="area"/>; only the first is shown.</summary>
     public static SceneObject[] Build(SceneObject area) =>
     [
@@ -44,10 +51,8 @@ public static class HowToPlayPages
             "EACH TILE ENTERS AT THE TOP\nOF THE OUTER RING AND FALLS\nONE RING AT A TIME TOWARDS\nTHE CENTRE.\n\n"
             + "SLIDE IT ROUND ITS RING, OR\nPUSH IT DOWN A RING. IT LOCKS\nWHEN IT CAN FALL NO FURTHER."),
         TextPage(area, "Controls", "CONTROLS", [Pictures.IconLeft, Pictures.IconDown, Pictures.IconRight],
-            "MOUSE OR TOUCH: SWIPE LEFT OR\nRIGHT TO SLIDE, SWIPE DOWN\nTO PUSH IN.\n\n"
-            + "PREFER BUTTONS? CHOOSE THEM\nIN OPTIONS.\n\n"
-            + "KEYS: ARROWS OR A AND D TO\nSLIDE, DOWN OR S TO PUSH IN.\n"
-            + "GAMEPAD: D-PAD OR LEFT STICK.\n\nESCAPE PAUSES THE GAME."),
+            "MOUSE OR TOUCH: SWIPE LEFT OR\nRIGHT TO SLIDE, SWIPE DOWN TO\nPUSH IN (OR CHOOSE BUTTONS\nIN OPTIONS).\n\n"
+            + ControlsText),
         TextPage(area, "Chains", "CHAINS", [Pictures.Plain(HexTileColour.Red), Pictures.Plain(HexTileColour.Red), Pictures.Plain(HexTileColour.Red), Pictures.Plain(HexTileColour.Red)],
             "TILES OF ONE COLOUR THAT TOUCH\nJOIN INTO A CHAIN.\n\n"
             + "A CHAIN OF FOUR BREAKS AND\nSCORES. TILES ABOVE SETTLE\nINTO THE GAP, AND EVERY\nCASCADE RAISES THE MULTIPLIER."),
@@ -89,6 +94,11 @@ public static class HowToPlayPages
 
         // Below the row of pictures in a tall window, clear of its lower edge.
         var text = UiFactory.Text("Body", page, TopCentre, new Vec2(0f, pictures.Length == 0 ? -560f : -710f), new Vec2(940f, 800f), body, BodySize, UiFactory.Ink);
+        if (body.Contains('{', StringComparison.Ordinal))
+        {
+            UiFactory.Prompt(text, body);
+        }
+
         UiFactory.Wide(text, TopCentre, new Vec2(pictures.Length == 0 ? 0f : WideBodyX, WideBodyY), WideBodySize);
         UiFactory.Square(text, TopCentre, new Vec2(pictures.Length == 0 ? 0f : SquareBodyX, WideBodyY), new Vec2(pictures.Length == 0 ? SquareArea.x - 40f : 960f, WideBodySize.y));
         return page;

@@ -67,6 +67,8 @@ public static class MainSceneUi
         FeedbackUi.BuildUnderPanels(canvasObject);
         var pause = BuildPausePanel(canvasObject, () => ui);
         var options = BuildOptionsPanel(canvasObject, () => ui);
+        var controlsScreen = BuildOptionsScreen(canvasObject, "ControlsPanel", panel => ControlsScreenUi.Build(panel, () => ui?.CloseOptionsScreen()));
+        var displayScreen = BuildOptionsScreen(canvasObject, "DisplayPanel", panel => DisplayScreenUi.Build(panel, () => ui?.CloseOptionsScreen()));
         var (gameOver, newHighScore) = BuildGameOverPanel(canvasObject, () => ui);
         var win = BuildWinPanel(canvasObject, () => ui);
         var leave = BuildLeaveGamePanel(canvasObject, () => ui);
@@ -82,6 +84,8 @@ public static class MainSceneUi
         {
             m.pausePanel = pause.Panel;
             m.optionsPanel = options;
+            m.controlsPanel = controlsScreen;
+            m.displayPanel = displayScreen;
             m.gameOverPanel = gameOver;
             m.newHighScoreText = newHighScore;
             m.winGamePanel = win;
@@ -109,7 +113,7 @@ public static class MainSceneUi
         const float LineHeight = 40f;
         // Narrow enough to pass to the left of the game-over box, which stands low enough to clear
         // it, when the replay ends in a tall or square window.
-        var bar = UiFactory.Place("WatchBar", canvas, TopLeft, new Vec2(130f, -360f), new Vec2(240f, 400f));
+        var bar = UiFactory.Place("WatchBar", canvas, TopLeft, new Vec2(130f, -380f), new Vec2(240f, 440f));
         UiFactory.Image(bar, Pictures.Panel, UiFactory.PanelColour.WithAlpha(0.75f));
         var pace = UiFactory.Text("Pace", bar, TopCentre, new Vec2(0f, -36f), new Vec2(230f, 50f), string.Empty, 38f, UiFactory.Accent);
 
@@ -125,10 +129,12 @@ public static class MainSceneUi
         UiFactory.Button("WatchLeave", bar, TopCentre, new Vec2(57f, -178f), wideSize, "LEAVE", () => ReplayPlayback.Instance?.Leave(), navigable: false);
         for (var i = 0; i < WatchPace.KeysHint.Count; i++)
         {
-            UiFactory.Text($"Keys{i}", bar, TopCentre, new Vec2(0f, -240f - (i * LineHeight)), new Vec2(230f, LineHeight), WatchPace.KeysHint[i], UiFactory.SmallestTextSize, UiFactory.Ink.WithAlpha(0.8f));
+            var hint = UiFactory.Text($"Keys{i}", bar, TopCentre, new Vec2(0f, -240f - (i * LineHeight)), new Vec2(230f, LineHeight), string.Empty, UiFactory.SmallestTextSize, UiFactory.Ink.WithAlpha(0.8f));
+            UiFactory.Prompt(hint, WatchPace.KeysHint[i]);
         }
 
-        var checks = UiFactory.Text("Checks", bar, TopCentre, new Vec2(0f, -240f - (WatchPace.KeysHint.Count * LineHeight)), new Vec2(230f, LineHeight), string.Empty, UiFactory.SmallestTextSize, UiFactory.Accent);
+        // Two lines: "CHECKED N OF M" is wider than the bar.
+        var checks = UiFactory.Text("Checks", bar, TopCentre, new Vec2(0f, -240f - (WatchPace.KeysHint.Count * LineHeight) - (LineHeight / 2f)), new Vec2(230f, 2f * LineHeight), string.Empty, UiFactory.SmallestTextSize, UiFactory.Accent);
         return (pace, checks);
     }
 
@@ -180,7 +186,19 @@ public static class MainSceneUi
         // button share it with only modest gaps between them.
         UiFactory.Text("Title", box, TopCentre, new Vec2(0f, -90f), new Vec2(700f, 100f), "OPTIONS", 80f, UiFactory.Ink);
         GameOptionsUi.Build(UiFactory.Place("Controls", box, Centre, Vec2.Zero, new Vec2(680f, GameOptionsUi.Height)));
-        UiFactory.Button("Back", box, new Vec2(0.5f, 0f), new Vec2(0f, 100f), new Vec2(440f, 110f), "BACK", () => ui()?.CloseOptionsPanel());
+        OptionsUi.ScreenButtons(
+            box, new Vec2(0.5f, 0f), 100f, new Vec2(232f, 90f), 245f,
+            () => ui()?.OpenControlsPanel(), () => ui()?.CloseOptionsPanel(), () => ui()?.OpenDisplayPanel());
+        return panel;
+    }
+
+    /// <summary>A screen opened from the options panel, over the whole game, which stays paused behind it.</summary>
+    private static SceneObject BuildOptionsScreen(SceneObject canvas, string name, Action<SceneObject> build)
+    {
+        var panel = UiFactory.Backdrop(name, canvas);
+        UiFactory.Image(panel, Pictures.Cover, MainScene.NightColour, blocksPointer: true);
+        build(panel);
+        panel.SetActive(false);
         return panel;
     }
 
@@ -189,7 +207,7 @@ public static class MainSceneUi
         // Below the middle: clear of the score above it in a wide window and of the watch bar at the
         // top left while a replay ends.
         var (panel, box) = UiFactory.Modal("GameOverPanel", canvas, new Vec2(760f, 900f));
-        box.GetBehaviour<RectLayout>()!.AnchoredPosition = new Vec2(0f, -60f);
+        box.GetBehaviour<RectLayout>()!.AnchoredPosition = new Vec2(0f, -100f);
         UiFactory.Wide(box, Centre, new Vec2(0f, -80f), new Vec2(760f, 900f));
         UiFactory.Square(box, Centre, new Vec2(0f, -50f), new Vec2(760f, 900f));
         UiFactory.Text("Title", box, TopCentre, new Vec2(0f, -110f), new Vec2(700f, 120f), "GAME OVER", 92f, UiFactory.Ink);

@@ -24,6 +24,10 @@ public static class MenuSceneUi
     private static readonly Vec2 WideButtonSize = new(560f, 120f);
     private static readonly Vec2 IconButtonSize = new(130f, 130f);
 
+    // CONTROLS, BACK and DISPLAY side by side across a tall window.
+    private static readonly Vec2 ScreenButtonSize = new(320f, 120f);
+    private const float ScreenButtonPitch = 350f;
+
     // A wide window's two halves: the picture or words on the left, the buttons on the right.
     private const float WideColumnX = 480f;
 
@@ -77,7 +81,11 @@ public static class MenuSceneUi
             Record(MenuPanels.Awards, BuildAwards(canvas, nav, screens), MenuPanels.Main),
             Record(MenuPanels.Scores, BuildScores(canvas, nav, screens), MenuPanels.Main),
             Record(MenuPanels.Privacy, BuildPrivacy(canvas, nav), MenuPanels.About),
+            Record(MenuPanels.Controls, BuildScreen(canvas, "ControlsPanel", panel => ControlsScreenUi.Build(panel, nav.GoBack)), MenuPanels.Options),
+            Record(MenuPanels.Display, BuildScreen(canvas, "DisplayPanel", panel => DisplayScreenUi.Build(panel, nav.GoBack)), MenuPanels.Options),
+            Record(MenuPanels.Player, BuildPlayer(canvas, nav, signIn), MenuPanels.Main),
         ];
+        signIn.openPlayer = () => nav.OpenPanel((int)MenuPanels.Player);
         screens.show = shown => nav.OpenPanel(Array.FindIndex(menus, m => m.panel == shown));
         nav.menus = menus;
         nav.notificationText = notificationText;
@@ -165,7 +173,8 @@ public static class MenuSceneUi
         // The sign-in behaviour enables these as the signed-in state allows; they start disabled.
         // A square window has them two by two.
         var mute = IconButton(panel, "Mute", -270f, new Vec2(-SquareColumnX - 120f, 130f), "SOUND", Pictures.IconSound, nav.MuteButtonPressed);
-        signIn.signInButton = IconButton(panel, "SignIn", -90f, new Vec2(-SquareColumnX + 120f, 130f), "SIGN IN", Pictures.IconSignIn, signIn.SignInButtonPressed);
+        signIn.signInButton = IconButton(panel, "SignIn", -90f, new Vec2(-SquareColumnX + 120f, 130f), MenuStatus.SignInCaption, Pictures.IconSignIn, signIn.SignInButtonPressed, out var signInCaption);
+        status.signInCaption = signInCaption;
         signIn.achievementButton = IconButton(panel, "Achievements", 90f, new Vec2(-SquareColumnX - 120f, -150f), "AWARDS", Pictures.IconAchievements, signIn.OpenAchievements);
         signIn.leaderboardButton = IconButton(panel, "Leaderboard", 270f, new Vec2(-SquareColumnX + 120f, -150f), "SCORES", Pictures.IconLeaderboard, signIn.OpenLeaderboard);
         signIn.achievementButton.Interactable = false;
@@ -175,11 +184,35 @@ public static class MenuSceneUi
     }
 
     /// <param name="square">Where the icon sits in a square window; its caption goes under it.</param>
-    private static Button IconButton(SceneObject panel, string name, float x, Vec2 square, string caption, string icon, Action pressed)
+    private static Button IconButton(SceneObject panel, string name, float x, Vec2 square, string caption, string icon, Action pressed) =>
+        IconButton(panel, name, x, square, caption, icon, pressed, out _);
+
+    /// <param name="captionText">The caption, which the sign-in button's changes to the player's name.</param>
+    private static Button IconButton(SceneObject panel, string name, float x, Vec2 square, string caption, string icon, Action pressed, out Label captionText)
     {
         var button = Square(AtCentre(UiFactory.Button(name, panel, Centre, new Vec2(x, -560f), IconButtonSize, string.Empty, pressed, icon), x - WideColumnX, -140f), square.x, square.y);
-        Square(AtCentre(UiFactory.Text("Caption", panel, Centre, new Vec2(x, -662f), new Vec2(180f, 44f), caption, 34f, UiFactory.Ink.WithAlpha(0.75f)), x - WideColumnX, -242f), square.x, square.y - 102f);
+        // Wide enough for a player's name of twelve letters, a little smaller than a title's words.
+        captionText = Square(AtCentre(UiFactory.Text(name + "Caption", panel, Centre, new Vec2(x, -662f), new Vec2(180f, 44f), caption, UiFactory.SmallestTextSize, UiFactory.Ink.WithAlpha(0.75f)), x - WideColumnX, -242f), square.x, square.y - 102f);
         return button;
+    }
+
+    private static SceneObject BuildPlayer(SceneObject canvas, MainMenuNavigation nav, GoogleSignIn signIn)
+    {
+        var panel = Panel(canvas, "PlayerPanel");
+        Title(panel, "PLAYER");
+        var player = panel.AddBehaviour<PlayerPanel>(p =>
+        {
+            p.signIn = signIn;
+            p.menu = nav;
+        });
+        // A square window is short of the tall one's room above the middle.
+        player.nameText = UiFactory.Square(AtCentre(UiFactory.Text("Name", panel, Centre, new Vec2(0f, 420f), new Vec2(1000f, 140f), string.Empty, 96f, UiFactory.Accent), 0f, 220f), Centre, new Vec2(0f, 330f), new Vec2(1000f, 140f));
+        player.hintText = UiFactory.Square(AtCentre(UiFactory.Text("Hint", panel, Centre, new Vec2(0f, 250f), new Vec2(1000f, 120f), string.Empty, 38f, UiFactory.Ink), 0f, 80f), Centre, new Vec2(0f, 190f), new Vec2(1000f, 120f));
+        UiFactory.Square(AtCentre(UiFactory.Text("Uses", panel, Centre, new Vec2(0f, 110f), new Vec2(980f, 110f), "YOUR NAME SHOWS ON THE SCORES\nAND ON THE MAIN MENU", 38f, UiFactory.Ink.WithAlpha(0.75f)), 0f, -30f), Centre, new Vec2(0f, 60f), new Vec2(980f, 110f));
+        AtCentre(UiFactory.Button("ChangeName", panel, Centre, new Vec2(0f, -60f), WideButtonSize, "CHANGE NAME", player.StartTyping), -300f, -190f).FocusFirst = true;
+        AtCentre(UiFactory.Button("SignOut", panel, Centre, new Vec2(0f, -210f), WideButtonSize, "SIGN OUT", player.SignOut), 300f, -190f);
+        BackButton(panel, nav);
+        return panel;
     }
 
     private static SceneObject BuildAbout(SceneObject canvas, MainMenuNavigation nav)
@@ -254,7 +287,23 @@ public static class MenuSceneUi
         var panel = Panel(canvas, "OptionsPanel");
         Title(panel, "OPTIONS");
         MenuOptionsUi.Build(panel, nav);
-        BackButton(panel, nav);
+        var (controls, back, display) = OptionsUi.ScreenButtons(
+            panel, BottomCentre, 170f, ScreenButtonSize, ScreenButtonPitch,
+            () => nav.OpenPanel((int)MenuPanels.Controls), nav.GoBack, () => nav.OpenPanel((int)MenuPanels.Display));
+        foreach (var button in new[] { controls, back, display })
+        {
+            var x = button.SceneObject.GetBehaviour<RectLayout>()!.AnchoredPosition.x;
+            UiFactory.Wide(button, BottomCentre, new Vec2(x, 85f), ScreenButtonSize);
+            UiFactory.Square(button, BottomCentre, new Vec2(x, 100f), ScreenButtonSize);
+        }
+
+        return panel;
+    }
+
+    private static SceneObject BuildScreen(SceneObject canvas, string name, Action<SceneObject> build)
+    {
+        var panel = Panel(canvas, name);
+        build(panel);
         return panel;
     }
 

@@ -53,7 +53,7 @@ public static class ServiceScreensUi
     private const float SquareScoreTop = -280f;
     private const float SquareScoreRowPitch = 180f;
     private const float SquareColumnX = 310f;
-    private static readonly Vec2 SquareScoreRowSize = new(600f, 176f);
+    private static readonly Vec2 SquareScoreRowSize = new(600f, 180f);
 
     private static readonly Vec2 BackSize = new(480f, 120f);
     private static readonly Colour RowColour = Colour.FromBytes(36, 38, 78, 200);
@@ -81,9 +81,15 @@ public static class ServiceScreensUi
             UiFactory.Square(badge, LeftMiddle, new Vec2(50f, 0f), new Vec2(60f, 60f));
             var title = UiFactory.Text("Title", row, LeftMiddle, new Vec2(390f, 20f), new Vec2(560f, 46f), string.Empty, 38f, UiFactory.Accent, TextAlignment.Left);
             UiFactory.Square(title, LeftMiddle, new Vec2(SquareAwardTextX, 18f), new Vec2(SquareAwardTextWidth, 40f));
-            var description = UiFactory.Text("Description", row, LeftMiddle, new Vec2(390f, -24f), new Vec2(560f, 40f), string.Empty, UiFactory.SmallestTextSize, UiFactory.Ink, TextAlignment.Left);
+            // The state shares the title's line, so the description has the row's width below them.
+            var description = UiFactory.Text("Description", row, LeftMiddle, Vec2.Zero, Vec2.Zero, string.Empty, UiFactory.SmallestTextSize, UiFactory.Ink, TextAlignment.Left);
+            var across = description.SceneObject.GetBehaviour<RectLayout>()!;
+            across.AnchorMax = RightMiddle;
+            across.AnchoredPosition = new Vec2(45f, -24f);
+            across.Size = new Vec2(-130f, 40f);
             UiFactory.Square(description, LeftMiddle, new Vec2(SquareAwardTextX, -20f), new Vec2(SquareAwardTextWidth, 36f));
-            var state = UiFactory.Text("State", row, RightMiddle, new Vec2(-110f, 0f), new Vec2(190f, 50f), string.Empty, 32f, LockedColour, TextAlignment.Right);
+            var state = UiFactory.Text("State", row, RightMiddle, new Vec2(-110f, 20f), new Vec2(190f, 46f), string.Empty, 32f, LockedColour, TextAlignment.Right);
+            UiFactory.Square(state, RightMiddle, new Vec2(-110f, 0f), new Vec2(190f, 50f));
             rows[i] = new AwardRow(title, description, state, badge);
         }
 
@@ -111,24 +117,35 @@ public static class ServiceScreensUi
             row.GetBehaviour<RectLayout>()!.Wide = WideScoreRow(i, rows.Length);
             row.GetBehaviour<RectLayout>()!.Square = SquareScoreRow(i, rows.Length);
             UiFactory.Image(row, Pictures.Panel, RowColour);
-            // A square window's narrower rows give each detail a line of its own beside WATCH.
+            // Three lines: the score, level and difficulty; the date; the seed, whose twenty digits
+            // take the line to WATCH. A square window's narrower rows give each detail a line of
+            // its own, WATCH beside the score.
+            var small = UiFactory.SmallestTextSize;
+            var quiet = UiFactory.Ink.WithAlpha(0.7f);
             rows[i] = new ScoreRow(
                 row,
-                Cell(row, "Rank", 0f, 90f, 0f, i + 1 == 1 ? 56f : 48f, UiFactory.Accent, TextAlignment.Centre),
-                SquareCell(Cell(row, "Score", 100f, 280f, 24f, 46f, UiFactory.Ink), 100f, 280f, 54f, 52f),
-                SquareCell(Cell(row, "Level", 390f, 160f, 24f, UiFactory.SmallestTextSize, UiFactory.Ink), 100f, 150f, 10f, 36f),
-                SquareCell(Cell(row, "Difficulty", 550f, ScoreRowTextEnd - 550f, 24f, UiFactory.SmallestTextSize, UiFactory.Accent), 255f, 130f, 10f, 36f),
-                SquareCell(Cell(row, "Date", 100f, 230f, -32f, UiFactory.SmallestTextSize, UiFactory.Ink.WithAlpha(0.7f)), 100f, 285f, -28f, 36f),
-                SquareCell(Cell(row, "Seed", 330f, ScoreRowTextEnd - 330f, -32f, UiFactory.SmallestTextSize, UiFactory.Ink.WithAlpha(0.7f)), 100f, 485f, -64f, 36f),
+                Cell(row, "Rank", 0f, 90f, 0f, i + 1 == 1 ? 56f : 48f, (i + 1 == 1 ? 56f : 48f) * 1.3f, UiFactory.Accent, TextAlignment.Centre),
+                SquareCell(Cell(row, "Score", 100f, 280f, 36f, 46f, 48f, UiFactory.Ink), 100f, 280f, 56f, 48f),
+                SquareCell(Cell(row, "Level", 390f, 165f, 36f, small, 40f, UiFactory.Ink), 100f, 175f, 0f, 36f),
+                SquareCell(Cell(row, "Difficulty", 560f, ScoreRowTextEnd - 560f, 36f, small, 40f, UiFactory.Accent), 285f, 175f, 0f, 36f),
+                SquareCell(Cell(row, "Date", 100f, 280f, -8f, small, 36f, quiet), 100f, 300f, -36f, 36f),
+                SquareCell(Cell(row, "Seed", 100f, ScoreRowTextEnd - 100f, -44f, small, 36f, quiet), 100f, 485f, -72f, 36f),
                 WatchButton(row, i, () => screen));
         }
 
         var empty = UiFactory.Text("Empty", panel, Centre, new Vec2(0f, 100f), new Vec2(900f, 200f), ScoresScreen.EmptyText, 48f, UiFactory.Ink);
+        // Between the last row and BACK.
+        var player = UiFactory.Wide(
+            UiFactory.Text("Player", panel, TopCentre, new Vec2(0f, -1630f), new Vec2(1000f, 50f), string.Empty, 34f, UiFactory.Ink.WithAlpha(0.75f)),
+            TopCentre, new Vec2(0f, -880f), new Vec2(1800f, 50f));
+        // A square window has no room below its two columns; above them, under the title, it does.
+        UiFactory.Square(player, TopCentre, new Vec2(0f, -155f), new Vec2(1200f, 44f));
         BackButton(panel, back);
         screen = panel.AddBehaviour<ScoresScreen>(s =>
         {
             s.rows = rows;
             s.emptyText = empty;
+            s.playerText = player;
             s.widePlacement = WideScoreRow;
             s.squarePlacement = SquareScoreRow;
         });
@@ -159,15 +176,16 @@ public static class ServiceScreensUi
         return RectPlacement.At(TopCentre, new Vec2(x, WideScoreTop - (index % perColumn * ScoreRowPitch)), WideScoreRowSize);
     }
 
-    /// <summary>WATCH, in the end of the row kept free for it.</summary>
+    /// <summary>WATCH, in the end of the row kept free for it; in a square window's row, beside the score.</summary>
     private static SceneObject WatchButton(SceneObject row, int index, Func<ScoresScreen?> screen)
     {
-        return UiFactory.Button("Watch", row, RightMiddle, new Vec2(-(WatchWidth / 2f) - 15f, 0f), new Vec2(WatchWidth, 84f), "WATCH", () => screen()?.Watch(index)).SceneObject;
+        var button = UiFactory.Button("Watch", row, RightMiddle, new Vec2(-(WatchWidth / 2f) - 15f, 0f), new Vec2(WatchWidth, 84f), "WATCH", () => screen()?.Watch(index));
+        return UiFactory.Square(button, RightMiddle, new Vec2(-(WatchWidth / 2f) - 15f, 52f), new Vec2(WatchWidth, 64f)).SceneObject;
     }
 
-    /// <summary>A label in a score row, placed by its left edge and width along the row.</summary>
-    private static Label Cell(SceneObject row, string name, float left, float width, float y, float size, Colour colour, TextAlignment alignment = TextAlignment.Left) =>
-        UiFactory.Text(name, row, LeftMiddle, new Vec2(left + (width / 2f), y), new Vec2(width, size * 1.3f), string.Empty, size, colour, alignment);
+    /// <summary>A label in a score row, placed by its left edge and width along the row, <paramref name="height"/> tall.</summary>
+    private static Label Cell(SceneObject row, string name, float left, float width, float y, float size, float height, Colour colour, TextAlignment alignment = TextAlignment.Left) =>
+        UiFactory.Text(name, row, LeftMiddle, new Vec2(left + (width / 2f), y), new Vec2(width, height), string.Empty, size, colour, alignment);
 
     private static void Title(SceneObject panel, string text)
     {

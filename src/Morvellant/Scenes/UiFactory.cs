@@ -1,6 +1,7 @@
 using Morvellant.Engine.Core;
 using Morvellant.Engine.Math;
 using Morvellant.Engine.Ui;
+using Morvellant.Input;
 
 namespace Morvellant.Scenes;
 
@@ -108,6 +109,18 @@ public static class UiFactory
             l.Colour = colour;
             l.Alignment = alignment;
         });
+
+    /// <summary>Makes <paramref name="label"/> show <paramref name="template"/> with the player's keys filled in (see <see cref="ControlPrompts"/>).</summary>
+    public static Label Prompt(Label label, string template)
+    {
+        ArgumentNullException.ThrowIfNull(label);
+        label.SceneObject.AddBehaviour<ControlPromptLabel>(p =>
+        {
+            p.label = label;
+            p.template = template;
+        });
+        return label;
+    }
 
     /// <summary>A button with a background, an optional caption and an optional icon.</summary>
     public static Button Button(string name, SceneObject parent, Vec2 anchor, Vec2 position, Vec2 size, string caption, Action onClick, string? icon = null, bool navigable = true)

@@ -11,14 +11,23 @@ public sealed class DesktopCommandLineTests : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Fact]
-    public void Help_prints_every_option_and_succeeds()
+    public void Help_tells_a_player_the_options_the_keys_and_where_their_things_are_and_developers_have_their_own()
     {
-        var run = DesktopProgram.Run(["--help"], folder);
+        var data = Path.Combine(folder, "data");
+        var run = DesktopProgram.Run(["--data-dir", data, "--help"], folder);
 
         Assert.True(run.ExitCode == 0, run.ToString());
-        foreach (var option in new[] { "--size", "--fullscreen", "--frames", "--screenshot", "--seed", "--data-dir", "--autoplay", "--verbose", "--version" })
+        foreach (var shown in new[] { "--size", "--fullscreen", "--seed", "--replay", "--record", "--data-dir", "--version", "--help-dev", "MOVE LEFT      LEFT OR A", "FULLSCREEN     F11", Path.Combine(data, "prefs.txt"), Path.Combine(data, "replays") })
         {
-            Assert.Contains(option, run.Output, StringComparison.Ordinal);
+            Assert.Contains(shown, run.Output, StringComparison.Ordinal);
+        }
+
+        Assert.DoesNotContain("--bench", run.Output, StringComparison.Ordinal);
+        var developers = DesktopProgram.Run(["--help-dev"], folder);
+        Assert.True(developers.ExitCode == 0, developers.ToString());
+        foreach (var option in new[] { "--frames", "--screenshot", "--autoplay", "--bench", "--privacy-url", "--verbose" })
+        {
+            Assert.Contains(option, developers.Output, StringComparison.Ordinal);
         }
     }
 

@@ -1,6 +1,7 @@
 using Morvellant.Desktop;
 using Morvellant.Desktop.Rendering;
 using Morvellant.Engine.Ui;
+using Morvellant.Settings;
 using Morvellant.Ui.Layout;
 
 namespace Morvellant.Tests.Scenes;
@@ -8,7 +9,8 @@ namespace Morvellant.Tests.Scenes;
 /// <summary>
 /// Every screen and overlay in windows from the smallest to 4K at every shape from 1:2.4 to 2.4:1,
 /// at 1x and 2x: each element inside the window, no two elements that are not panels overlapping
-/// unless one lies inside the other, every focus ring inside the window, and text big enough to read.
+/// unless one lies inside the other, every focus ring inside the window, and text big enough to read;
+/// at the interface scale as designed and at both ends of what the player may choose.
 /// </summary>
 public class InterfaceLayoutTests
 {
@@ -21,14 +23,27 @@ public class InterfaceLayoutTests
     /// <summary>Logical window sizes and the display scale each is seen at.</summary>
     public static IReadOnlyList<(int Width, int Height, float Scale)> Windows { get; } = BuildWindows();
 
-    public static TheoryData<string> Screens() => new(LayoutScreens.Names);
+    public static TheoryData<string, float> Screens()
+    {
+        var screens = new TheoryData<string, float>();
+        foreach (var interfaceScale in new[] { 1f, GameSettings.MinInterfaceScale, GameSettings.MaxInterfaceScale })
+        {
+            foreach (var name in LayoutScreens.Names)
+            {
+                screens.Add(name, interfaceScale);
+            }
+        }
+
+        return screens;
+    }
 
     [Theory]
     [MemberData(nameof(Screens))]
-    public void Every_element_shows_whole_apart_and_readable_in_every_window(string screen)
+    public void Every_element_shows_whole_apart_and_readable_in_every_window(string screen, float interfaceScale)
     {
         var (width, height, scale) = Windows[0];
         var host = LayoutScreens.Open(screen, (int)(width * scale), (int)(height * scale));
+        Canvas.InterfaceScale = interfaceScale;
         // Each fault once, with the windows it shows in: the same fault at many sizes is one to mend.
         var faults = new Dictionary<string, List<string>>();
         foreach (var window in Windows)
@@ -36,7 +51,7 @@ public class InterfaceLayoutTests
             LayoutScreens.Resize(host, (int)(window.Width * window.Scale), (int)(window.Height * window.Scale));
             var elements = LayoutSnapshot.Take(window.Scale);
             Assert.NotEmpty(elements);
-            foreach (var fault in FaultsOf(elements, window))
+            foreach (var fault in FaultsOf(elements, window, interfaceScale))
             {
                 faults.TryAdd(fault, []);
                 faults[fault].Add($"{window.Width}x{window.Height}{(window.Scale == 1f ? string.Empty : " at 2x")}");
@@ -60,13 +75,14 @@ public class InterfaceLayoutTests
         Assert.Contains(Windows, w => (w.Width, w.Height) == (3840, 2160));
     }
 
-    private static IEnumerable<string> FaultsOf(List<LayoutElement> elements, (int Width, int Height, float Scale) window)
+    private static IEnumerable<string> FaultsOf(List<LayoutElement> elements, (int Width, int Height, float Scale) window, float interfaceScale)
     {
         var canvas = UiTree.CanvasesInDrawOrder()[^1];
         var ringReach = PanelDrawer.FocusReach(canvas.ScaleFactor) / window.Scale;
         var atLeastMinimum = window.Width >= WindowSizePolicy.Minimum.Width && window.Height >= WindowSizePolicy.Minimum.Height;
         var big = (window.Width >= 960 && window.Height >= 540) || (window.Width >= 540 && window.Height >= 960);
-        var smallest = big ? SmallestTextPixelsInABigWindow : SmallestTextPixels;
+        // A player who makes the interface smaller asks for smaller text: the floor goes down with it.
+        var smallest = (big ? SmallestTextPixelsInABigWindow : SmallestTextPixels) * MathF.Min(1f, interfaceScale);
         foreach (var e in elements)
         {
             var r = e.Rect;

@@ -36,6 +36,10 @@ public sealed class UIManager : Behaviour
     /// <summary>The awards over a finished game, opened from the game-over panel.</summary>
     public SceneObject? awardsPanel;
 
+    /// <summary>The controls and display screens, each opened from the options panel and closed back to it.</summary>
+    public SceneObject? controlsPanel;
+    public SceneObject? displayPanel;
+
     public SceneObject? controlButtonsPanel;
     public PanelGroup? fadeImage;
     public SceneObject? fadePanelObject;
@@ -130,6 +134,8 @@ public sealed class UIManager : Behaviour
             HandTheEndToTheWatcher();
         }
 
+        // The on-screen buttons steer nothing now, and the game-over box would stand over them.
+        HideControlPanel();
         gameOverPanel?.SetActive(true);
     }
 
@@ -173,7 +179,8 @@ public sealed class UIManager : Behaviour
 
     public void OpenPausePanel()
     {
-        if (IsShowing(gameOverPanel) || IsShowing(winGamePanel) || IsShowing(pausePanel) || IsShowing(optionsPanel) || !fadeComplete)
+        if (IsShowing(gameOverPanel) || IsShowing(winGamePanel) || IsShowing(pausePanel) || IsShowing(optionsPanel)
+            || IsShowing(controlsPanel) || IsShowing(displayPanel) || !fadeComplete)
         {
             return;
         }
@@ -211,6 +218,19 @@ public sealed class UIManager : Behaviour
         optionsPanel?.SetActive(false);
         pausePanel?.SetActive(true);
         ShowScoreLevelPanel();
+    }
+
+    public void OpenControlsPanel() => OpenFromOptions(controlsPanel);
+
+    public void OpenDisplayPanel() => OpenFromOptions(displayPanel);
+
+    /// <summary>Back from the controls or display screen to the options panel.</summary>
+    public void CloseOptionsScreen()
+    {
+        AudioController.instance?.PlayClickUI();
+        controlsPanel?.SetActive(false);
+        displayPanel?.SetActive(false);
+        optionsPanel?.SetActive(true);
     }
 
     /// <summary>Back from the awards to the game-over panel under them.</summary>
@@ -268,6 +288,8 @@ public sealed class UIManager : Behaviour
 
         pausePanel?.SetActive(false);
         optionsPanel?.SetActive(false);
+        controlsPanel?.SetActive(false);
+        displayPanel?.SetActive(false);
         gameOverPanel?.SetActive(false);
         leaveGamePanel?.SetActive(false);
         fadeComplete = false;
@@ -297,17 +319,20 @@ public sealed class UIManager : Behaviour
         var now = World.Clock.RealTime;
 
         // While a replay plays, pausing is the replay's, not the watcher's.
-        if (!ReplayPlayback.IsPlaying && now > timeSinceLastBackPress + backButtonDelay && World.Input.BackKey)
+        if (ReplayPlayback.IsPlaying)
         {
-            if (IsShowing(awardsPanel))
-            {
-                CloseAwardsPanel();
-            }
-            else if (IsShowing(leaveGamePanel))
-            {
-                StayInGame();
-            }
-            else if (IsShowing(pausePanel))
+            return;
+        }
+
+        if (now > timeSinceLastBackPress + backButtonDelay && World.Input.BackKey)
+        {
+            Back();
+            timeSinceLastBackPress = now;
+        }
+        else if (GameSettings.BindingOf(ControlAction.Pause).WasPressed(World.Input))
+        {
+            // Pause opens the pause panel and closes it again, and leaves the panels over it alone.
+            if (IsShowing(pausePanel) && !IsShowing(leaveGamePanel))
             {
                 ClosePausePanel();
             }
@@ -315,9 +340,48 @@ public sealed class UIManager : Behaviour
             {
                 OpenPausePanel();
             }
-
-            timeSinceLastBackPress = now;
         }
+    }
+
+    /// <summary>The back key closes whatever is in front, one panel at a time, back to the game; in play it pauses.</summary>
+    private void Back()
+    {
+        if (ControlsScreen.ClaimsBack())
+        {
+            return;
+        }
+
+        if (IsShowing(awardsPanel))
+        {
+            CloseAwardsPanel();
+        }
+        else if (IsShowing(leaveGamePanel))
+        {
+            StayInGame();
+        }
+        else if (IsShowing(controlsPanel) || IsShowing(displayPanel))
+        {
+            CloseOptionsScreen();
+        }
+        else if (IsShowing(optionsPanel))
+        {
+            CloseOptionsPanel();
+        }
+        else if (IsShowing(pausePanel))
+        {
+            ClosePausePanel();
+        }
+        else
+        {
+            OpenPausePanel();
+        }
+    }
+
+    private void OpenFromOptions(SceneObject? screen)
+    {
+        AudioController.instance?.PlayClickUI();
+        optionsPanel?.SetActive(false);
+        screen?.SetActive(true);
     }
 
     protected override void OnApplicationFocus(bool focused)

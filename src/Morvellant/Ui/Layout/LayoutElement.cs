@@ -7,9 +7,9 @@ namespace Morvellant.Ui.Layout;
 /// One element of the interface as the player sees it: its kind, its rectangle in logical pixels
 /// from the window's top-left corner (y down, as screenshots count), its place in the tree, the
 /// height of its text in logical pixels (0 for what is not text), whether the keys can focus it,
-/// and, for a panel, whether it hides what lies behind it.
+/// for a panel whether it hides what lies behind it, and the words of a text.
 /// </summary>
-public readonly record struct LayoutElement(ElementKind Kind, UiRect Rect, string Path, float TextPixels, bool Focusable, bool Opaque)
+public readonly record struct LayoutElement(ElementKind Kind, UiRect Rect, string Path, float TextPixels, bool Focusable, bool Opaque, string Words = "")
 {
     /// <summary>The report's line: <c>element KIND X Y W H PATH</c>.</summary>
     public string ReportLine => string.Create(

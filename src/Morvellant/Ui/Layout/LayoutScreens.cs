@@ -34,6 +34,10 @@ public static class LayoutScreens
         new("menu", host => MenuPanel(host, MenuPanels.Main)),
         .. Enumerable.Range(1, 7).Select(page => new LayoutScreen($"how-to-play-{page}", host => HowToPlay(host, page))),
         new("options", host => MenuPanel(host, MenuPanels.Options)),
+        new("controls", host => MenuPanel(host, MenuPanels.Controls)),
+        new("controls-reset", ControlsReset),
+        new("display", host => MenuPanel(host, MenuPanels.Display)),
+        new("player", host => MenuPanel(host, MenuPanels.Player)),
         new("difficulty-locked", LockedDifficulty),
         new("awards", host => Service(host, World.GameServices.ShowAchievements)),
         new("scores", Scores),
@@ -44,14 +48,18 @@ public static class LayoutScreens
         new("loading", host => MenuPanel(host, MenuPanels.Loading)),
         new("sign-in", SigningIn),
         new("hud", host => Game(host)),
+        new("hud-buttons", host => WithButtons(() => Game(host))),
         new("tip", Tip),
         new("popups", Popups),
         new("level-banner", LevelEnd),
         new("award-banner", AwardWon),
         new("pause", host => Game(host).OpenPausePanel()),
-        new("game-options", GameOptions),
+        new("game-options", host => GameOptions(host)),
+        new("game-controls", host => GameOptions(host).OpenControlsPanel()),
+        new("game-display", host => GameOptions(host).OpenDisplayPanel()),
         new("leave", Leave),
         new("game-over", host => GameOver(host)),
+        new("game-over-buttons", host => WithButtons(() => GameOver(host))),
         new("game-over-awards", GameOverAwards),
         new("win", host => Game(host).OpenGameWinPanel()),
         new("replay", host => Replay(host, toTheEnd: false)),
@@ -177,6 +185,13 @@ public static class LayoutScreens
         return UIManager.Instance!;
     }
 
+    // A player who chose the on-screen buttons over swiping, in options.
+    private static void WithButtons(Action game)
+    {
+        World.Prefs.SetFloat(GameSettings.UseSwipeControlsKey, 0f);
+        game();
+    }
+
     // The first game of a new player explains the barriers as they stand up.
     private static void Tip(HeadlessHost host)
     {
@@ -232,11 +247,20 @@ public static class LayoutScreens
         host.Step(20);
     }
 
-    private static void GameOptions(HeadlessHost host)
+    private static UIManager GameOptions(HeadlessHost host)
     {
         var ui = Game(host);
         ui.OpenPausePanel();
         ui.OpenOptionsPanel();
+        return ui;
+    }
+
+    // RESET TO DEFAULTS asks first.
+    private static void ControlsReset(HeadlessHost host)
+    {
+        MenuPanel(host, MenuPanels.Controls);
+        host.Step();
+        World.FindBehaviour<Options.ControlsScreen>()!.AskReset();
     }
 
     private static void Leave(HeadlessHost host)

@@ -43,7 +43,7 @@ public static class LayoutSnapshot
                 var focusable = o.GetBehaviour<Control>() is { Navigable: true };
                 var image = o.GetBehaviour<UiImage>();
                 var opaque = kind == ElementKind.Panel && image is not null && image.DrawColour.a >= OpaqueAlpha;
-                drawn.Add(new LayoutElement(kind, rect, PathOf(o), textPixels, focusable, opaque));
+                drawn.Add(new LayoutElement(kind, rect, PathOf(o), textPixels, focusable, opaque, label is null ? string.Empty : label.Characters.ToString()));
             }
         }
 

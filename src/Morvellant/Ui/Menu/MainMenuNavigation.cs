@@ -202,7 +202,11 @@ public sealed class MainMenuNavigation : Behaviour
         var now = World.Clock.GameTime;
         if (now > timeSinceLastBackPress + backButtonDelay && World.Input.BackKey)
         {
-            GoBack();
+            if (!ControlsScreen.ClaimsBack() && !PlayerPanel.ClaimsBack())
+            {
+                GoBack();
+            }
+
             timeSinceLastBackPress = now;
         }
     }

@@ -3,6 +3,7 @@ using Morvellant.Engine.Core;
 using Morvellant.Engine.Ui;
 using Morvellant.Replays;
 using Morvellant.Services;
+using Morvellant.Settings;
 using Morvellant.Ui.Game;
 
 namespace Morvellant.Ui.Screens;
@@ -17,6 +18,9 @@ public sealed class ScoresScreen : Behaviour
 
     public ScoreRow[] rows = [];
     public Label? emptyText;
+
+    /// <summary>Whose games these are: the player's name, which they may change.</summary>
+    public Label? playerText;
 
     /// <summary>Where row i of n shown sits in a wide window; none keeps the rows where they were built.</summary>
     public Func<int, int, RectPlacement>? widePlacement;
@@ -55,6 +59,10 @@ public sealed class ScoresScreen : Behaviour
         }
 
         emptyText?.SceneObject.SetActive(Shown.Count == 0);
+        if (playerText.IsAlive())
+        {
+            playerText.Text = $"GAMES PLAYED AS {GameSettings.PlayerNameOrDefault} ON THIS COMPUTER";
+        }
     }
 
     /// <summary>Plays the replay of the game in row <paramref name="index"/>; one that cannot be read loses its WATCH button.</summary>

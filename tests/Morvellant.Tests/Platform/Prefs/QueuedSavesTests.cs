@@ -70,18 +70,28 @@ public sealed class QueuedSavesTests : IDisposable
     }
 
     [Fact]
-    public void A_folder_that_refuses_the_save_is_said_on_the_game_thread_once_the_frame_ends()
+    public void A_folder_that_refuses_the_save_is_said_on_the_game_thread()
     {
-        var prefs = Open();
+        var loggedOn = new List<int>();
+        var prefs = new FilePreferences(
+            files.Folder,
+            line =>
+            {
+                files.Log.Add(line);
+                loggedOn.Add(Environment.CurrentManagedThreadId);
+            },
+            () => PreferencesTestFolder.Now,
+            ProgressKeys.MergeOf,
+            writer);
         Directory.CreateDirectory(files.PathOf(PreferencesFolder.FileName + ".tmp"));
 
         prefs.SetInt(GameSettings.HighScoreKey, 5);
         writer.EndFrame();
         Assert.True(SpinWait.SpinUntil(() => writer.Finished == 1, TimeSpan.FromSeconds(30)));
-        Assert.Empty(files.Log);
         writer.EndFrame();
 
         Assert.Contains(files.Log, line => line.Contains("changes will not be saved for now", StringComparison.Ordinal));
+        Assert.All(loggedOn, thread => Assert.Equal(Environment.CurrentManagedThreadId, thread));
         Assert.Equal(5, prefs.GetInt(GameSettings.HighScoreKey));
     }
 
