@@ -1,20 +1,20 @@
 using Morvellant.Engine.Core;
 using Morvellant.Engine.Input;
 using Morvellant.Game;
+using Morvellant.Settings;
 
 namespace Morvellant.Input;
 
 /// <summary>
-/// Any key, click, touch or pad button pressed during the opening skips the rest of it. The back
-/// keys do not (back during the opening does nothing), nor does the fullscreen key, and a key still
-/// held from the screen before (PLAY AGAIN's Enter) is not a press. Nothing skips while the game is
+/// Any key, click, touch or pad button pressed during the opening skips the rest of it. The player's
+/// back and pause keys do not (both do nothing during the fade), nor does the fullscreen key, and a
+/// key still held from the screen before (PLAY AGAIN's Enter) is not a press. Nothing skips while the game is
 /// paused or over.
 /// </summary>
 public sealed class OpeningSkipInput : Behaviour
 {
-    private static readonly Key[] Skipping = Enum.GetValues<Key>()
-        .Except([Key.Escape, Key.Backspace, Key.PadCancel, Key.PadBack, Key.PadStart, Key.F11])
-        .ToArray();
+    // What these are bound to keeps its own meaning: back and pause are refused during the fade.
+    private static readonly ControlAction[] KeptActions = [ControlAction.Back, ControlAction.Pause, ControlAction.Fullscreen];
 
     protected override void Update()
     {
@@ -40,14 +40,22 @@ public sealed class OpeningSkipInput : Behaviour
             return true;
         }
 
-        foreach (var key in Skipping)
+        var key = input.FirstPressedKey;
+        var button = input.FirstPressedButton;
+        foreach (var kept in KeptActions)
         {
-            if (input.WasPressed(key))
+            var binding = GameSettings.BindingOf(kept);
+            if (key != KeyCode.None && (key == binding.Key1 || key == binding.Key2))
             {
-                return true;
+                key = KeyCode.None;
+            }
+
+            if (button != PadButton.None && button == binding.Pad)
+            {
+                button = PadButton.None;
             }
         }
 
-        return false;
+        return key != KeyCode.None || button != PadButton.None;
     }
 }

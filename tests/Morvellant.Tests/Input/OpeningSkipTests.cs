@@ -64,6 +64,7 @@ public class OpeningSkipTests(ITestOutputHelper output)
     [InlineData("pointer", true)]
     [InlineData("Escape", false)]
     [InlineData("PadStart", false)]
+    [InlineData("P", false)]
     [InlineData("F11", false)]
     [InlineData("held from before", false)]
     public void Keys_clicks_and_pad_buttons_skip_the_opening_but_back_and_fullscreen_do_not(string press, bool skips)
@@ -87,6 +88,12 @@ public class OpeningSkipTests(ITestOutputHelper output)
         else if (Enum.TryParse<Key>(press, out var key))
         {
             host.TapKey(key);
+        }
+        else if (Enum.TryParse<KeyCode>(press, out var code))
+        {
+            host.Input.KeyCodes.Add(code);
+            host.Step();
+            host.Input.KeyCodes.Remove(code);
         }
         else
         {
