@@ -7,14 +7,14 @@ namespace Morvellant.Input;
 
 /// <summary>
 /// Any key, click, touch or pad button pressed during the opening skips the rest of it. The player's
-/// back and pause keys do not (both do nothing during the fade), nor does the fullscreen key, and a
-/// key still held from the screen before (PLAY AGAIN's Enter) is not a press. Nothing skips while the game is
-/// paused or over.
+/// back, pause and restart keys do not (they do nothing during the fade), nor does fullscreen, and a
+/// key still held from the screen before (PLAY AGAIN's Enter) is not a press. Nothing skips while
+/// the game is paused or over.
 /// </summary>
 public sealed class OpeningSkipInput : Behaviour
 {
-    // What these are bound to keeps its own meaning: back and pause are refused during the fade.
-    private static readonly ControlAction[] KeptActions = [ControlAction.Back, ControlAction.Pause, ControlAction.Fullscreen];
+    // What these are bound to keeps its own meaning: back, pause and restart are refused during the fade.
+    private static readonly ControlAction[] KeptActions = [ControlAction.Back, ControlAction.Pause, ControlAction.Restart, ControlAction.Fullscreen];
 
     protected override void Update()
     {
@@ -26,7 +26,7 @@ public sealed class OpeningSkipInput : Behaviour
         }
 
         // Under the pause panel a key is the panel's; once the game has ended the board is no one's.
-        var playing = World.Clock.DeltaTime > 0f && PlayerInput.Instance is { AcceptsCommands: true };
+        var playing = World.Clock.DeltaTime > 0f && World.Clock.TimeScale > 0f && PlayerInput.Instance is { AcceptsCommands: true };
         if (playing && AnythingPressed(World.Input))
         {
             generator.SkipOpening();

@@ -24,6 +24,8 @@ public static class MainSceneUi
 
     public const string LeaveGameQuestion = "LEAVE THIS GAME?";
 
+    public const string RestartGameQuestion = "START A NEW GAME?";
+
     // The question stays on one line inside its box.
     private const float LeaveGameQuestionSize = 58f;
 
@@ -72,6 +74,7 @@ public static class MainSceneUi
         var (gameOver, newHighScore) = BuildGameOverPanel(canvasObject, () => ui);
         var win = BuildWinPanel(canvasObject, () => ui);
         var leave = BuildLeaveGamePanel(canvasObject, () => ui);
+        var restart = BuildRestartGamePanel(canvasObject, () => ui);
         FeedbackUi.BuildOverPanels(canvasObject, MainScene.MapSize);
         var awards = BuildServiceScreens(canvasObject, () => ui);
         BuildAwardBanner(canvasObject);
@@ -90,6 +93,7 @@ public static class MainSceneUi
             m.newHighScoreText = newHighScore;
             m.winGamePanel = win;
             m.leaveGamePanel = leave;
+            m.restartGamePanel = restart;
             m.awardsPanel = awards;
             m.controlButtonsPanel = controls;
             m.fadeImage = fade;
@@ -167,13 +171,15 @@ public static class MainSceneUi
 
     private static (SceneObject Panel, UiImage MuteIcon) BuildPausePanel(SceneObject canvas, Func<UIManager?> ui)
     {
-        var (panel, box) = UiFactory.Modal("PausePanel", canvas, new Vec2(640f, 820f));
+        // Four buttons and the mute under the title, inside a wide window's 1080-unit height.
+        var (panel, box) = UiFactory.Modal("PausePanel", canvas, new Vec2(640f, 960f));
         UiFactory.Text("Title", box, TopCentre, new Vec2(0f, -100f), new Vec2(600f, 110f), "PAUSED", 88f, UiFactory.Ink);
         var size = new Vec2(440f, 120f);
-        UiFactory.Button("Resume", box, Centre, new Vec2(0f, 150f), size, "RESUME", () => ui()?.ClosePausePanel());
-        UiFactory.Button("Options", box, Centre, new Vec2(0f, 0f), size, "OPTIONS", () => ui()?.OpenOptionsPanel());
-        UiFactory.Button("Menu", box, Centre, new Vec2(0f, -150f), size, "MENU", () => ui()?.AskToLeaveGame());
-        var mute = UiFactory.Button("Mute", box, Centre, new Vec2(0f, -300f), new Vec2(120f, 120f), string.Empty, () => ui()?.MuteButtonPressed(), Pictures.IconSound);
+        UiFactory.Button("Resume", box, Centre, new Vec2(0f, 230f), size, "RESUME", () => ui()?.ClosePausePanel());
+        UiFactory.Button("Options", box, Centre, new Vec2(0f, 90f), size, "OPTIONS", () => ui()?.OpenOptionsPanel());
+        UiFactory.Button("Restart", box, Centre, new Vec2(0f, -50f), size, "RESTART", () => ui()?.AskToRestartGame());
+        UiFactory.Button("Menu", box, Centre, new Vec2(0f, -190f), size, "MENU", () => ui()?.AskToLeaveGame());
+        var mute = UiFactory.Button("Mute", box, Centre, new Vec2(0f, -340f), new Vec2(120f, 120f), string.Empty, () => ui()?.MuteButtonPressed(), Pictures.IconSound);
         var icon = mute.SceneObject.FindChild("icon")!.GetBehaviour<UiImage>()!;
         return (panel, icon);
     }
@@ -247,6 +253,18 @@ public static class MainSceneUi
         var size = new Vec2(260f, 120f);
         var bottom = new Vec2(0.5f, 0f);
         UiFactory.Button("Yes", box, bottom, new Vec2(-150f, 120f), size, "YES", () => ui()?.ReturnToMainMenu());
+        UiFactory.Button("No", box, bottom, new Vec2(150f, 120f), size, "NO", () => ui()?.StayInGame()).FocusFirst = true;
+        return panel;
+    }
+
+    /// <summary>The question RESTART asks, laid out as the one MENU asks: "no" first, so a stray confirm keeps the game.</summary>
+    private static SceneObject BuildRestartGamePanel(SceneObject canvas, Func<UIManager?> ui)
+    {
+        var (panel, box) = UiFactory.Modal("RestartGamePanel", canvas, new Vec2(700f, 480f));
+        UiFactory.Text("Question", box, TopCentre, new Vec2(0f, -130f), new Vec2(640f, 110f), RestartGameQuestion, LeaveGameQuestionSize, UiFactory.Ink);
+        var size = new Vec2(260f, 120f);
+        var bottom = new Vec2(0.5f, 0f);
+        UiFactory.Button("Yes", box, bottom, new Vec2(-150f, 120f), size, "YES", () => ui()?.RestartGame());
         UiFactory.Button("No", box, bottom, new Vec2(150f, 120f), size, "NO", () => ui()?.StayInGame()).FocusFirst = true;
         return panel;
     }

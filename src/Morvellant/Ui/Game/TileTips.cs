@@ -95,7 +95,8 @@ public sealed class TileTips : Behaviour
             Offer("barrier");
         }
 
-        if (panel is not null && !panel.Showing)
+        // Under the pause panel a tip could not be read, so it waits for play to go on.
+        if (panel is not null && !panel.Showing && World.Clock.TimeScale > 0f)
         {
             Showing = null;
             if (waiting.TryDequeue(out var shown))
