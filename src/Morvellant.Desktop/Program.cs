@@ -279,8 +279,8 @@ public static class Program
         // A demo or a replay plays at once; a player starts on the menu.
         World.LoadSceneNow(options.Autoplay || replays.Playback is not null ? MainScene.Name : MenuScene.Name);
 
-        // As the player left it, unless the command line asked for fullscreen.
-        if (GameSettings.instance is { fullscreen: true } && !window.IsFullscreen)
+        // Fullscreen as the player left it, unless the command line asked for a window of a size.
+        if (options.Size is null && GameSettings.instance is { fullscreen: true } && !window.IsFullscreen)
         {
             window.ToggleFullscreen();
         }
