@@ -60,6 +60,7 @@ public static class GameState
 
         // Likewise the replay to watch and where finished games' replays go.
         ReplayPlayback.Pending = null;
+        GameJournal.PendingContinuation = null;
         ReplayRecorder.GameEnded = null;
         ReplayVerifier.Decided = null;
 

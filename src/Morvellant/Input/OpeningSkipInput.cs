@@ -1,6 +1,7 @@
 using Morvellant.Engine.Core;
 using Morvellant.Engine.Input;
 using Morvellant.Game;
+using Morvellant.Replays;
 using Morvellant.Settings;
 
 namespace Morvellant.Input;
@@ -25,8 +26,10 @@ public sealed class OpeningSkipInput : Behaviour
             return;
         }
 
-        // Under the pause panel a key is the panel's; once the game has ended the board is no one's.
-        var playing = World.Clock.DeltaTime > 0f && World.Clock.TimeScale > 0f && PlayerInput.Instance is { AcceptsCommands: true };
+        // Under the pause panel a key is the panel's; once the game has ended the board is no one's;
+        // while a continued game's journal plays again, the journal skips, if it did.
+        var playing = World.Clock.DeltaTime > 0f && World.Clock.TimeScale > 0f && !ReplayPlayback.IsPlaying
+            && PlayerInput.Instance is { AcceptsCommands: true };
         if (playing && AnythingPressed(World.Input))
         {
             generator.SkipOpening();

@@ -28,6 +28,12 @@ public sealed class ReplayPlayback : Behaviour
     /// <summary>The watch bar's line on the checkpoints: how many matched, verified, or where it differed.</summary>
     public Label? checkLabel;
 
+    /// <summary>
+    /// The replay is the journal of the player's own game, played again to where it ended: then the
+    /// game is the player's again, paused, and the recorder, which kept every command given, goes on.
+    /// </summary>
+    public bool continues;
+
     private long startFrame;
     private int next;
     private int? watchersStartLevel;
@@ -56,12 +62,22 @@ public sealed class ReplayPlayback : Behaviour
         Pending = null;
         if (taken is not null)
         {
-            World.Seeds.Choose(taken.Seed);
-            World.Clock.ResumeGameTimeAt(taken.GameTimeAtStart);
+            PrepareDeal(taken);
         }
 
         return taken;
     }
+
+    /// <summary>Chooses the replay's seed and sets its start time, so that the game about to be dealt is the one it recorded.</summary>
+    public static void PrepareDeal(Replay replay)
+    {
+        World.Seeds.Choose(replay.Seed);
+        World.Clock.ResumeGameTimeAt(replay.GameTimeAtStart);
+    }
+
+    /// <summary>The steps still to play before a continued game reaches where its journal ended; 0 for anything else.</summary>
+    public static long StepsToCatchUp() =>
+        Instance is { continues: true, replay: { } journal } playback ? System.Math.Max(journal.Steps - playback.Step, 0) : 0;
 
     /// <summary>Shows the current pace on the watch bar (called after each change, even while paused).</summary>
     public void ShowPace()
@@ -153,6 +169,31 @@ public sealed class ReplayPlayback : Behaviour
         {
             Apply(commands[next].Command);
         }
+
+        if (continues && IsOver)
+        {
+            HandOver();
+        }
+    }
+
+    /// <summary>
+    /// The end of a continued game's journal: what the recorder kept on the way must be the
+    /// journal again, commands and checkpoints, or the game is not the one that was played.
+    /// </summary>
+    private void HandOver()
+    {
+        var journal = replay!;
+        replay = null;
+        World.Destroy(this);
+        var ui = UIManager.Instance;
+        if (ReplayRecorder.Instance is not { } recorder || !recorder.ContinueFrom(journal))
+        {
+            GameJournal.SetAside(string.Create(CultureInfo.InvariantCulture, $"played again to step {journal.Steps}, it is not the game it recorded"));
+            ui?.ReturnToMainMenu();
+            return;
+        }
+
+        ui?.OpenPausePanel();
     }
 
     private void ShowChecks(ReplayVerifier? verifier)

@@ -81,7 +81,8 @@ public static class MainScene
     private static void Build()
     {
         // Every game is dealt from its own seed, before anything in the scene draws on chance.
-        var replay = ReplayPlayback.TakePending();
+        var continued = GameJournal.TakeContinuation();
+        var replay = continued is null ? ReplayPlayback.TakePending() : null;
         GameState.ResetForNewGame();
         World.DealGame();
         PersistentObjects.Build();
@@ -107,7 +108,7 @@ public static class MainScene
         new SceneObject("Achievements").AddBehaviour<PlayerAchievements>();
         BuildCameraRig();
         var hud = MainSceneUi.Build();
-        BuildControls(hud, replay);
+        BuildControls(hud, replay, continued);
         BuildScoreAndLevels(hud);
     }
 
@@ -185,7 +186,7 @@ public static class MainScene
         });
     }
 
-    private static void BuildControls(MainSceneUi.Hud hud, Replay? replay)
+    private static void BuildControls(MainSceneUi.Hud hud, Replay? replay, Replay? continued)
     {
         var controls = new SceneObject("Controls");
         // Keys first, so the camera follows a key's move in the same frame; the autoplayer likewise.
@@ -209,6 +210,16 @@ public static class MainScene
         else
         {
             controls.AddBehaviour<OpeningSkipInput>();
+            // A continued game is its journal played again first, then the player's, with the keys.
+            if (continued is not null)
+            {
+                controls.AddBehaviour<ReplayPlayback>(p =>
+                {
+                    p.replay = continued;
+                    p.continues = true;
+                });
+            }
+
             controls.AddBehaviour<KeyboardInput>();
             if (AutoPlayer.Enabled)
             {

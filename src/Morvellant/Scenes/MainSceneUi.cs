@@ -26,6 +26,9 @@ public static class MainSceneUi
 
     public const string RestartGameQuestion = "START A NEW GAME?";
 
+    /// <summary>Leaving drops the game's journal: nothing is kept to continue.</summary>
+    public const string LeaveGameWarning = "IT CANNOT BE CONTINUED LATER.";
+
     // The question stays on one line inside its box.
     private const float LeaveGameQuestionSize = 58f;
 
@@ -250,6 +253,7 @@ public static class MainSceneUi
     {
         var (panel, box) = UiFactory.Modal("LeaveGamePanel", canvas, new Vec2(700f, 480f));
         UiFactory.Text("Question", box, TopCentre, new Vec2(0f, -130f), new Vec2(640f, 110f), LeaveGameQuestion, LeaveGameQuestionSize, UiFactory.Ink);
+        UiFactory.Text("Warning", box, Centre, Vec2.Zero, new Vec2(640f, 60f), LeaveGameWarning, 36f, UiFactory.Ink.WithAlpha(0.8f));
         var size = new Vec2(260f, 120f);
         var bottom = new Vec2(0.5f, 0f);
         UiFactory.Button("Yes", box, bottom, new Vec2(-150f, 120f), size, "YES", () => ui()?.ReturnToMainMenu());

@@ -32,6 +32,7 @@ public static class LayoutScreens
         new("title", host => Menu(host, returning: false)),
         new("greeting", host => MenuPanel(host, MenuPanels.Main, returning: false)),
         new("menu", host => MenuPanel(host, MenuPanels.Main)),
+        new("menu-continue", MenuWithGameInProgress),
         .. Enumerable.Range(1, 7).Select(page => new LayoutScreen($"how-to-play-{page}", host => HowToPlay(host, page))),
         new("options", host => MenuPanel(host, MenuPanels.Options)),
         new("controls", host => MenuPanel(host, MenuPanels.Controls)),
@@ -107,6 +108,22 @@ public static class LayoutScreens
         host.LoadScene(MenuScene.Name);
         host.Step();
         host.StepUntil(() => !Nav.currentlyFading, SettleFrames);
+    }
+
+    /// <summary>The main menu with CONTINUE, for a game left at a high level with a six-figure score.</summary>
+    private static void MenuWithGameInProgress(HeadlessHost host)
+    {
+        GameJournal.Keep(new Replay
+        {
+            Version = World.Application.VersionText,
+            Seed = 1,
+            StartLevel = 20,
+            Steps = 36_000,
+            FinalLevel = 28,
+            FinalScore = 415_320,
+            Checkpoints = [new ReplayCheckpoint(36_000, 0)],
+        });
+        MenuPanel(host, MenuPanels.Main);
     }
 
     private static void MenuPanel(HeadlessHost host, MenuPanels panel, bool returning = true)

@@ -2,6 +2,7 @@ using System.Collections;
 using Morvellant.Audio;
 using Morvellant.Engine.Core;
 using Morvellant.Engine.Ui;
+using Morvellant.Replays;
 using Morvellant.Services;
 using Morvellant.Settings;
 using Morvellant.Ui.Options;
@@ -36,6 +37,9 @@ public sealed class MainMenuNavigation : Behaviour
     public int startLevelEasy;
     public int startLevelMed;
     public int startLevelHard;
+
+    /// <summary>The game in progress that CONTINUE takes up, or null when there is none.</summary>
+    public Replay? continuation;
 
     /// <summary>The privacy policy's web address, opened in the system browser.</summary>
     public string PrivacyPolicyAddress { get; set; } = string.Empty;
@@ -121,6 +125,20 @@ public sealed class MainMenuNavigation : Behaviour
             GameDifficulty.Hard => startLevelHard,
             _ => startLevelEasy,
         };
+    }
+
+    /// <summary>CONTINUE: the game in progress, played again to where it was left and then paused.</summary>
+    public void ContinueGame()
+    {
+        if (continuation is null)
+        {
+            return;
+        }
+
+        GameJournal.PendingContinuation = continuation;
+        AudioController.instance?.PlayClickUI();
+        OpenPanel((int)MenuPanels.Loading);
+        StartSequence(WaitToStartGame());
     }
 
     public void StartGame(int startLevel)
