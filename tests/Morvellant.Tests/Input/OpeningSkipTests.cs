@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
 using Morvellant.Engine.Input;
 using Morvellant.Engine.Math;
 using Morvellant.Engine.Ui;
@@ -41,6 +43,10 @@ public class OpeningSkipTests(ITestOutputHelper output)
         return (frame, GameStateLine.Describe());
     }
 
+    private static long StepOf(string state) => long.Parse(Regex.Match(state, @"step (\d+)").Groups[1].Value, CultureInfo.InvariantCulture);
+
+    private static string WithStep(string state, long step) => Regex.Replace(state, @"step \d+", $"step {step}");
+
     [Fact]
     public void A_skip_at_any_moment_of_the_opening_drops_the_first_tile_at_once_and_deals_the_same_game()
     {
@@ -50,9 +56,10 @@ public class OpeningSkipTests(ITestOutputHelper output)
         foreach (var skipAt in new[] { 1, 40, 75, 110, 200 })
         {
             var (firstTile, state) = PlayedWithSkipAt(skipAt);
-            // The barriers put up at once take two frames to settle before the first tile drops.
-            Assert.Equal(unskippedState, state);
+            // The barriers put up at once take two frames to settle before the first tile drops. The
+            // game is the same, only as many steps shorter as its first tile came sooner.
             Assert.InRange(firstTile, skipAt, skipAt + SettleFrames);
+            Assert.Equal(WithStep(unskippedState, StepOf(unskippedState) - (unskippedTile - firstTile)), state);
         }
 
         output.WriteLine($"unskipped, the first tile can be steered in frame {unskippedTile}");
