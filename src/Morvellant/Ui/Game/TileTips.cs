@@ -245,18 +245,25 @@ public sealed class TileTips : Behaviour
         var rect = RectLayout.CanvasRectOf(panel.SceneObject);
         var origin = canvas.Rect;
         var area = new UiRect(rect.x - origin.x, rect.y - origin.y, rect.width, rect.height);
-        var falling = HexTile.activeHex is { hexIsControllable: true, CurrNode: { } node } ? node : null;
-        return LaneCovered(falling, area, canvas) || LaneCovered(HexNodeMap.instance.GetSpawnHex(), area, canvas);
+        // The falling tile glides to its node, so where it is drawn counts as well as its node.
+        var falling = HexTile.activeHex is { hexIsControllable: true, CurrNode: not null } tile ? tile : null;
+        return (falling is not null && (TileCovered(falling.SceneObject.Position, area, canvas) || LaneCovered(falling.CurrNode, area, canvas)))
+            || LaneCovered(HexNodeMap.instance.GetSpawnHex(), area, canvas);
+    }
+
+    private static bool TileCovered(Vec3 position, UiRect area, Canvas canvas)
+    {
+        var centre = WorldToCanvas.Point(position, canvas);
+        var radius = (WorldToCanvas.Point(position + new Vec3(TileRadius, 0f, 0f), canvas) - centre).Magnitude;
+        return centre.x + radius > area.x && centre.x - radius < area.x + area.width
+            && centre.y + radius > area.y && centre.y - radius < area.y + area.height;
     }
 
     private static bool LaneCovered(HexNode? from, UiRect area, Canvas canvas)
     {
         for (var node = from; node is not null; node = node.lowerRowNeighbour)
         {
-            var centre = WorldToCanvas.Point(node.position, canvas);
-            var radius = (WorldToCanvas.Point(node.position + new Vec3(TileRadius, 0f, 0f), canvas) - centre).Magnitude;
-            if (centre.x + radius > area.x && centre.x - radius < area.x + area.width
-                && centre.y + radius > area.y && centre.y - radius < area.y + area.height)
+            if (TileCovered(node.position, area, canvas))
             {
                 return true;
             }
