@@ -26,6 +26,9 @@ public static class MainSceneUi
 
     public const string RestartGameQuestion = "START A NEW GAME?";
 
+    /// <summary>A new game drops the journal of this one too.</summary>
+    public const string RestartGameWarning = "THIS GAME WILL BE LOST.";
+
     /// <summary>Leaving drops the game's journal: nothing is kept to continue.</summary>
     public const string LeaveGameWarning = "IT CANNOT BE CONTINUED LATER.";
 
@@ -248,27 +251,23 @@ public static class MainSceneUi
         return (panel, newHigh);
     }
 
-    /// <summary>The question MENU on the pause panel asks; "no" is where the focus starts, so a stray confirm keeps the game.</summary>
-    private static SceneObject BuildLeaveGamePanel(SceneObject canvas, Func<UIManager?> ui)
-    {
-        var (panel, box) = UiFactory.Modal("LeaveGamePanel", canvas, new Vec2(700f, 480f));
-        UiFactory.Text("Question", box, TopCentre, new Vec2(0f, -130f), new Vec2(640f, 110f), LeaveGameQuestion, LeaveGameQuestionSize, UiFactory.Ink);
-        UiFactory.Text("Warning", box, Centre, Vec2.Zero, new Vec2(640f, 60f), LeaveGameWarning, 36f, UiFactory.Ink.WithAlpha(0.8f));
-        var size = new Vec2(260f, 120f);
-        var bottom = new Vec2(0.5f, 0f);
-        UiFactory.Button("Yes", box, bottom, new Vec2(-150f, 120f), size, "YES", () => ui()?.ReturnToMainMenu());
-        UiFactory.Button("No", box, bottom, new Vec2(150f, 120f), size, "NO", () => ui()?.StayInGame()).FocusFirst = true;
-        return panel;
-    }
+    /// <summary>The question MENU on the pause panel asks.</summary>
+    private static SceneObject BuildLeaveGamePanel(SceneObject canvas, Func<UIManager?> ui) =>
+        BuildGiveUpQuestion("LeaveGamePanel", canvas, LeaveGameQuestion, LeaveGameWarning, () => ui()?.ReturnToMainMenu(), ui);
 
-    /// <summary>The question RESTART asks, laid out as the one MENU asks: "no" first, so a stray confirm keeps the game.</summary>
-    private static SceneObject BuildRestartGamePanel(SceneObject canvas, Func<UIManager?> ui)
+    /// <summary>The question RESTART on the pause panel asks.</summary>
+    private static SceneObject BuildRestartGamePanel(SceneObject canvas, Func<UIManager?> ui) =>
+        BuildGiveUpQuestion("RestartGamePanel", canvas, RestartGameQuestion, RestartGameWarning, () => ui()?.RestartGame(), ui);
+
+    /// <summary>A question before the game in progress is given up; "no" is where the focus starts, so a stray confirm keeps the game.</summary>
+    private static SceneObject BuildGiveUpQuestion(string name, SceneObject canvas, string question, string warning, Action yes, Func<UIManager?> ui)
     {
-        var (panel, box) = UiFactory.Modal("RestartGamePanel", canvas, new Vec2(700f, 480f));
-        UiFactory.Text("Question", box, TopCentre, new Vec2(0f, -130f), new Vec2(640f, 110f), RestartGameQuestion, LeaveGameQuestionSize, UiFactory.Ink);
+        var (panel, box) = UiFactory.Modal(name, canvas, new Vec2(700f, 480f));
+        UiFactory.Text("Question", box, TopCentre, new Vec2(0f, -130f), new Vec2(640f, 110f), question, LeaveGameQuestionSize, UiFactory.Ink);
+        UiFactory.Text("Warning", box, Centre, Vec2.Zero, new Vec2(640f, 60f), warning, 36f, UiFactory.Ink.WithAlpha(0.8f));
         var size = new Vec2(260f, 120f);
         var bottom = new Vec2(0.5f, 0f);
-        UiFactory.Button("Yes", box, bottom, new Vec2(-150f, 120f), size, "YES", () => ui()?.RestartGame());
+        UiFactory.Button("Yes", box, bottom, new Vec2(-150f, 120f), size, "YES", yes);
         UiFactory.Button("No", box, bottom, new Vec2(150f, 120f), size, "NO", () => ui()?.StayInGame()).FocusFirst = true;
         return panel;
     }
