@@ -8,6 +8,8 @@ using Morvellant.Replays;
 using Morvellant.Settings;
 using Morvellant.Ui.Options;
 
+using Morvellant.Ui.Screens;
+
 namespace Morvellant.Ui.Game;
 
 /// <summary>
@@ -265,7 +267,11 @@ public sealed class UIManager : Behaviour
         awardsPanel?.SetActive(false);
     }
 
-    public void ReturnToMainMenu() => LeaveGame(World.HasScene(ReturnScene) ? ReturnScene : World.ActiveScene ?? ReturnScene);
+    public void ReturnToMainMenu()
+    {
+        ServiceScreens.ScoresAtStart = ReplayPlayback.Instance is { ReturnsToScores: true };
+        LeaveGame(World.HasScene(ReturnScene) ? ReturnScene : World.ActiveScene ?? ReturnScene);
+    }
 
     public void MuteButtonPressed()
     {
