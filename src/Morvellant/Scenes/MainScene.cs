@@ -106,6 +106,7 @@ public static class MainScene
         FeedbackUi.BuildDangerMarks(MapSize);
         new SceneObject("PathHighlighter").AddBehaviour<PathHighlighter>(h => h.highlightTemplate = templates.PathMarker);
         new SceneObject("Achievements").AddBehaviour<PlayerAchievements>();
+        new SceneObject("Tally").AddBehaviour<Statistics.GameTally>();
         BuildCameraRig();
         var hud = MainSceneUi.Build();
         BuildControls(hud, replay, continued);

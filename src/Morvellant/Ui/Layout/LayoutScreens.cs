@@ -6,6 +6,7 @@ using Morvellant.Replays;
 using Morvellant.Scenes;
 using Morvellant.Services;
 using Morvellant.Settings;
+using Morvellant.Statistics;
 using Morvellant.Ui.Game;
 using Morvellant.Ui.Menu;
 
@@ -44,6 +45,8 @@ public static class LayoutScreens
         new("scores", Scores),
         new("scores-empty", host => Service(host, World.GameServices.ShowLeaderboard)),
         new("privacy", host => MenuPanel(host, MenuPanels.Privacy)),
+        new("statistics", Statistics),
+        new("statistics-empty", host => StatisticsPanel(host)),
         new("about", host => MenuPanel(host, MenuPanels.About)),
         new("quit", host => MenuPanel(host, MenuPanels.QuitPanel)),
         new("loading", host => MenuPanel(host, MenuPanels.Loading)),
@@ -165,6 +168,27 @@ public static class LayoutScreens
         }
 
         Service(host, World.GameServices.ShowLeaderboard);
+    }
+
+    // A full history, every difficulty played and every kind broken, with figures as wide as they get.
+    private static void Statistics(HeadlessHost host)
+    {
+        var statistics = new PlayerStatistics(World.Prefs, World.Log);
+        var broken = Enumerable.Range(0, Enum.GetValues<Tiles.Core.HexType>().Length).Select(k => 9_999 * k).ToArray();
+        for (var i = 0; i < PlayerStatistics.HistorySize + 5; i++)
+        {
+            var level = 1 + (i * 7 % 23);
+            statistics.Record(new GameRecord(999_999 - (i * 3_210 % 600_000), level, (GameDifficulty)(i % 3), 35_999, 12, 9, 1), broken);
+        }
+
+        StatisticsPanel(host);
+    }
+
+    private static void StatisticsPanel(HeadlessHost host)
+    {
+        MenuPanel(host, MenuPanels.Main);
+        Nav.menus[(int)MenuPanels.Statistics].panel!.GetBehaviour<Screens.StatisticsScreen>()!.Refresh();
+        Open(host, MenuPanels.Statistics);
     }
 
     // AWARDS and SCORES on the main menu ask the game service, which opens its screen.
