@@ -206,6 +206,8 @@ public static class MainScene
                 p.replay = replay;
                 p.paceLabel = watchBar.Pace;
                 p.checkLabel = watchBar.Checks;
+                p.timeLabel = watchBar.Time;
+                p.progressBar = watchBar.Progress;
             });
         }
         else

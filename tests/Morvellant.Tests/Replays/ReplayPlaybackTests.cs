@@ -87,6 +87,40 @@ public sealed class ReplayPlaybackTests : IDisposable
     }
 
     [Fact]
+    public void Seeking_on_and_back_shows_the_board_of_that_step_checked_and_keeps_the_pace()
+    {
+        var (replay, boards) = Record(seed: 4, drive: null, before: _ => AutoPlayer.Enabled = true);
+        var host = HeadlessHost.Start(seed: 999);
+        MainScene.Register();
+        ReplayPlayback.Pending = replay;
+        host.LoadScene(MainScene.Name);
+        host.Step(10);
+        var offset = 10 - ReplayPlayback.Instance!.Step;
+        ReplayPlayback.Instance.SetSpeed(2);
+        ReplayPlayback.Instance.TogglePause();
+
+        // On, back past a checkpoint, back to the start, on beyond the end (kept at the end).
+        foreach (var target in new[] { replay.Steps * 2 / 3, replay.Steps / 3, 1, replay.Steps + 500 })
+        {
+            ReplayPlayback.Instance!.SeekTo(target);
+            var run = ReplayPlayback.RunSeek(() => host.Step());
+
+            var playback = ReplayPlayback.Instance!;
+            var at = Math.Min(target, replay.Steps);
+            Assert.True(run > 0, $"no steps were run for a seek to {target}");
+            Assert.Equal(at, playback.Step);
+            Assert.Equal(boards[(int)(at + offset) - 1], BoardHash.Of(HexNodeMap.instance));
+            Assert.Equal((2, true), (playback.Pace.Speed, playback.Pace.Paused));
+            Assert.NotEqual(ReplayVerdict.Differed, ReplayVerifier.Instance!.Verdict);
+            Assert.Equal($"{WatchTime.Format(at)} / {WatchTime.Format(replay.Steps)}", playback.timeLabel!.Text);
+        }
+
+        Assert.Equal(ReplayVerdict.Verified, ReplayVerifier.Instance!.Verdict);
+        Assert.Equal(1f, ReplayPlayback.Instance!.progressBar!.Value);
+        Assert.False(ReplayPlayback.SeekUnderWay);
+    }
+
+    [Fact]
     public void A_keyboard_game_with_a_pause_and_the_options_plays_again_the_same_after_a_different_wait_before_it()
     {
         var player = new KeyboardPlayer();

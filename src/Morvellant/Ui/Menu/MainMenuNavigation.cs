@@ -7,6 +7,8 @@ using Morvellant.Services;
 using Morvellant.Settings;
 using Morvellant.Ui.Options;
 
+using Morvellant.Ui.Screens;
+
 namespace Morvellant.Ui.Menu;
 
 /// <summary>
@@ -207,6 +209,13 @@ public sealed class MainMenuNavigation : Behaviour
             {
                 menu.panel?.SetActive(false);
             }
+        }
+
+        // A replay watched from the scores list goes back to it.
+        if (ServiceScreens.ScoresAtStart)
+        {
+            ServiceScreens.ScoresAtStart = false;
+            ServiceScreens.Instance?.OpenLeaderboard();
         }
     }
 
