@@ -22,7 +22,7 @@ public class ReplaySeekBenchmarks
     {
         var host = HeadlessHost.Start(seed: 1);
         AutoPlayer.Enabled = true;
-        MainScene.Register();
+        GameScenes.RegisterGameOnly();
         host.LoadScene(MainScene.Name);
         host.Step(HalfHourSteps);
         replay = ReplayRecorder.Instance!.Snapshot();
@@ -33,7 +33,7 @@ public class ReplaySeekBenchmarks
     {
         var host = HeadlessHost.Start(seed: 999);
         AutoPlayer.Enabled = false;
-        MainScene.Register();
+        GameScenes.RegisterGameOnly();
         ReplayPlayback.Pending = replay;
         host.LoadScene(MainScene.Name);
         host.Step();

@@ -283,8 +283,7 @@ public static class Program
         AutoPlayer.Enabled = options.Autoplay;
         MenuScene.PrivacyPolicyAddress = options.PrivacyPolicyAddress ?? string.Empty;
         PersistentObjects.DebugStartMode = GameSettings.ReadDebugStartMode(EnvironmentVariables.Read(GameSettings.DebugStartLevelVariable));
-        MenuScene.Register();
-        MainScene.Register();
+        GameScenes.Register();
 
         if (options.Continue)
         {

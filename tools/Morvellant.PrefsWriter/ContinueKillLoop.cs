@@ -73,7 +73,7 @@ public static class ContinueKillLoop
         }
 
         var host = HeadlessHost.Start(seed);
-        MainScene.Register();
+        GameScenes.RegisterGameOnly();
         ReplayPlayback.Pending = replay;
         host.LoadScene(MainScene.Name);
         for (var step = 1L; step <= replay.Steps; step++)

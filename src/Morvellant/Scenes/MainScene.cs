@@ -76,9 +76,7 @@ public static class MainScene
     // Where the prepared tile waits: far off the board, since the next-tile panel shows its picture.
     private static readonly Vec3 NextHexParking = new(0f, -1000f, 0f);
 
-    public static void Register() => World.RegisterScene(Name, Build);
-
-    private static void Build()
+    internal static void Build()
     {
         // Every game is dealt from its own seed, before anything in the scene draws on chance.
         var continued = GameJournal.TakeContinuation();

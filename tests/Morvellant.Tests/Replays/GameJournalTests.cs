@@ -83,7 +83,7 @@ public sealed class GameJournalTests
     public void The_journal_goes_when_the_game_ends(string how)
     {
         var host = MainSceneFixture.Load(Seed);
-        MenuScene.Register();
+        GameScenes.Register();
         host.Step(GameJournal.IntervalSteps);
         Assert.NotNull(GameJournal.Read());
 
@@ -144,8 +144,7 @@ public sealed class GameJournalTests
         journal.Write(ReplayCodec.Encode(altered));
 
         host = HeadlessHost.Start(journal: journal);
-        MenuScene.Register();
-        MainScene.Register();
+        GameScenes.Register();
         GameJournal.PendingContinuation = GameJournal.Read();
         host.LoadScene(MainScene.Name);
         host.StepUntil(() => World.ActiveScene == MenuScene.Name, (int)altered.Steps + 10);

@@ -72,7 +72,7 @@ public sealed class ReplayPlaybackTests : IDisposable
         var host = HeadlessHost.Start(seed: 999);
         var decided = new List<string>();
         ReplayVerifier.Decided = (_, line) => decided.Add(line);
-        MainScene.Register();
+        GameScenes.RegisterGameOnly();
         ReplayPlayback.Pending = replay with { Checkpoints = checkpoints };
         host.LoadScene(MainScene.Name);
         host.Step((int)wrong.Step);
@@ -91,7 +91,7 @@ public sealed class ReplayPlaybackTests : IDisposable
     {
         var (replay, boards) = Record(seed: 4, drive: null, before: _ => AutoPlayer.Enabled = true);
         var host = HeadlessHost.Start(seed: 999);
-        MainScene.Register();
+        GameScenes.RegisterGameOnly();
         ReplayPlayback.Pending = replay;
         host.LoadScene(MainScene.Name);
         host.Step(10);
@@ -232,7 +232,7 @@ public sealed class ReplayPlaybackTests : IDisposable
     private static (Replay Replay, List<string> Boards) Record(ulong seed, Action<HeadlessHost>? drive, Action<HeadlessHost>? before = null, Action<GameSettings>? settings = null)
     {
         var host = HeadlessHost.Start(seed);
-        MainScene.Register();
+        GameScenes.RegisterGameOnly();
         before?.Invoke(host);
         Replay? ended = null;
         ReplayRecorder.GameEnded = r => ended = r;
@@ -256,7 +256,7 @@ public sealed class ReplayPlaybackTests : IDisposable
     private static List<string> Play(Replay replay, int steps, Action<HeadlessHost, int>? disturb = null)
     {
         var host = HeadlessHost.Start(seed: 999);
-        MainScene.Register();
+        GameScenes.RegisterGameOnly();
         ReplayPlayback.Pending = replay;
         host.LoadScene(MainScene.Name);
         var boards = new List<string>(steps);

@@ -47,7 +47,7 @@ public class GameStatisticsTests
     private static Morvellant.Engine.Hosting.HeadlessHost HeadlessHost(IPreferences prefs)
     {
         var host = Morvellant.Engine.Hosting.HeadlessHost.Start(seed: 999, prefs);
-        MainScene.Register();
+        GameScenes.RegisterGameOnly();
         return host;
     }
 

@@ -105,8 +105,7 @@ public static class LayoutScreens
             World.Prefs.SetFloat(GameSettings.FirstTimePlayingKey, 0f);
         }
 
-        MenuScene.Register();
-        MainScene.Register();
+        GameScenes.Register();
         host.LoadScene(MenuScene.Name);
         host.Step();
         host.StepUntil(() => !Nav.currentlyFading, SettleFrames);
@@ -218,8 +217,7 @@ public static class LayoutScreens
             }
         }
 
-        MainScene.Register();
-        MenuScene.Register();
+        GameScenes.Register();
         host.LoadScene(MainScene.Name);
         host.StepUntil(() => UIManager.Instance!.fadeComplete && HexGenerator.dropHexes_flag, SettleFrames);
         host.Step(30);

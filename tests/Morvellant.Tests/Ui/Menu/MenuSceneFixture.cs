@@ -23,8 +23,7 @@ internal static class MenuSceneFixture
         var host = HeadlessHost.Start(journal: journal);
         stored?.Invoke(host.Prefs);
         platform?.Invoke(host);
-        MenuScene.Register();
-        MainScene.Register();
+        GameScenes.Register();
         host.LoadScene(MenuScene.Name);
         host.Step();
         return host;
