@@ -30,6 +30,12 @@ public sealed class WatchPace
     /// <summary>The keys that pace watching, as the watch bar lists them, one to a line.</summary>
     public static readonly IReadOnlyList<string> KeysHint = ["SPACE  pause", "1 2 4  speed", "ESC  leave"];
 
+    public const string PauseCaption = "PAUSE";
+    public const string ResumeCaption = "RESUME";
+
+    /// <summary>What the pause button offers: to pause, or to resume what is paused.</summary>
+    public string PauseButtonCaption => Paused ? ResumeCaption : PauseCaption;
+
     /// <summary>What the watch bar says of the pace.</summary>
     public string Describe() => Paused ? "PAUSED" : $"REPLAY  x{Speed}";
 }

@@ -194,7 +194,9 @@ public static class MainScene
             controls.AddBehaviour<ReplayPlayback>(p =>
             {
                 p.replay = replay;
-                p.paceLabel = watchBar;
+                p.paceLabel = watchBar.Pace;
+                p.pauseCaption = watchBar.PauseCaption;
+                p.speedMarks = watchBar.SpeedMarks;
             });
         }
         else

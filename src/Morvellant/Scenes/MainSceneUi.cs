@@ -22,16 +22,30 @@ public static class MainSceneUi
     // "NEW HIGH SCORE!" breathes about once a second.
     public const float NewHighScorePulse = 1.8f;
 
+    /// <summary>
+    /// The faintest "NEW HIGH SCORE!" gets: the accent at this opacity on the panel still keeps a
+    /// contrast of 3:1, so the line breathes without going out.
+    /// </summary>
+    public const float NewHighScoreLowestAlpha = 0.55f;
+
     public const string LeaveGameQuestion = "LEAVE THIS GAME?";
 
     // The question stays on one line inside its box.
     private const float LeaveGameQuestionSize = 58f;
+
+    // Thirteen digits, padding and all, just fill the score's box.
+    private const float ScoreSize = 68f;
+    private static readonly Vec2 ScoreBoxSize = new(440f, 90f);
+    private const float GhostDigitAlpha = 0.16f;
 
     // Two buttons side by side fill the game-over box; "PLAY AGAIN" keeps a margin inside its own.
     private static readonly Vec2 GameOverButtonSize = new(340f, 120f);
 
     /// <summary>What other objects of the scene use: the labels they show values on and the button regions.</summary>
     public sealed record Hud(Label Score, Label PaddedScore, Label Level, RectLayout Canvas, ControlRects Controls);
+
+    /// <summary>The parts of the watch bar that follow the pace.</summary>
+    public sealed record WatchBar(Label Pace, Label PauseCaption, UiImage[] SpeedMarks);
 
     /// <summary>The on-screen buttons whose regions the player input reads.</summary>
     public sealed record ControlRects(RectLayout Left, RectLayout Right, RectLayout DownLeft, RectLayout DownRight);
@@ -51,8 +65,13 @@ public static class MainSceneUi
 
         var scoreLevel = UiFactory.Stretch("ScoreLevelPanel", canvasObject);
         // Held close to the top edge: the tile entering at the top of the board sits just below.
-        var score = UiFactory.Text("Score", scoreLevel, TopCentre, new Vec2(0f, -60f), new Vec2(600f, 90f), "0", 76f, UiFactory.Ink);
-        var padded = UiFactory.Text("PaddedScore", scoreLevel, TopCentre, new Vec2(0f, -118f), new Vec2(600f, 40f), string.Empty, 30f, UiFactory.Ink.WithAlpha(0.6f));
+        // One display: the padding shows as faint ghost digits behind the live ones, both set
+        // flush right in the same box (the typeface's digits share one width), so the live digits
+        // land on the ghosts they replace.
+        var score = UiFactory.Text("Score", scoreLevel, TopCentre, new Vec2(0f, -60f), ScoreBoxSize, "0", ScoreSize, UiFactory.Ink);
+        score.Alignment = TextAlignment.Right;
+        var padded = UiFactory.Text("PaddedScore", score.SceneObject, Centre, Vec2.Zero, ScoreBoxSize, string.Empty, ScoreSize, UiFactory.Ink.WithAlpha(GhostDigitAlpha));
+        padded.Alignment = TextAlignment.Right;
         UiFactory.Text("LevelCaption", scoreLevel, TopRight, new Vec2(-110f, -50f), new Vec2(200f, 40f), "LEVEL", 30f, UiFactory.Accent);
         var level = UiFactory.Text("Level", scoreLevel, TopRight, new Vec2(-110f, -105f), new Vec2(200f, 70f), "1", 64f, UiFactory.Ink);
         UiFactory.Button("PauseButton", scoreLevel, TopLeft, new Vec2(90f, -90f), new Vec2(120f, 120f), string.Empty, () => ui?.OpenPausePanel(), Pictures.IconPause, navigable: false);
@@ -103,8 +122,8 @@ public static class MainSceneUi
     /// under the pause button, at the side of the view, away from the top where tiles enter and
     /// from the bottom edge, the board's centre, where the play is.
     /// </summary>
-    /// <returns>The label that shows the pace.</returns>
-    public static Label BuildWatchBar(SceneObject canvas)
+    /// <returns>What shows the pace: its label, the pause button's caption and the speeds' marks.</returns>
+    public static WatchBar BuildWatchBar(SceneObject canvas)
     {
         const float LineHeight = 34f;
         var bar = UiFactory.Place("WatchBar", canvas, TopLeft, new Vec2(160f, -330f), new Vec2(280f, 340f));
@@ -113,20 +132,22 @@ public static class MainSceneUi
 
         // Pointer buttons beside the keys; off the focus path, so Space only ever pauses.
         var speedSize = new Vec2(78f, 64f);
+        var speedMarks = new List<UiImage>();
         foreach (var (speed, x) in WatchPace.Speeds.Zip([-88f, 0f, 88f]))
         {
-            UiFactory.Button($"Speed{speed}", bar, TopCentre, new Vec2(x, -104f), speedSize, $"x{speed}", () => ReplayPlayback.Instance?.SetSpeed(speed), navigable: false);
+            var button = UiFactory.Button($"Speed{speed}", bar, TopCentre, new Vec2(x, -104f), speedSize, $"x{speed}", () => ReplayPlayback.Instance?.SetSpeed(speed), navigable: false);
+            speedMarks.Add(OptionsUi.SelectionMark(button, speedSize));
         }
 
         var wideSize = new Vec2(122f, 64f);
-        UiFactory.Button("WatchPause", bar, TopCentre, new Vec2(-66f, -178f), wideSize, "PAUSE", () => ReplayPlayback.Instance?.TogglePause(), navigable: false);
+        var pause = UiFactory.Button("WatchPause", bar, TopCentre, new Vec2(-66f, -178f), wideSize, WatchPace.PauseCaption, () => ReplayPlayback.Instance?.TogglePause(), navigable: false);
         UiFactory.Button("WatchLeave", bar, TopCentre, new Vec2(66f, -178f), wideSize, "LEAVE", () => ReplayPlayback.Instance?.Leave(), navigable: false);
         for (var i = 0; i < WatchPace.KeysHint.Count; i++)
         {
             UiFactory.Text($"Keys{i}", bar, TopCentre, new Vec2(0f, -240f - (i * LineHeight)), new Vec2(260f, 32f), WatchPace.KeysHint[i], 24f, UiFactory.Ink.WithAlpha(0.8f));
         }
 
-        return pace;
+        return new WatchBar(pace, pause.SceneObject.FindChild("caption")!.GetBehaviour<Label>()!, [.. speedMarks]);
     }
 
     /// <summary>
@@ -197,6 +218,7 @@ public static class MainSceneUi
         {
             p.target = newHigh;
             p.speed = NewHighScorePulse;
+            p.lowestAlpha = NewHighScoreLowestAlpha;
         });
         panel.AddBehaviour<GameOverSummary>(s =>
         {
@@ -217,6 +239,11 @@ public static class MainSceneUi
     private static SceneObject BuildLeaveGamePanel(SceneObject canvas, Func<UIManager?> ui)
     {
         var (panel, box) = UiFactory.Modal("LeaveGamePanel", canvas, new Vec2(700f, 480f));
+
+        // It opens over the pause panel: an opaque box and a deeper dim, so the buttons beneath
+        // neither show through the question nor look as if they could still be pressed.
+        panel.GetBehaviour<UiImage>()!.Colour = UiFactory.Dim.WithAlpha(0.93f);
+        box.GetBehaviour<UiImage>()!.Colour = UiFactory.PanelColour.WithAlpha(1f);
         UiFactory.Text("Question", box, TopCentre, new Vec2(0f, -130f), new Vec2(640f, 110f), LeaveGameQuestion, LeaveGameQuestionSize, UiFactory.Ink);
         var size = new Vec2(260f, 120f);
         var bottom = new Vec2(0.5f, 0f);
