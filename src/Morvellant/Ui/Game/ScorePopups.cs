@@ -45,8 +45,9 @@ public sealed class ScorePopups : Behaviour
         }
 
         var pass = CurrentPass;
-        Free()?.Show(Middle(chain), ChainPoints(chain.Length), pass);
-        AudioController.instance?.PlayChain(pass);
+        var middle = Middle(chain);
+        Free()?.Show(middle, ChainPoints(chain.Length), pass);
+        AudioController.instance?.PlayChain(pass, middle);
         if (pass >= comboCalloutPasses)
         {
             if (comboText.IsAlive())

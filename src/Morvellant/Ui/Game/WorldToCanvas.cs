@@ -11,13 +11,18 @@ public static class WorldToCanvas
     public static Vec2 Point(Vec3 world, Canvas canvas)
     {
         ArgumentNullException.ThrowIfNull(canvas);
+        return ScreenPoint(world) / MathF.Max(canvas.ScaleFactor, 1e-3f);
+    }
+
+    /// <summary>The point in pixels from the screen's bottom-left corner; the screen's centre when no camera draws.</summary>
+    public static Vec2 ScreenPoint(Vec3 world)
+    {
         var screenWidth = World.Input.ScreenWidth;
         var screenHeight = World.Input.ScreenHeight;
-        var scale = canvas.ScaleFactor;
         var camera = Camera.Main;
-        if (camera is null || scale <= 0f)
+        if (camera is null)
         {
-            return new Vec2(screenWidth / 2f, screenHeight / 2f) / MathF.Max(scale, 1e-3f);
+            return new Vec2(screenWidth / 2f, screenHeight / 2f);
         }
 
         // The camera's up is the screen's up: undo its turn, then scale by half the visible height.
@@ -29,6 +34,6 @@ public static class WorldToCanvas
         var pixelsPerUnit = screenHeight / (2f * MathF.Max(camera.OrthographicSize, 1e-3f));
         var x = (screenWidth / 2f) + (((dx * cos) + (dy * sin)) * pixelsPerUnit);
         var y = (screenHeight / 2f) + (((-dx * sin) + (dy * cos)) * pixelsPerUnit);
-        return new Vec2(x / scale, y / scale);
+        return new Vec2(x, y);
     }
 }
