@@ -4,12 +4,13 @@ namespace Morvellant.Baseline;
 
 /// <summary>
 /// What the baseline draws: the window size, how many frames, and the scene content the game's
-/// benchmark run reported (hexagons, labels and the size of a board unit in pixels).
+/// benchmark run reported (hexagons, labels and the size of a board unit in pixels), and where
+/// to write what each frame cost.
 /// </summary>
-internal sealed record BaselineOptions(int Width, int Height, int Frames, int Hexagons, int Labels, float PixelsPerUnit)
+internal sealed record BaselineOptions(int Width, int Height, int Frames, int Hexagons, int Labels, float PixelsPerUnit, string? FrameLog = null)
 {
     public const string Usage =
-        "usage: Morvellant.Baseline --bench N [--size WxH] [--hexagons H] [--labels L] [--pixels-per-unit P]";
+        "usage: Morvellant.Baseline --bench N [--size WxH] [--hexagons H] [--labels L] [--pixels-per-unit P] [--frame-log FILE]";
 
     public static BaselineOptions Parse(IReadOnlyList<string> args)
     {
@@ -24,6 +25,7 @@ internal sealed record BaselineOptions(int Width, int Height, int Frames, int He
                 "--hexagons" => options with { Hexagons = Count(value) },
                 "--labels" => options with { Labels = Count(value) },
                 "--pixels-per-unit" => options with { PixelsPerUnit = float.Parse(value, CultureInfo.InvariantCulture) },
+                "--frame-log" => options with { FrameLog = value },
                 _ => throw new ArgumentException($"unknown option {args[i]}"),
             };
         }

@@ -39,6 +39,11 @@ for (var frame = 0; frame < options.Frames && !Raylib.WindowShouldClose(); frame
 }
 
 Console.WriteLine(BenchReport.Line(recorder.StepTicks, recorder.DrawTicks, recorder.AllocatedBytes, BenchReport.PeakMemoryBytes()));
+if (options.FrameLog is { } frameLog)
+{
+    File.WriteAllBytes(frameLog, FrameLog.Encode(recorder));
+}
+
 Raylib.UnloadFont(font);
 Raylib.CloseWindow();
 return 0;

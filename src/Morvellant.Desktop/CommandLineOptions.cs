@@ -7,29 +7,8 @@ namespace Morvellant.Desktop;
 /// <summary>What the player (or a test) asked for on the command line.</summary>
 internal sealed class CommandLineOptions
 {
-    public const string Usage =
-        "usage: morvellant [--size WxH] [--fullscreen] [--frames N] [--screenshot FILE]"
-        + " [--seed N] [--data-dir DIR] [--privacy-url URL] [--autoplay] [--record FILE]"
-        + " [--replay FILE] [--bench N] [--verbose] [--version] [--help]";
-
-    public const string Help =
-        Usage + """
-
-          --size WxH         open the window at this size (at least 480x480)
-          --fullscreen       start fullscreen (F11 switches while playing)
-          --frames N         quit after drawing N frames, one game step each, and say how long drawing took
-          --screenshot FILE  save the last frame drawn to FILE (a .png), then quit
-          --seed N           play the game that this seed deals
-          --data-dir DIR     keep settings in DIR instead of the user's configuration folder
-          --privacy-url URL  the web page of the privacy policy, offered on the privacy page
-          --autoplay         let the game play itself
-          --record FILE      write the replay of the game played to FILE (when it ends, or when the run ends)
-          --replay FILE      play the replay in FILE (Space pauses, 1 2 4 set the speed, Escape leaves)
-          --bench N          autoplay N frames on a full board, then print what a frame cost
-          --verbose          also log what the game's rules do, such as every chain formed
-          --version          print the version
-          --help             show this help
-        """;
+    /// <summary>Said after a mistake on the command line.</summary>
+    public const string Usage = HelpText.PlayerUsage;
 
     /// <summary>A screenshot without a frame count waits this long, so the first layout has settled.</summary>
     public const int ScreenshotFramesByDefault = 10;
@@ -57,9 +36,19 @@ internal sealed class CommandLineOptions
                 options.RecordPath = value;
                 return null;
             },
+            ["--frame-log"] = static (options, value) =>
+            {
+                options.FrameLogPath = value;
+                return null;
+            },
             ["--replay"] = static (options, value) =>
             {
                 options.ReplayPath = value;
+                return null;
+            },
+            ["--layout-report"] = static (options, value) =>
+            {
+                options.LayoutReportScreen = value;
                 return null;
             },
             ["--privacy-url"] = static (options, value) =>
@@ -90,10 +79,19 @@ internal sealed class CommandLineOptions
 
     public string? ReplayPath { get; private set; }
 
+    /// <summary>Where a run that counts its frames writes what each one cost, or null.</summary>
+    public string? FrameLogPath { get; private set; }
+
     /// <summary>How many frames a benchmark run plays, or null for a normal run.</summary>
     public int? BenchFrames { get; private set; }
 
+    /// <summary>The screen whose layout to print instead of playing, or <c>all</c> or <c>list</c>.</summary>
+    public string? LayoutReportScreen { get; private set; }
+
     public bool ShowHelp { get; private set; }
+
+    /// <summary>The developers' options were asked for (--help-dev).</summary>
+    public bool ShowDeveloperHelp { get; private set; }
 
     public bool ShowVersion { get; private set; }
 
@@ -121,7 +119,7 @@ internal sealed class CommandLineOptions
             {
                 problem = $"unknown option '{name}'";
             }
-            else if (i + 1 == args.Count || args[i + 1].Length == 0)
+            else if (i + 1 == args.Count || string.IsNullOrWhiteSpace(args[i + 1]))
             {
                 problem = $"{name} needs a value";
             }
@@ -136,6 +134,13 @@ internal sealed class CommandLineOptions
                 error = problem;
                 return false;
             }
+        }
+
+        if (parsed.FrameLogPath is not null && parsed.FrameLimit is null)
+        {
+            options = null;
+            error = "--frame-log needs --frames N or --bench N";
+            return false;
         }
 
         options = parsed;
@@ -155,6 +160,9 @@ internal sealed class CommandLineOptions
                 return true;
             case "--help" or "-h":
                 ShowHelp = true;
+                return true;
+            case "--help-dev":
+                ShowDeveloperHelp = true;
                 return true;
             case "--version":
                 ShowVersion = true;

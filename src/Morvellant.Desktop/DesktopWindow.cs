@@ -1,4 +1,6 @@
 using Morvellant.Desktop.Branding;
+using Morvellant.Desktop.Input;
+using Morvellant.Engine.Input;
 using Raylib_cs;
 
 namespace Morvellant.Desktop;
@@ -95,7 +97,7 @@ internal sealed class DesktopWindow : IDisposable
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         if (fullscreen)
         {
-            ToggleFullscreen();
+            Toggle();
         }
 
         var refreshRate = Raylib.GetMonitorRefreshRate(monitor);
@@ -106,19 +108,44 @@ internal sealed class DesktopWindow : IDisposable
     /// <summary>Ends the run at the next frame, as the window's close button does.</summary>
     public void RequestClose() => closeRequested = true;
 
-    public void HandleFullscreenKey()
+    /// <returns>True when the player's fullscreen key (F11 unless they chose another) switched it.</returns>
+    public bool HandleFullscreenKey(Binding key)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        if (!BindingPresses.WasPressed(key))
         {
-            ToggleFullscreen();
+            return false;
         }
+
+        Toggle();
+        return true;
     }
 
     public void Dispose() => Raylib.CloseWindow();
 
     // Borderless fullscreen keeps the desktop's video mode, so switching is instant and
     // leaves other windows where they were.
-    private static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+    public void ToggleFullscreen() => Toggle();
+
+    private static void Toggle() => Raylib.ToggleBorderlessWindowed();
+
+    /// <summary>Gives the window a logical size, fitted to its monitor and centred on it.</summary>
+    public void Resize(PixelSize logical)
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var scale = DisplayScale.Current();
+        var monitorSize = new PixelSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        Centre(monitor, monitorSize, WindowSizePolicy.Remembered(logical, monitorSize, scale));
+    }
+
+    /// <summary>The monitor the window is on, in logical pixels.</summary>
+    public PixelSize MonitorLogicalSize
+    {
+        get
+        {
+            var monitor = Raylib.GetCurrentMonitor();
+            return new PixelSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor)).Scaled(1f / DisplayScale.Current());
+        }
+    }
 
     /// <returns>The widest and the tallest monitor's sides; null when the window library names none.</returns>
     private static PixelSize? LargestMonitor()
@@ -136,6 +163,11 @@ internal sealed class DesktopWindow : IDisposable
         var size = remembered is { } last
             ? WindowSizePolicy.Remembered(last, monitorSize, scale)
             : WindowSizePolicy.DefaultFor(monitorSize, scale);
+        Centre(monitor, monitorSize, size);
+    }
+
+    private static void Centre(int monitor, PixelSize monitorSize, PixelSize size)
+    {
         var origin = Raylib.GetMonitorPosition(monitor);
         Raylib.SetWindowSize(size.Width, size.Height);
         Raylib.SetWindowPosition(

@@ -4,6 +4,9 @@ using Morvellant.Desktop.Input;
 using Morvellant.Desktop.Rendering;
 using Morvellant.Desktop.Replays;
 using Morvellant.Engine.Core;
+using Morvellant.Input;
+using Morvellant.Platform.Writing;
+using Morvellant.Settings;
 using Raylib_cs;
 
 namespace Morvellant.Desktop;
@@ -19,7 +22,8 @@ internal sealed class FrameLoop(
     RaylibAudioOutput audio,
     WindowSizeKeeper sizeKeeper,
     SceneRenderer renderer,
-    ReplaySession replays)
+    ReplaySession replays,
+    BackgroundWriter writer)
 {
     public DrawTimer DrawTimer { get; } = new();
 
@@ -29,21 +33,25 @@ internal sealed class FrameLoop(
     /// <summary>Called once the first frame is drawn: work that need not hold it back.</summary>
     public Action? AfterFirstFrame { get; init; }
 
-    /// <returns>True when the run ended by reaching the frame limit, false when the window was closed.</returns>
+    /// <returns>True when the run ended by reaching the frame limit, false when the window was closed or the replay differed.</returns>
     public bool Run(int? frameLimit)
     {
         var stepper = new FixedStepper();
         var drawn = 0;
         var last = Raylib.GetTime();
-        while (!window.ShouldClose)
+        while (!window.ShouldClose && !replays.Differed)
         {
             if (drawn == frameLimit)
             {
                 return true;
             }
 
-            Recorder?.BeginFrame();
-            window.HandleFullscreenKey();
+            Recorder?.BeginFrame(writer.Posted);
+            if (window.HandleFullscreenKey(GameSettings.BindingOf(ControlAction.Fullscreen)) && GameSettings.instance is { } settings)
+            {
+                settings.Fullscreen = window.IsFullscreen;
+            }
+
             input.ReadInto(World.Input.Next);
             var now = Raylib.GetTime();
             var steps = frameLimit is null ? replays.StepsFor(stepper.StepsFor(now - last)) : 1;
@@ -58,6 +66,7 @@ internal sealed class FrameLoop(
 
             audio.Update();
             sizeKeeper.Observe(window, now);
+            writer.EndFrame();
             Draw();
             if (drawn++ == 0)
             {
@@ -76,6 +85,6 @@ internal sealed class FrameLoop(
         renderer.Draw(window.Width, window.Height);
         Raylib.EndDrawing();
         DrawTimer.Stop();
-        Recorder?.EndFrame();
+        Recorder?.EndFrame(writer.Posted);
     }
 }

@@ -8,14 +8,17 @@ using Morvellant.Desktop.Replays;
 using Morvellant.Engine.Core;
 using Morvellant.Engine.Services;
 using Morvellant.Input;
+using Morvellant.Platform.Files;
 using Morvellant.Platform.Hosting;
 using Morvellant.Platform.Prefs;
 using Morvellant.Platform.Services;
 using Morvellant.Platform.Storage;
+using Morvellant.Platform.Writing;
 using Morvellant.Replays;
 using Morvellant.Scenes;
 using Morvellant.Services;
 using Morvellant.Settings;
+using Morvellant.Ui.Layout;
 
 namespace Morvellant.Desktop;
 
@@ -24,13 +27,22 @@ public static class Program
     private const int Success = 0;
     private const int Failure = 1;
     private const int BadCommandLine = 2;
+
+    // A replay that did not play the game recorded: as bad as a replay that cannot be read.
+    private const int ReplayDiffered = 2;
     private const int Crashed = 3;
 
     // Set by the project file for builds that are not precompiled.
     private const string StartUpProfileSwitch = "Morvellant.StartUpProfile";
 
+    private static readonly TimeSpan CrashFlushPatience = TimeSpan.FromSeconds(5);
+
+    // The tall shape the interface was first laid out for.
+    private static readonly PixelSize LayoutReportSize = new(720, 1280);
+
     public static int Main(string[] args)
     {
+        ParentConsole.AttachOnWindows();
         if (!CommandLineOptions.TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine($"Morvellant: {error}");
@@ -38,9 +50,9 @@ public static class Program
             return BadCommandLine;
         }
 
-        if (options.ShowHelp)
+        if (options.ShowHelp || options.ShowDeveloperHelp)
         {
-            Console.WriteLine(CommandLineOptions.Help);
+            Console.WriteLine(options.ShowDeveloperHelp ? HelpText.Developer : HelpText.Player(DataFolderLocation.Resolve(options.DataDirectory, out var noFolder) ?? noFolder!));
             return Success;
         }
 
@@ -50,36 +62,59 @@ public static class Program
             return Success;
         }
 
-        if (options.ScreenshotPath is { } screenshot && Screenshot.Prepare(screenshot) is { } unusable)
+        if (options.LayoutReportScreen is { } screen)
         {
-            Console.Error.WriteLine($"Morvellant: {unusable}");
-            return Failure;
+            return PrintLayoutReport(screen, options.Size ?? LayoutReportSize);
+        }
+
+        // Checked before the run spends its frames, so a path that cannot work is said at once.
+        if (options.ScreenshotPath is { } screenshot && OutputFile.Problem(screenshot, makeFolder: true) is { } unusable)
+        {
+            Console.Error.WriteLine($"Morvellant: the screenshot cannot be written to '{PrintableText.Of(screenshot)}': {unusable}");
+            return BadCommandLine;
+        }
+
+        if (options.RecordPath is { } record && OutputFile.Problem(record, makeFolder: false) is { } unrecordable)
+        {
+            Console.Error.WriteLine($"Morvellant: the replay cannot be recorded to '{PrintableText.Of(record)}': {unrecordable}");
+            return BadCommandLine;
         }
 
         CompileStartUpAhead();
         var replays = ReplaySession.TryCreate(options.RecordPath, options.ReplayPath, out var replayProblem);
         if (replays is null)
         {
-            Console.Error.WriteLine($"Morvellant: {replayProblem}");
+            Console.Error.WriteLine($"Morvellant: {PrintableText.Of(replayProblem!)}");
             return BadCommandLine;
         }
 
-        var dataFolder = FilePreferences.DefaultFolder(options.DataDirectory);
+        if (DataFolderLocation.Resolve(options.DataDirectory, out var homeless) is not { } dataFolder)
+        {
+            Console.Error.WriteLine($"Morvellant: {homeless}");
+            return BadCommandLine;
+        }
+
+        // Every file the game writes once it runs goes through this thread, so that no frame waits for a disk.
+        using var writer = new BackgroundWriter();
         using var log = LogRelay.Open(dataFolder, options.Verbose);
+        log.WriteThrough(writer);
 
         // A player's run is quiet: each game's seed goes to the log file, for a fault report. Runs
         // that count frames, which scripts read, and --verbose ones print it too.
         var printSeeds = options.FrameLimit is not null || options.Verbose;
-        var announce = replays.Announce;
+        replays.Note = log.Note;
         replays.Announce = line =>
         {
-            log.Note(line);
             if (printSeeds)
             {
-                announce(line);
+                log.Print(line);
+            }
+            else
+            {
+                log.Note(line);
             }
         };
-        var rememberedSize = WindowSizeFile.Read(dataFolder);
+        var rememberedSize = WindowSizeFile.Read(dataFolder, log.Write);
         using var window = DesktopWindow.TryOpen(
             options.Size,
             rememberedSize,
@@ -101,13 +136,15 @@ public static class Program
 
         using var font = EmbeddedFont.Load(EmbeddedFont.TitleResource);
         using var audio = RaylibAudioOutput.Open(new SoundSynthesis(), log.Write);
-        StartWorld(options, dataFolder, window, audio, log, replays);
+        StartWorld(options, dataFolder, window, audio, log, replays, writer);
 
         using var renderer = new SceneRenderer(font);
-        var sizeKeeper = new WindowSizeKeeper(dataFolder, rememberedSize);
-        var loop = new FrameLoop(window, new DesktopInput(), audio, sizeKeeper, renderer, replays)
+        var sizeKeeper = new WindowSizeKeeper(dataFolder, rememberedSize, writer, log.Write);
+        var loop = new FrameLoop(window, new DesktopInput(), audio, sizeKeeper, renderer, replays, writer)
         {
-            Recorder = options.BenchFrames is { } benchFrames ? BenchRun.Prepare(benchFrames) : null,
+            Recorder = options.BenchFrames is { } benchFrames ? BenchRun.Prepare(benchFrames)
+                : options.FrameLogPath is not null ? new FrameRecorder(options.FrameLimit!.Value)
+                : null,
             AfterFirstFrame = audio.MakeSounds,
         };
         bool reachedFrameLimit;
@@ -117,16 +154,45 @@ public static class Program
         }
         catch (Exception fault)
         {
+            // What the game had saved before the fault is written first, but a stuck disk must not hold up the report.
+            _ = writer.TryFlush(CrashFlushPatience);
             CrashReport.Report(dataFolder, fault);
             return Crashed;
         }
 
         sizeKeeper.Save(window);
+        writer.Flush();
         replays.Finish();
+        if (replays.Differed)
+        {
+            Console.Error.WriteLine(replays.Check.Line);
+            return ReplayDiffered;
+        }
+
         if (reachedFrameLimit)
         {
             Console.WriteLine(loop.Recorder is { } recorder ? BenchRun.Report(recorder, renderer) : $"Morvellant: {loop.DrawTimer.Summary()}");
             Console.WriteLine(GameStateLine.Describe());
+        }
+
+        if (reachedFrameLimit && options.FrameLogPath is not null)
+        {
+            // A script needs to know that the run reached the game-over screen, and for how long it showed.
+            Console.WriteLine(ReplayRecorder.Instance?.Final is { } final
+                ? $"frame log: game over after {final.Steps} steps, at level {final.FinalLevel}"
+                : "frame log: no game over");
+        }
+
+        if (reachedFrameLimit && options.FrameLogPath is { } logPath && loop.Recorder is { } frames
+            && !DurableFile.TryReplace(logPath, FrameLog.Encode(frames)))
+        {
+            Console.Error.WriteLine($"Morvellant: the frame log could not be written to '{logPath}'");
+            return Failure;
+        }
+
+        if (replays.ClosingLine() is { } closing)
+        {
+            Console.WriteLine(closing);
         }
 
         if (reachedFrameLimit && options.ScreenshotPath is { } path && !Screenshot.Save(path))
@@ -142,6 +208,25 @@ public static class Program
     // a record of what their start compiled beside the program, and the next start compiles that
     // on other cores ahead of need: a Release build's first frame came about 60 ms sooner. Where
     // the folder cannot be written, or the record is damaged, the runtime goes without it.
+    /// <summary>The layout report: built headless, on memory, so it needs no display and touches none of the player's files.</summary>
+    private static int PrintLayoutReport(string screen, PixelSize size)
+    {
+        try
+        {
+            foreach (var line in LayoutReport.Lines(screen, size.Width, size.Height))
+            {
+                Console.WriteLine(line);
+            }
+
+            return Success;
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine($"Morvellant: {e.Message.Split(" (Parameter", 2)[0]}");
+            return BadCommandLine;
+        }
+    }
+
     private static void CompileStartUpAhead()
     {
         if (AppContext.TryGetSwitch(StartUpProfileSwitch, out var enabled) && enabled)
@@ -152,9 +237,15 @@ public static class Program
     }
 
     private static void StartWorld(
-        CommandLineOptions options, string dataFolder, DesktopWindow window, RaylibAudioOutput audio, LogRelay log, ReplaySession replays)
+        CommandLineOptions options,
+        string dataFolder,
+        DesktopWindow window,
+        RaylibAudioOutput audio,
+        LogRelay log,
+        ReplaySession replays,
+        BackgroundWriter writer)
     {
-        var prefs = new FilePreferences(dataFolder, log.Write, () => DateTimeOffset.Now, ProgressKeys.MergeOf);
+        var prefs = new FilePreferences(dataFolder, log.Write, () => DateTimeOffset.Now, ProgressKeys.MergeOf, writer);
 
         // Achievements, the leaderboard and its games' replays are kept on this machine; the desktop shows no adverts.
         var platform = new WorldPlatform(
@@ -167,7 +258,11 @@ public static class Program
                 Calendar = static () => DateOnly.FromDateTime(DateTime.Now),
                 DataFolder = dataFolder,
             },
-            FileReplayStore.In(dataFolder));
+            new QueuedReplayStore(
+                FileReplayStore.In(dataFolder, static () => DateTimeOffset.Now, LeaderboardEntry.IsIdentity), ReplayCodec.MaxBytes, writer, log.Write))
+        {
+            Display = new DesktopDisplay(window),
+        };
 
         // Only the desktop may read the wall clock: without a seed each game is a new one.
         var seed = options.Seed ?? (ulong)(DateTime.UtcNow.Ticks % GameSeeds.DrawnSeedLimit);
@@ -183,5 +278,11 @@ public static class Program
 
         // A demo or a replay plays at once; a player starts on the menu.
         World.LoadSceneNow(options.Autoplay || replays.Playback is not null ? MainScene.Name : MenuScene.Name);
+
+        // As the player left it, unless the command line asked for fullscreen.
+        if (GameSettings.instance is { fullscreen: true } && !window.IsFullscreen)
+        {
+            window.ToggleFullscreen();
+        }
     }
 }

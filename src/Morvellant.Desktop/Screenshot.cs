@@ -1,3 +1,4 @@
+using Morvellant.Platform.Files;
 using Raylib_cs;
 
 namespace Morvellant.Desktop;
@@ -5,34 +6,6 @@ namespace Morvellant.Desktop;
 /// <summary>Writes what the window shows to an image file.</summary>
 internal static class Screenshot
 {
-    /// <summary>
-    /// Makes the screenshot's folder and checks that the file can go there, before the run
-    /// spends its frames, so a path that cannot work is said at once.
-    /// </summary>
-    /// <returns>What is wrong with the path, or null when it can be written.</returns>
-    public static string? Prepare(string path)
-    {
-        try
-        {
-            var fullPath = Path.GetFullPath(path);
-            if (Directory.Exists(fullPath))
-            {
-                return $"the screenshot cannot be written to '{path}': it is a directory";
-            }
-
-            if (Path.GetDirectoryName(fullPath) is { } folder)
-            {
-                Directory.CreateDirectory(folder);
-            }
-
-            return null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            return $"the screenshot cannot be written to '{path}': {e.Message}";
-        }
-    }
-
     /// <summary>Call after EndDrawing: before it the screen reads back black.</summary>
     /// <returns>Whether the file was written.</returns>
     public static unsafe bool Save(string path)
@@ -51,12 +24,26 @@ internal static class Screenshot
             Mipmaps = 1,
             Format = PixelFormat.UncompressedR8G8B8A8,
         };
+        // Encoded here and written as every file of ours is (a fresh temporary file renamed over
+        // the old one), never opened in place, so nothing put at the name meanwhile is written through.
+        var size = 0;
+        byte* encoded = null;
         try
         {
-            return Raylib.ExportImage(image, Path.GetFullPath(path));
+            fixed (byte* extension = ".png\0"u8)
+            {
+                encoded = Raylib.ExportImageToMemory(image, (sbyte*)extension, &size);
+            }
+
+            return encoded is not null && size > 0 && DurableFile.TryReplace(Path.GetFullPath(path), new ReadOnlySpan<byte>(encoded, size).ToArray());
         }
         finally
         {
+            if (encoded is not null)
+            {
+                Raylib.MemFree(encoded);
+            }
+
             Raylib.UnloadImage(image);
         }
     }

@@ -7,7 +7,11 @@ namespace Morvellant.Desktop;
 /// </summary>
 internal static class WindowSizePolicy
 {
-    /// <summary>Below this the rings and the buttons around them stop being readable.</summary>
+    /// <summary>
+    /// Below this the rings and the buttons around them stop being readable: the interface's
+    /// smallest text, fitted to a 480-pixel square (or a 2:3 or 3:2 window 480 on its short side),
+    /// is 12 pixels tall, and a smaller window would shrink it further.
+    /// </summary>
     public static readonly PixelSize Minimum = new(480, 480);
 
     /// <summary>
@@ -19,9 +23,9 @@ internal static class WindowSizePolicy
     // Most of the screen's height, leaving room for a panel or a title bar.
     private const float HeightShareOfMonitor = 0.85f;
 
-    // The board is round and the interface sits above and below it, so a slightly tall window
-    // wastes the least space.
-    private const float WidthPerHeight = 0.8f;
+    // Square: the shape of the interface's square canvas, which every screen then fills with no
+    // margins, and of the round board.
+    private const float WidthPerHeight = 1f;
 
     // Never wider than this share of the screen, so a portrait monitor still shows window edges.
     private const float MaximumWidthShareOfMonitor = 0.95f;
@@ -40,6 +44,23 @@ internal static class WindowSizePolicy
         }
 
         return FitTo(new PixelSize(width, height), monitor, scale);
+    }
+
+    // Tall ones in the shape the window opens in, then the common wide ones.
+    private static readonly PixelSize[] Presets =
+    [
+        new(640, 800), new(768, 960), new(864, 1080), new(1024, 1280),
+        new(1280, 720), new(1600, 900), new(1920, 1080), new(2560, 1440), new(3840, 2160),
+    ];
+
+    /// <summary>The sizes offered in the display options that fit a monitor of this logical size, with room for its panels, smallest first.</summary>
+    public static IReadOnlyList<PixelSize> Choices(PixelSize monitor)
+    {
+        var fitting = Presets
+            .Where(p => p.Width <= monitor.Width * MaximumWidthShareOfMonitor && p.Height <= monitor.Height * HeightShareOfMonitor)
+            .OrderBy(p => (long)p.Width * p.Height)
+            .ToList();
+        return fitting.Count > 0 ? fitting : [Minimum];
     }
 
     /// <summary>Why a logical size asked for on the command line cannot be opened here, or null when it can.</summary>

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using Morvellant.Platform.Prefs;
 using Morvellant.Settings;
@@ -72,24 +71,7 @@ public static class KillLoop
     /// <returns>The last score and steps the writer reported as saved, and how many rounds it reported.</returns>
     private static (int Score, int Steps, int Rounds) RunAndKill(string folder, int runMilliseconds, List<string> findings)
     {
-        // Started the way this process was: through the dotnet host, or as the program itself
-        // (as `dotnet run` starts it), which must not be handed its own assembly as the folder.
-        var host = Environment.ProcessPath ?? "dotnet";
-        var start = new ProcessStartInfo(host)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        if (Path.GetFileNameWithoutExtension(host) == "dotnet")
-        {
-            start.ArgumentList.Add(typeof(KillLoop).Assembly.Location);
-        }
-
-        start.ArgumentList.Add(folder);
-        start.ArgumentList.Add("churn");
-
-        using var writer = Process.Start(start) ?? throw new InvalidOperationException("the writer did not start");
+        using var writer = OwnProgram.Start(folder, "churn");
         var last = (Score: 0, Steps: 0, Rounds: 0);
         var started = new ManualResetEventSlim();
         var gate = new Lock();

@@ -6,17 +6,28 @@ if (args.Length == 0 || args[0] is "--help" or "-h")
 {
     Console.WriteLine(WriterScript.Usage);
     Console.WriteLine(KillLoop.Usage);
+    Console.WriteLine(GamePlayer.Usage);
+    Console.WriteLine(GameOverKillLoop.Usage);
     return args.Length == 0 ? 2 : 0;
 }
 
 try
 {
-    return args[0] == "kill-loop" ? KillLoop.Run(args[1..]) : WriterScript.Run(args);
+    return args[0] switch
+    {
+        "kill-loop" => KillLoop.Run(args[1..]),
+        "play" => GamePlayer.Run(args[1..]),
+        "game-over-loop" => GameOverKillLoop.RunKills(args[1..]),
+        "two-copies" => GameOverKillLoop.RunTwoCopies(args[1..]),
+        _ => WriterScript.Run(args),
+    };
 }
 catch (FormatException e)
 {
     Console.Error.WriteLine(e.Message);
     Console.Error.WriteLine(WriterScript.Usage);
     Console.Error.WriteLine(KillLoop.Usage);
+    Console.Error.WriteLine(GamePlayer.Usage);
+    Console.Error.WriteLine(GameOverKillLoop.Usage);
     return 2;
 }

@@ -1,12 +1,15 @@
 using System.Globalization;
 using Morvellant.Platform.Prefs;
+using Morvellant.Platform.Writing;
 using Morvellant.Settings;
 
 namespace Morvellant.PrefsWriter;
 
 /// <summary>
-/// One copy of the game's store, doing what its command line says, one step after another.
-/// Every line it prints is printed after the write it reports has returned.
+/// One copy of the game's store, doing what its command line says, one step after another. It
+/// saves as the game does, through the background writer, each step's changes handed over
+/// together as a frame's are; every line it prints is printed once the writer has written what
+/// it reports.
 /// </summary>
 public static class WriterScript
 {
@@ -23,17 +26,19 @@ public static class WriterScript
     public static int Run(IReadOnlyList<string> args)
     {
         var problems = 0;
+        using var writer = new BackgroundWriter();
         var prefs = new FilePreferences(args[0], line =>
         {
             problems++;
             Console.Error.WriteLine(line);
-        }, () => DateTimeOffset.Now, ProgressKeys.MergeOf);
+        }, () => DateTimeOffset.Now, ProgressKeys.MergeOf, writer);
 
         for (var i = 1; i < args.Count;)
         {
             switch (args[i])
             {
                 case "wait":
+                    writer.Flush();
                     Console.WriteLine("waiting");
                     _ = Console.ReadLine();
                     i += 1;
@@ -50,29 +55,32 @@ public static class WriterScript
                     for (var n = Number(args[i + 3]); n > 0; n--)
                     {
                         prefs.SetInt(args[i + 1], prefs.GetInt(args[i + 1]) + Number(args[i + 2]));
+                        writer.EndFrame();
                     }
 
                     i += 4;
                     break;
                 case "churn":
-                    Churn(prefs);
+                    Churn(prefs, writer);
                     break;
                 default:
                     throw new FormatException($"cannot read the command at '{args[i]}'");
             }
         }
 
+        writer.Flush();
         Console.WriteLine("done");
         return problems == 0 ? 0 : 1;
     }
 
-    private static void Churn(FilePreferences prefs)
+    private static void Churn(FilePreferences prefs, BackgroundWriter writer)
     {
         for (var round = 0; ; round++)
         {
             prefs.SetInt(GameSettings.HighScoreKey, prefs.GetInt(GameSettings.HighScoreKey) + 1);
             prefs.SetInt(ChurnStepsKey, prefs.GetInt(ChurnStepsKey) + 1);
             prefs.SetFloat(GameSettings.MusicVolumeKey, -(round % 40));
+            writer.Flush();
             Console.WriteLine(string.Create(
                 CultureInfo.InvariantCulture,
                 $"saved {prefs.GetInt(GameSettings.HighScoreKey)} {prefs.GetInt(ChurnStepsKey)}"));

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Morvellant.Soak;
 
 SoakOptions options;
@@ -18,13 +19,23 @@ if (options.Help)
     return 0;
 }
 
+if (options.VerifyReplays is { } folder)
+{
+    return ReplayFolder.Verify(folder, Console.Out) ? 0 : 2;
+}
+
 Console.WriteLine(SoakReport.Header);
 var games = new List<GameResult>(options.Games);
 for (var i = 0; i < options.Games; i++)
 {
-    var game = SoakGame.Play(options.Seed + (ulong)i, options.MaxFramesPerGame);
+    var game = SoakGame.Play(options.Seed + (ulong)i, options.MaxFramesPerGame, options.StartLevel);
     games.Add(game);
     Console.WriteLine(SoakReport.Line(game));
+    if (options.KeepReplays is { } keep && game.Replay is { } replay)
+    {
+        ReplayFolder.Keep(keep, string.Create(CultureInfo.InvariantCulture, $"seed-{game.Seed}-level-{options.StartLevel + 1}"), replay, game.StateLine);
+    }
+
     if (game.Violation is not null)
     {
         Console.Error.WriteLine(SoakReport.ViolationLine(game));

@@ -2,7 +2,9 @@ using Morvellant.Engine.Core;
 using Morvellant.Engine.Hosting;
 using Morvellant.Game;
 using Morvellant.Input;
+using Morvellant.Replays;
 using Morvellant.Scenes;
+using Morvellant.Settings;
 using Morvellant.Tiles.Core;
 using Morvellant.Ui.Game;
 
@@ -14,13 +16,14 @@ namespace Morvellant.Soak;
 /// </summary>
 public static class SoakGame
 {
-    public static GameResult Play(ulong seed, int maxFrames)
+    public static GameResult Play(ulong seed, int maxFrames, int startLevel = 0)
     {
         var host = HeadlessHost.Start(seed);
         host.FrameSeconds = 1f / 60f;
         AutoPlayer.Enabled = true;
         MainScene.Register();
         host.LoadScene(MainScene.Name);
+        GameSettings.instance!.StartLevel = startLevel;
 
         var tiles = 0;
         HexTile? lastTile = null;
@@ -48,7 +51,11 @@ public static class SoakGame
             World.Clock.GameTime,
             IsGameOver,
             frames,
-            violation);
+            violation)
+        {
+            Replay = ReplayRecorder.Instance is { } recorder ? recorder.Final ?? recorder.Snapshot() : null,
+            StateLine = GameStateLine.Describe(),
+        };
     }
 
     private static bool IsGameOver => UIManager.Instance?.gameOverPanel?.ActiveSelf ?? false;

@@ -4,7 +4,8 @@ namespace Morvellant.Desktop.Branding;
 
 /// <summary>
 /// Writes the icon for the packages: a PNG at every size, named as the freedesktop icon theme
-/// folders want them ("morvellant-48.png" goes to hicolor/48x48/apps), and a Windows icon file.
+/// folders want them ("morvellant-48.png" goes to hicolor/48x48/apps), a Windows icon file and
+/// a macOS one.
 /// </summary>
 internal static class IconExport
 {
@@ -13,6 +14,8 @@ internal static class IconExport
     public static string PngName(int size) => $"{Name}-{size}.png";
 
     public static string IcoName => $"{Name}.ico";
+
+    public static string IcnsName => $"{Name}.icns";
 
     /// <remarks>Needs an open window: the picture is drawn through the GPU.</remarks>
     public static unsafe void WriteTo(string folder)
@@ -30,6 +33,7 @@ internal static class IconExport
             }
 
             File.WriteAllBytes(Path.Combine(folder, IcoName), IcoFile.Build(pngs));
+            File.WriteAllBytes(Path.Combine(folder, IcnsName), IcnsFile.Build(pngs));
         }
         finally
         {

@@ -9,6 +9,8 @@ namespace Morvellant.Desktop.Input;
 internal sealed class DesktopInput
 {
     private readonly GamepadReader gamepads = new(new RaylibGamepads());
+    private static readonly KeyCode[] Keys = [.. Enum.GetValues<KeyCode>().Where(static k => k != KeyCode.None)];
+
     private readonly KeyPressQueue presses = new();
 
     // Made once: a method group passed each frame would be a new delegate each frame.
@@ -30,38 +32,24 @@ internal sealed class DesktopInput
         raw.PointerPosition = ToEnginePosition(Raylib.GetMousePosition(), raw.ScreenHeight);
         raw.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
 
-        raw.Keys.Clear();
+        raw.KeyCodes.Clear();
+        raw.PadButtons.Clear();
 
         // A key tapped and let go since the last frame counts as held for this one, so that the
         // game still sees the press.
         presses.Drain(NextPress);
 
-        // Indexed, as every frame: a foreach over the read-only lists would allocate.
-        var keyboard = KeyBindings.Keyboard;
-        for (var i = 0; i < keyboard.Count; i++)
+        // Every key the engine names, so that any of them can be bound.
+        foreach (var key in Keys)
         {
-            var (key, keys) = keyboard[i];
-            if (AnyDown(keys))
+            if (Raylib.IsKeyDown((KeyboardKey)key) || presses.Contains((KeyboardKey)key))
             {
-                raw.Keys.Add(key);
+                raw.KeyCodes.Add(key);
             }
         }
 
         gamepads.ReadInto(raw);
         ReadFocus(raw);
-    }
-
-    private bool AnyDown(KeyboardKey[] keys)
-    {
-        foreach (var k in keys)
-        {
-            if (Raylib.IsKeyDown(k) || presses.Contains(k))
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 
     private void ReadFocus(RawInput raw)

@@ -7,11 +7,14 @@ namespace Morvellant.Desktop.Input;
 /// <summary>
 /// Every connected gamepad, read afresh each frame: a pad plugged in while the game runs drives it
 /// from its next frame, in whichever slot it lands, and one pulled out lets go of everything it held.
+/// The engine numbers the buttons as the window library does.
 /// </summary>
 internal sealed class GamepadReader(IGamepads pads)
 {
     /// <summary>The window library numbers at most four pads.</summary>
     public const int Slots = 4;
+
+    private static readonly PadButton[] Buttons = [.. Enum.GetValues<PadButton>().Where(static b => b != PadButton.None)];
 
     public void ReadInto(RawInput raw)
     {
@@ -24,14 +27,11 @@ internal sealed class GamepadReader(IGamepads pads)
                 continue;
             }
 
-            // Indexed, as every frame: a foreach over the read-only list would allocate.
-            var bindings = KeyBindings.Gamepad;
-            for (var i = 0; i < bindings.Count; i++)
+            foreach (var button in Buttons)
             {
-                var (key, button) = bindings[i];
-                if (pads.IsButtonDown(pad, button))
+                if (pads.IsButtonDown(pad, (GamepadButton)button))
                 {
-                    raw.Keys.Add(key);
+                    raw.PadButtons.Add(button);
                 }
             }
 

@@ -20,16 +20,20 @@ internal sealed class RunLogFile : IDisposable
 
     private readonly StreamWriter writer;
     private readonly Func<DateTimeOffset> now;
+    private readonly Action<string> reportFailure;
     private bool full;
+    private bool failed;
 
-    private RunLogFile(StreamWriter writer, Func<DateTimeOffset> now)
+    private RunLogFile(StreamWriter writer, Func<DateTimeOffset> now, Action<string> reportFailure)
     {
         this.writer = writer;
         this.now = now;
+        this.reportFailure = reportFailure;
     }
 
+    /// <param name="reportFailure">Told once, in one line, when the file can be written no further.</param>
     /// <returns>The new log, or null when the folder cannot be written (the game still runs).</returns>
-    public static RunLogFile? Start(string folder, Func<DateTimeOffset> now)
+    public static RunLogFile? Start(string folder, Func<DateTimeOffset> now, Action<string>? reportFailure = null)
     {
         ArgumentNullException.ThrowIfNull(now);
         try
@@ -38,16 +42,19 @@ internal sealed class RunLogFile : IDisposable
             var path = Path.Combine(folder, FileName);
             for (var run = KeptRuns - 1; run >= 1; run--)
             {
-                var older = run == 1 ? path : Rotated(path, run - 1);
-                if (File.Exists(older))
+                var older = new FileInfo(run == 1 ? path : Rotated(path, run - 1));
+
+                // A link is moved as a link (even one that leads nowhere), never followed.
+                if (older.Exists || older.LinkTarget is not null)
                 {
-                    File.Move(older, Rotated(path, run), overwrite: true);
+                    File.Move(older.FullName, Rotated(path, run), overwrite: true);
                 }
             }
 
-            // Shared, so a second copy of the game started on the same folder does not fail here.
-            var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
-            return new RunLogFile(new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true }, now);
+            // Made afresh, so nothing put at the name is written through. Shared, so a second copy
+            // of the game started on the same folder does not fail here.
+            var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+            return new RunLogFile(new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true }, now, reportFailure ?? (_ => { }));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -76,10 +83,11 @@ internal sealed class RunLogFile : IDisposable
 
             writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{now():yyyy-MM-dd HH:mm:ss.fff} {line}"));
         }
-        catch (IOException)
+        catch (IOException e)
         {
             // A full disk must not stop the game; the log is only for fault reports.
             full = true;
+            Failed(e);
         }
     }
 
@@ -87,6 +95,23 @@ internal sealed class RunLogFile : IDisposable
     {
         // The window library may still report while it shuts down, after the log has closed.
         full = true;
-        writer.Dispose();
+        try
+        {
+            writer.Dispose();
+        }
+        catch (IOException e)
+        {
+            // What was waiting to be written is lost; the run itself went well.
+            Failed(e);
+        }
+    }
+
+    private void Failed(IOException e)
+    {
+        if (!failed)
+        {
+            failed = true;
+            reportFailure($"the log file could not be written further ({e.Message})");
+        }
     }
 }

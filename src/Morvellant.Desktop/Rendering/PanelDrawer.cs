@@ -54,12 +54,17 @@ internal static class PanelDrawer
     private const float FocusMinWidthPixels = 4f;
     private const float FocusMinEdgePixels = 1.5f;
 
+    /// <summary>How far the focus ring reaches past its control's edges, in pixels.</summary>
+    public static float FocusReach(float unitPixels)
+    {
+        var (gap, ring, edge) = FocusWidths(unitPixels);
+        return gap + ring + edge;
+    }
+
     /// <summary>The focus ring round a control's rectangle, in layout units scaled by <paramref name="unitPixels"/>.</summary>
     public static void Focus(Rectangle control, float unitPixels)
     {
-        var edge = MathF.Max(FocusEdgeWidth * unitPixels, FocusMinEdgePixels);
-        var ring = MathF.Max(FocusWidth * unitPixels, FocusMinWidthPixels);
-        var gap = MathF.Max(FocusGap * unitPixels, FocusMinGapPixels);
+        var (gap, ring, edge) = FocusWidths(unitPixels);
         var corner = (ButtonCorner * unitPixels) + gap;
         var bounds = Grown(control, gap);
         var roundness = Roundness(bounds, corner);
@@ -67,6 +72,11 @@ internal static class PanelDrawer
         Raylib.DrawRectangleRoundedLinesEx(bounds, roundness, CornerSegments, ring, Palette.Focus);
         Raylib.DrawRectangleRoundedLinesEx(Grown(bounds, ring), Roundness(Grown(bounds, ring), corner + ring), CornerSegments, edge, Palette.FocusEdge);
     }
+
+    private static (float Gap, float Ring, float Edge) FocusWidths(float unitPixels) => (
+        MathF.Max(FocusGap * unitPixels, FocusMinGapPixels),
+        MathF.Max(FocusWidth * unitPixels, FocusMinWidthPixels),
+        MathF.Max(FocusEdgeWidth * unitPixels, FocusMinEdgePixels));
 
     /// <summary>A plain fill over the whole frame, for covers and fades.</summary>
     public static void Cover(in PictureFrame frame) => Raylib.DrawRectangleRec(frame.Bounds, frame.Tint);

@@ -21,6 +21,11 @@ internal sealed class TextDrawer
     // Bytes of UTF-8 a text drawn from its characters may take on the stack.
     private const int MaxStackText = 512;
 
+    // Text grown past its designed size that does not fit its rectangle comes down in these steps,
+    // and keeps this share of the rectangle's width, so it does not run into its neighbours.
+    private const float ShrinkStep = 0.9f;
+    private const float GrownWidthShare = 0.9f;
+
     // An outline is the text drawn this far out in eight directions under the letters: thick
     // enough to frame every stroke, thin enough to keep the counters of small letters open.
     private const float OutlinePerSize = 0.07f;
@@ -49,14 +54,18 @@ internal sealed class TextDrawer
 
     /// <summary>
     /// Each line aligned across the rectangle, the lines together centred down it; whole pixels
-    /// keep the glyph edges crisp.
+    /// keep the glyph edges crisp. Text the player asked to be larger (<paramref name="grow"/> over
+    /// 1) is drawn as large as fits its rectangle, and never smaller than <paramref name="size"/>.
+    /// An <paramref name="outline"/> that is not clear rims every letter.
     /// </summary>
-    public void Draw(string text, Rectangle area, float size, TextAlignment alignment, Color colour, Color outline = default)
+    public void Draw(string text, Rectangle area, float size, TextAlignment alignment, Color colour, float grow = 1f, Color outline = default)
     {
         if (text.Length == 0 || size <= 0f || colour.A == 0)
         {
             return;
         }
+
+        size = Fitted(text, area, size, grow);
 
         var spacing = size * SpacingPerSize;
         var wrapped = Wrapped(text, area.Width, size, spacing);
@@ -84,7 +93,7 @@ internal sealed class TextDrawer
     /// and drawn as they are, each frame, through a UTF-8 copy on the stack. Those that would wrap
     /// are drawn as a string like any other text.
     /// </summary>
-    public unsafe void Draw(ReadOnlySpan<char> text, Rectangle area, float size, TextAlignment alignment, Color colour, Color outline = default)
+    public unsafe void Draw(ReadOnlySpan<char> text, Rectangle area, float size, TextAlignment alignment, Color colour, float grow = 1f, Color outline = default)
     {
         if (text.Length == 0 || size <= 0f || colour.A == 0)
         {
@@ -94,19 +103,32 @@ internal sealed class TextDrawer
         var byteCount = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
         if (byteCount > MaxStackText)
         {
-            Draw(text.ToString(), area, size, alignment, colour, outline);
+            Draw(text.ToString(), area, size, alignment, colour, grow, outline);
             return;
         }
 
         Span<byte> utf8 = stackalloc byte[byteCount];
         utf8[Encoding.UTF8.GetBytes(text, utf8)] = 0;
-        var spacing = size * SpacingPerSize;
         fixed (byte* bytes = utf8)
         {
+            // Grown, it stays one line: as large as fits, down to its own size.
+            var designed = size;
+            var spacing = size * SpacingPerSize;
             var width = Raylib.MeasureTextEx(font, (sbyte*)bytes, size, spacing).X;
+            for (var grown = designed * grow; grown > designed; grown = MathF.Max(designed, grown * ShrinkStep))
+            {
+                var grownSpacing = grown * SpacingPerSize;
+                var grownWidth = Raylib.MeasureTextEx(font, (sbyte*)bytes, grown, grownSpacing).X;
+                if (grownWidth <= area.Width * GrownWidthShare && grown <= area.Height)
+                {
+                    (size, spacing, width) = (grown, grownSpacing, grownWidth);
+                    break;
+                }
+            }
+
             if (!TextWrap.StaysOneLine(text, width <= area.Width))
             {
-                Draw(text.ToString(), area, size, alignment, colour, outline);
+                Draw(text.ToString(), area, designed, alignment, colour, outline: outline);
                 return;
             }
 
@@ -120,6 +142,29 @@ internal sealed class TextDrawer
 
             Raylib.DrawTextEx(font, (sbyte*)bytes, at, size, spacing, colour);
         }
+    }
+
+    /// <summary>The size between <paramref name="size"/> and <paramref name="grow"/> times it at which the text, wrapped, fits the rectangle.</summary>
+    private float Fitted(string text, Rectangle area, float size, float grow)
+    {
+        for (var grown = size * grow; grown > size; grown = MathF.Max(size, grown * ShrinkStep))
+        {
+            var (widest, height) = Measure(text, area.Width, grown);
+            if (height <= area.Height && widest <= area.Width * GrownWidthShare)
+            {
+                return grown;
+            }
+        }
+
+        return size;
+    }
+
+    /// <summary>How much room the text takes drawn at <paramref name="size"/> in a rectangle <paramref name="width"/> wide: its widest line and all its lines' height.</summary>
+    public (float Width, float Height) Measure(string text, float width, float size)
+    {
+        var wrapped = Wrapped(text, width, size, size * SpacingPerSize);
+        var lineCount = wrapped.Lines?.Length ?? 1;
+        return (wrapped.Widths?.Max() ?? wrapped.Width, ((lineCount - 1) * size * LinePitchPerSize) + size);
     }
 
     // Wrapping and measuring text takes many small strings; the same label is drawn every frame, so

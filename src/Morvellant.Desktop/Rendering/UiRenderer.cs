@@ -82,11 +82,11 @@ internal sealed class UiRenderer(PictureLibrary pictures, TextDrawer text)
             var outline = ColourMath.From(label.DrawOutline);
             if (label.TextString is { } whole)
             {
-                text.Draw(whole, area, size, label.Alignment, colour, outline);
+                text.Draw(whole, area, size, label.Alignment, colour, Canvas.TextScale, outline);
             }
             else
             {
-                text.Draw(label.Characters, area, size, label.Alignment, colour, outline);
+                text.Draw(label.Characters, area, size, label.Alignment, colour, Canvas.TextScale, outline);
             }
         }
     }

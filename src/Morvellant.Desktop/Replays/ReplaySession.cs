@@ -1,5 +1,6 @@
 using System.Globalization;
 using Morvellant.Engine.Core;
+using Morvellant.Platform.Files;
 using Morvellant.Replays;
 
 namespace Morvellant.Desktop.Replays;
@@ -7,7 +8,7 @@ namespace Morvellant.Desktop.Replays;
 /// <summary>
 /// What the desktop program does with replays during a run: it says which seed each game plays,
 /// writes the replay asked for with --record when a game ends (or when the run ends mid-game),
-/// plays the one given with --replay, and paces watching.
+/// plays the one given with --replay, paces watching, and keeps the verdict of its checkpoints.
 /// </summary>
 internal sealed class ReplaySession
 {
@@ -22,6 +23,15 @@ internal sealed class ReplaySession
 
     /// <summary>The replay given with --replay, or null.</summary>
     public Replay? Playback { get; }
+
+    /// <summary>How the replay played compares with its recording, and the line that says so.</summary>
+    public (ReplayVerdict Verdict, string Line) Check { get; private set; } = (ReplayVerdict.Checking, string.Empty);
+
+    /// <summary>The replay differed from its recording: the run stops.</summary>
+    public bool Differed => Check.Verdict == ReplayVerdict.Differed;
+
+    /// <summary>Where each replay's verdict goes: the run's log file.</summary>
+    public Action<string> Note { get; set; } = static _ => { };
 
     /// <summary>Where the line that names each new game's seed goes.</summary>
     public Action<string> Announce { get; set; } = static line => Console.WriteLine($"Morvellant: {line}");
@@ -49,6 +59,22 @@ internal sealed class ReplaySession
     {
         ReplayPlayback.Pending = Playback;
         ReplayRecorder.GameEnded = Keep;
+        ReplayVerifier.Decided = Decide;
+    }
+
+    /// <summary>The last line of a run that played a replay: verified, or how far it got.</summary>
+    public string? ClosingLine()
+    {
+        if (Playback is null || Differed)
+        {
+            return null;
+        }
+
+        return Check.Verdict == ReplayVerdict.Verified
+            ? Check.Line
+            : string.Create(
+                CultureInfo.InvariantCulture,
+                $"replay: not verified: the run ended before the replay's end at step {Playback.Steps} ({ReplayVerifier.Instance?.Matched ?? 0} of {Playback.Checkpoints.Count} checkpoints matched)");
     }
 
     /// <summary>The steps to run this frame for the steps of real time that are due, as the watcher paces a replay.</summary>
@@ -93,6 +119,17 @@ internal sealed class ReplaySession
         }
     }
 
+    // The verdict of the replay given with --replay decides the run; a replay watched from the
+    // scores screen afterwards only goes to the log (its watch bar shows it).
+    private void Decide(ReplayVerdict verdict, string line)
+    {
+        Note(line);
+        if (Playback is not null && Check.Verdict == ReplayVerdict.Checking)
+        {
+            Check = (verdict, line);
+        }
+    }
+
     /// <summary>The replay of the game in progress, for a fault report.</summary>
     public static Replay? InProgress() => ReplayRecorder.Instance?.Snapshot() ?? ReplayPlayback.Instance?.replay;
 
@@ -103,7 +140,8 @@ internal sealed class ReplaySession
             return;
         }
 
-        if (ReplayFile.TryWrite(recordPath, replay))
+        // Checked again: what is at the name may have changed during the game.
+        if (OutputFile.Problem(recordPath, makeFolder: false) is null && ReplayFile.TryWrite(recordPath, replay))
         {
             Console.WriteLine($"Morvellant: replay written to '{recordPath}'");
         }

@@ -1,12 +1,16 @@
+using Morvellant.Desktop.Input;
+using Morvellant.Input;
 using Morvellant.Replays;
+using Morvellant.Settings;
 using Raylib_cs;
 
 namespace Morvellant.Desktop.Replays;
 
 /// <summary>
-/// The keys that pace a replay being watched: Space or P pauses, 1, 2 and 4 set the speed, Escape
-/// or Backspace leaves. While paused the world does not step, so its buttons cannot be pressed:
-/// a click anywhere goes on instead, and the world, which saw neither half of it, ignores it.
+/// The keys that pace a replay being watched: the player's replay pause (Space or P), replay speed
+/// (F, stepping x1, x2, x4) and back (Escape or Backspace), and 1, 2 and 4 for a speed at once.
+/// While paused the world does not step, so its buttons cannot be pressed: a click anywhere goes
+/// on instead, and the world, which saw neither half of it, ignores it.
 /// </summary>
 internal static class WatchKeys
 {
@@ -20,11 +24,15 @@ internal static class WatchKeys
     /// <returns>True when the watcher asked to leave.</returns>
     public static bool Read(ReplayPlayback playback)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.Space)
-            || Raylib.IsKeyPressed(KeyboardKey.P)
+        if (BindingPresses.WasPressed(GameSettings.BindingOf(ControlAction.ReplayPause))
             || (playback.Pace.Paused && Raylib.IsMouseButtonReleased(MouseButton.Left)))
         {
             playback.TogglePause();
+        }
+
+        if (BindingPresses.WasPressed(GameSettings.BindingOf(ControlAction.ReplaySpeed)))
+        {
+            playback.SetSpeed(WatchPace.Faster(playback.Pace.Speed));
         }
 
         foreach (var (key, speed) in SpeedKeys)
@@ -35,6 +43,6 @@ internal static class WatchKeys
             }
         }
 
-        return Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsKeyPressed(KeyboardKey.Backspace);
+        return BindingPresses.WasPressed(GameSettings.BindingOf(ControlAction.Back));
     }
 }

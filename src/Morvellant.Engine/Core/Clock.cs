@@ -1,15 +1,13 @@
 namespace Morvellant.Engine.Core;
 
 /// <summary>
-/// Game time, frame duration, real time and time scale. Kept in double precision so that long
+/// Game time, frame duration, real time and the time scale its stops make. Kept in double precision so that long
 /// sessions and sums of 1/60 s steps do not drift; read by the game in single precision.
 /// </summary>
 public sealed class Clock
 {
     /// <summary>Slack for comparing sums of frame steps with a wait's end (far below one frame).</summary>
     internal const double Tolerance = 1e-6;
-
-    private float timeScale = 1f;
 
     public float GameTime => (float)GameTimeExact;
     public float RealTime => (float)RealTimeExact;
@@ -20,11 +18,11 @@ public sealed class Clock
     public float UnscaledDeltaTime { get; private set; }
     public long FrameCount { get; private set; }
 
-    public float TimeScale
-    {
-        get => timeScale;
-        set => timeScale = float.IsFinite(value) && value > 0f ? value : 0f;
-    }
+    /// <summary>Who stops game time; the only way to change the time scale.</summary>
+    public TimeStops Stops { get; } = new();
+
+    /// <summary>0 while anyone holds a stop, otherwise 1.</summary>
+    public float TimeScale => Stops.Any ? 0f : 1f;
 
     /// <summary>Game time in full precision, so that a game played again can start at the very same moment.</summary>
     public double GameTimeExact { get; private set; }
@@ -46,7 +44,7 @@ public sealed class Clock
     {
         UnscaledDeltaTime = frameSeconds;
         RealTimeExact += frameSeconds;
-        DeltaTime = frameSeconds * timeScale;
+        DeltaTime = frameSeconds * TimeScale;
         GameTimeExact += DeltaTime;
         FrameCount++;
     }

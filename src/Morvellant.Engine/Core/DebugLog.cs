@@ -11,8 +11,8 @@ public sealed class DebugLog
     /// <summary>Called for every line as it is written (the desktop prints them).</summary>
     public event Action<string, LogLevel>? LineWritten;
 
-    /// <summary>A warning or an error.</summary>
-    public void Write(string line) => Write(line, LogLevel.Warning);
+    /// <summary>A warning or an error; it may carry text from a file, which is shown printable only.</summary>
+    public void Write(string line) => Write(PrintableText.Of(line), LogLevel.Warning);
 
     /// <summary>
     /// Whether the rules' steps are written at all. A step is a new line of text, made many times

@@ -62,6 +62,7 @@ public static class World
     public static IAdvertisingClient Adverts => Platform.Adverts;
     public static IApplicationServices Application => Platform.Application;
     public static IReplayStore Replays => Platform.Replays;
+    public static IDisplay Display => Platform.Display;
 
     public static string? ActiveScene { get; private set; }
 
@@ -117,6 +118,7 @@ public static class World
         Seeds = new GameSeeds(seed);
         Cosmetic = new RandomSource(seed ^ 0x5DEECE66DUL);
         Input = new InputState();
+        Ui.Canvas.InterfaceScale = 1f;
         Audio = new AudioSystem(newPlatform.AudioOutput);
         foreach (var reset in stateResets)
         {
@@ -634,6 +636,7 @@ public static class World
         ProcessDestruction();
         RemoveDestroyedBehaviours();
         RemoveEndedSequences();
+        Clock.Stops.ReleaseAll();
         PreviousScene = ActiveScene;
         ActiveScene = name;
         using (BeginConstruction())

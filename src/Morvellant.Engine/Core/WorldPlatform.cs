@@ -12,4 +12,8 @@ public sealed record WorldPlatform(
     IGameServicesClient GameServices,
     IAdvertisingClient Adverts,
     IApplicationServices Application,
-    IReplayStore Replays);
+    IReplayStore Replays)
+{
+    /// <summary>The game's window; a headless one unless the backend has a real one.</summary>
+    public IDisplay Display { get; init; } = new HeadlessDisplay();
+}

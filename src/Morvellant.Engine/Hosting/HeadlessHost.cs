@@ -29,6 +29,7 @@ public sealed class HeadlessHost
     public FakeAdvertisingClient Adverts { get; } = new();
     public HeadlessApplicationServices Application { get; } = new();
     public InMemoryReplayStore Replays { get; } = new();
+    public HeadlessDisplay Display { get; } = new();
 
     /// <summary>The real time of one frame for <see cref="Step(int)"/> and <see cref="StepSeconds"/>.</summary>
     public float FrameSeconds
@@ -53,7 +54,7 @@ public sealed class HeadlessHost
     public static HeadlessHost Start(ulong seed = 1, IPreferences? prefs = null)
     {
         var host = new HeadlessHost(prefs ?? new InMemoryPreferences());
-        World.Reset(new WorldPlatform(host.Prefs, host.Audio, host.GameServices, host.Adverts, host.Application, host.Replays), seed);
+        World.Reset(new WorldPlatform(host.Prefs, host.Audio, host.GameServices, host.Adverts, host.Application, host.Replays) { Display = host.Display }, seed);
         return host;
     }
 

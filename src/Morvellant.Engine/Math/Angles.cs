@@ -1,6 +1,9 @@
 namespace Morvellant.Engine.Math;
 
-/// <summary>Angles between directions, in degrees, computed in single precision as the board rules expect.</summary>
+/// <summary>
+/// Angles between directions, in degrees: the dot product and lengths in single precision as the
+/// rules expect, the arc cosine the portable one, so an angle is the same on every system.
+/// </summary>
 public static class Angles
 {
     private const float NearZero = 1e-15f;
@@ -15,7 +18,7 @@ public static class Angles
         }
 
         var dot = System.Math.Clamp(Vec3.Dot(from, to) / denominator, -1f, 1f);
-        return MathF.Acos(dot) * MathUtil.Rad2Deg;
+        return (float)PortableMath.Acos(dot) * MathUtil.Rad2Deg;
     }
 
     /// <summary>The unsigned angle, negative when the cross product of the two points against the axis.</summary>

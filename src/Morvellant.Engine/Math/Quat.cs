@@ -12,8 +12,8 @@ public readonly record struct Quat(float x, float y, float z, float w)
     {
         var n = axis.Normalized;
         var half = degrees * MathUtil.Deg2Rad * 0.5f;
-        var s = MathF.Sin(half);
-        return new Quat(n.x * s, n.y * s, n.z * s, MathF.Cos(half));
+        var s = (float)PortableMath.Sin(half);
+        return new Quat(n.x * s, n.y * s, n.z * s, (float)PortableMath.Cos(half));
     }
 
     public static Quat Euler(float x, float y, float z) =>
@@ -79,26 +79,25 @@ public readonly record struct Quat(float x, float y, float z, float w)
             float ex, ey, ez;
             // asin loses most of its precision near ±90° (x = 90 read back as 89.97); atan2 of
             // sin x over cos x, both taken from the matrix, keeps it.
-            ex = MathF.Atan2(sinX, MathF.Sqrt((m10 * m10) + (m11 * m11)));
+            ex = (float)PortableMath.Atan2(sinX, MathF.Sqrt((m10 * m10) + (m11 * m11)));
             if (MathF.Abs(sinX) < 0.99999f)
             {
-                ey = MathF.Atan2(m02, m22);
-                ez = MathF.Atan2(m10, m11);
+                ey = (float)PortableMath.Atan2(m02, m22);
+                ez = (float)PortableMath.Atan2(m10, m11);
             }
             else
             {
-                ey = MathF.Atan2(-m20, m00);
+                ey = (float)PortableMath.Atan2(-m20, m00);
                 ez = 0f;
             }
 
-            return new Vec3(
-                MathUtil.Wrap360(ex * MathUtil.Rad2Deg),
-                MathUtil.Wrap360(ey * MathUtil.Rad2Deg),
-                MathUtil.Wrap360(ez * MathUtil.Rad2Deg));
+            return new Vec3(Degrees(ex), Degrees(ey), Degrees(ez));
         }
     }
 
     public Vec3 Up => this * Vec3.Up;
+
+    private static float Degrees(float radians) => MathUtil.Wrap360(radians * MathUtil.Rad2Deg);
     public Vec3 Forward => this * Vec3.Forward;
     public Vec3 Right => this * Vec3.Right;
 }

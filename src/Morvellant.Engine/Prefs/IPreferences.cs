@@ -19,4 +19,13 @@ public interface IPreferences
 
     /// <summary>Stores a float, replacing whatever the key held.</summary>
     void SetFloat(string key, float value);
+
+    /// <summary>
+    /// Runs <paramref name="changes"/> against the values as stored now and keeps everything it
+    /// sets as one write, so that a crash at any moment leaves all of it or none of it. A store
+    /// that other copies of the game share reads the stored values again first and keeps them
+    /// from changing until the write is done, so the batch never decides from a stale view.
+    /// A batch inside a batch joins it.
+    /// </summary>
+    void Batch(Action changes);
 }

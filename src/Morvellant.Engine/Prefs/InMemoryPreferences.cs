@@ -24,6 +24,12 @@ public sealed class InMemoryPreferences : IPreferences
 
     public void SetFloat(string key, float value) => Set(key, PreferenceValue.Of(value));
 
+    public void Batch(Action changes)
+    {
+        ArgumentNullException.ThrowIfNull(changes);
+        changes();
+    }
+
     internal void Set(string key, PreferenceValue value)
     {
         ArgumentNullException.ThrowIfNull(key);

@@ -31,6 +31,12 @@ public sealed class FakeGameServicesClient : IGameServicesClient
         onResult(SignInSucceeds);
     }
 
+    public void SignOut()
+    {
+        calls.Add("SignOut");
+        IsSignedIn = false;
+    }
+
     public void ReportProgress(string achievementId, double progress, Action<bool> onDone) =>
         Report(string.Create(CultureInfo.InvariantCulture, $"ReportProgress({achievementId}, {progress})"), onDone);
 

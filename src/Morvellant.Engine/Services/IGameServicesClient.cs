@@ -10,6 +10,9 @@ public interface IGameServicesClient
     /// <summary>Signs in the local player; the callback receives whether that worked.</summary>
     void SignIn(Action<bool> onResult);
 
+    /// <summary>Signs the player out; reports are refused until they sign in again.</summary>
+    void SignOut();
+
     /// <param name="progress">Percent complete; 100.0 unlocks the achievement.</param>
     void ReportProgress(string achievementId, double progress, Action<bool> onDone);
 

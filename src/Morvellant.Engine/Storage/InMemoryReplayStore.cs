@@ -4,6 +4,7 @@ namespace Morvellant.Engine.Storage;
 public sealed class InMemoryReplayStore : IReplayStore
 {
     private readonly Dictionary<string, byte[]> replays = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, byte[]> setAside = new(StringComparer.Ordinal);
 
     public IReadOnlyDictionary<string, long> List() => replays.ToDictionary(r => r.Key, r => (long)r.Value.Length, StringComparer.Ordinal);
 
@@ -21,9 +22,26 @@ public sealed class InMemoryReplayStore : IReplayStore
         return true;
     }
 
-    public void Delete(string name)
+    public bool Delete(string name)
     {
         ReplayStoreNames.Check(name);
         replays.Remove(name);
+        return true;
     }
+
+    public string? SetAside(string name)
+    {
+        ReplayStoreNames.Check(name);
+        if (!replays.Remove(name, out var contents))
+        {
+            return null;
+        }
+
+        var aside = name + ".corrupt";
+        setAside[aside] = contents;
+        return aside;
+    }
+
+    /// <summary>The replays set aside as damaged, by the names they were given.</summary>
+    public IReadOnlyDictionary<string, byte[]> SetAsideReplays => setAside;
 }

@@ -30,6 +30,15 @@ public static class Sha256
 
     public static byte[] Hash(ReadOnlySpan<byte> data)
     {
+        var hash = new byte[HashBytes];
+        Hash(data, hash);
+        return hash;
+    }
+
+    /// <summary>Writes the hash of <paramref name="data"/> into the first <see cref="HashBytes"/> of <paramref name="hash"/>, allocating nothing.</summary>
+    public static void Hash(ReadOnlySpan<byte> data, Span<byte> hash)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(hash.Length, HashBytes);
         Span<uint> state = [0x6a09e667, 0xbb67ae85, 0x3c6ef372, 0xa54ff53a, 0x510e527f, 0x9b05688c, 0x1f83d9ab, 0x5be0cd19];
         Span<uint> schedule = stackalloc uint[64];
         var whole = data.Length / BlockBytes * BlockBytes;
@@ -52,13 +61,10 @@ public static class Sha256
             Compress(state, tail.Slice(at, BlockBytes), schedule);
         }
 
-        var hash = new byte[HashBytes];
         for (var i = 0; i < state.Length; i++)
         {
-            BinaryPrimitives.WriteUInt32BigEndian(hash.AsSpan(i * 4), state[i]);
+            BinaryPrimitives.WriteUInt32BigEndian(hash[(i * 4)..], state[i]);
         }
-
-        return hash;
     }
 
     private static void Compress(Span<uint> state, ReadOnlySpan<byte> block, Span<uint> w)

@@ -74,6 +74,21 @@ public sealed class EventSystem : Behaviour
     /// <summary>The control a press would go to at the pointer's position this frame.</summary>
     public Control? ControlUnderPointer { get; private set; }
 
+    /// <summary>
+    /// While true the keys and the pad move and press nothing, so that a screen waiting for the
+    /// player to press a key of their choice gets it unread; the pointer still works.
+    /// </summary>
+    public bool KeysSuspended { get; set; }
+
+    /// <summary>Suspends (or gives back) the keys of the scene's event system, if it has one.</summary>
+    public static void SuspendKeys(bool suspended)
+    {
+        if (Current is { } events)
+        {
+            events.KeysSuspended = suspended;
+        }
+    }
+
     /// <summary>Gives a control the focus (a menu's first button, say); it is dropped again if it cannot take it.</summary>
     public void Focus(Control? control) => FocusedControl = control;
 
@@ -93,6 +108,16 @@ public sealed class EventSystem : Behaviour
         }
 
         FocusedControl ??= TakeBackDisplaced() ?? FocusNavigation.Default(FocusNavigation.ReachableControls());
+
+        if (KeysSuspended)
+        {
+            foreach (var repeat in repeats)
+            {
+                repeat.Release();
+            }
+
+            return;
+        }
 
         UpdateKeys(input);
     }
@@ -157,9 +182,9 @@ public sealed class EventSystem : Behaviour
     private void UpdateKeys(InputState input)
     {
         var heading = HeadingDue(input);
-        var page = input.WasPressed(Key.PadLeftShoulder) ? -1 : input.WasPressed(Key.PadRightShoulder) ? 1 : 0;
+        var page = input.PageLeft.WasPressed(input) ? -1 : input.PageRight.WasPressed(input) ? 1 : 0;
         var tab = input.WasPressed(Key.Tab);
-        var confirm = input.WasPressed(Key.Enter) || input.WasPressed(Key.Space) || input.WasPressed(Key.PadConfirm);
+        var confirm = input.Confirm.WasPressed(input);
         if (heading is null && page == 0 && !tab && !confirm)
         {
             return;

@@ -25,19 +25,45 @@ public sealed class RectLayout : Behaviour
     public Vec2 Pivot { get; set; } = new(0.5f, 0.5f);
 
     /// <summary>
-    /// Where the element sits instead while its canvas is wider than it is tall, so one interface
-    /// can use the width of a wide window; none keeps the same placement in both shapes.
+    /// Where the element sits instead in the wide arrangement, so one interface can use the width
+    /// of a wide window; none keeps its own placement there.
     /// </summary>
     public RectPlacement? Wide { get; set; }
 
-    /// <summary>The placement in force: <see cref="Wide"/> on a wide canvas when there is one, else the element's own.</summary>
-    public RectPlacement Placement =>
-        Wide is { } wide && Canvas.Of(SceneObject) is { } canvas && canvas.IsWide
-            ? wide
-            : new RectPlacement(AnchorMin, AnchorMax, AnchoredPosition, Size);
+    /// <summary>Where the element sits instead in the square arrangement; none keeps its own (tall) placement there.</summary>
+    public RectPlacement? Square { get; set; }
 
-    /// <summary>The resolved rectangle in canvas units, relative to the canvas's bottom-left corner.</summary>
-    public UiRect CanvasRect
+    /// <summary>
+    /// Drawn and hit over the whole window rather than its laid-out rectangle: for backgrounds and
+    /// dimmers, which may stretch where nothing else may. Its children are still laid out in its
+    /// laid-out rectangle, so they stay on the reference canvas.
+    /// </summary>
+    public bool FillsWindow { get; set; }
+
+    /// <summary>The placement in force: the arrangement's own when the element has one, else the element's own.</summary>
+    public RectPlacement Placement
+    {
+        get
+        {
+            // Most elements have one placement: they need not ask which arrangement is in force.
+            var special = Wide is null && Square is null ? null : (Canvas.Of(SceneObject)?.Arrangement ?? Arrangement.Tall) switch
+            {
+                Arrangement.Wide => Wide,
+                Arrangement.Square => Square,
+                _ => null,
+            };
+            return special ?? new RectPlacement(AnchorMin, AnchorMax, AnchoredPosition, Size);
+        }
+    }
+
+    /// <summary>
+    /// The rectangle the element is drawn and hit in, in canvas units from the window's
+    /// bottom-left corner: the window for one that fills it, else <see cref="LaidOutRect"/>.
+    /// </summary>
+    public UiRect CanvasRect => FillsWindow && Canvas.Of(SceneObject) is { } canvas ? canvas.WindowRect : LaidOutRect;
+
+    /// <summary>The rectangle its placement gives it inside its parent's, which its children are laid out in.</summary>
+    public UiRect LaidOutRect
     {
         get
         {
@@ -47,7 +73,7 @@ public sealed class RectLayout : Behaviour
                 return canvas.Rect;
             }
 
-            var parent = CanvasRectOf(SceneObject.Parent ?? throw NotUnderCanvas(SceneObject));
+            var parent = LaidOutRectOf(SceneObject.Parent ?? throw NotUnderCanvas(SceneObject));
             var placement = Placement;
             var anchorLow = new Vec2(parent.x + (placement.AnchorMin.x * parent.width), parent.y + (placement.AnchorMin.y * parent.height));
             var anchorHigh = new Vec2(parent.x + (placement.AnchorMax.x * parent.width), parent.y + (placement.AnchorMax.y * parent.height));
@@ -63,7 +89,7 @@ public sealed class RectLayout : Behaviour
 
     /// <summary>
     /// The rectangle of any interface object in canvas units: its own layout's, or for an object
-    /// without one, its parent's (it fills its parent), up to the canvas.
+    /// without one, its parent's (it fills its parent), up to the canvas's reference rectangle.
     /// </summary>
     public static UiRect CanvasRectOf(SceneObject o)
     {
@@ -73,6 +99,26 @@ public sealed class RectLayout : Behaviour
             if (p.GetBehaviour<RectLayout>() is { } layout)
             {
                 return layout.CanvasRect;
+            }
+
+            if (p.GetBehaviour<Canvas>() is { } canvas)
+            {
+                return canvas.Rect;
+            }
+        }
+
+        throw NotUnderCanvas(o);
+    }
+
+    // Children are laid out in what their parent's placement gives it, not in the window a
+    // background parent is drawn over.
+    private static UiRect LaidOutRectOf(SceneObject o)
+    {
+        for (SceneObject? p = o; p is not null; p = p.Parent)
+        {
+            if (p.GetBehaviour<RectLayout>() is { } layout)
+            {
+                return layout.LaidOutRect;
             }
 
             if (p.GetBehaviour<Canvas>() is { } canvas)

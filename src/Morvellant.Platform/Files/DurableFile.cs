@@ -7,14 +7,17 @@ public static class DurableFile
 
     /// <summary>
     /// Writes a temporary file beside <paramref name="path"/>, forces it to the disk and renames
-    /// it over the old file. The caller syncs the folder once its renames are done.
+    /// it over the old file. The caller syncs the folder once its renames are done. Whatever is
+    /// at the temporary name first (a leftover, or a link someone put there) is removed, and the
+    /// file is then made afresh, so the write never goes through a link to somewhere else.
     /// </summary>
     public static void Replace(string path, byte[] contents)
     {
         var temporaryPath = path + TemporarySuffix;
+        DeleteIfFile(temporaryPath);
         try
         {
-            using (var stream = new FileStream(temporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = new FileStream(temporaryPath, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(contents);
                 stream.Flush(flushToDisk: true);
@@ -61,18 +64,20 @@ public static class DurableFile
     /// <summary>Removes a temporary file left by a write that never finished.</summary>
     public static void DeleteLeftover(string path) => DeleteIfFile(path + TemporarySuffix);
 
+    /// <summary>Removes a file, or a link (never what it leads to); a directory is left for the write to fail on.</summary>
     private static void DeleteIfFile(string path)
     {
         try
         {
-            if (File.Exists(path))
+            var entry = new FileInfo(path);
+            if (entry.LinkTarget is not null || entry.Exists)
             {
                 File.Delete(path);
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Harmless: the next write truncates it, or fails and says so.
+            // Harmless: the next write removes it first, or fails and says so.
         }
     }
 }

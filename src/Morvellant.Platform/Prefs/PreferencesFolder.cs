@@ -72,17 +72,50 @@ internal sealed class PreferencesFolder
     /// <returns>The keys as written, with a notice when something was wrong; not writable when the write failed.</returns>
     public StoredPreferences Save(IReadOnlyDictionary<string, PendingChange> changes)
     {
+        var stored = Hold(out var held);
+        using (held)
+        {
+            return held is null ? stored : Write(stored, changes);
+        }
+    }
+
+    /// <summary>
+    /// Takes the lock and reads the file as stored now, for changes decided from it and written
+    /// with <see cref="Write"/> before the lock is let go, so no other copy writes in between.
+    /// </summary>
+    /// <param name="held">The lock, for the caller to let go; null when the folder cannot be locked or written.</param>
+    public StoredPreferences Hold(out IDisposable? held)
+    {
+        held = null;
         try
         {
             Directory.CreateDirectory(folder);
-            using var folderLock = FolderLock.Acquire(lockPath);
+            var folderLock = FolderLock.Acquire(lockPath);
+
             // A missing file was reported when the game started (or was moved aside by this copy).
             var stored = ReadStored(reportMissingFile: false, locked: true);
-            if (!stored.Writable)
+            if (stored.Writable)
             {
-                return stored;
+                held = folderLock;
+            }
+            else
+            {
+                folderLock.Dispose();
             }
 
+            return stored;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return CannotSave(e);
+        }
+    }
+
+    /// <summary>Writes <paramref name="changes"/> over <paramref name="stored"/>, read by <see cref="Hold"/> whose lock is still held.</summary>
+    public StoredPreferences Write(StoredPreferences stored, IReadOnlyDictionary<string, PendingChange> changes)
+    {
+        try
+        {
             foreach (var (key, change) in changes)
             {
                 stored.Values[key] = change.OnTopOf(stored.Values.TryGetValue(key, out var onDisk) ? onDisk : null);
@@ -90,9 +123,7 @@ internal sealed class PreferencesFolder
 
             if (stored.CurrentContents is not null)
             {
-                var backupNotice = SetDamagedBackupAside();
-                DurableFile.Replace(backupPath, stored.CurrentContents);
-                stored = stored with { Notice = Join(stored.Notice, backupNotice) };
+                stored = stored with { Notice = Join(stored.Notice, ReplaceBackup(stored.CurrentContents)) };
             }
 
             DurableFile.Replace(filePath, PreferencesFileFormat.Encode(stored.Values));
@@ -101,7 +132,34 @@ internal sealed class PreferencesFolder
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return StoredPreferences.Empty($"cannot save preferences in {folder} ({Describe(e, lockPath, filePath + DurableFile.TemporarySuffix, backupPath + DurableFile.TemporarySuffix)}); {NotSaved}", writable: false);
+            return CannotSave(e);
+        }
+    }
+
+    private StoredPreferences CannotSave(Exception e) =>
+        StoredPreferences.Empty($"cannot save preferences in {folder} ({Describe(e, lockPath, filePath + DurableFile.TemporarySuffix)}); {NotSaved}", writable: false);
+
+    /// <summary>
+    /// The file as it was becomes the backup. The backup is a second chance, not the settings: when
+    /// it cannot be replaced (a directory in its place, say) the settings are saved all the same.
+    /// </summary>
+    /// <returns>A notice when the backup was not as it should be.</returns>
+    private string? ReplaceBackup(byte[] previousContents)
+    {
+        var notice = SetDamagedBackupAside(out var replaceable);
+        if (!replaceable)
+        {
+            return notice;
+        }
+
+        try
+        {
+            DurableFile.Replace(backupPath, previousContents);
+            return notice;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Join(notice, $"{BackupName} cannot be written ({Describe(e, backupPath, backupPath + DurableFile.TemporarySuffix)}); saving goes on without a backup");
         }
     }
 
@@ -168,8 +226,10 @@ internal sealed class PreferencesFolder
     }
 
     /// <summary>The backup is about to be replaced; a damaged one may be all that is left of something, so it is kept.</summary>
-    private string? SetDamagedBackupAside()
+    /// <param name="replaceable">False when the backup is to be left as it is: it cannot be read just now, or it is in the way and cannot be moved.</param>
+    private string? SetDamagedBackupAside(out bool replaceable)
     {
+        replaceable = true;
         var read = RegularFile.Read(backupPath, MaxFileBytes);
         string? problem = read.Problem;
         if (!read.Exists || (read.Contents is { } contents && PreferencesFileFormat.TryDecode(contents, out _, out problem)))
@@ -177,9 +237,20 @@ internal sealed class PreferencesFolder
             return null;
         }
 
-        return TryMoveAside(backupPath, DamagedBackupPrefix, out var asideName, out var moveError)
-            ? $"{BackupName} was damaged ({problem}) and was kept as {asideName}"
-            : $"{BackupName} was damaged ({problem}) and is replaced, as it could not be moved aside ({moveError})";
+        // As for the file itself: one that cannot be read now is not damaged, and is left alone.
+        if (read.Contents is null && !read.Refused)
+        {
+            replaceable = false;
+            return $"cannot read {BackupName} ({problem}); it is left as it is and saving goes on without a backup";
+        }
+
+        if (TryMoveAside(backupPath, DamagedBackupPrefix, out var asideName, out var moveError))
+        {
+            return $"{BackupName} was damaged ({problem}) and was kept as {asideName}";
+        }
+
+        replaceable = false;
+        return $"{BackupName} was damaged ({problem}) and could not be moved aside ({moveError}); saving goes on without a backup";
     }
 
     /// <summary>Moves a damaged file to a name with the time in it, never over an earlier one.</summary>

@@ -35,6 +35,8 @@ public sealed class HexNodeMap : Behaviour
     public List<List<HexNode>> hexNodes = [];
     public HexNode[] outerHexNodes = [];
 
+    private EntryColumns entryColumns = new(1);
+
     protected override void Awake()
     {
         if (!SingleInstance.Claim(ref instance, this))
@@ -49,22 +51,13 @@ public sealed class HexNodeMap : Behaviour
     public List<HexNode>? GetHexRing(int ringIndex) =>
         ringIndex >= 0 && ringIndex < hexNodes.Count ? hexNodes[ringIndex] : null;
 
-    /// <summary>The outer-ring node nearest the top of the current view, free or not.</summary>
+    /// <summary>The outer-ring node nearest the top of the current view, free or not (ties as <see cref="EntryColumns"/> says).</summary>
     public HexNode GetSpawnHex()
     {
-        var n = outerHexNodes.Length;
-        var step = 360f / n;
         var rig = CameraController.instance;
         var rigUp = rig.IsAlive() ? rig.SceneObject.Up : Vec3.Up;
         var rigForward = rig.IsAlive() ? rig.SceneObject.Forward : Vec3.Forward;
-        var a = Angles.Signed(Vec3.Up, rigUp, -rigForward);
-        if (a < 0f)
-        {
-            a += 360f;
-        }
-
-        var index = (int)MathF.Floor((a + (step / 2f)) / step);
-        return outerHexNodes[System.Math.Clamp(index, 0, n - 1)];
+        return outerHexNodes[entryColumns.IndexOf(rigUp, rigForward)];
     }
 
     internal void GenerateHexNodeMap()
@@ -83,6 +76,7 @@ public sealed class HexNodeMap : Behaviour
         }
 
         outerHexNodes = [.. hexNodes[^1]];
+        entryColumns = new EntryColumns(outerHexNodes.Length);
         for (var r = 1; r < mapSize; r++)
         {
             LinkToInnerRing(r);

@@ -25,6 +25,12 @@ public sealed class DifficultyController : Behaviour
     public const int maxNumRows = 5;
     public const int levelsPerNumRowsIncrease = 15;
 
+    /// <summary>
+    /// The most levels a game skips at its start (far more than a player's start level and advert
+    /// bonus come to): the level it then shows is the highest the scores table holds.
+    /// </summary>
+    public const int maxStartLevel = (1 << 20) - 2;
+
     public static float currHexDropDelay_sec;
     public static float currDeadDropChance;
     public static int currBarrierHits;
@@ -83,14 +89,47 @@ public sealed class DifficultyController : Behaviour
         levelsSinceLastNumRowsIncrease = 0;
     }
 
+    /// <summary>
+    /// Resets, then goes up <paramref name="level"/> levels (at most <see cref="maxStartLevel"/>)
+    /// as one level up at a time would. Once every track has reached its bound and both unlock
+    /// points are passed, further levels change only the counters, which are worked out at once,
+    /// so a start at any level costs no more than one at level 45 or so.
+    /// </summary>
     public void SkipToLevel(int level)
     {
         ResetAllDifficulties();
-        for (var i = 0; i < level; i++)
+        level = System.Math.Min(level, maxStartLevel);
+        var raised = 0;
+        for (; raised < level && !AllTracksAtTheirBounds(); raised++)
         {
             IncreaseDifficulty();
         }
+
+        var remaining = level - raised;
+        if (remaining > 0)
+        {
+            currentLevel += remaining;
+            levelsSinceLastBarrierIncrease = (levelsSinceLastBarrierIncrease + remaining) % levelsPerBarrierHitIncrease;
+            levelsSinceLastNumRowsIncrease = (levelsSinceLastNumRowsIncrease + remaining) % levelsPerNumRowsIncrease;
+            var colourRaises = (levelsSinceLastColourIncrease + remaining) / levelsPerColourIncrease;
+            levelsSinceLastColourIncrease = (levelsSinceLastColourIncrease + remaining) % levelsPerColourIncrease;
+            if (colourRaises > 0)
+            {
+                // As colourRaises single raises would: each one up, and never past what the generator has.
+                var available = HexGenerator.instance.IsAlive() ? HexGenerator.instance.AvailableColours : int.MaxValue;
+                currColours = (int)System.Math.Min((long)currColours + colourRaises, available);
+            }
+
+            UpdateLevelText();
+        }
     }
+
+    private static bool AllTracksAtTheirBounds() =>
+        currentLevel >= hardDifficultyUnlockPoint
+        && currHexDropDelay_sec == minHexDropDelay_sec
+        && currDeadDropChance == maxDeadDropChance
+        && currBarrierHits == maxBarrierHits
+        && currNumRows == maxNumRows;
 
     protected override void Awake() => difficultyLoaded = false;
 

@@ -61,6 +61,7 @@ public static class GameState
         // Likewise the replay to watch and where finished games' replays go.
         ReplayPlayback.Pending = null;
         ReplayRecorder.GameEnded = null;
+        ReplayVerifier.Decided = null;
 
         // Empty after every check already; a fresh world makes sure no old tile is held.
         BoardInvariants.ClearScratch();

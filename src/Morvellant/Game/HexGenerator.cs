@@ -319,8 +319,11 @@ public sealed class HexGenerator : Behaviour
 
                 generator.nextHex = null;
                 StopGeneratingHexes();
-                PlayerAchievements.instance?.BankScores();
-                UIManager.Instance?.OpenGameOverPanel();
+                World.Prefs.Batch(static () =>
+                {
+                    PlayerAchievements.instance?.BankScores();
+                    UIManager.Instance?.OpenGameOverPanel();
+                });
             }
 
             return null;

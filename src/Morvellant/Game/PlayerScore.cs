@@ -1,4 +1,5 @@
 using Morvellant.Engine.Core;
+using Morvellant.Engine.Math;
 using Morvellant.Engine.Ui;
 
 namespace Morvellant.Game;
@@ -25,7 +26,7 @@ public sealed class PlayerScore : Behaviour
     {
         currentScore += AtCurrentLevel(score);
         // The digit count is taken in single precision, so totals that round up to a power of ten pad as one digit longer.
-        var d = score > 0 && currentScore > 0 ? (int)MathF.Floor(MathF.Log10(currentScore)) : 0;
+        var d = score > 0 && currentScore > 0 ? (int)MathF.Floor(CosmeticMath.Log10(currentScore)) : 0;
         var zeros = System.Math.Max(leadingZerosNum - d, 0);
         if (scoreText.IsAlive())
         {

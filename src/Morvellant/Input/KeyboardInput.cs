@@ -1,13 +1,15 @@
 using Morvellant.Engine.Core;
 using Morvellant.Engine.Input;
 using Morvellant.Engine.Ui;
+using Morvellant.Settings;
 
 namespace Morvellant.Input;
 
 /// <summary>
-/// Keyboard and gamepad steering: arrows or A/D/S, the d-pad and the left stick give the same
-/// left, right and down commands as touch, through <see cref="PlayerInput"/>, so the falling tile
-/// and the camera target behave alike whatever the player holds.
+/// Keyboard and gamepad steering: the keys and pad buttons bound to left, right and down (the
+/// arrows, A/D/S and the d-pad unless the player chose others) and the left stick give the same
+/// commands as touch, through <see cref="PlayerInput"/>, so the falling tile and the camera target
+/// behave alike whatever the player holds.
 /// </summary>
 public sealed class KeyboardInput : Behaviour
 {
@@ -38,12 +40,10 @@ public sealed class KeyboardInput : Behaviour
 
         var input = World.Input;
         var stick = input.LeftStick;
-        Repeat(left, IsAnyHeld(input, Key.Left, Key.A, Key.PadLeft) || stick.x < -StickDeadZone, seconds, player, static p => p.ShiftLeft());
-        Repeat(right, IsAnyHeld(input, Key.Right, Key.D, Key.PadRight) || stick.x > StickDeadZone, seconds, player, static p => p.ShiftRight());
-        Repeat(down, IsAnyHeld(input, Key.Down, Key.S, Key.PadDown) || stick.y < -StickDeadZone, seconds, player, static p => p.ShiftDown());
+        Repeat(left, GameSettings.BindingOf(ControlAction.Left).IsHeld(input) || stick.x < -StickDeadZone, seconds, player, static p => p.ShiftLeft());
+        Repeat(right, GameSettings.BindingOf(ControlAction.Right).IsHeld(input) || stick.x > StickDeadZone, seconds, player, static p => p.ShiftRight());
+        Repeat(down, GameSettings.BindingOf(ControlAction.Down).IsHeld(input) || stick.y < -StickDeadZone, seconds, player, static p => p.ShiftDown());
     }
-
-    private static bool IsAnyHeld(InputState input, Key a, Key b, Key c) => input.IsHeld(a) || input.IsHeld(b) || input.IsHeld(c);
 
     // The command is a static lambda, not a method group on the player: those would make three
     // new delegates every frame.

@@ -103,24 +103,22 @@ public sealed class PlayerInput : Behaviour
     /// <summary>Recomputes the three button regions, as fractions of the screen, from the current layout.</summary>
     public void UpdateButtonPoints()
     {
-        var canvasSize = canvas.IsAlive() ? SizeOf(canvas.CanvasRect) : new Vec2(canvasScaleX, canvasScaleY);
         if (leftButtonRect.IsAlive())
         {
-            startLeftButton = RegionStart(leftButtonRect, canvasSize);
-            endLeftButton = startLeftButton + RegionSpan(leftButtonRect, canvasSize);
+            (startLeftButton, endLeftButton) = Region(leftButtonRect);
         }
 
         if (rightButtonRect.IsAlive())
         {
-            startRightButton = RegionStart(rightButtonRect, canvasSize);
-            endRightButton = startRightButton + RegionSpan(rightButtonRect, canvasSize);
+            (startRightButton, endRightButton) = Region(rightButtonRect);
         }
 
         if (downLeftButtonRect.IsAlive())
         {
             // One full screen width further, so the strip takes in the down-right button and the gap.
-            startDownButton = RegionStart(downLeftButtonRect, canvasSize);
-            endDownButton = startDownButton + new Vec2(1.0f, RegionSpan(downLeftButtonRect, canvasSize).y);
+            var (start, end) = Region(downLeftButtonRect);
+            startDownButton = start;
+            endDownButton = start + new Vec2(1.0f, end.y - start.y);
         }
     }
 
@@ -237,14 +235,26 @@ public sealed class PlayerInput : Behaviour
     private static bool IsInside(Vec2 p, Vec2 start, Vec2 end) =>
         start.x < p.x && p.x <= end.x && start.y < p.y && p.y <= end.y;
 
-    private static Vec2 SizeOf(UiRect rect) => new(rect.width, rect.height);
+    /// <summary>
+    /// A button's region as fractions of the window: where it is drawn once it sits on a canvas,
+    /// else where its anchors put it on a canvas of the assumed size.
+    /// </summary>
+    private (Vec2 Start, Vec2 End) Region(RectLayout button)
+    {
+        if (canvas.IsAlive())
+        {
+            var rect = button.ScreenRect;
+            var window = new Vec2(World.Input.ScreenWidth, World.Input.ScreenHeight);
+            var start = new Vec2(rect.x / window.x, rect.y / window.y);
+            return (start, start + new Vec2(rect.width / window.x, rect.height / window.y));
+        }
 
-    private static Vec2 RegionStart(RectLayout button, Vec2 canvasSize) => new(
-        ((canvasSize.x * button.AnchorMin.x) + button.AnchoredPosition.x - (canvasFactorX * button.Size.x)) / canvasSize.x,
-        ((canvasSize.y * button.AnchorMin.y) + button.AnchoredPosition.y - (canvasFactorY * button.Size.y)) / canvasSize.y);
-
-    private static Vec2 RegionSpan(RectLayout button, Vec2 canvasSize) =>
-        new(button.Size.x / canvasSize.x, button.Size.y / canvasSize.y);
+        var canvasSize = new Vec2(canvasScaleX, canvasScaleY);
+        var anchored = new Vec2(
+            ((canvasSize.x * button.AnchorMin.x) + button.AnchoredPosition.x - (canvasFactorX * button.Size.x)) / canvasSize.x,
+            ((canvasSize.y * button.AnchorMin.y) + button.AnchoredPosition.y - (canvasFactorY * button.Size.y)) / canvasSize.y);
+        return (anchored, anchored + new Vec2(button.Size.x / canvasSize.x, button.Size.y / canvasSize.y));
+    }
 
     /// <summary>
     /// The damping as applied: a divisor, so a stored value outside the settings' range (zero, negative,
@@ -315,6 +325,8 @@ public sealed class PlayerInput : Behaviour
             return;
         }
 
+        // The buttons move with the window's shape, not only its orientation.
+        UpdateButtonPoints();
         var p = new Vec2(input.Pointer.Position.x / input.ScreenWidth, input.Pointer.Position.y / input.ScreenHeight);
         if (input.Pointer.Pressed)
         {

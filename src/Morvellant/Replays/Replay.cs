@@ -3,12 +3,18 @@ using Morvellant.Settings;
 namespace Morvellant.Replays;
 
 /// <summary>
-/// Everything needed to play a game again: its seed, where it started, the settings that shaped
-/// play, and every command with its step. Commands are the game's own (left, right, down, pause),
-/// not pointer positions, so a replay plays the same in a window of any size.
+/// Everything needed to play a game again: its seed, where it started, the settings of the player
+/// at the time, every command with its step, and the board's fingerprint every
+/// <see cref="ReplayCheckpoint.Interval"/> steps and at the end, which playback compares. Commands
+/// are the game's own (left, right, down, pause), not pointer positions, so a replay plays the same
+/// in a window of any size.
 /// </summary>
 public sealed record Replay
 {
+    /// <summary>The rules it was played under (<see cref="RulesVersion"/>); another version's replay is not played.</summary>
+    public int Rules { get; init; } = RulesVersion.Current;
+
+    /// <summary>The version of the program that recorded it, as its about panel shows it.</summary>
     public required string Version { get; init; }
 
     public required ulong Seed { get; init; }
@@ -27,7 +33,7 @@ public sealed record Replay
 
     public bool UseSwipeControls { get; init; }
 
-    /// <summary>Motion was reduced: the view turns at a steady pace, and its turn decides where tiles enter.</summary>
+    /// <summary>Motion was reduced; kept as a fact of the game, as nothing that only shows changes play.</summary>
     public bool ReduceMotion { get; init; }
 
     public ReplayOutcome Outcome { get; init; }
@@ -42,9 +48,13 @@ public sealed record Replay
 
     public IReadOnlyList<ReplayEntry> Commands { get; init; } = [];
 
+    /// <summary>In step order: one at every multiple of the interval the recording passed, and the last at <see cref="Steps"/>.</summary>
+    public IReadOnlyList<ReplayCheckpoint> Checkpoints { get; init; } = [];
+
     // Records compare lists by reference; two replays are the same when their commands are.
     public bool Equals(Replay? other) =>
         other is not null
+        && Rules == other.Rules
         && Version == other.Version
         && Seed == other.Seed
         && GameTimeAtStart.Equals(other.GameTimeAtStart)
@@ -58,7 +68,8 @@ public sealed record Replay
         && Steps == other.Steps
         && FinalScore == other.FinalScore
         && FinalLevel == other.FinalLevel
-        && Commands.SequenceEqual(other.Commands);
+        && Commands.SequenceEqual(other.Commands)
+        && Checkpoints.SequenceEqual(other.Checkpoints);
 
     public override int GetHashCode() => HashCode.Combine(Seed, Steps, FinalScore, Commands.Count);
 }

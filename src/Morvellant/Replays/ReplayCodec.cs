@@ -8,17 +8,19 @@ using Morvellant.Settings;
 namespace Morvellant.Replays;
 
 /// <summary>
-/// The replay file: "MVRP", a format number, the game's facts (numbers as variable-length
-/// integers, times and sensitivities as little-endian IEEE floats, the settings that shape play as
-/// one byte of flags) and its commands (each one or
-/// two bytes: the steps since the one before, and the command), then the first bytes of a SHA-256
-/// of all that. A game of several thousand commands takes a few
-/// kilobytes. Reading never throws: a file that is not a whole, unaltered replay is refused with
-/// the reason.
+/// The replay file: "MVRP", a format number, the rules version, the game's facts (numbers as
+/// variable-length integers, times and sensitivities as little-endian IEEE floats, the player's
+/// settings as one byte of flags), its commands (each one or two bytes: the steps since the one
+/// before, and the command), its checkpoints (the steps since the one before, and the board's
+/// fingerprint as four little-endian bytes), then the first bytes of a SHA-256 of all that. A game
+/// of several thousand commands takes a few kilobytes. Each part is read in turn and checked as it
+/// is read. Reading never throws: a file that is not a whole, unaltered replay of these rules is
+/// refused with the reason.
 /// </summary>
 public static class ReplayCodec
 {
-    public const int Format = 1;
+    /// <summary>2: the rules version and the checkpoints. Format 1 had neither, and is refused.</summary>
+    public const int Format = 2;
 
     /// <summary>Hours of play fit in far less; anything bigger is not a replay and is not read.</summary>
     public const int MaxBytes = 1 << 20;
@@ -47,6 +49,7 @@ public static class ReplayCodec
         using var body = new MemoryStream();
         body.Write(Magic);
         body.WriteByte(Format);
+        WriteNumber(body, (ulong)System.Math.Max(replay.Rules, 0));
         WriteNumber(body, (ulong)version.Length);
         body.Write(version);
         WriteNumber(body, replay.Seed);
@@ -73,6 +76,22 @@ public static class ReplayCodec
             step = entry.Step;
         }
 
+        WriteNumber(body, (ulong)replay.Checkpoints.Count);
+        step = 0L;
+        Span<byte> board = stackalloc byte[sizeof(uint)];
+        foreach (var checkpoint in replay.Checkpoints)
+        {
+            if (checkpoint.Step < step)
+            {
+                throw new ArgumentException("Checkpoints must be in step order.", nameof(replay));
+            }
+
+            WriteNumber(body, (ulong)(checkpoint.Step - step));
+            BinaryPrimitives.WriteUInt32LittleEndian(board, checkpoint.Board);
+            body.Write(board);
+            step = checkpoint.Step;
+        }
+
         var checksum = Sha256.Hash(body.GetBuffer().AsSpan(0, (int)body.Length));
         body.Write(checksum.AsSpan(0, ChecksumBytes));
         return body.ToArray();
@@ -90,14 +109,30 @@ public static class ReplayCodec
 
         try
         {
-            replay = ReadBody(new Reader(data[HeaderBytes..^ChecksumBytes]));
-            return true;
+            var reader = new Reader(data[HeaderBytes..^ChecksumBytes]);
+            var rules = (int)reader.Number(int.MaxValue, "rules version");
+            if (rules != RulesVersion.Current)
+            {
+                problem = string.Create(CultureInfo.InvariantCulture, $"it was recorded under rules version {rules}, and this version of Morvellant plays rules version {RulesVersion.Current} only");
+                return false;
+            }
+
+            replay = ReadBody(ref reader) with { Rules = rules };
         }
         catch (DamagedReplayException e)
         {
             problem = $"it is damaged: {e.Message}";
             return false;
         }
+
+        if (ReplayBounds.Inconsistency(replay) is { } inconsistency)
+        {
+            replay = null;
+            problem = $"it is not a game Morvellant recorded: {inconsistency}";
+            return false;
+        }
+
+        return true;
     }
 
     private static string? CheckFrame(ReadOnlySpan<byte> data)
@@ -139,7 +174,7 @@ public static class ReplayCodec
             : "it is damaged: it was cut short or altered (its checksum does not match)";
     }
 
-    private static Replay ReadBody(Reader reader)
+    private static Replay ReadBody(ref Reader reader)
     {
         var versionLength = reader.Number(MaxVersionBytes, "version");
         var version = Encoding.UTF8.GetString(reader.Bytes((int)versionLength));
@@ -169,25 +204,8 @@ public static class ReplayCodec
         var score = (int)reader.Number(int.MaxValue, "score");
         var level = (int)reader.Number(int.MaxValue, "level");
         var steps = (long)reader.Number(long.MaxValue, "length");
-
-        // Each command takes at least one byte, which bounds the list by what is left of the data.
-        var count = (int)reader.Number((ulong)reader.Remaining, "command count");
-        var commands = new ReplayEntry[count];
-        var step = 0L;
-        for (var i = 0; i < count; i++)
-        {
-            var packed = reader.Number(ulong.MaxValue, "command");
-            var command = (ReplayCommand)(packed & CommandMask);
-            var delta = packed >> CommandBits;
-            if (!Enum.IsDefined(command) || delta > (ulong)(steps - step))
-            {
-                throw new DamagedReplayException("a command is unknown or lies past the end of the game");
-            }
-
-            step += (long)delta;
-            commands[i] = new ReplayEntry(step, command);
-        }
-
+        var commands = ReadCommands(ref reader, steps);
+        var checkpoints = ReadCheckpoints(ref reader, steps);
         if (reader.Remaining != 0)
         {
             throw new DamagedReplayException("there is data after its last command");
@@ -209,7 +227,58 @@ public static class ReplayCodec
             FinalLevel = level,
             Steps = steps,
             Commands = commands,
+            Checkpoints = checkpoints,
         };
+    }
+
+    private static ReplayEntry[] ReadCommands(ref Reader reader, long steps)
+    {
+        // Each command takes at least one byte, which bounds the list by what is left of the data.
+        var count = (int)reader.Number((ulong)reader.Remaining, "command count");
+        var commands = new ReplayEntry[count];
+        var step = 0L;
+        for (var i = 0; i < count; i++)
+        {
+            var packed = reader.Number(ulong.MaxValue, "command");
+            var command = (ReplayCommand)(packed & CommandMask);
+            var delta = packed >> CommandBits;
+            if (!Enum.IsDefined(command) || delta > (ulong)(steps - step))
+            {
+                throw new DamagedReplayException("a command is unknown or lies past the end of the game");
+            }
+
+            step += (long)delta;
+            commands[i] = new ReplayEntry(step, command);
+        }
+
+        return commands;
+    }
+
+    /// <summary>At least the one at the end; any before it in step order, each after the one before.</summary>
+    private static ReplayCheckpoint[] ReadCheckpoints(ref Reader reader, long steps)
+    {
+        // Each checkpoint takes at least five bytes.
+        var count = (int)reader.Number((ulong)reader.Remaining / (1 + sizeof(uint)), "checkpoint count");
+        var checkpoints = new ReplayCheckpoint[count];
+        var step = 0L;
+        for (var i = 0; i < count; i++)
+        {
+            var delta = reader.Number((ulong)(steps - step), "checkpoint's step");
+            if (i > 0 && delta == 0)
+            {
+                throw new DamagedReplayException("two checkpoints share a step");
+            }
+
+            step += (long)delta;
+            checkpoints[i] = new ReplayCheckpoint(step, reader.UInt32());
+        }
+
+        if (count == 0 || step != steps)
+        {
+            throw new DamagedReplayException("it has no checkpoint at its end");
+        }
+
+        return checkpoints;
     }
 
     private static void WriteNumber(Stream stream, ulong value)
@@ -249,6 +318,8 @@ public static class ReplayCodec
         public byte Byte() => Bytes(1)[0];
 
         public float Float() => BinaryPrimitives.ReadSingleLittleEndian(Bytes(sizeof(float)));
+
+        public uint UInt32() => BinaryPrimitives.ReadUInt32LittleEndian(Bytes(sizeof(uint)));
 
         public double Double() => BinaryPrimitives.ReadDoubleLittleEndian(Bytes(sizeof(double)));
 

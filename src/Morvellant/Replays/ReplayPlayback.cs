@@ -1,3 +1,4 @@
+using System.Globalization;
 using Morvellant.Engine.Core;
 using Morvellant.Engine.Ui;
 using Morvellant.Input;
@@ -10,7 +11,9 @@ namespace Morvellant.Replays;
 /// Plays a replay in the game scene: it deals the replay's seed, starts at its level and, step by
 /// step, gives the game the recorded commands in place of the player's. While it plays, the
 /// player's touches, keys and focus changes do not reach the game, and the game stores and reports
-/// nothing (no high score, achievement or unlocked difficulty comes from watching).
+/// nothing (no high score, achievement or unlocked difficulty comes from watching). When the
+/// <see cref="ReplayVerifier"/> finds a checkpoint that differs, it gives no more commands and
+/// the watch stops there.
 /// </summary>
 public sealed class ReplayPlayback : Behaviour
 {
@@ -25,9 +28,13 @@ public sealed class ReplayPlayback : Behaviour
     /// <summary>One mark per speed of <see cref="WatchPace.Speeds"/>, shown on the speed watched at.</summary>
     public UiImage[] speedMarks = [];
 
+    /// <summary>The watch bar's line on the checkpoints: how many matched, verified, or where it differed.</summary>
+    public Label? checkLabel;
+
     private long startFrame;
     private int next;
-    private (int StartLevel, bool ReduceMotion)? watchersSettings;
+    private int? watchersStartLevel;
+    private int checksShown = -1;
 
     public static ReplayPlayback? Instance => instance.IsAlive() ? instance : null;
 
@@ -115,26 +122,25 @@ public sealed class ReplayPlayback : Behaviour
         ShowPace();
         if (replay is not null && replay.Version != World.Application.VersionText)
         {
-            World.Log.Write($"Replays: this game was recorded by version {replay.Version} and is played by version {World.Application.VersionText}; it plays out the same unless the rules changed between them.");
+            World.Log.Write($"Replays: this game was recorded by version {replay.Version} and is played by version {World.Application.VersionText}, under the same rules.");
         }
 
-        // The settings that shape play are the recorded game's while it plays, and the watcher's again after.
+        // The start level is the recorded game's while it plays, and the watcher's again after.
         var settings = GameSettings.instance;
         if (replay is not null && settings.IsAlive())
         {
-            watchersSettings = (settings.StartLevel, settings.reduceMotion);
+            watchersStartLevel = settings.StartLevel;
             settings.StartLevel = replay.StartLevel;
-            settings.reduceMotion = replay.ReduceMotion;
         }
     }
 
     protected override void OnDisable()
     {
         var settings = GameSettings.instance;
-        if (watchersSettings is { } kept && settings.IsAlive())
+        if (watchersStartLevel is { } kept && settings.IsAlive())
         {
-            (settings.StartLevel, settings.reduceMotion) = kept;
-            watchersSettings = null;
+            settings.StartLevel = kept;
+            watchersStartLevel = null;
         }
     }
 
@@ -145,12 +151,47 @@ public sealed class ReplayPlayback : Behaviour
             return;
         }
 
+        var verifier = ReplayVerifier.Instance;
+        ShowChecks(verifier);
+        if (verifier?.Verdict == ReplayVerdict.Differed)
+        {
+            if (!Pace.Stopped)
+            {
+                Pace.Stop();
+                ShowPace();
+            }
+
+            return;
+        }
+
         var step = Step;
         var commands = replay.Commands;
         for (; next < commands.Count && commands[next].Step <= step; next++)
         {
             Apply(commands[next].Command);
         }
+    }
+
+    private void ShowChecks(ReplayVerifier? verifier)
+    {
+        if (!checkLabel.IsAlive() || verifier is null || replay is null)
+        {
+            return;
+        }
+
+        var shown = verifier.Verdict == ReplayVerdict.Checking ? verifier.Matched : -2 - (int)verifier.Verdict;
+        if (shown == checksShown)
+        {
+            return;
+        }
+
+        checksShown = shown;
+        checkLabel.Text = verifier.Verdict switch
+        {
+            ReplayVerdict.Verified => "VERIFIED",
+            ReplayVerdict.Differed => string.Create(CultureInfo.InvariantCulture, $"DIFFERS AT STEP {replay.Checkpoints[verifier.Matched].Step}"),
+            _ => string.Create(CultureInfo.InvariantCulture, $"CHECKED {verifier.Matched} OF {replay.Checkpoints.Count}"),
+        };
     }
 
     private static void Apply(ReplayCommand command)

@@ -1,3 +1,4 @@
+using Morvellant.Board;
 using Morvellant.Engine.Core;
 using Morvellant.Game;
 using Morvellant.Settings;
@@ -6,18 +7,26 @@ namespace Morvellant.Replays;
 
 /// <summary>
 /// Keeps the replay of the game being played: its seed and settings when the scene loads, then
-/// every command the game receives with the step it came on. The steering commands are taken where
-/// the input model hands them to the game, after the pointer and the keys have been turned into
-/// moves, so what is kept does not depend on the window or the sensitivity.
+/// every command the game receives with the step it came on, and the board's checkpoints. The
+/// steering commands are taken where the input model hands them to the game, after the pointer and
+/// the keys have been turned into moves, so what is kept does not depend on the window or the
+/// sensitivity. It is the scene's first behaviour, as <see cref="ReplayVerifier"/> is in playback,
+/// so both see the board at the same moment of a step: before anything else in the scene updates.
 /// </summary>
 public sealed class ReplayRecorder : Behaviour
 {
     private static ReplayRecorder? instance;
 
-    // Room for a long game's commands from the start: the list grows by doubling, which allocates.
-    private readonly List<ReplayEntry> commands = new(1024);
+    // Room for a long game's commands from the start: the list grows by doubling, which allocates
+    // in the middle of play. The autoplayer's game from level 1 on seed 1 lasts about 117,000 steps
+    // (half an hour) and gives about 11,000 commands and 195 checkpoints; 256 KB is made with the scene.
+    private readonly List<ReplayEntry> commands = new(16384);
+    private readonly List<ReplayCheckpoint> checkpoints = new(256);
     private Replay start = new() { Version = string.Empty, Seed = 0 };
     private long startFrame;
+
+    // The board as the latest step began: the checkpoint at the end, whenever that comes.
+    private ReplayCheckpoint latest;
 
     public static ReplayRecorder? Instance => instance.IsAlive() ? instance : null;
 
@@ -43,10 +52,11 @@ public sealed class ReplayRecorder : Behaviour
     public Replay Snapshot(ReplayOutcome outcome = ReplayOutcome.InProgress) => start with
     {
         Outcome = outcome,
-        Steps = Step,
+        Steps = latest.Step,
         FinalScore = PlayerScore.instance?.CurrentScore ?? 0,
         FinalLevel = DifficultyController.currentLevel + 1,
         Commands = commands.ToArray(),
+        Checkpoints = [.. checkpoints.Where(c => c.Step < latest.Step), latest],
     };
 
     /// <summary>Closes the recording and hands it on; only the first end of a game counts.</summary>
@@ -80,14 +90,32 @@ public sealed class ReplayRecorder : Behaviour
         start = start with
         {
             Version = World.Application.VersionText,
-            Difficulty = settings?.Difficulty ?? GameDifficulty.Easy,
-            StartLevel = settings?.StartLevel ?? 0,
-            XSensitivity = settings?.XSensitivity ?? 0f,
-            YSensitivity = settings?.YSensitivity ?? 0f,
+            Difficulty = settings?.PlayableDifficulty ?? GameDifficulty.Easy,
+            // As played, not as stored: the level progression caps the start, and a sensitivity that
+            // is not a number steers nothing the replay needs.
+            StartLevel = System.Math.Clamp(settings?.StartLevel ?? 0, 0, DifficultyController.maxStartLevel),
+            XSensitivity = Finite(settings?.XSensitivity ?? 0f),
+            YSensitivity = Finite(settings?.YSensitivity ?? 0f),
             UseSwipeControls = settings?.UseSwipeControls ?? true,
             ReduceMotion = settings?.reduceMotion ?? false,
         };
     }
+
+    protected override void Update()
+    {
+        if (Final is not null)
+        {
+            return;
+        }
+
+        latest = new ReplayCheckpoint(Step, BoardHash.Value(HexNodeMap.instance));
+        if (latest.Step % ReplayCheckpoint.Interval == 0)
+        {
+            checkpoints.Add(latest);
+        }
+    }
+
+    private static float Finite(float value) => float.IsFinite(value) ? value : 0f;
 
     private void Add(ReplayCommand command)
     {

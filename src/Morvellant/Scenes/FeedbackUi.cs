@@ -49,7 +49,11 @@ public static class FeedbackUi
             popups[i] = Popup(layer, i);
         }
 
-        var (combo, comboText) = Callout(layer, "ComboCallout", Centre, new Vec2(0f, 260f), 110f);
+        // Each as wide as its words need; the flourish stays clear of the next-tile panel at the top
+        // right, and the combo callout passes under it: lower in a wide or square window, which is short.
+        var (combo, comboText) = Callout(layer, "ComboCallout", Centre, new Vec2(0f, 260f), 1000f, 110f);
+        UiFactory.Wide(combo, Centre, new Vec2(0f, 170f), combo.SceneObject.GetBehaviour<RectLayout>()!.Size);
+        UiFactory.Square(combo, Centre, new Vec2(0f, 200f), combo.SceneObject.GetBehaviour<RectLayout>()!.Size);
         layer.AddBehaviour<ScorePopups>(s =>
         {
             s.popups = popups;
@@ -59,7 +63,7 @@ public static class FeedbackUi
         });
 
         BuildLevelBanner(layer);
-        var (flourish, flourishText) = Callout(layer, "HighScoreFlourish", TopCentre, new Vec2(0f, -200f), 60f);
+        var (flourish, flourishText) = Callout(layer, "HighScoreFlourish", TopCentre, new Vec2(0f, -200f), 680f, 60f);
         flourishText.Text = "NEW HIGH SCORE!";
         layer.AddBehaviour<HighScoreFlourish>(h => h.flourish = flourish);
         BuildTips(layer);
@@ -71,10 +75,12 @@ public static class FeedbackUi
         // Right of the 760-unit game-over box, in the margin a portrait screen leaves.
         var pitch = 64f;
         var column = UiFactory.Place("GameOverLane", canvas, Centre, new Vec2(462f, 0f), new Vec2(130f, (rings * pitch) + 90f));
+        // A square window's next-tile panel comes down to the top of the lane.
+        UiFactory.Square(column, Centre, new Vec2(462f, -30f), column.GetBehaviour<RectLayout>()!.Size);
         var group = column.AddBehaviour<PanelGroup>();
         var panel = column.AddBehaviour<FadingPanel>(f => f.group = group);
         UiFactory.Image(column, Pictures.Panel, Backing);
-        UiFactory.Text("Caption", column, TopCentre, new Vec2(0f, -30f), new Vec2(130f, 40f), "FULL", 30f, WarningColour);
+        UiFactory.Text("Caption", column, TopCentre, new Vec2(0f, -30f), new Vec2(130f, 40f), "FULL", UiFactory.SmallestTextSize, WarningColour);
         var images = new UiImage[rings];
         for (var i = 0; i < rings; i++)
         {
@@ -130,12 +136,12 @@ public static class FeedbackUi
         });
     }
 
-    private static (FadingPanel Panel, Label Text) Callout(SceneObject layer, string name, Vec2 anchor, Vec2 position, float fontSize)
+    private static (FadingPanel Panel, Label Text) Callout(SceneObject layer, string name, Vec2 anchor, Vec2 position, float width, float fontSize)
     {
-        var o = UiFactory.Place(name, layer, anchor, position, new Vec2(1000f, fontSize * 1.4f));
+        var o = UiFactory.Place(name, layer, anchor, position, new Vec2(width, fontSize * 1.4f));
         var group = o.AddBehaviour<PanelGroup>();
         var panel = o.AddBehaviour<FadingPanel>(f => f.group = group);
-        var text = UiFactory.Text("Text", o, Centre, Vec2.Zero, new Vec2(1000f, fontSize * 1.4f), string.Empty, fontSize, Gold);
+        var text = UiFactory.Text("Text", o, Centre, Vec2.Zero, new Vec2(width, fontSize * 1.4f), string.Empty, fontSize, Gold);
         text.Outline = PopupOutline;
         return (panel, text);
     }

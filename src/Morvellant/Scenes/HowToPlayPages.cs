@@ -22,10 +22,27 @@ public static class HowToPlayPages
     private const float LegendWidth = LegendTextLeft + LegendTextWidth;
 
     /// <summary>The pages' area in a wide window: the pictures go to the left of the words instead of above them.</summary>
-    public static readonly Vec2 WideArea = new(1560f, 800f);
+    public static readonly Vec2 WideArea = new(1560f, 760f);
+
+    /// <summary>The pages' area in a square window: laid out as in a wide one, narrower.</summary>
+    public static readonly Vec2 SquareArea = new(1200f, 880f);
 
     private const float WidePictureX = -560f;
     private const float WideBodyX = 180f;
+    private const float SquarePictureX = -470f;
+    private const float SquareBodyX = 90f;
+
+    // The words stand below the heading, and in a wide or square window end above the row of
+    // buttons under the pages.
+    private static readonly Vec2 WideBodySize = new(1000f, 620f);
+    private const float WideBodyY = -420f;
+
+    /// <summary>
+    /// The keys of the controls page, with the player's own filled in: the keys, or the pad's
+    /// buttons once a pad was used. They are changed under OPTIONS, CONTROLS.
+    /// </summary>
+    public const string ControlsText =
+        "SLIDE: {Left} / {Right}\nPUSH IN: {Down}\nPAUSE: {Pause}\n\nCHANGE KEYS IN OPTIONS, CONTROLS.";
 
     /// <summary>Builds every page inside <paramref name="area"/>; only the first is shown.</summary>
     public static SceneObject[] Build(SceneObject area) =>
@@ -34,10 +51,8 @@ public static class HowToPlayPages
             "EACH TILE ENTERS AT THE TOP\nOF THE OUTER RING AND FALLS\nONE RING AT A TIME TOWARDS\nTHE CENTRE.\n\n"
             + "SLIDE IT ROUND ITS RING, OR\nPUSH IT DOWN A RING. IT LOCKS\nWHEN IT CAN FALL NO FURTHER."),
         TextPage(area, "Controls", "CONTROLS", [Pictures.IconLeft, Pictures.IconDown, Pictures.IconRight],
-            "MOUSE OR TOUCH: SWIPE LEFT OR\nRIGHT TO SLIDE, SWIPE DOWN\nTO PUSH IN.\n\n"
-            + "PREFER BUTTONS? CHOOSE THEM\nIN OPTIONS.\n\n"
-            + "KEYS: ARROWS OR A AND D TO\nSLIDE, DOWN OR S TO PUSH IN.\n"
-            + "GAMEPAD: D-PAD OR LEFT STICK.\n\nESCAPE PAUSES THE GAME."),
+            "MOUSE OR TOUCH: SWIPE LEFT OR\nRIGHT TO SLIDE, SWIPE DOWN TO\nPUSH IN (OR CHOOSE BUTTONS\nIN OPTIONS).\n\n"
+            + ControlsText),
         TextPage(area, "Chains", "CHAINS", [Pictures.Plain(HexTileColour.Red), Pictures.Plain(HexTileColour.Red), Pictures.Plain(HexTileColour.Red), Pictures.Plain(HexTileColour.Red)],
             "TILES OF ONE COLOUR THAT TOUCH\nJOIN INTO A CHAIN.\n\n"
             + "A CHAIN OF FOUR BREAKS AND\nSCORES. TILES ABOVE SETTLE\nINTO THE GAP, AND EVERY\nCASCADE RAISES THE MULTIPLIER."),
@@ -71,12 +86,21 @@ public static class HowToPlayPages
         for (var i = 0; i < pictures.Length; i++)
         {
             var picture = UiFactory.Place("Picture", page, TopCentre, new Vec2(firstX + (i * spacing), -230f), new Vec2(PictureSide, PictureSide));
-            UiFactory.Wide(picture, TopCentre, new Vec2(WidePictureX, -200f - (i * (PictureSide + 20f)) + ((pictures.Length - 1) * (PictureSide + 20f) / 2f) - 220f), new Vec2(PictureSide, PictureSide));
+            var columnY = -200f - (i * (PictureSide + 20f)) + ((pictures.Length - 1) * (PictureSide + 20f) / 2f) - 220f;
+            UiFactory.Wide(picture, TopCentre, new Vec2(WidePictureX, columnY), new Vec2(PictureSide, PictureSide));
+            UiFactory.Square(picture, TopCentre, new Vec2(SquarePictureX, columnY), new Vec2(PictureSide, PictureSide));
             UiFactory.Image(picture, pictures[i], Colour.White);
         }
 
-        var text = UiFactory.Text("Body", page, TopCentre, new Vec2(0f, pictures.Length == 0 ? -560f : -700f), new Vec2(940f, 820f), body, BodySize, UiFactory.Ink);
-        UiFactory.Wide(text, TopCentre, new Vec2(pictures.Length == 0 ? 0f : WideBodyX, -450f), new Vec2(1000f, 700f));
+        // Below the row of pictures in a tall window, clear of its lower edge.
+        var text = UiFactory.Text("Body", page, TopCentre, new Vec2(0f, pictures.Length == 0 ? -560f : -710f), new Vec2(940f, 800f), body, BodySize, UiFactory.Ink);
+        if (body.Contains('{', StringComparison.Ordinal))
+        {
+            UiFactory.Prompt(text, body);
+        }
+
+        UiFactory.Wide(text, TopCentre, new Vec2(pictures.Length == 0 ? 0f : WideBodyX, WideBodyY), WideBodySize);
+        UiFactory.Square(text, TopCentre, new Vec2(pictures.Length == 0 ? 0f : SquareBodyX, WideBodyY), new Vec2(pictures.Length == 0 ? SquareArea.x - 40f : 960f, WideBodySize.y));
         return page;
     }
 
@@ -91,6 +115,7 @@ public static class HowToPlayPages
             // middle of the page rather than hugging its left side.
             var row = UiFactory.Place(tileName, page, TopCentre, new Vec2(0f, -300f - (i * 260f)), new Vec2(LegendWidth, 220f));
             UiFactory.Wide(row, TopCentre, new Vec2(0f, -220f - (i * 215f)), new Vec2(LegendWidth, 210f));
+            UiFactory.Square(row, TopCentre, new Vec2(0f, -220f - (i * 215f)), new Vec2(LegendWidth, 210f));
             UiFactory.Image(UiFactory.Place("Picture", row, new Vec2(0f, 0.5f), new Vec2(PictureSide / 2f, 0f), new Vec2(PictureSide, PictureSide)), picture, Colour.White);
             UiFactory.Text("Name", row, new Vec2(0f, 0.5f), new Vec2(LegendTextLeft + (LegendTextWidth / 2f), 55f), new Vec2(LegendTextWidth, 60f), tileName, NameSize, UiFactory.Accent, TextAlignment.Left);
             UiFactory.Text("Does", row, new Vec2(0f, 0.5f), new Vec2(LegendTextLeft + (LegendTextWidth / 2f), -35f), new Vec2(LegendTextWidth, 100f), does, DescriptionSize, UiFactory.Ink, TextAlignment.Left);
@@ -103,9 +128,9 @@ public static class HowToPlayPages
     {
         // Every page but the first waits hidden until the cycler turns to it.
         var page = UiFactory.Stretch(name, area, active: area.Children.Count == 0);
-        UiFactory.Wide(
-            UiFactory.Text("Heading", page, TopCentre, new Vec2(0f, -60f), new Vec2(940f, 100f), heading, HeadingSize, UiFactory.Accent),
-            TopCentre, new Vec2(0f, -50f), new Vec2(1400f, 100f));
+        var text = UiFactory.Text("Heading", page, TopCentre, new Vec2(0f, -60f), new Vec2(940f, 100f), heading, HeadingSize, UiFactory.Accent);
+        UiFactory.Wide(text, TopCentre, new Vec2(0f, -50f), new Vec2(1400f, 100f));
+        UiFactory.Square(text, TopCentre, new Vec2(0f, -50f), new Vec2(SquareArea.x, 100f));
         return page;
     }
 }

@@ -85,9 +85,17 @@ public static class MainScene
         GameState.ResetForNewGame();
         World.DealGame();
         PersistentObjects.Build();
+
+        // First in the scene, so that the recorder and the verifier see the board at the same
+        // moment of a step, before anything else in the scene moves.
+        var replayObject = new SceneObject("Replay");
         if (replay is null)
         {
-            new SceneObject("Replay").AddBehaviour<ReplayRecorder>();
+            replayObject.AddBehaviour<ReplayRecorder>();
+        }
+        else
+        {
+            replayObject.AddBehaviour<ReplayVerifier>(v => v.replay = replay);
         }
 
         var tileContainer = BuildBoard();
@@ -197,6 +205,7 @@ public static class MainScene
                 p.paceLabel = watchBar.Pace;
                 p.pauseCaption = watchBar.PauseCaption;
                 p.speedMarks = watchBar.SpeedMarks;
+                p.checkLabel = watchBar.Checks;
             });
         }
         else

@@ -12,8 +12,8 @@ namespace Morvellant.Scenes;
 /// <summary>The game scene's interface: the HUD, the control buttons, the panels and the opening cover.</summary>
 public static class MainSceneUi
 {
-    // A portrait phone-sized reference; matching width and height halfway keeps the HUD legible
-    // in a tall window and in a wide one.
+    // A portrait phone-sized reference, turned on its side for a wide window; a near-square window
+    // has a square of its own (see Canvas).
     public static readonly Vec2 ReferenceSize = new(1080f, 1920f);
 
     // Opacity per second of the opening fade: half a second from cover to board.
@@ -33,9 +33,9 @@ public static class MainSceneUi
     // The question stays on one line inside its box.
     private const float LeaveGameQuestionSize = 58f;
 
-    // Thirteen digits, padding and all, just fill the score's box.
+    // Thirteen digits, padding and all, fill most of the score's box.
     private const float ScoreSize = 68f;
-    private static readonly Vec2 ScoreBoxSize = new(440f, 90f);
+    private static readonly Vec2 ScoreBoxSize = new(500f, 90f);
     private const float GhostDigitAlpha = 0.16f;
 
     // Two buttons side by side fill the game-over box; "PLAY AGAIN" keeps a margin inside its own.
@@ -45,7 +45,7 @@ public static class MainSceneUi
     public sealed record Hud(Label Score, Label PaddedScore, Label Level, RectLayout Canvas, ControlRects Controls);
 
     /// <summary>The parts of the watch bar that follow the pace.</summary>
-    public sealed record WatchBar(Label Pace, Label PauseCaption, UiImage[] SpeedMarks);
+    public sealed record WatchBar(Label Pace, Label PauseCaption, UiImage[] SpeedMarks, Label Checks);
 
     /// <summary>The on-screen buttons whose regions the player input reads.</summary>
     public sealed record ControlRects(RectLayout Left, RectLayout Right, RectLayout DownLeft, RectLayout DownRight);
@@ -72,13 +72,13 @@ public static class MainSceneUi
         score.Alignment = TextAlignment.Right;
         var padded = UiFactory.Text("PaddedScore", score.SceneObject, Centre, Vec2.Zero, ScoreBoxSize, string.Empty, ScoreSize, UiFactory.Ink.WithAlpha(GhostDigitAlpha));
         padded.Alignment = TextAlignment.Right;
-        UiFactory.Text("LevelCaption", scoreLevel, TopRight, new Vec2(-110f, -50f), new Vec2(200f, 40f), "LEVEL", 30f, UiFactory.Accent);
+        UiFactory.Text("LevelCaption", scoreLevel, TopRight, new Vec2(-110f, -50f), new Vec2(200f, 40f), "LEVEL", UiFactory.SmallestTextSize, UiFactory.Accent);
         var level = UiFactory.Text("Level", scoreLevel, TopRight, new Vec2(-110f, -105f), new Vec2(200f, 70f), "1", 64f, UiFactory.Ink);
         UiFactory.Button("PauseButton", scoreLevel, TopLeft, new Vec2(90f, -90f), new Vec2(120f, 120f), string.Empty, () => ui?.OpenPausePanel(), Pictures.IconPause, navigable: false);
 
         var nextPanel = UiFactory.Place("NextHexPanel", canvasObject, TopRight, new Vec2(-110f, -250f), new Vec2(170f, 190f));
         UiFactory.Image(nextPanel, Pictures.Panel, UiFactory.PanelColour.WithAlpha(0.6f));
-        UiFactory.Text("NextCaption", nextPanel, TopCentre, new Vec2(0f, -25f), new Vec2(170f, 40f), "NEXT", 28f, UiFactory.Accent);
+        UiFactory.Text("NextCaption", nextPanel, TopCentre, new Vec2(0f, -25f), new Vec2(170f, 40f), "NEXT", UiFactory.SmallestTextSize, UiFactory.Accent);
         var nextImage = UiFactory.Image(UiFactory.Place("NextTile", nextPanel, Centre, new Vec2(0f, -15f), new Vec2(110f, 110f)), string.Empty, Colour.White);
         nextPanel.AddBehaviour<NextHexDisplay>(d => d.image = nextImage);
 
@@ -86,6 +86,8 @@ public static class MainSceneUi
         FeedbackUi.BuildUnderPanels(canvasObject);
         var pause = BuildPausePanel(canvasObject, () => ui);
         var options = BuildOptionsPanel(canvasObject, () => ui);
+        var controlsScreen = BuildOptionsScreen(canvasObject, "ControlsPanel", panel => ControlsScreenUi.Build(panel, () => ui?.CloseOptionsScreen()));
+        var displayScreen = BuildOptionsScreen(canvasObject, "DisplayPanel", panel => DisplayScreenUi.Build(panel, () => ui?.CloseOptionsScreen()));
         var (gameOver, newHighScore) = BuildGameOverPanel(canvasObject, () => ui);
         var win = BuildWinPanel(canvasObject, () => ui);
         var leave = BuildLeaveGamePanel(canvasObject, () => ui);
@@ -93,7 +95,7 @@ public static class MainSceneUi
         var awards = BuildServiceScreens(canvasObject, () => ui);
         BuildAwardBanner(canvasObject);
 
-        var cover = UiFactory.Stretch("FadeCover", canvasObject);
+        var cover = UiFactory.Backdrop("FadeCover", canvasObject);
         UiFactory.Image(cover, Pictures.Cover, MainScene.NightColour, blocksPointer: true);
         var fade = cover.AddBehaviour<PanelGroup>();
 
@@ -101,6 +103,8 @@ public static class MainSceneUi
         {
             m.pausePanel = pause.Panel;
             m.optionsPanel = options;
+            m.controlsPanel = controlsScreen;
+            m.displayPanel = displayScreen;
             m.gameOverPanel = gameOver;
             m.newHighScoreText = newHighScore;
             m.winGamePanel = win;
@@ -122,32 +126,37 @@ public static class MainSceneUi
     /// under the pause button, at the side of the view, away from the top where tiles enter and
     /// from the bottom edge, the board's centre, where the play is.
     /// </summary>
-    /// <returns>What shows the pace: its label, the pause button's caption and the speeds' marks.</returns>
+    /// <returns>What shows the pace (its label, the pause button's caption, the speeds' marks) and how the checkpoints stand.</returns>
     public static WatchBar BuildWatchBar(SceneObject canvas)
     {
-        const float LineHeight = 34f;
-        var bar = UiFactory.Place("WatchBar", canvas, TopLeft, new Vec2(160f, -330f), new Vec2(280f, 340f));
+        const float LineHeight = 40f;
+        // Narrow enough to pass to the left of the game-over box, which stands low enough to clear
+        // it, when the replay ends in a tall or square window.
+        var bar = UiFactory.Place("WatchBar", canvas, TopLeft, new Vec2(130f, -380f), new Vec2(240f, 440f));
         UiFactory.Image(bar, Pictures.Panel, UiFactory.PanelColour.WithAlpha(0.75f));
-        var pace = UiFactory.Text("Pace", bar, TopCentre, new Vec2(0f, -36f), new Vec2(260f, 50f), string.Empty, 38f, UiFactory.Accent);
+        var pace = UiFactory.Text("Pace", bar, TopCentre, new Vec2(0f, -36f), new Vec2(230f, 50f), string.Empty, 38f, UiFactory.Accent);
 
         // Pointer buttons beside the keys; off the focus path, so Space only ever pauses.
-        var speedSize = new Vec2(78f, 64f);
+        var speedSize = new Vec2(70f, 64f);
         var speedMarks = new List<UiImage>();
-        foreach (var (speed, x) in WatchPace.Speeds.Zip([-88f, 0f, 88f]))
+        foreach (var (speed, x) in WatchPace.Speeds.Zip([-78f, 0f, 78f]))
         {
             var button = UiFactory.Button($"Speed{speed}", bar, TopCentre, new Vec2(x, -104f), speedSize, $"x{speed}", () => ReplayPlayback.Instance?.SetSpeed(speed), navigable: false);
             speedMarks.Add(OptionsUi.SelectionMark(button, speedSize));
         }
 
-        var wideSize = new Vec2(122f, 64f);
-        var pause = UiFactory.Button("WatchPause", bar, TopCentre, new Vec2(-66f, -178f), wideSize, WatchPace.PauseCaption, () => ReplayPlayback.Instance?.TogglePause(), navigable: false);
-        UiFactory.Button("WatchLeave", bar, TopCentre, new Vec2(66f, -178f), wideSize, "LEAVE", () => ReplayPlayback.Instance?.Leave(), navigable: false);
+        var wideSize = new Vec2(108f, 64f);
+        var pause = UiFactory.Button("WatchPause", bar, TopCentre, new Vec2(-57f, -178f), wideSize, WatchPace.PauseCaption, () => ReplayPlayback.Instance?.TogglePause(), navigable: false);
+        UiFactory.Button("WatchLeave", bar, TopCentre, new Vec2(57f, -178f), wideSize, "LEAVE", () => ReplayPlayback.Instance?.Leave(), navigable: false);
         for (var i = 0; i < WatchPace.KeysHint.Count; i++)
         {
-            UiFactory.Text($"Keys{i}", bar, TopCentre, new Vec2(0f, -240f - (i * LineHeight)), new Vec2(260f, 32f), WatchPace.KeysHint[i], 24f, UiFactory.Ink.WithAlpha(0.8f));
+            var hint = UiFactory.Text($"Keys{i}", bar, TopCentre, new Vec2(0f, -240f - (i * LineHeight)), new Vec2(230f, LineHeight), string.Empty, UiFactory.SmallestTextSize, UiFactory.Ink.WithAlpha(0.8f));
+            UiFactory.Prompt(hint, WatchPace.KeysHint[i]);
         }
 
-        return new WatchBar(pace, pause.SceneObject.FindChild("caption")!.GetBehaviour<Label>()!, [.. speedMarks]);
+        // Two lines: "CHECKED N OF M" is wider than the bar.
+        var checks = UiFactory.Text("Checks", bar, TopCentre, new Vec2(0f, -240f - (WatchPace.KeysHint.Count * LineHeight) - (LineHeight / 2f)), new Vec2(230f, 2f * LineHeight), string.Empty, UiFactory.SmallestTextSize, UiFactory.Accent);
+        return new WatchBar(pace, pause.SceneObject.FindChild("caption")!.GetBehaviour<Label>()!, [.. speedMarks], checks);
     }
 
     /// <summary>
@@ -198,13 +207,30 @@ public static class MainSceneUi
         // button share it with only modest gaps between them.
         UiFactory.Text("Title", box, TopCentre, new Vec2(0f, -90f), new Vec2(700f, 100f), "OPTIONS", 80f, UiFactory.Ink);
         GameOptionsUi.Build(UiFactory.Place("Controls", box, Centre, Vec2.Zero, new Vec2(680f, GameOptionsUi.Height)));
-        UiFactory.Button("Back", box, new Vec2(0.5f, 0f), new Vec2(0f, 100f), new Vec2(440f, 110f), "BACK", () => ui()?.CloseOptionsPanel());
+        OptionsUi.ScreenButtons(
+            box, new Vec2(0.5f, 0f), 100f, new Vec2(232f, 90f), 245f,
+            () => ui()?.OpenControlsPanel(), () => ui()?.CloseOptionsPanel(), () => ui()?.OpenDisplayPanel());
+        return panel;
+    }
+
+    /// <summary>A screen opened from the options panel, over the whole game, which stays paused behind it.</summary>
+    private static SceneObject BuildOptionsScreen(SceneObject canvas, string name, Action<SceneObject> build)
+    {
+        var panel = UiFactory.Backdrop(name, canvas);
+        UiFactory.Image(panel, Pictures.Cover, MainScene.NightColour, blocksPointer: true);
+        build(panel);
+        panel.SetActive(false);
         return panel;
     }
 
     private static (SceneObject Panel, Label NewHighScore) BuildGameOverPanel(SceneObject canvas, Func<UIManager?> ui)
     {
-        var (panel, box) = UiFactory.Modal("GameOverPanel", canvas, new Vec2(760f, 960f));
+        // Below the middle: clear of the score above it in a wide window and of the watch bar at the
+        // top left while a replay ends.
+        var (panel, box) = UiFactory.Modal("GameOverPanel", canvas, new Vec2(760f, 900f));
+        box.GetBehaviour<RectLayout>()!.AnchoredPosition = new Vec2(0f, -100f);
+        UiFactory.Wide(box, Centre, new Vec2(0f, -80f), new Vec2(760f, 900f));
+        UiFactory.Square(box, Centre, new Vec2(0f, -50f), new Vec2(760f, 900f));
         UiFactory.Text("Title", box, TopCentre, new Vec2(0f, -110f), new Vec2(700f, 120f), "GAME OVER", 92f, UiFactory.Ink);
         // The lines sit high enough that the seed, the last of them, stays clear of AWARDS.
         var scoreLine = UiFactory.Text("FinalScore", box, Centre, new Vec2(0f, 215f), new Vec2(700f, 80f), string.Empty, 60f, UiFactory.Ink);
@@ -255,7 +281,7 @@ public static class MainSceneUi
     /// <summary>The awards screen over a finished game, opened by the game service; its back button closes it.</summary>
     private static SceneObject BuildServiceScreens(SceneObject canvas, Func<UIManager?> ui)
     {
-        var awards = UiFactory.Stretch("AwardsPanel", canvas);
+        var awards = UiFactory.Backdrop("AwardsPanel", canvas);
         UiFactory.Image(awards, Pictures.Cover, MainScene.NightColour, blocksPointer: true);
         var screen = ServiceScreensUi.BuildAwards(awards, () => ui()?.CloseAwardsPanel());
         awards.SetActive(false);
@@ -269,13 +295,14 @@ public static class MainSceneUi
 
     /// <summary>
     /// Awards won in play are announced below the score, small and brief, and let every press
-    /// through, so they never get in the way of the board.
+    /// through, so they never get in the way of the board. Narrow enough to stay clear of the
+    /// next-tile panel at the top right, with the longest award's words on one line.
     /// </summary>
     private static void BuildAwardBanner(SceneObject canvas)
     {
-        var banner = UiFactory.Place("AwardBanner", canvas, TopCentre, new Vec2(0f, -220f), new Vec2(820f, 84f));
+        var banner = UiFactory.Place("AwardBanner", canvas, TopCentre, new Vec2(0f, -220f), new Vec2(700f, 84f));
         UiFactory.Image(banner, Pictures.Panel, UiFactory.PanelColour.WithAlpha(0.85f));
-        var text = UiFactory.Text("Text", banner, Centre, Vec2.Zero, new Vec2(780f, 60f), string.Empty, 38f, UiFactory.Accent);
+        var text = UiFactory.Text("Text", banner, Centre, Vec2.Zero, new Vec2(660f, 60f), string.Empty, 34f, UiFactory.Accent);
         var group = banner.AddBehaviour<PanelGroup>(g => g.BlocksPointer = false);
         canvas.AddBehaviour<AwardBanner>(b =>
         {

@@ -14,7 +14,8 @@ namespace Morvellant.Scenes;
 /// setting looks and works the same wherever it is changed, and shows its value; the control
 /// style; the path highlight; reduced motion; the button that brings the tile tips back; and the
 /// three difficulties. A wide window puts the settings in the left half and the difficulties in
-/// the right.
+/// the right; a square one the settings in a narrower column and the difficulties one under
+/// another beside them.
 /// </summary>
 public static class MenuOptionsUi
 {
@@ -30,6 +31,16 @@ public static class MenuOptionsUi
     private const float WideUnderDifficultiesY = 680f;
     private static readonly OptionsUi.RowStyle Style = new(900f, 110f, 46f);
 
+    // A square window's columns, below the title: the rows on the left, as narrow as their
+    // captions and controls allow, and the difficulties on the right.
+    private const float SquareRowsX = -210f;
+    private const float SquareRowWidth = 800f;
+    private const float SquareFirstRowY = 225f;
+    private const float SquareRowPitch = 115f;
+    private const float SquareDifficultyX = 410f;
+    private const float SquareDifficultyCaptionY = 230f;
+    private static readonly float[] SquareDifficultyY = [350f, 530f, 745f];
+
     private static readonly Vec2 DifficultyButtonSize = new(280f, 120f);
     private const float DifficultyButtonSpacing = 310f;
 
@@ -44,6 +55,12 @@ public static class MenuOptionsUi
         for (var i = 0; i < WideLeftRows; i++)
         {
             WideRow(rows[i], i);
+        }
+
+        for (var i = 0; i < rows.Length; i++)
+        {
+            var height = rows[i].GetBehaviour<RectLayout>()!.Size.y;
+            UiFactory.Square(rows[i], TopCentre, new Vec2(SquareRowsX, -(SquareFirstRowY + (i * SquareRowPitch))), new Vec2(SquareRowWidth, height));
         }
 
         // A wide window's left half holds six rows; the last two go under the difficulties.
@@ -65,9 +82,9 @@ public static class MenuOptionsUi
     {
         var y = RowY(8) + 20f;
         var wideY = WideFirstRowY + 40f;
-        UiFactory.Wide(
-            UiFactory.Text("DifficultyCaption", panel, TopCentre, new Vec2(0f, -y), new Vec2(Style.Width, 80f), "DIFFICULTY", Style.CaptionSize, UiFactory.Accent),
-            TopCentre, new Vec2(WideColumnX, -wideY), new Vec2(Style.Width, 80f));
+        var caption = UiFactory.Text("DifficultyCaption", panel, TopCentre, new Vec2(0f, -y), new Vec2(Style.Width, 80f), "DIFFICULTY", Style.CaptionSize, UiFactory.Accent);
+        UiFactory.Wide(caption, TopCentre, new Vec2(WideColumnX, -wideY), new Vec2(Style.Width, 80f));
+        UiFactory.Square(caption, TopCentre, new Vec2(SquareDifficultyX, -SquareDifficultyCaptionY), new Vec2(400f, 80f));
         var handler = panel.AddBehaviour<DifficultyButtonHandler>(d =>
         {
             d.menuScript = menu;
@@ -77,9 +94,9 @@ public static class MenuOptionsUi
         });
         var buttonsY = y + 130f;
         var wideButtonsY = wideY + 150f;
-        var easy = DifficultyButton(panel, "Easy", -DifficultyButtonSpacing, buttonsY, wideButtonsY, "EASY", handler.EasyButtonPressed);
-        var medium = DifficultyButton(panel, "Medium", 0f, buttonsY, wideButtonsY, "MEDIUM", handler.MediumButtonPressed);
-        var hard = DifficultyButton(panel, "Hard", DifficultyButtonSpacing, buttonsY, wideButtonsY, "HARD", handler.HardButtonPressed);
+        var easy = DifficultyButton(panel, "Easy", -DifficultyButtonSpacing, buttonsY, wideButtonsY, SquareDifficultyY[0], "EASY", handler.EasyButtonPressed);
+        var medium = DifficultyButton(panel, "Medium", 0f, buttonsY, wideButtonsY, SquareDifficultyY[1], "MEDIUM", handler.MediumButtonPressed);
+        var hard = DifficultyButton(panel, "Hard", DifficultyButtonSpacing, buttonsY, wideButtonsY, SquareDifficultyY[2], "HARD", handler.HardButtonPressed);
         handler.easyButton = easy;
         handler.mediumButton = medium;
         handler.hardButton = hard;
@@ -88,15 +105,16 @@ public static class MenuOptionsUi
         handler.hardSelectedIndicator = OptionsUi.SelectionMark(hard, DifficultyButtonSize);
 
         // The shown level at which each unlocks: the counter starts at 0, the label at 1.
-        LockMark(panel, GameDifficulty.Medium, 0f, buttonsY, wideButtonsY, DifficultyController.mediumDifficultyUnlockPoint + 1);
-        LockMark(panel, GameDifficulty.Hard, DifficultyButtonSpacing, buttonsY, wideButtonsY, DifficultyController.hardDifficultyUnlockPoint + 1);
+        LockMark(panel, GameDifficulty.Medium, 0f, buttonsY, wideButtonsY, SquareDifficultyY[1], DifficultyController.mediumDifficultyUnlockPoint + 1);
+        LockMark(panel, GameDifficulty.Hard, DifficultyButtonSpacing, buttonsY, wideButtonsY, SquareDifficultyY[2], DifficultyController.hardDifficultyUnlockPoint + 1);
     }
 
     /// <summary>A button whose colour comes wholly from its colour set, which the handler recolours when locked.</summary>
-    private static Button DifficultyButton(SceneObject panel, string name, float x, float y, float wideY, string caption, Action pressed)
+    private static Button DifficultyButton(SceneObject panel, string name, float x, float y, float wideY, float squareY, string caption, Action pressed)
     {
         var button = UiFactory.Button(name, panel, TopCentre, new Vec2(x, -y), DifficultyButtonSize, caption, pressed);
         UiFactory.Wide(button, TopCentre, new Vec2(WideColumnX + x, -wideY), DifficultyButtonSize);
+        UiFactory.Square(button, TopCentre, new Vec2(SquareDifficultyX, -squareY), DifficultyButtonSize);
         button.TargetImage!.Colour = Colour.White;
         button.Colours = button.Colours with
         {
@@ -109,15 +127,20 @@ public static class MenuOptionsUi
         return button;
     }
 
-    /// <summary>A padlock and the level that unlocks the difficulty, under its button while it is locked.</summary>
-    private static void LockMark(SceneObject panel, GameDifficulty difficulty, float x, float buttonY, float wideButtonY, int unlockLevel)
+    /// <summary>
+    /// A padlock and the level that unlocks the difficulty, under its button while it is locked:
+    /// the words take two lines beside the padlock, and the mark starts right under the button
+    /// (only an unlocked difficulty is ever marked as chosen).
+    /// </summary>
+    private static void LockMark(SceneObject panel, GameDifficulty difficulty, float x, float buttonY, float wideButtonY, float squareButtonY, int unlockLevel)
     {
-        var size = new Vec2(DifficultyButtonSize.x + 20f, 56f);
-        var below = (DifficultyButtonSize.y / 2f) + 40f;
+        var size = new Vec2(DifficultyButtonSize.x + 20f, 84f);
+        var below = (DifficultyButtonSize.y + size.y) / 2f + 4f;
         var mark = UiFactory.Place(difficulty + "Lock", panel, TopCentre, new Vec2(x, -(buttonY + below)), size);
         UiFactory.Wide(mark, TopCentre, new Vec2(WideColumnX + x, -(wideButtonY + below)), size);
+        UiFactory.Square(mark, TopCentre, new Vec2(SquareDifficultyX, -(squareButtonY + below)), size);
         UiFactory.Image(UiFactory.Place("Padlock", mark, new Vec2(0f, 0.5f), new Vec2(24f, 0f), new Vec2(44f, 44f)), Pictures.IconLock, UiFactory.Ink.WithAlpha(0.75f));
-        UiFactory.Text("Caption", mark, new Vec2(0f, 0.5f), new Vec2(48f + ((size.x - 48f) / 2f), 0f), new Vec2(size.x - 48f, size.y), $"REACH LEVEL {unlockLevel}", 30f, UiFactory.Ink.WithAlpha(0.75f));
+        UiFactory.Text("Caption", mark, new Vec2(0f, 0.5f), new Vec2(48f + ((size.x - 48f) / 2f), 0f), new Vec2(size.x - 48f, size.y), $"REACH LEVEL {unlockLevel}", UiFactory.SmallestTextSize, UiFactory.Ink.WithAlpha(0.75f));
         panel.AddBehaviour<DifficultyLockMark>(m =>
         {
             m.difficulty = difficulty;

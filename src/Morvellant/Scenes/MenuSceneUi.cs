@@ -14,10 +14,6 @@ namespace Morvellant.Scenes;
 /// </summary>
 public static class MenuSceneUi
 {
-    // Scaled like the game's interface: a tall window holds the reference column, a wide one the
-    // same area turned on its side, in which every panel takes its wide placement and uses the width.
-    private const float MatchHalfway = 0.5f;
-
     private const float TitleSize = 88f;
 
     // Smaller than a title: the question is long, and at title size it runs to the edges of a tall window.
@@ -28,14 +24,27 @@ public static class MenuSceneUi
     private static readonly Vec2 WideButtonSize = new(560f, 120f);
     private static readonly Vec2 IconButtonSize = new(130f, 130f);
 
+    // CONTROLS, BACK and DISPLAY side by side across a tall window.
+    private static readonly Vec2 ScreenButtonSize = new(320f, 120f);
+    private const float ScreenButtonPitch = 350f;
+
     // A wide window's two halves: the picture or words on the left, the buttons on the right.
     private const float WideColumnX = 480f;
 
     // What fits in one half of a wide window with a margin: wider text areas are narrowed to it.
     private const float WideColumnWidth = 920f;
 
-    // How to play's bottom row in a wide window: BACK, then the previous arrow, the page counter
-    // and the next arrow, the row as a whole centred.
+    // A square window's two columns: the main menu's buttons to the right of its icons, under a
+    // title across the top; the text pages' words across the whole width.
+    private const float SquareColumnX = 320f;
+    private const float SquareTextWidth = 1160f;
+
+    // Bottom rows (BACK, the page arrows) stand this high in a wide or square window: clear of the
+    // edge by more than the focus ring reaches at the smallest scale.
+    private const float LowRowY = 100f;
+
+    // How to play's bottom row in a wide or square window: BACK, then the previous arrow, the page
+    // counter and the next arrow, the row as a whole centred.
     private const float WideCounterWidth = 200f;
     private const float WidePagerGap = 30f;
     private const float WidePagerGroupGap = 100f;
@@ -46,11 +55,10 @@ public static class MenuSceneUi
     public static Menu Build()
     {
         var canvas = new SceneObject("Canvas");
-        canvas.AddBehaviour<Canvas>(c =>
-        {
-            c.ReferenceSize = MainSceneUi.ReferenceSize;
-            c.MatchWidthOrHeight = MatchHalfway;
-        });
+        // Scaled like the game's interface: the reference column in a tall window, the same turned
+        // on its side in a wide one (every panel takes its wide placement and uses the width), and
+        // a square of its own in between.
+        canvas.AddBehaviour<Canvas>(c => c.ReferenceSize = MainSceneUi.ReferenceSize);
         canvas.AddBehaviour<EventSystem>();
         var nav = canvas.AddBehaviour<MainMenuNavigation>();
         var ads = canvas.AddBehaviour<AdController>(a => a.menu = nav);
@@ -73,7 +81,11 @@ public static class MenuSceneUi
             Record(MenuPanels.Awards, BuildAwards(canvas, nav, screens), MenuPanels.Main),
             Record(MenuPanels.Scores, BuildScores(canvas, nav, screens), MenuPanels.Main),
             Record(MenuPanels.Privacy, BuildPrivacy(canvas, nav), MenuPanels.About),
+            Record(MenuPanels.Controls, BuildScreen(canvas, "ControlsPanel", panel => ControlsScreenUi.Build(panel, nav.GoBack)), MenuPanels.Options),
+            Record(MenuPanels.Display, BuildScreen(canvas, "DisplayPanel", panel => DisplayScreenUi.Build(panel, nav.GoBack)), MenuPanels.Options),
+            Record(MenuPanels.Player, BuildPlayer(canvas, nav, signIn), MenuPanels.Main),
         ];
+        signIn.openPlayer = () => nav.OpenPanel((int)MenuPanels.Player);
         screens.show = shown => nav.OpenPanel(Array.FindIndex(menus, m => m.panel == shown));
         nav.menus = menus;
         nav.notificationText = notificationText;
@@ -98,13 +110,19 @@ public static class MenuSceneUi
         return panel;
     }
 
-    private static void Title(SceneObject panel, string text) =>
-        UiFactory.Wide(
-            UiFactory.Text("Title", panel, TopCentre, new Vec2(0f, -170f), new Vec2(1000f, 120f), text, TitleSize, UiFactory.Ink),
-            TopCentre, new Vec2(0f, -90f), new Vec2(1000f, 110f));
+    private static void Title(SceneObject panel, string text)
+    {
+        var title = UiFactory.Text("Title", panel, TopCentre, new Vec2(0f, -170f), new Vec2(1000f, 120f), text, TitleSize, UiFactory.Ink);
+        UiFactory.Wide(title, TopCentre, new Vec2(0f, -90f), new Vec2(1000f, 110f));
+        UiFactory.Square(title, TopCentre, new Vec2(0f, -90f), new Vec2(1000f, 110f));
+    }
 
-    private static Button BackButton(SceneObject panel, MainMenuNavigation nav) =>
-        UiFactory.Wide(UiFactory.Button("Back", panel, BottomCentre, new Vec2(0f, 170f), ButtonSize, "BACK", nav.GoBack), BottomCentre, new Vec2(0f, 85f), ButtonSize);
+    private static Button BackButton(SceneObject panel, MainMenuNavigation nav)
+    {
+        var back = UiFactory.Button("Back", panel, BottomCentre, new Vec2(0f, 170f), ButtonSize, "BACK", nav.GoBack);
+        UiFactory.Wide(back, BottomCentre, new Vec2(0f, LowRowY), ButtonSize);
+        return UiFactory.Square(back, BottomCentre, new Vec2(0f, LowRowY), ButtonSize);
+    }
 
     /// <summary>An element placed by the centre of its panel, with a second placement for a wide window.</summary>
     private static T AtCentre<T>(T element, float wideX, float wideY, Vec2? wideSize = null)
@@ -113,6 +131,11 @@ public static class MenuSceneUi
         var size = element.SceneObject.GetBehaviour<RectLayout>()!.Size;
         return UiFactory.Wide(element, Centre, new Vec2(wideX, wideY), wideSize ?? new Vec2(MathF.Min(size.x, WideColumnWidth), size.y));
     }
+
+    /// <summary>The element's placement by the centre of its panel in a square window; its own size unless given.</summary>
+    private static T Square<T>(T element, float x, float y, Vec2? size = null)
+        where T : Behaviour =>
+        UiFactory.Square(element, Centre, new Vec2(x, y), size ?? element.SceneObject.GetBehaviour<RectLayout>()!.Size);
 
     private static SceneObject BuildSplash(SceneObject canvas, MainMenuNavigation nav)
     {
@@ -127,10 +150,12 @@ public static class MenuSceneUi
     private static (SceneObject Panel, UiImage MuteIcon) BuildMain(SceneObject canvas, MainMenuNavigation nav, GoogleSignIn signIn)
     {
         var panel = Panel(canvas, "MainPanel");
-        AtCentre(UiFactory.Text("Title", panel, Centre, new Vec2(0f, 650f), new Vec2(1000f, 160f), "MORVELLANT", 120f, UiFactory.Ink), -WideColumnX, 300f);
+        // A square window has the title and the status lines across its top, the icons on the left
+        // and the buttons on the right below them.
+        Square(AtCentre(UiFactory.Text("Title", panel, Centre, new Vec2(0f, 650f), new Vec2(1000f, 160f), "MORVELLANT", 120f, UiFactory.Ink), -WideColumnX, 300f), 0f, 515f);
         var status = panel.AddBehaviour<MenuStatus>(m => m.menu = nav);
-        status.bestText = AtCentre(UiFactory.Text("Best", panel, Centre, new Vec2(0f, 540f), new Vec2(1000f, 60f), string.Empty, 48f, UiFactory.Accent), -WideColumnX, 180f);
-        status.nextGameText = AtCentre(UiFactory.Text("NextGame", panel, Centre, new Vec2(0f, 475f), new Vec2(1000f, 50f), string.Empty, 36f, UiFactory.Ink.WithAlpha(0.8f)), -WideColumnX, 115f);
+        status.bestText = Square(AtCentre(UiFactory.Text("Best", panel, Centre, new Vec2(0f, 540f), new Vec2(1000f, 60f), string.Empty, 48f, UiFactory.Accent), -WideColumnX, 180f), 0f, 400f);
+        status.nextGameText = Square(AtCentre(UiFactory.Text("NextGame", panel, Centre, new Vec2(0f, 475f), new Vec2(1000f, 50f), string.Empty, 36f, UiFactory.Ink.WithAlpha(0.8f)), -WideColumnX, 115f), 0f, 335f);
         (string Name, string Caption, Action Pressed)[] buttons =
         [
             ("Play", "PLAY", nav.GameStart),
@@ -142,38 +167,66 @@ public static class MenuSceneUi
         for (var i = 0; i < buttons.Length; i++)
         {
             var (name, caption, pressed) = buttons[i];
-            AtCentre(UiFactory.Button(name, panel, Centre, new Vec2(0f, 320f - (i * ButtonPitch)), ButtonSize, caption, pressed), WideColumnX, 300f - (i * ButtonPitch));
+            Square(AtCentre(UiFactory.Button(name, panel, Centre, new Vec2(0f, 320f - (i * ButtonPitch)), ButtonSize, caption, pressed), WideColumnX, 300f - (i * ButtonPitch)), SquareColumnX, 200f - (i * ButtonPitch));
         }
 
         // The sign-in behaviour enables these as the signed-in state allows; they start disabled.
-        var mute = IconButton(panel, "Mute", -270f, "SOUND", Pictures.IconSound, nav.MuteButtonPressed);
-        signIn.signInButton = IconButton(panel, "SignIn", -90f, "SIGN IN", Pictures.IconSignIn, signIn.SignInButtonPressed);
-        signIn.achievementButton = IconButton(panel, "Achievements", 90f, "AWARDS", Pictures.IconAchievements, signIn.OpenAchievements);
-        signIn.leaderboardButton = IconButton(panel, "Leaderboard", 270f, "SCORES", Pictures.IconLeaderboard, signIn.OpenLeaderboard);
+        // A square window has them two by two.
+        var mute = IconButton(panel, "Mute", -270f, new Vec2(-SquareColumnX - 120f, 130f), "SOUND", Pictures.IconSound, nav.MuteButtonPressed);
+        signIn.signInButton = IconButton(panel, "SignIn", -90f, new Vec2(-SquareColumnX + 120f, 130f), MenuStatus.SignInCaption, Pictures.IconSignIn, signIn.SignInButtonPressed, out var signInCaption);
+        status.signInCaption = signInCaption;
+        signIn.achievementButton = IconButton(panel, "Achievements", 90f, new Vec2(-SquareColumnX - 120f, -150f), "AWARDS", Pictures.IconAchievements, signIn.OpenAchievements);
+        signIn.leaderboardButton = IconButton(panel, "Leaderboard", 270f, new Vec2(-SquareColumnX + 120f, -150f), "SCORES", Pictures.IconLeaderboard, signIn.OpenLeaderboard);
         signIn.achievementButton.Interactable = false;
         signIn.leaderboardButton.Interactable = false;
-        status.signInText = AtCentre(UiFactory.Text("SignedIn", panel, Centre, new Vec2(0f, -770f), new Vec2(1000f, 50f), string.Empty, 32f, UiFactory.Ink.WithAlpha(0.7f)), -WideColumnX, -380f);
+        status.signInText = Square(AtCentre(UiFactory.Text("SignedIn", panel, Centre, new Vec2(0f, -770f), new Vec2(1000f, 50f), string.Empty, 32f, UiFactory.Ink.WithAlpha(0.7f)), -WideColumnX, -380f), -SquareColumnX, -410f, new Vec2(560f, 90f));
         return (panel, mute.SceneObject.FindChild("icon")!.GetBehaviour<UiImage>()!);
     }
 
-    private static Button IconButton(SceneObject panel, string name, float x, string caption, string icon, Action pressed)
+    /// <param name="square">Where the icon sits in a square window; its caption goes under it.</param>
+    private static Button IconButton(SceneObject panel, string name, float x, Vec2 square, string caption, string icon, Action pressed) =>
+        IconButton(panel, name, x, square, caption, icon, pressed, out _);
+
+    /// <param name="captionText">The caption, which the sign-in button's changes to the player's name.</param>
+    private static Button IconButton(SceneObject panel, string name, float x, Vec2 square, string caption, string icon, Action pressed, out Label captionText)
     {
-        var button = AtCentre(UiFactory.Button(name, panel, Centre, new Vec2(x, -560f), IconButtonSize, string.Empty, pressed, icon), x - WideColumnX, -140f);
-        AtCentre(UiFactory.Text("Caption", panel, Centre, new Vec2(x, -662f), new Vec2(180f, 44f), caption, 34f, UiFactory.Ink.WithAlpha(0.75f)), x - WideColumnX, -242f);
+        var button = Square(AtCentre(UiFactory.Button(name, panel, Centre, new Vec2(x, -560f), IconButtonSize, string.Empty, pressed, icon), x - WideColumnX, -140f), square.x, square.y);
+        // Wide enough for a player's name of twelve letters, a little smaller than a title's words.
+        captionText = Square(AtCentre(UiFactory.Text(name + "Caption", panel, Centre, new Vec2(x, -662f), new Vec2(180f, 44f), caption, UiFactory.SmallestTextSize, UiFactory.Ink.WithAlpha(0.75f)), x - WideColumnX, -242f), square.x, square.y - 102f);
         return button;
+    }
+
+    private static SceneObject BuildPlayer(SceneObject canvas, MainMenuNavigation nav, GoogleSignIn signIn)
+    {
+        var panel = Panel(canvas, "PlayerPanel");
+        Title(panel, "PLAYER");
+        var player = panel.AddBehaviour<PlayerPanel>(p =>
+        {
+            p.signIn = signIn;
+            p.menu = nav;
+        });
+        // A square window is short of the tall one's room above the middle.
+        player.nameText = UiFactory.Square(AtCentre(UiFactory.Text("Name", panel, Centre, new Vec2(0f, 420f), new Vec2(1000f, 140f), string.Empty, 96f, UiFactory.Accent), 0f, 220f), Centre, new Vec2(0f, 330f), new Vec2(1000f, 140f));
+        player.hintText = UiFactory.Square(AtCentre(UiFactory.Text("Hint", panel, Centre, new Vec2(0f, 250f), new Vec2(1000f, 120f), string.Empty, 38f, UiFactory.Ink), 0f, 80f), Centre, new Vec2(0f, 190f), new Vec2(1000f, 120f));
+        UiFactory.Square(AtCentre(UiFactory.Text("Uses", panel, Centre, new Vec2(0f, 110f), new Vec2(980f, 110f), "YOUR NAME SHOWS ON THE SCORES\nAND ON THE MAIN MENU", 38f, UiFactory.Ink.WithAlpha(0.75f)), 0f, -30f), Centre, new Vec2(0f, 60f), new Vec2(980f, 110f));
+        AtCentre(UiFactory.Button("ChangeName", panel, Centre, new Vec2(0f, -60f), WideButtonSize, "CHANGE NAME", player.StartTyping), -300f, -190f).FocusFirst = true;
+        AtCentre(UiFactory.Button("SignOut", panel, Centre, new Vec2(0f, -210f), WideButtonSize, "SIGN OUT", player.SignOut), 300f, -190f);
+        BackButton(panel, nav);
+        return panel;
     }
 
     private static SceneObject BuildAbout(SceneObject canvas, MainMenuNavigation nav)
     {
         var panel = Panel(canvas, "AboutPanel");
         Title(panel, "ABOUT");
-        AtCentre(
+        var body = AtCentre(
             UiFactory.Text("Body", panel, Centre, new Vec2(0f, 280f), new Vec2(980f, 700f),
                 "MORVELLANT IS A PUZZLE OF\nFALLING HEXAGONS.\n\nGUIDE EACH TILE ROUND ITS RING,\nBUILD CHAINS OF ONE COLOUR\nAND BREAK THROUGH THE\nBARRIERS TO REACH THE CENTRE.\n\nTHANK YOU FOR PLAYING!",
                 44f, UiFactory.Ink),
             -WideColumnX, 0f);
-        AtCentre(UiFactory.Button("PrivacyPolicy", panel, Centre, new Vec2(0f, -230f), WideButtonSize, "PRIVACY POLICY", () => nav.OpenPanel((int)MenuPanels.Privacy)), WideColumnX, 80f);
-        var version = AtCentre(UiFactory.Text("Version", panel, Centre, new Vec2(0f, -380f), new Vec2(800f, 50f), string.Empty, 34f, UiFactory.Ink.WithAlpha(0.6f)), WideColumnX, -70f);
+        Square(body, 0f, 150f, new Vec2(SquareTextWidth, 600f));
+        Square(AtCentre(UiFactory.Button("PrivacyPolicy", panel, Centre, new Vec2(0f, -230f), WideButtonSize, "PRIVACY POLICY", () => nav.OpenPanel((int)MenuPanels.Privacy)), WideColumnX, 80f), 0f, -240f);
+        var version = Square(AtCentre(UiFactory.Text("Version", panel, Centre, new Vec2(0f, -380f), new Vec2(800f, 50f), string.Empty, 34f, UiFactory.Ink.WithAlpha(0.6f)), WideColumnX, -70f), 0f, -370f);
         panel.AddBehaviour<VersionUpdater>(v => v.versionText = version);
         BackButton(panel, nav);
         return panel;
@@ -193,31 +246,39 @@ public static class MenuSceneUi
     {
         var panel = Panel(canvas, "HowToPanel");
         Title(panel, "HOW TO PLAY");
+        // The pages' area starts below the title: in a wide or square window it spans the width
+        // between the title and the row of buttons at the bottom.
         var area = UiFactory.Place("Pages", panel, Centre, new Vec2(0f, 60f), new Vec2(960f, 1200f));
-        UiFactory.Wide(area, Centre, new Vec2(0f, 0f), HowToPlayPages.WideArea);
+        UiFactory.Wide(area, Centre, new Vec2(0f, 5f), HowToPlayPages.WideArea);
+        UiFactory.Square(area, Centre, new Vec2(0f, 25f), HowToPlayPages.SquareArea);
         var pages = HowToPlayPages.Build(area);
-        // The counter sits between the page arrows, above BACK in a tall window. A wide window's
-        // pages leave no room above BACK, so there the arrows and counter stand beside it in one
-        // row, centred as a whole: BACK next to the previous page, the next page at the far end.
+        // The counter sits between the page arrows, above BACK in a tall window. A wide or square
+        // window's pages leave no room above BACK, so there the arrows and counter stand beside it
+        // in one row, centred as a whole: BACK next to the previous page, the next page at the far end.
         var arrowX = (WideCounterWidth / 2f) + WidePagerGap + (IconButtonSize.x / 2f);
         var pagerX = (ButtonSize.x + WidePagerGroupGap) / 2f;
         var backX = -((2f * arrowX) + IconButtonSize.x + WidePagerGroupGap) / 2f;
+        void InTheRow<T>(T element, float x, Vec2 size)
+            where T : Behaviour
+        {
+            UiFactory.Wide(element, BottomCentre, new Vec2(x, LowRowY), size);
+            UiFactory.Square(element, BottomCentre, new Vec2(x, LowRowY), size);
+        }
+
         var counter = UiFactory.Text("PageNumber", panel, BottomCentre, new Vec2(0f, 350f), new Vec2(300f, 70f), string.Empty, 48f, UiFactory.Ink);
-        UiFactory.Wide(counter, BottomCentre, new Vec2(pagerX, 85f), new Vec2(WideCounterWidth, 70f));
+        InTheRow(counter, pagerX, new Vec2(WideCounterWidth, 70f));
         var cycler = panel.AddBehaviour<PanelCycler>(c =>
         {
             c.panels = pages;
             c.panelNum = counter;
         });
         panel.AddBehaviour<Pager>().Paged += direction => (direction < 0 ? (Action)cycler.MoveToPrevPanel : cycler.MoveToNextPanel)();
-        UiFactory.Wide(
-            UiFactory.Button("Previous", panel, BottomCentre, new Vec2(-300f, 350f), IconButtonSize, string.Empty, cycler.MoveToPrevPanel, Pictures.IconLeft),
-            BottomCentre, new Vec2(pagerX - arrowX, 85f), IconButtonSize);
+        InTheRow(UiFactory.Button("Previous", panel, BottomCentre, new Vec2(-300f, 350f), IconButtonSize, string.Empty, cycler.MoveToPrevPanel, Pictures.IconLeft), pagerX - arrowX, IconButtonSize);
         // Reading on is what a new player wants, so the focus starts on the next page.
-        UiFactory.Wide(
-            UiFactory.Button("Next", panel, BottomCentre, new Vec2(300f, 350f), IconButtonSize, string.Empty, cycler.MoveToNextPanel, Pictures.IconRight),
-            BottomCentre, new Vec2(pagerX + arrowX, 85f), IconButtonSize).FocusFirst = true;
-        UiFactory.Wide(BackButton(panel, nav), BottomCentre, new Vec2(backX, 85f), ButtonSize);
+        var next = UiFactory.Button("Next", panel, BottomCentre, new Vec2(300f, 350f), IconButtonSize, string.Empty, cycler.MoveToNextPanel, Pictures.IconRight);
+        next.FocusFirst = true;
+        InTheRow(next, pagerX + arrowX, IconButtonSize);
+        InTheRow(BackButton(panel, nav), backX, ButtonSize);
         return panel;
     }
 
@@ -226,7 +287,23 @@ public static class MenuSceneUi
         var panel = Panel(canvas, "OptionsPanel");
         Title(panel, "OPTIONS");
         MenuOptionsUi.Build(panel, nav);
-        BackButton(panel, nav);
+        var (controls, back, display) = OptionsUi.ScreenButtons(
+            panel, BottomCentre, 170f, ScreenButtonSize, ScreenButtonPitch,
+            () => nav.OpenPanel((int)MenuPanels.Controls), nav.GoBack, () => nav.OpenPanel((int)MenuPanels.Display));
+        foreach (var button in new[] { controls, back, display })
+        {
+            var x = button.SceneObject.GetBehaviour<RectLayout>()!.AnchoredPosition.x;
+            UiFactory.Wide(button, BottomCentre, new Vec2(x, 85f), ScreenButtonSize);
+            UiFactory.Square(button, BottomCentre, new Vec2(x, 100f), ScreenButtonSize);
+        }
+
+        return panel;
+    }
+
+    private static SceneObject BuildScreen(SceneObject canvas, string name, Action<SceneObject> build)
+    {
+        var panel = Panel(canvas, name);
+        build(panel);
         return panel;
     }
 
@@ -270,11 +347,11 @@ public static class MenuSceneUi
         var panel = Panel(canvas, "PrivacyPanel");
         Title(panel, "PRIVACY");
         var page = panel.AddBehaviour<PrivacyPage>(p => p.menu = nav);
-        AtCentre(UiFactory.Text("Kept", panel, Centre, new Vec2(0f, 470f), new Vec2(980f, 260f), PrivacyPage.KeptText, 44f, UiFactory.Ink), -WideColumnX, 230f, new Vec2(880f, 260f));
-        page.folderText = AtCentre(UiFactory.Text("Folder", panel, Centre, new Vec2(0f, 280f), new Vec2(980f, 100f), string.Empty, 34f, UiFactory.Accent), -WideColumnX, 50f, new Vec2(880f, 100f));
-        AtCentre(UiFactory.Text("Sent", panel, Centre, new Vec2(0f, 60f), new Vec2(980f, 300f), PrivacyPage.SentText, 44f, UiFactory.Ink), -WideColumnX, -170f, new Vec2(880f, 300f));
-        page.openButton = AtCentre(UiFactory.Button("OpenWebPage", panel, Centre, new Vec2(0f, -200f), WideButtonSize, "OPEN THE WEB PAGE", page.OpenWebPage), WideColumnX, 120f);
-        page.statusText = AtCentre(UiFactory.Text("Status", panel, Centre, new Vec2(0f, -370f), new Vec2(980f, 160f), string.Empty, 34f, UiFactory.Ink.WithAlpha(0.8f)), WideColumnX, -60f, new Vec2(880f, 200f));
+        Square(AtCentre(UiFactory.Text("Kept", panel, Centre, new Vec2(0f, 470f), new Vec2(980f, 260f), PrivacyPage.KeptText, 44f, UiFactory.Ink), -WideColumnX, 230f, new Vec2(880f, 260f)), 0f, 360f, new Vec2(SquareTextWidth, 180f));
+        page.folderText = Square(AtCentre(UiFactory.Text("Folder", panel, Centre, new Vec2(0f, 280f), new Vec2(980f, 100f), string.Empty, 34f, UiFactory.Accent), -WideColumnX, 50f, new Vec2(880f, 100f)), 0f, 210f, new Vec2(SquareTextWidth, 100f));
+        Square(AtCentre(UiFactory.Text("Sent", panel, Centre, new Vec2(0f, 60f), new Vec2(980f, 300f), PrivacyPage.SentText, 44f, UiFactory.Ink), -WideColumnX, -170f, new Vec2(880f, 300f)), 0f, 40f, new Vec2(SquareTextWidth, 200f));
+        page.openButton = Square(AtCentre(UiFactory.Button("OpenWebPage", panel, Centre, new Vec2(0f, -200f), WideButtonSize, "OPEN THE WEB PAGE", page.OpenWebPage), WideColumnX, 120f), 0f, -170f);
+        page.statusText = Square(AtCentre(UiFactory.Text("Status", panel, Centre, new Vec2(0f, -370f), new Vec2(980f, 160f), string.Empty, 34f, UiFactory.Ink.WithAlpha(0.8f)), WideColumnX, -60f, new Vec2(880f, 200f)), 0f, -350f, new Vec2(SquareTextWidth, 160f));
         BackButton(panel, nav);
         return panel;
     }

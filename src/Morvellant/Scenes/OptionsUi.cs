@@ -86,11 +86,24 @@ public static class OptionsUi
         return UiFactory.Text("Value", row, RightMiddle, new Vec2(-side - (valueWidth / 2f), 0f), new Vec2(valueWidth, side), string.Empty, side * 0.6f, UiFactory.Ink);
     }
 
+    /// <summary>
+    /// The bottom row of an options panel: CONTROLS and DISPLAY, which open their screens, either
+    /// side of BACK; each button <paramref name="size"/>, <paramref name="pitch"/> apart.
+    /// </summary>
+    public static (Button Controls, Button Back, Button Display) ScreenButtons(SceneObject parent, Vec2 anchor, float y, Vec2 size, float pitch, Action controls, Action back, Action display) =>
+    (
+        UiFactory.Button("Controls", parent, anchor, new Vec2(-pitch, y), size, "CONTROLS", controls),
+        UiFactory.Button("Back", parent, anchor, new Vec2(0f, y), size, "BACK", back),
+        UiFactory.Button("Display", parent, anchor, new Vec2(pitch, y), size, "DISPLAY", display)
+    );
+
     /// <summary>The swipe-or-buttons choice; returns its row.</summary>
     public static SceneObject ControlsChoice(SceneObject parent, float y, RowStyle style)
     {
         ArgumentNullException.ThrowIfNull(style);
-        var row = Row(parent, "ControlsRow", y, style, "CONTROLS");
+        // "TOUCH": the keys and the pad have a screen of their own, CONTROLS. The two choices take
+        // most of the row; the caption keeps only what its word needs.
+        var row = Row(parent, "ControlsRow", y, style, "TOUCH", style.Width * 0.3f);
         var handler = row.AddBehaviour<ControlsRadioButtonHandler>();
         var size = new Vec2(style.Width * 0.27f, style.Height * 0.8f);
         var gap = style.Height * 0.16f;
@@ -135,7 +148,7 @@ public static class OptionsUi
     }
 
     /// <summary>A toggle is a single small button, so its caption may take most of the row and stay on one line.</summary>
-    private static float ToggleCaptionWidth(RowStyle style) => style.Width * 0.75f;
+    private static float ToggleCaptionWidth(RowStyle style) => style.Width * 0.7f;
 
     /// <summary>An on/off button at the right of a row; returns its on-mark, which its handler shows.</summary>
     private static UiImage Toggle(SceneObject row, RowStyle style, Action pressed)

@@ -9,7 +9,8 @@ namespace Morvellant.Scenes;
 /// <summary>
 /// The awards and scores screens, the same in the menu and over a finished game: one column in a
 /// tall window, two side by side in a wide one when the rows fill more than one, so that every
-/// row keeps readable text.
+/// row keeps readable text. A square window has the awards in one column of slim rows and the
+/// scores in two columns of rows with a line for each detail.
 /// </summary>
 public static class ServiceScreensUi
 {
@@ -39,6 +40,21 @@ public static class ServiceScreensUi
     // Columns of a wide window: centred in each half, leaving a gutter in the middle.
     private const float WideColumnX = 480f;
 
+    // A square window: the title and summary close to the top, eleven slim award rows, or two
+    // columns of five score rows, down to BACK.
+    private const float SquareTitleY = -75f;
+    private const float SquareSummaryY = -150f;
+    private const float SquareAwardTop = -220f;
+    private const float SquareAwardRowPitch = 82f;
+    private static readonly Vec2 SquareAwardRowSize = new(1180f, 80f);
+    private const float SquareAwardTextX = 500f;
+    private const float SquareAwardTextWidth = 800f;
+    private const int SquareScoresPerColumn = Services.LocalLeaderboard.Size / 2;
+    private const float SquareScoreTop = -280f;
+    private const float SquareScoreRowPitch = 180f;
+    private const float SquareColumnX = 310f;
+    private static readonly Vec2 SquareScoreRowSize = new(600f, 180f);
+
     private static readonly Vec2 BackSize = new(480f, 120f);
     private static readonly Colour RowColour = Colour.FromBytes(36, 38, 78, 200);
     private static readonly Colour LockedColour = UiFactory.Ink.WithAlpha(0.45f);
@@ -48,7 +64,8 @@ public static class ServiceScreensUi
         Title(panel, "AWARDS");
         var summary = UiFactory.Wide(
             UiFactory.Text("Summary", panel, TopCentre, new Vec2(0f, -250f), new Vec2(1000f, 50f), string.Empty, 36f, UiFactory.Ink.WithAlpha(0.75f)),
-            TopCentre, new Vec2(0f, -165f), new Vec2(1800f, 50f));
+            TopCentre, new Vec2(0f, -175f), new Vec2(1800f, 50f));
+        UiFactory.Square(summary, TopCentre, new Vec2(0f, SquareSummaryY), new Vec2(1180f, 44f));
         var awards = Awards.All;
         var rows = new AwardRow[awards.Length];
         var leftColumn = (awards.Length + 1) / 2;
@@ -58,11 +75,21 @@ public static class ServiceScreensUi
             var column = i < leftColumn ? 0 : 1;
             var line = i - (column * leftColumn);
             UiFactory.Wide(row, TopCentre, new Vec2((column * 2 - 1) * WideColumnX, -270f - (line * WideAwardRowPitch)), WideAwardRowSize);
+            UiFactory.Square(row, TopCentre, new Vec2(0f, SquareAwardTop - (i * SquareAwardRowPitch)), SquareAwardRowSize);
             UiFactory.Image(row, Pictures.Panel, RowColour);
             var badge = UiFactory.Image(UiFactory.Place("Badge", row, LeftMiddle, new Vec2(56f, 0f), new Vec2(72f, 72f)), string.Empty, LockedColour);
+            UiFactory.Square(badge, LeftMiddle, new Vec2(50f, 0f), new Vec2(60f, 60f));
             var title = UiFactory.Text("Title", row, LeftMiddle, new Vec2(390f, 20f), new Vec2(560f, 46f), string.Empty, 38f, UiFactory.Accent, TextAlignment.Left);
-            var description = UiFactory.Text("Description", row, LeftMiddle, new Vec2(390f, -24f), new Vec2(560f, 36f), string.Empty, 28f, UiFactory.Ink, TextAlignment.Left);
-            var state = UiFactory.Text("State", row, RightMiddle, new Vec2(-110f, 0f), new Vec2(190f, 50f), string.Empty, 32f, LockedColour, TextAlignment.Right);
+            UiFactory.Square(title, LeftMiddle, new Vec2(SquareAwardTextX, 18f), new Vec2(SquareAwardTextWidth, 40f));
+            // The state shares the title's line, so the description has the row's width below them.
+            var description = UiFactory.Text("Description", row, LeftMiddle, Vec2.Zero, Vec2.Zero, string.Empty, UiFactory.SmallestTextSize, UiFactory.Ink, TextAlignment.Left);
+            var across = description.SceneObject.GetBehaviour<RectLayout>()!;
+            across.AnchorMax = RightMiddle;
+            across.AnchoredPosition = new Vec2(45f, -24f);
+            across.Size = new Vec2(-130f, 40f);
+            UiFactory.Square(description, LeftMiddle, new Vec2(SquareAwardTextX, -20f), new Vec2(SquareAwardTextWidth, 36f));
+            var state = UiFactory.Text("State", row, RightMiddle, new Vec2(-110f, 20f), new Vec2(190f, 46f), string.Empty, 32f, LockedColour, TextAlignment.Right);
+            UiFactory.Square(state, RightMiddle, new Vec2(-110f, 0f), new Vec2(190f, 50f));
             rows[i] = new AwardRow(title, description, state, badge);
         }
 
@@ -88,28 +115,53 @@ public static class ServiceScreensUi
         {
             var row = UiFactory.Place("Game" + (i + 1), panel, TopCentre, new Vec2(0f, -300f - (i * ScoreRowPitch)), ScoreRowSize);
             row.GetBehaviour<RectLayout>()!.Wide = WideScoreRow(i, rows.Length);
+            row.GetBehaviour<RectLayout>()!.Square = SquareScoreRow(i, rows.Length);
             UiFactory.Image(row, Pictures.Panel, RowColour);
+            // Three lines: the score, level and difficulty; the date; the seed, whose twenty digits
+            // take the line to WATCH. A square window's narrower rows give each detail a line of
+            // its own, WATCH beside the score.
+            var small = UiFactory.SmallestTextSize;
+            var quiet = UiFactory.Ink.WithAlpha(0.7f);
             rows[i] = new ScoreRow(
                 row,
-                Cell(row, "Rank", 0f, 90f, 0f, i + 1 == 1 ? 56f : 48f, UiFactory.Accent, TextAlignment.Centre),
-                Cell(row, "Score", 100f, 280f, 24f, 46f, UiFactory.Ink),
-                Cell(row, "Level", 390f, 160f, 24f, 30f, UiFactory.Ink),
-                Cell(row, "Difficulty", 550f, ScoreRowTextEnd - 550f, 24f, 30f, UiFactory.Accent),
-                Cell(row, "Date", 100f, 230f, -32f, 28f, UiFactory.Ink.WithAlpha(0.7f)),
-                Cell(row, "Seed", 330f, ScoreRowTextEnd - 330f, -32f, 28f, UiFactory.Ink.WithAlpha(0.7f)),
+                Cell(row, "Rank", 0f, 90f, 0f, i + 1 == 1 ? 56f : 48f, (i + 1 == 1 ? 56f : 48f) * 1.3f, UiFactory.Accent, TextAlignment.Centre),
+                SquareCell(Cell(row, "Score", 100f, 280f, 36f, 46f, 48f, UiFactory.Ink), 100f, 280f, 56f, 48f),
+                SquareCell(Cell(row, "Level", 390f, 165f, 36f, small, 40f, UiFactory.Ink), 100f, 175f, 0f, 36f),
+                SquareCell(Cell(row, "Difficulty", 560f, ScoreRowTextEnd - 560f, 36f, small, 40f, UiFactory.Accent), 285f, 175f, 0f, 36f),
+                SquareCell(Cell(row, "Date", 100f, 280f, -8f, small, 36f, quiet), 100f, 300f, -36f, 36f),
+                SquareCell(Cell(row, "Seed", 100f, ScoreRowTextEnd - 100f, -44f, small, 36f, quiet), 100f, 485f, -72f, 36f),
                 WatchButton(row, i, () => screen));
         }
 
         var empty = UiFactory.Text("Empty", panel, Centre, new Vec2(0f, 100f), new Vec2(900f, 200f), ScoresScreen.EmptyText, 48f, UiFactory.Ink);
+        // Between the last row and BACK.
+        var player = UiFactory.Wide(
+            UiFactory.Text("Player", panel, TopCentre, new Vec2(0f, -1630f), new Vec2(1000f, 50f), string.Empty, 34f, UiFactory.Ink.WithAlpha(0.75f)),
+            TopCentre, new Vec2(0f, -880f), new Vec2(1800f, 50f));
+        // A square window has no room below its two columns; above them, under the title, it does.
+        UiFactory.Square(player, TopCentre, new Vec2(0f, -155f), new Vec2(1200f, 44f));
         BackButton(panel, back);
         screen = panel.AddBehaviour<ScoresScreen>(s =>
         {
             s.rows = rows;
             s.emptyText = empty;
+            s.playerText = player;
             s.widePlacement = WideScoreRow;
+            s.squarePlacement = SquareScoreRow;
         });
         return screen;
     }
+
+    /// <summary>Where row <paramref name="index"/> of <paramref name="count"/> shown sits in a square window: one column while five or fewer show, else two.</summary>
+    private static RectPlacement SquareScoreRow(int index, int count)
+    {
+        var oneColumn = count <= SquareScoresPerColumn;
+        var x = oneColumn ? 0f : ((index / SquareScoresPerColumn * 2) - 1) * SquareColumnX;
+        return RectPlacement.At(TopCentre, new Vec2(x, SquareScoreTop - (index % SquareScoresPerColumn * SquareScoreRowPitch)), SquareScoreRowSize);
+    }
+
+    private static Label SquareCell(Label cell, float left, float width, float y, float height) =>
+        UiFactory.Square(cell, LeftMiddle, new Vec2(left + (width / 2f), y), new Vec2(width, height));
 
     /// <summary>
     /// Where row <paramref name="index"/> of <paramref name="count"/> shown sits in a wide window,
@@ -124,22 +176,29 @@ public static class ServiceScreensUi
         return RectPlacement.At(TopCentre, new Vec2(x, WideScoreTop - (index % perColumn * ScoreRowPitch)), WideScoreRowSize);
     }
 
-    /// <summary>WATCH, in the end of the row kept free for it.</summary>
+    /// <summary>WATCH, in the end of the row kept free for it; in a square window's row, beside the score.</summary>
     private static SceneObject WatchButton(SceneObject row, int index, Func<ScoresScreen?> screen)
     {
-        return UiFactory.Button("Watch", row, RightMiddle, new Vec2(-(WatchWidth / 2f) - 15f, 0f), new Vec2(WatchWidth, 84f), "WATCH", () => screen()?.Watch(index)).SceneObject;
+        var button = UiFactory.Button("Watch", row, RightMiddle, new Vec2(-(WatchWidth / 2f) - 15f, 0f), new Vec2(WatchWidth, 84f), "WATCH", () => screen()?.Watch(index));
+        return UiFactory.Square(button, RightMiddle, new Vec2(-(WatchWidth / 2f) - 15f, 52f), new Vec2(WatchWidth, 64f)).SceneObject;
     }
 
-    /// <summary>A label in a score row, placed by its left edge and width along the row.</summary>
-    private static Label Cell(SceneObject row, string name, float left, float width, float y, float size, Colour colour, TextAlignment alignment = TextAlignment.Left) =>
-        UiFactory.Text(name, row, LeftMiddle, new Vec2(left + (width / 2f), y), new Vec2(width, size * 1.3f), string.Empty, size, colour, alignment);
+    /// <summary>A label in a score row, placed by its left edge and width along the row, <paramref name="height"/> tall.</summary>
+    private static Label Cell(SceneObject row, string name, float left, float width, float y, float size, float height, Colour colour, TextAlignment alignment = TextAlignment.Left) =>
+        UiFactory.Text(name, row, LeftMiddle, new Vec2(left + (width / 2f), y), new Vec2(width, height), string.Empty, size, colour, alignment);
 
     private static void Title(SceneObject panel, string text)
     {
         var title = UiFactory.Text("Title", panel, TopCentre, new Vec2(0f, -150f), new Vec2(1000f, 120f), text, TitleSize, UiFactory.Ink);
         UiFactory.Wide(title, TopCentre, new Vec2(0f, -90f), new Vec2(1000f, 110f));
+        UiFactory.Square(title, TopCentre, new Vec2(0f, SquareTitleY), new Vec2(1000f, 100f));
     }
 
-    private static void BackButton(SceneObject panel, Action back) =>
-        UiFactory.Wide(UiFactory.Button("Back", panel, BottomCentre, new Vec2(0f, 150f), BackSize, "BACK", back), BottomCentre, new Vec2(0f, 85f), BackSize);
+    // Clear of the bottom edge by more than the focus ring reaches at the smallest scale.
+    private static void BackButton(SceneObject panel, Action back)
+    {
+        var button = UiFactory.Button("Back", panel, BottomCentre, new Vec2(0f, 150f), BackSize, "BACK", back);
+        UiFactory.Wide(button, BottomCentre, new Vec2(0f, 100f), BackSize);
+        UiFactory.Square(button, BottomCentre, new Vec2(0f, 100f), BackSize);
+    }
 }

@@ -24,6 +24,12 @@ public sealed class GoogleSignIn : Behaviour
     /// <summary>A sign-in is under way, or its failure has not yet been acknowledged.</summary>
     public bool authenticating;
 
+    /// <summary>
+    /// What the sign-in button does for a player already signed in: shows who they are, to change
+    /// the name or sign out. Without it the button is switched off while signed in.
+    /// </summary>
+    public Action? openPlayer;
+
     public void AuthenticateGoogleUser()
     {
         authenticating = true;
@@ -37,6 +43,7 @@ public sealed class GoogleSignIn : Behaviour
     {
         if (World.GameServices.IsSignedIn)
         {
+            openPlayer?.Invoke();
             return;
         }
 
@@ -55,6 +62,8 @@ public sealed class GoogleSignIn : Behaviour
     public void OpenAchievements() => World.GameServices.ShowAchievements();
 
     public void OpenLeaderboard() => World.GameServices.ShowLeaderboard();
+
+    public void SignOut() => World.GameServices.SignOut();
 
     protected override void Start()
     {
@@ -76,7 +85,7 @@ public sealed class GoogleSignIn : Behaviour
         }
 
         var signedIn = World.GameServices.IsSignedIn;
-        SetEnabled(signInButton, !signedIn);
+        SetEnabled(signInButton, !signedIn || openPlayer is not null);
         SetEnabled(achievementButton, signedIn);
         SetEnabled(leaderboardButton, signedIn);
     }

@@ -14,4 +14,8 @@ public sealed record LeaderboardEntry(int Score, int Level, GameDifficulty Diffi
     /// and its number, since one seed played the same way twice scores the same twice.
     /// </summary>
     public string Identity => string.Create(CultureInfo.InvariantCulture, $"{Seed}-{Score}-{Number}");
+
+    /// <summary>Whether <paramref name="name"/> has the form of an <see cref="Identity"/>: three runs of digits joined by dashes.</summary>
+    public static bool IsIdentity(string name) =>
+        name is not null && name.Split('-') is { Length: 3 } parts && parts.All(p => p.Length > 0 && p.All(char.IsAsciiDigit));
 }

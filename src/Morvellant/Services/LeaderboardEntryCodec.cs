@@ -20,6 +20,9 @@ public static class LeaderboardEntryCodec
 
     private const int LevelBits = 20;
     private const int LevelMask = (1 << LevelBits) - 1;
+
+    /// <summary>The highest level a row holds.</summary>
+    public const int MaxLevel = LevelMask;
     private const int DifficultyMask = 0xF;
 
     public static int[] Encode(LeaderboardEntry entry, int slot)

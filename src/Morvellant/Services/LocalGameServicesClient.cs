@@ -5,8 +5,9 @@ using Morvellant.Ui.Screens;
 namespace Morvellant.Services;
 
 /// <summary>
-/// The game service on a computer with no account to sign in to: signing in the local player
-/// always works, achievements and the best leaderboard score are kept in the preferences store,
+/// The game service on a computer with no account to sign in to: the local player is signed in
+/// from the first start, unless they signed out (which is remembered), signing in always works,
+/// achievements and the best leaderboard score are kept in the preferences store,
 /// under keys of their own so they never mix with the game's settings, and the achievements and
 /// leaderboard screens are the game's own, drawn in its window.
 /// </summary>
@@ -17,7 +18,10 @@ public sealed class LocalGameServicesClient(IPreferences prefs) : IGameServicesC
     /// <summary>Progress reports at or above this unlock an achievement.</summary>
     public const double Unlocked = 100.0;
 
-    public bool IsSignedIn { get; private set; }
+    /// <summary>Kept while the player has signed out, so the next start does not sign them in again.</summary>
+    public const string SignedOutKey = KeyPrefix + "signedOut";
+
+    public bool IsSignedIn { get; private set; } = prefs.GetInt(SignedOutKey, 0) == 0;
 
     /// <summary>Where an achievement's progress is kept, in percent (100 once unlocked).</summary>
     public static string ProgressKey(string achievementId) => KeyPrefix + "progress." + achievementId;
@@ -47,7 +51,18 @@ public sealed class LocalGameServicesClient(IPreferences prefs) : IGameServicesC
     {
         ArgumentNullException.ThrowIfNull(onResult);
         IsSignedIn = true;
+        if (prefs.HasKey(SignedOutKey))
+        {
+            prefs.SetInt(SignedOutKey, 0);
+        }
+
         onResult(true);
+    }
+
+    public void SignOut()
+    {
+        IsSignedIn = false;
+        prefs.SetInt(SignedOutKey, 1);
     }
 
     /// <summary>Keeps the highest progress reported; an achievement never locks again.</summary>

@@ -1,4 +1,7 @@
 using Morvellant.Engine.Core;
+using Morvellant.Engine.Input;
+using Morvellant.Engine.Ui;
+using Morvellant.Input;
 
 namespace Morvellant.Settings;
 
@@ -23,6 +26,12 @@ public sealed class GameSettings : Behaviour
     public const string GamesSinceAdKey = "GamesSinceAd";
     public const string LastSignInStatusKey = "LastSignInStatus";
     public const string ReduceMotionKey = "reduceMotion";
+    public const string FullscreenKey = "fullscreen";
+    public const string InterfaceScaleKey = "interfaceScale";
+
+    /// <summary>The interface's size as the player may set it, as a share of the size that fits the window.</summary>
+    public const float MinInterfaceScale = 0.8f;
+    public const float MaxInterfaceScale = 1.5f;
 
     /// <summary>Prefix of the keys that remember which tile tips have been shown, one per kind.</summary>
     public const string TipSeenKeyPrefix = "tipSeen_";
@@ -60,8 +69,16 @@ public sealed class GameSettings : Behaviour
     public bool firstTimePlaying;
     public bool reduceMotion;
     public bool reduceMotion_default;
+    public bool fullscreen;
+    public bool fullscreen_default;
+    public float interfaceScale;
+    public float interfaceScale_default = 1.0f;
+    public string playerName = Services.PlayerName.Default;
     public bool debugEnabled;
     public int debugStartLevel = 1;
+
+    /// <summary>The player's keys and pad buttons, stored slot by slot as they change.</summary>
+    public readonly ControlBindings controls = new();
 
     public float MusicVolume
     {
@@ -191,8 +208,52 @@ public sealed class GameSettings : Behaviour
         }
     }
 
+    /// <summary>Whether the window was fullscreen when the player last chose, so the next start opens the same way.</summary>
+    public bool Fullscreen
+    {
+        get => fullscreen;
+        set
+        {
+            fullscreen = value;
+            SetPrefsBool(FullscreenKey, value);
+        }
+    }
+
+    /// <summary>How large the interface is drawn, 1 as designed; it takes effect at once, kept within the range offered.</summary>
+    public float InterfaceScale
+    {
+        get => interfaceScale;
+        set
+        {
+            interfaceScale = value;
+            World.Prefs.SetFloat(InterfaceScaleKey, value);
+            ApplyInterfaceScale();
+        }
+    }
+
+    /// <summary>The name the player goes by (see <see cref="Services.PlayerName"/>); kept tidied.</summary>
+    public string PlayerName
+    {
+        get => playerName;
+        set
+        {
+            playerName = Services.PlayerName.Tidy(value);
+            Services.PlayerName.Write(World.Prefs, playerName);
+        }
+    }
+
+    /// <summary>The player's name in this run; the default where no settings object exists.</summary>
+    public static string PlayerNameOrDefault => instance.IsAlive() ? instance.playerName : Services.PlayerName.Default;
+
     /// <summary>Whether motion is reduced in this run; off when no settings object exists.</summary>
     public static bool MotionReduced => instance.IsAlive() && instance.reduceMotion;
+
+    /// <summary>The bindings in force: the player's, or the defaults where no settings object exists.</summary>
+    public static Binding BindingOf(ControlAction action) =>
+        instance.IsAlive() ? instance.controls[action] : ControlBindings.Default(action);
+
+    /// <summary>Gives the menus the player's own confirm, back and page keys; after every change of the bindings.</summary>
+    public void ApplyControls() => controls.ApplyTo(World.Input);
 
     /// <summary>Levels to skip when the next game starts; never stored.</summary>
     public int StartLevel
@@ -251,20 +312,44 @@ public sealed class GameSettings : Behaviour
 
     private static void SetPrefsBool(string pref, bool value) => World.Prefs.SetFloat(pref, value ? 1.0f : 0.0f);
 
-    private void GetSettingsFromPrefs()
+    /// <summary>
+    /// Takes up the options another copy of the game on the same folder stored since this one read
+    /// them (the volumes, the path highlight, the sensitivities and the controls), so that options
+    /// opened show what is stored and a step goes on from it. The mute, the difficulty and reduced
+    /// motion stay as this copy has them: the sound, the menu and a game in play rest on them.
+    /// </summary>
+    public void ReloadOptions() => World.Prefs.Batch(ReadOptions);
+
+    private void ReadOptions()
     {
         var prefs = World.Prefs;
         musicVolume = prefs.GetFloat(MusicVolumeKey, musicVolume_default);
         sfxVolume = prefs.GetFloat(SfxVolumeKey, sfxVolume_default);
-        muted = GetPrefsBool(MutedKey, muted_default);
         showPathHighlight = GetPrefsBool(ShowPathHighlightKey, showPathHighlight_default);
         xSensitivity = prefs.GetFloat(XSensitivityKey, xSensitivity_default);
         ySensitivity = prefs.GetFloat(YSensitivityKey, ySensitivity_default);
-        difficulty = (GameDifficulty)prefs.GetInt(DifficultyKey, (int)difficulty_default);
         useSwipeControls = GetPrefsBool(UseSwipeControlsKey, useSwipeControls_default);
+    }
+
+    private void GetSettingsFromPrefs()
+    {
+        var prefs = World.Prefs;
+        ReadOptions();
+        muted = GetPrefsBool(MutedKey, muted_default);
+        difficulty = (GameDifficulty)prefs.GetInt(DifficultyKey, (int)difficulty_default);
         mediumUnlocked = GetPrefsBool(MediumUnlockedKey, mediumUnlocked_default);
         hardUnlocked = GetPrefsBool(HardUnlockedKey, hardUnlocked_default);
         firstTimePlaying = GetPrefsBool(FirstTimePlayingKey, true);
         reduceMotion = GetPrefsBool(ReduceMotionKey, reduceMotion_default);
+        fullscreen = GetPrefsBool(FullscreenKey, fullscreen_default);
+        interfaceScale = prefs.GetFloat(InterfaceScaleKey, interfaceScale_default);
+        ApplyInterfaceScale();
+        controls.Load(prefs, World.Log);
+        ApplyControls();
+        playerName = Services.PlayerName.Read(prefs, World.Log);
     }
+
+    // A stored scale outside the range, or not a number, is drawn at the nearest end of it.
+    private void ApplyInterfaceScale() =>
+        Canvas.InterfaceScale = float.IsNaN(interfaceScale) ? interfaceScale_default : System.Math.Clamp(interfaceScale, MinInterfaceScale, MaxInterfaceScale);
 }

@@ -8,6 +8,8 @@ namespace Morvellant.View;
 /// <summary>
 /// The camera rig: it turns about the board's axis so that the place of play shows straight above
 /// its pivot, and it gives the camera its size and offset for a portrait or a landscape screen.
+/// The rig's turn belongs to the rules (a tile enters at the top of its view) and is the same
+/// whatever the settings; with motion reduced, only the camera within it eases after it.
 /// </summary>
 public sealed class CameraController : Behaviour
 {
@@ -26,8 +28,12 @@ public sealed class CameraController : Behaviour
     public bool seeWholeMap;
     public bool dontFollowHex;
 
-    /// <summary>With motion reduced, the time constant of the turn's ease: each such span closes about two thirds of the gap.</summary>
+    /// <summary>With motion reduced, the time constant of the view's ease: each such span closes about two thirds of the gap.</summary>
     public float reducedMotionTurnTime_sec = 0.12f;
+
+    // Where the camera sits in the rig as the orientation sets it, and the turn it is drawn at.
+    private Vec3 cameraOffset;
+    private Quat viewRotation = Quat.Identity;
 
     /// <summary>How the screen is held; a square screen counts as portrait.</summary>
     public enum Orientation
@@ -70,6 +76,12 @@ public sealed class CameraController : Behaviour
         }
 
         angleToSlewTowards = SceneObject.EulerAngles.z;
+        viewRotation = SceneObject.Rotation;
+        if (attachedCamera.IsAlive())
+        {
+            cameraOffset = attachedCamera.SceneObject.LocalPosition;
+        }
+
         UpdateCamera();
     }
 
@@ -78,6 +90,7 @@ public sealed class CameraController : Behaviour
         if (World.Clock.DeltaTime > 0f)
         {
             TurnTowardsTarget();
+            EaseView();
         }
 
         // Checked while paused too, so a device turned during a pause shows the right layout at once.
@@ -96,12 +109,39 @@ public sealed class CameraController : Behaviour
         }
 
         // Scaled by the game time since start rather than the frame's, so the turn quickens the longer
-        // the game has run and snaps once rotationRate × time reaches 1000. With motion reduced the
-        // ease depends on the frame's duration only, so a turn takes as long in the tenth minute as in the first.
-        var t = GameSettings.MotionReduced
-            ? 1f - MathF.Exp(-World.Clock.DeltaTime / MathF.Max(reducedMotionTurnTime_sec, 1e-3f))
-            : MathUtil.Clamp01(rotationRate / 1000f * World.Clock.GameTime);
+        // the game has run and snaps once rotationRate × time reaches 1000.
+        var t = MathUtil.Clamp01(rotationRate / 1000f * World.Clock.GameTime);
         rig.Rotation = Quat.Nlerp(rig.Rotation, Quat.Euler(0f, 0f, angleToSlewTowards), t);
+    }
+
+    /// <summary>
+    /// The turn the camera is drawn at: the rig's, or with motion reduced an ease after it that depends
+    /// on the frame's duration only, so the view never snaps round however long the game has run.
+    /// </summary>
+    private void EaseView()
+    {
+        var rig = SceneObject.Rotation;
+        viewRotation = GameSettings.MotionReduced
+            ? Quat.Nlerp(viewRotation, rig, 1f - CosmeticMath.Exp(-World.Clock.DeltaTime / MathF.Max(reducedMotionTurnTime_sec, 1e-3f)))
+            : rig;
+        PlaceCamera();
+    }
+
+    private void PlaceCamera()
+    {
+        if (!attachedCamera.IsAlive())
+        {
+            return;
+        }
+
+        var withinRig = GameSettings.MotionReduced ? (SceneObject.Rotation.Inverse * viewRotation).Normalized : Quat.Identity;
+        var cameraObject = attachedCamera.SceneObject;
+        var position = withinRig * cameraOffset;
+        if (cameraObject.LocalRotation != withinRig || cameraObject.LocalPosition != position)
+        {
+            cameraObject.LocalRotation = withinRig;
+            cameraObject.LocalPosition = position;
+        }
     }
 
     /// <summary>
@@ -112,11 +152,9 @@ public sealed class CameraController : Behaviour
     {
         if (attachedCamera.IsAlive())
         {
-            var size = seeWholeMap ? wholeBoardSize : followingSize;
-            var cameraObject = attachedCamera.SceneObject;
-            var local = cameraObject.LocalPosition;
-            attachedCamera.OrthographicSize = size;
-            cameraObject.LocalPosition = new Vec3(local.x, seeWholeMap ? 0f : followingSize, local.z);
+            attachedCamera.OrthographicSize = seeWholeMap ? wholeBoardSize : followingSize;
+            cameraOffset = new Vec3(cameraOffset.x, seeWholeMap ? 0f : followingSize, cameraOffset.z);
+            PlaceCamera();
         }
 
         rotationRate = rate;

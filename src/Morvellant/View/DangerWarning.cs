@@ -114,7 +114,7 @@ public sealed class DangerWarning : Behaviour
             return 0.85f;
         }
 
-        var wave = 0.5f + (0.5f * MathF.Cos(2f * MathF.PI * pulseRate * World.Clock.GameTime));
+        var wave = 0.5f + (0.5f * CosmeticMath.Cos(2f * MathF.PI * pulseRate * World.Clock.GameTime));
         return 0.45f + (0.55f * wave);
     }
 

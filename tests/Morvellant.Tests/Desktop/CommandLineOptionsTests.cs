@@ -11,6 +11,7 @@ public sealed class CommandLineOptionsTests
         [
             "--size", "800x600", "--fullscreen", "--frames", "12", "--screenshot", "out/a.png",
             "--seed", "18446744073709551615", "--data-dir", "/tmp/m", "--autoplay", "--record", "r.mvreplay", "--replay", "old.mvreplay",
+            "--frame-log", "frames.txt",
         ];
 
         var options = Parse(args);
@@ -24,6 +25,7 @@ public sealed class CommandLineOptionsTests
         Assert.True(options.Autoplay);
         Assert.Equal("r.mvreplay", options.RecordPath);
         Assert.Equal("old.mvreplay", options.ReplayPath);
+        Assert.Equal("frames.txt", options.FrameLogPath);
         Assert.False(options.ShowHelp);
     }
 
@@ -57,6 +59,8 @@ public sealed class CommandLineOptionsTests
     [InlineData("--size needs a value", "--size")]
     [InlineData("--screenshot needs a value", "--screenshot", "")]
     [InlineData("--replay needs a value", "--replay")]
+    [InlineData("--data-dir needs a value", "--data-dir", " ")]
+    [InlineData("--data-dir needs a value", "--data-dir", "\t")]
     [InlineData("'640'", "--size", "640")]
     [InlineData("'640x'", "--size", "640x")]
     [InlineData("'640x480x2'", "--size", "640x480x2")]
@@ -70,6 +74,7 @@ public sealed class CommandLineOptionsTests
     [InlineData("'-7'", "--seed", "-7")]
     [InlineData("at most 16384", "--size", "16385x480")]
     [InlineData("at most 16384", "--size", "100000x100000")]
+    [InlineData("--frame-log needs --frames N", "--frame-log", "frames.txt", "--autoplay")]
     public void Rejects_what_it_cannot_use_and_says_why(string expectedInError, params string[] args)
     {
         Assert.False(CommandLineOptions.TryParse(args, out var options, out var error));

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Morvellant.Tests.Platform.Files;
 
 namespace Morvellant.Tests.Desktop;
 
@@ -10,14 +11,23 @@ public sealed class DesktopCommandLineTests : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Fact]
-    public void Help_prints_every_option_and_succeeds()
+    public void Help_tells_a_player_the_options_the_keys_and_where_their_things_are_and_developers_have_their_own()
     {
-        var run = DesktopProgram.Run(["--help"], folder);
+        var data = Path.Combine(folder, "data");
+        var run = DesktopProgram.Run(["--data-dir", data, "--help"], folder);
 
         Assert.True(run.ExitCode == 0, run.ToString());
-        foreach (var option in new[] { "--size", "--fullscreen", "--frames", "--screenshot", "--seed", "--data-dir", "--autoplay", "--verbose", "--version" })
+        foreach (var shown in new[] { "--size", "--fullscreen", "--seed", "--replay", "--record", "--data-dir", "--version", "--help-dev", "MOVE LEFT      LEFT OR A", "FULLSCREEN     F11", Path.Combine(data, "prefs.txt"), Path.Combine(data, "replays") })
         {
-            Assert.Contains(option, run.Output, StringComparison.Ordinal);
+            Assert.Contains(shown, run.Output, StringComparison.Ordinal);
+        }
+
+        Assert.DoesNotContain("--bench", run.Output, StringComparison.Ordinal);
+        var developers = DesktopProgram.Run(["--help-dev"], folder);
+        Assert.True(developers.ExitCode == 0, developers.ToString());
+        foreach (var option in new[] { "--frames", "--screenshot", "--autoplay", "--bench", "--privacy-url", "--verbose" })
+        {
+            Assert.Contains(option, developers.Output, StringComparison.Ordinal);
         }
     }
 
@@ -32,6 +42,27 @@ public sealed class DesktopCommandLineTests : IDisposable
         Assert.Matches(@"^\d+\.\d+\.\d+", version);
         Assert.Equal($"Morvellant {version}", run.Output.TrimEnd());
         Assert.Empty(run.Errors);
+    }
+
+    [Fact]
+    public void The_layout_report_names_its_screens_and_prints_one_of_them_element_by_element_without_a_window()
+    {
+        var list = DesktopProgram.Run(["--layout-report", "list"], folder, new Dictionary<string, string?> { ["DISPLAY"] = null });
+        Assert.True(list.ExitCode == 0, list.ToString());
+        Assert.Equal(Morvellant.Ui.Layout.LayoutScreens.Names, list.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+
+        var pause = DesktopProgram.Run(["--layout-report", "pause", "--size", "1280x720"], folder, new Dictionary<string, string?> { ["DISPLAY"] = null });
+        Assert.True(pause.ExitCode == 0, pause.ToString());
+        var lines = pause.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var elements = lines[..^1];
+        Assert.All(elements, line => Assert.Matches(@"^element (text|control|picture|panel)( -?\d+(\.\d)?){4} Canvas(/[^/]+)*$", line));
+        Assert.Equal($"layout: pause 1280x720, {elements.Length} elements", lines[^1]);
+        // The pause box's first button, centred in the window, in logical pixels from the top-left.
+        Assert.Contains("element control 493.3 220 293.3 80 Canvas/PausePanel/box/Resume", elements);
+
+        var unknown = DesktopProgram.Run(["--layout-report", "nowhere"], folder);
+        Assert.Equal(2, unknown.ExitCode);
+        Assert.Contains("no screen is called nowhere", unknown.Errors, StringComparison.Ordinal);
     }
 
     [Theory]
@@ -82,16 +113,50 @@ public sealed class DesktopCommandLineTests : IDisposable
         Assert.False(File.Exists(Path.Combine(folder, "window.txt")));
     }
 
-    [Theory]
-    [InlineData("/proc/nope/x.png")]
-    [InlineData("/etc/passwd/x.png")]
-    public void A_screenshot_path_that_cannot_be_made_is_said_in_one_line_with_exit_1(string path)
+    public static TheoryData<string, string, string> UnwritableOutputs => new()
     {
-        var run = DesktopProgram.Run(["--screenshot", path, "--data-dir", folder], folder);
+        // option | where, under the test's folder unless absolute | what is there
+        { "--screenshot", "/proc/nope/x.png", "nothing" },
+        { "--screenshot", "/etc/passwd/x.png", "nothing" },
+        { "--screenshot", "shot.png", "a FIFO" },
+        { "--screenshot", "shot.png", "a directory" },
+        { "--screenshot", new string('s', 300) + ".png", "nothing" },
+        { "--record", "/proc/x", "nothing" },
+        { "--record", "/dev/null", "nothing" },
+        { "--record", "missing/game.mvreplay", "nothing" },
+        { "--record", "game.mvreplay", "a FIFO" },
+        { "--record", "game.mvreplay", "a link to a file" },
+        { "--record", "game.mvreplay", "a directory" },
+        { "--record", new string('r', 300), "nothing" },
+    };
 
-        Assert.True(run.ExitCode == 1, run.ToString());
+    // Said before any window opens (so with no display at all), never after a game.
+    [Theory]
+    [MemberData(nameof(UnwritableOutputs))]
+    public void An_output_file_that_cannot_be_written_is_said_in_one_line_with_exit_2_before_the_game(string option, string where, string what)
+    {
+        var path = Path.IsPathRooted(where) ? where : Path.Combine(folder, where);
+        switch (what)
+        {
+            case "a FIFO":
+                OddFiles.Make("FIFO", path, 0);
+                break;
+            case "a directory":
+                Directory.CreateDirectory(path);
+                break;
+            case "a link to a file":
+                File.WriteAllText(Path.Combine(folder, "target"), "keep me");
+                File.CreateSymbolicLink(path, Path.Combine(folder, "target"));
+                break;
+        }
+
+        var run = DesktopProgram.Run([option, path, "--autoplay", "--frames", "10", "--data-dir", folder], folder, new Dictionary<string, string?> { ["DISPLAY"] = null });
+
+        Assert.True(run.ExitCode == 2, run.ToString());
         var line = Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.Contains(path, line, StringComparison.Ordinal);
+        Assert.Contains($"'{path}'", line, StringComparison.Ordinal);
+        Assert.Empty(run.Output);
+        Assert.Equal(what == "a link to a file" ? "keep me" : null, what == "a link to a file" ? File.ReadAllText(path) : null);
     }
 
     // The window library prints on stdout unless told otherwise; stdout is the program's own: its
@@ -106,5 +171,18 @@ public sealed class DesktopCommandLineTests : IDisposable
         Assert.NotEmpty(lines);
         Assert.All(lines[..^1], line => Assert.StartsWith("Morvellant: ", line, StringComparison.Ordinal));
         Assert.StartsWith("state: seed ", lines[^1], StringComparison.Ordinal);
+    }
+
+    // Without a full home the game once kept its data in ./.config under whatever folder it was
+    // started from.
+    [Fact]
+    public void Without_a_full_home_it_says_so_and_writes_nothing()
+    {
+        var run = DesktopProgram.Run(
+            ["--frames", "1"], folder, new Dictionary<string, string?> { ["HOME"] = "player", ["XDG_CONFIG_HOME"] = null });
+
+        Assert.True(run.ExitCode == 2, run.ToString());
+        Assert.Equal(["Morvellant: the home folder 'player' is not a full path; set HOME to one or pass --data-dir DIR"], run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Empty(Directory.EnumerateFileSystemEntries(folder));
     }
 }

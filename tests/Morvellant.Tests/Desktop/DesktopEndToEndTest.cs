@@ -25,7 +25,9 @@ public sealed class DesktopEndToEndTest : IDisposable
         Assert.Equal((540, 960), (shot.Width, shot.Height));
         AssertNotBlank(shot);
         Assert.Equal(new PixelSize(540, 960), WindowSizeFile.Read(DataDir));
-        Assert.False(Directory.Exists(Path.Combine(Home, ".config")), "the run wrote to the user's configuration folder");
+        // Only the game's own folder: where PulseAudio's client library is installed, the sound
+        // library's attempt to reach it leaves a .config/pulse of its own there.
+        Assert.False(Directory.Exists(Path.Combine(Home, ".config", "morvellant")), "the run wrote to the user's configuration folder");
 
         // Quiet: at most the line that says the game plays silently, none of the sound library's
         // own, and no steps of the rules without --verbose; the run's log file is beside the settings.

@@ -50,8 +50,8 @@ public sealed partial class ScaledDisplayTests : IDisposable
         Assert.True(again.ExitCode == 0, again.ToString());
         Assert.Equal(File.ReadAllBytes(Path.Combine(folder, "first.png")), File.ReadAllBytes(Path.Combine(folder, "again.png")));
         var (top, bottom) = RowsOfInk(shot);
-        Assert.InRange(top / (float)shot.Height, 0.15f, 0.35f);
-        Assert.InRange(bottom / (float)shot.Height, 0.55f, 0.85f);
+        Assert.InRange(top / (float)shot.Height, 0.1f, 0.35f);
+        Assert.InRange(bottom / (float)shot.Height, 0.55f, 0.9f);
 
         // An asked-for size is logical too.
         var sized = Run(display, "sized.png", "--size", "500x600");

@@ -37,8 +37,10 @@ public sealed class WindowSizeFileTests : IDisposable
     public void A_file_it_cannot_use_is_ignored(string contents)
     {
         File.WriteAllText(Path.Combine(folder, WindowSizeFile.FileName), contents);
+        var log = new List<string>();
 
-        Assert.Null(WindowSizeFile.Read(folder));
+        Assert.Null(WindowSizeFile.Read(folder, log.Add));
+        Assert.Contains("window.txt does not hold a window size", Assert.Single(log), StringComparison.Ordinal);
     }
 
     [Fact]
@@ -58,9 +60,31 @@ public sealed class WindowSizeFileTests : IDisposable
     {
         OddFiles.Make(kind, Path.Combine(folder, WindowSizeFile.FileName), WindowSizeFile.MaxFileBytes + 1);
 
-        Assert.Null(OddFiles.WithinSeconds(() => WindowSizeFile.Read(folder)));
+        var log = new List<string>();
+        Assert.Null(OddFiles.WithinSeconds(() => WindowSizeFile.Read(folder, log.Add)));
+        Assert.StartsWith("window.txt cannot be used (", Assert.Single(log), StringComparison.Ordinal);
         Assert.True(WindowSizeFile.Write(folder, new PixelSize(800, 600)));
         Assert.Equal(new PixelSize(800, 600), WindowSizeFile.Read(folder));
+    }
+
+    [Theory]
+    [InlineData("to a file of someone else's")]
+    [InlineData("to nothing")]
+    public void A_link_at_the_temporary_name_is_removed_never_written_through(string leadingTo)
+    {
+        var victim = Path.Combine(folder, "victim");
+        if (leadingTo == "to a file of someone else's")
+        {
+            File.WriteAllText(victim, "keep me");
+        }
+
+        File.CreateSymbolicLink(Path.Combine(folder, WindowSizeFile.FileName + ".tmp"), victim);
+
+        Assert.True(WindowSizeFile.Write(folder, new PixelSize(800, 600)));
+
+        Assert.Equal(new PixelSize(800, 600), WindowSizeFile.Read(folder));
+        Assert.Equal(leadingTo == "to nothing" ? null : "keep me", File.Exists(victim) ? File.ReadAllText(victim) : null);
+        Assert.False(Path.Exists(Path.Combine(folder, WindowSizeFile.FileName + ".tmp")));
     }
 
     [Fact]

@@ -11,16 +11,16 @@ public sealed class WindowSizePolicyTests
     [InlineData(1366, 768)]
     [InlineData(1080, 1920)]
     [InlineData(2560, 1080)]
-    public void Fills_most_of_the_screen_height_in_an_upright_shape(int monitorWidth, int monitorHeight)
+    public void Fills_most_of_the_screen_height_in_a_square_unless_the_screen_is_narrower(int monitorWidth, int monitorHeight)
     {
         var size = WindowSizePolicy.DefaultFor(new PixelSize(monitorWidth, monitorHeight));
 
         Assert.InRange(size.Height, (int)(monitorHeight * 0.8), (int)(monitorHeight * 0.9));
-        Assert.InRange(size.Width, WindowSizePolicy.Minimum.Width, Math.Min(size.Height, monitorWidth - 1));
+        Assert.Equal(Math.Min(size.Height, (int)MathF.Round(monitorWidth * 0.95f)), size.Width);
     }
 
     [Theory]
-    [InlineData(800, 600, 480, 510)]
+    [InlineData(800, 600, 510, 510)]
     [InlineData(640, 480, 480, 480)]
     [InlineData(400, 300, 400, 300)]
     public void Keeps_the_minimum_unless_the_screen_is_smaller_still(

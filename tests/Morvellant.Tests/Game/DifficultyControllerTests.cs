@@ -72,6 +72,45 @@ public class DifficultyControllerTests
         Assert.Equal(byPlay, (DifficultyController.currHexDropDelay_sec, DifficultyController.currDeadDropChance, DifficultyController.currBarrierHits, DifficultyController.currColours));
     }
 
+    private static (int, float, float, int, int, int, int, int, int, string) State() =>
+        (DifficultyController.currentLevel, DifficultyController.currHexDropDelay_sec, DifficultyController.currDeadDropChance,
+         DifficultyController.currBarrierHits, DifficultyController.levelsSinceLastBarrierIncrease, DifficultyController.currColours,
+         DifficultyController.levelsSinceLastColourIncrease, DifficultyController.currNumRows, DifficultyController.levelsSinceLastNumRowsIncrease,
+         DifficultyController.levelText!.Text);
+
+    [Theory]
+    // level | plain templates (so the colours saturate, or not within the levels stepped)
+    [InlineData(44, 6)]
+    [InlineData(45, 6)]
+    [InlineData(46, 6)]
+    [InlineData(163, 6)]
+    [InlineData(163, 40)]
+    [InlineData(1000, 6)]
+    public void Skipping_far_ahead_gives_the_state_of_going_up_one_level_at_a_time(int level, int plainTemplates)
+    {
+        var controller = Start(plainTemplates: plainTemplates);
+        for (var i = 0; i < level; i++)
+        {
+            DifficultyController.IncreaseDifficulty();
+        }
+
+        var byPlay = State();
+        controller.SkipToLevel(level);
+
+        Assert.Equal(byPlay, State());
+    }
+
+    [Fact]
+    public void The_highest_start_level_is_applied_at_once_and_beyond_it_is_capped()
+    {
+        var controller = Start();
+        controller.SkipToLevel(int.MaxValue);
+
+        Assert.Equal(DifficultyController.maxStartLevel, DifficultyController.currentLevel);
+        Assert.Equal("1048575", DifficultyController.levelText!.Text);
+        Assert.Equal(DifficultyController.minHexDropDelay_sec, DifficultyController.currHexDropDelay_sec);
+    }
+
     [Theory]
     [InlineData(18, true, false)]
     [InlineData(38, true, true)]

@@ -52,9 +52,9 @@ public class PlayerAchievementsTests
         var (host, reporter) = Start();
         reporter.MarkGameStart();
         host.Step(40, 0.25f);
-        World.Clock.TimeScale = 0f;
+        World.Clock.Stops.Hold("the test");
         host.Step(40, 0.25f);
-        World.Clock.TimeScale = 1f;
+        World.Clock.Stops.Release("the test");
         host.Step(40, 0.25f);
         reporter.MarkGameFinish();
         Assert.Equal([Unlocked(achievement_fast_mover)], Reports(host));

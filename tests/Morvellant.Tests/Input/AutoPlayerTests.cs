@@ -72,12 +72,12 @@ public sealed class AutoPlayerTests
         var tile = NextFallingTile(host);
         var spawn = tile.CurrNode;
 
-        World.Clock.TimeScale = 0f;
+        World.Clock.Stops.Hold("the test");
         host.Step(120);
         Assert.Same(spawn, tile.CurrNode);
 
         // Well inside the first two-second drop, so only the autoplayer can have moved it.
-        World.Clock.TimeScale = 1f;
+        World.Clock.Stops.Release("the test");
         host.Step(40);
         Assert.NotSame(spawn, tile.CurrNode);
     }

@@ -172,9 +172,9 @@ internal sealed class InputScene
         Release();
     }
 
-    public static void Pause() => World.Clock.TimeScale = 0f;
+    public static void Pause() => World.Clock.Stops.Hold("the test");
 
-    public static void Resume() => World.Clock.TimeScale = 1f;
+    public static void Resume() => World.Clock.Stops.Release("the test");
 
     private static RectLayout Button(SceneObject canvas, string name, Vec2 anchor, Vec2 centre) =>
         new SceneObject(name, canvas).AddBehaviour<RectLayout>(r =>

@@ -22,6 +22,7 @@ public class ReplayCodecTests
             UseSwipeControls = false,
             ReduceMotion = true,
             Outcome = ReplayOutcome.Left,
+            FinalLevel = 45,
         };
 
         Assert.True(ReplayCodec.TryDecode(ReplayCodec.Encode(replay), out var read, out var problem), problem);
@@ -67,6 +68,9 @@ public class ReplayCodecTests
         var valid = ReplayCodec.Encode(SampleGame(commands: 10));
         var newerFormat = valid.ToArray();
         newerFormat[4] = ReplayCodec.Format + 1;
+        var firstFormat = valid.ToArray();
+        firstFormat[4] = 1;
+        var game = SampleGame(commands: 10);
         var chance = new RandomSource(7);
         var garbage = Enumerable.Range(0, 300).Select(_ => (byte)chance.Range(0, 256)).ToArray();
         return new()
@@ -74,7 +78,12 @@ public class ReplayCodecTests
             { "empty", [], "empty" },
             { "garbage", garbage, "not a Morvellant replay" },
             { "a text file", "hello, world\n"u8.ToArray(), "not a Morvellant replay" },
-            { "a newer format", newerFormat, "format 2" },
+            { "a newer format", newerFormat, $"format {ReplayCodec.Format + 1}, and this version of Morvellant reads format {ReplayCodec.Format} only" },
+            { "the first format, without checkpoints", firstFormat, "format 1," },
+            { "other rules", ReplayCodec.Encode(game with { Rules = RulesVersion.Current + 1 }), $"recorded under rules version {RulesVersion.Current + 1}, and this version of Morvellant plays rules version {RulesVersion.Current} only" },
+            { "no checkpoints", ReplayCodec.Encode(game with { Checkpoints = [] }), "no checkpoint at its end" },
+            { "checkpoints short of its end", ReplayCodec.Encode(game with { Checkpoints = game.Checkpoints.SkipLast(1).ToArray() }), "no checkpoint at its end" },
+            { "two checkpoints on one step", ReplayCodec.Encode(game with { Checkpoints = [game.Checkpoints[0], .. game.Checkpoints] }), "share a step" },
             { "huge", [.. valid, .. new byte[ReplayCodec.MaxBytes]], "too large" },
             { "extra bytes after it", [.. valid, 0], "damaged" },
         };
@@ -87,6 +96,27 @@ public class ReplayCodecTests
         Assert.False(ReplayCodec.TryDecode(bytes, out var replay, out var problem), what);
         Assert.Null(replay);
         Assert.Contains(reason, problem, StringComparison.Ordinal);
+    }
+
+    public static TheoryData<string, Replay, string> Inconsistent => new()
+    {
+        { "a start level no game starts at", SampleGame(3) with { StartLevel = int.MaxValue, FinalLevel = int.MaxValue }, "its start level 2147483647 is beyond" },
+        { "one past the highest", SampleGame(3) with { StartLevel = 1_048_575, FinalLevel = int.MaxValue }, "its start level 1048575 is beyond" },
+        { "an unknown difficulty", SampleGame(3) with { Difficulty = (GameDifficulty)99 }, "its difficulty 99 is none of the three" },
+        { "an escape sequence in its version", SampleGame(3) with { Version = "1.0\u001b[2J\nroot" }, "its version is not printable text" },
+        { "a sensitivity that is no number", SampleGame(3) with { YSensitivity = float.NaN }, "sensitivities are not numbers" },
+        { "an end below its start", SampleGame(3) with { StartLevel = 30, FinalLevel = 30 }, "it ends at level 30, below the level 31" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Inconsistent))]
+    public void A_whole_file_of_facts_no_game_records_is_refused_in_one_line(string what, Replay replay, string reason)
+    {
+        Assert.False(ReplayCodec.TryDecode(ReplayCodec.Encode(replay), out var read, out var problem), what);
+        Assert.Null(read);
+        Assert.StartsWith("it is not a game Morvellant recorded: ", problem, StringComparison.Ordinal);
+        Assert.Contains(reason, problem, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', problem);
     }
 
     [Fact]
@@ -111,6 +141,11 @@ public class ReplayCodecTests
             entries[i] = new ReplayEntry(step, i % 97 == 0 ? ReplayCommand.Pause : Steering[i % Steering.Length]);
         }
 
+        var steps = step + 30;
+        var checkpoints = Enumerable.Range(1, (int)((steps - 1) / ReplayCheckpoint.Interval))
+            .Select(i => new ReplayCheckpoint(i * (long)ReplayCheckpoint.Interval, (uint)i * 0x9E3779B9u))
+            .Append(new ReplayCheckpoint(steps, 0xC0FFEEu))
+            .ToArray();
         return new Replay
         {
             Version = "1.2.3",
@@ -121,10 +156,11 @@ public class ReplayCodecTests
             YSensitivity = 8f,
             UseSwipeControls = true,
             Outcome = ReplayOutcome.GameOver,
-            Steps = step + 30,
+            Steps = steps,
             FinalScore = 98_765,
             FinalLevel = 24,
             Commands = entries,
+            Checkpoints = checkpoints,
         };
     }
 }

@@ -40,6 +40,50 @@ public sealed class ReplayPlaybackTests : IDisposable
         Assert.Equal(replay.FinalScore, PlayerScore.instance!.CurrentScore);
         Assert.Equal(replay.FinalLevel, DifficultyController.currentLevel + 1);
         Assert.True(replay.FinalLevel > StartLevel + 1, "the game should have got past its first level");
+        Assert.Equal(ReplayVerdict.Verified, ReplayVerifier.Instance!.Verdict);
+        Assert.Equal(replay.Checkpoints.Count, ReplayVerifier.Instance.Matched);
+        Assert.Equal("VERIFIED", ReplayPlayback.Instance!.checkLabel!.Text);
+    }
+
+    [Fact]
+    public void A_recording_checks_the_board_every_interval_and_at_its_end_as_the_step_began()
+    {
+        var (replay, boards) = Record(seed: 4, drive: null, before: _ => AutoPlayer.Enabled = true);
+
+        // boards[i] is the board after step i + 1, which is how step i + 2 begins.
+        var expected = Enumerable.Range(1, (int)((replay.Steps - 1) / ReplayCheckpoint.Interval))
+            .Select(i => i * (long)ReplayCheckpoint.Interval)
+            .Append(replay.Steps)
+            .Select(step => new ReplayCheckpoint(step, Convert.ToUInt32(boards[(int)step - 2], 16)));
+        Assert.Equal(expected, replay.Checkpoints);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(-1)]
+    public void A_replay_whose_board_differs_at_a_checkpoint_stops_there_and_names_it(int altered)
+    {
+        var (replay, _) = Record(seed: 4, drive: null, before: _ => AutoPlayer.Enabled = true);
+        var index = altered < 0 ? replay.Checkpoints.Count - 1 : altered;
+        var checkpoints = replay.Checkpoints.ToArray();
+        var wrong = checkpoints[index] with { Board = checkpoints[index].Board ^ 1 };
+        checkpoints[index] = wrong;
+        var host = HeadlessHost.Start(seed: 999);
+        var decided = new List<string>();
+        ReplayVerifier.Decided = (_, line) => decided.Add(line);
+        MainScene.Register();
+        ReplayPlayback.Pending = replay with { Checkpoints = checkpoints };
+        host.LoadScene(MainScene.Name);
+        host.Step((int)wrong.Step);
+        var commandsGiven = CountCommandsGiven(host, 300);
+
+        var line = $"replay: differs from its recording at checkpoint {index + 1} of {checkpoints.Length} (step {wrong.Step}): board {wrong.Board ^ 1:x8}, recorded {wrong.Board:x8}";
+        Assert.Equal([line], decided);
+        Assert.Equal(ReplayVerdict.Differed, ReplayVerifier.Instance!.Verdict);
+        Assert.True(ReplayPlayback.Instance!.Pace.Stopped);
+        Assert.Equal(0, commandsGiven);
+        Assert.Equal(("STOPPED", $"DIFFERS AT STEP {wrong.Step}"), (ReplayPlayback.Instance.paceLabel!.Text, ReplayPlayback.Instance.checkLabel!.Text));
     }
 
     [Fact]
@@ -119,10 +163,14 @@ public sealed class ReplayPlaybackTests : IDisposable
     [Fact]
     public void A_game_played_with_motion_reduced_plays_the_same_for_a_watcher_without_and_leaves_the_watcher_as_set()
     {
-        // Reduced motion turns the view at another pace, and the view's turn decides where tiles enter.
+        // Reduced motion eases the drawn view; the rig's turn, which decides where tiles enter, is the same.
         var (replay, boards) = Record(seed: 12, new KeyboardPlayer().Drive, settings: s => s.reduceMotion = true);
+        Assert.True(GameSettings.TipSeen("barrier"));
 
         var played = Play(replay, boards.Count);
+
+        // The barriers the recorded game showed are new to the watcher still.
+        Assert.False(GameSettings.TipSeen("barrier"));
 
         Assert.True(replay.ReduceMotion);
         AssertSameBoards(boards, played);
@@ -187,6 +235,14 @@ public sealed class ReplayPlaybackTests : IDisposable
 
         Assert.True(ReplayPlayback.Instance!.IsOver);
         return boards;
+    }
+
+    /// <summary>How many steering commands reach the game in the next <paramref name="steps"/> steps.</summary>
+    private static int CountCommandsGiven(HeadlessHost host, int steps)
+    {
+        var recorder = new SceneObject("Counter").AddBehaviour<ReplayRecorder>();
+        host.Step(steps);
+        return recorder.Snapshot().Commands.Count;
     }
 
     // The first tiles the generator prepares, each as its kind and (for a plain tile) colour.

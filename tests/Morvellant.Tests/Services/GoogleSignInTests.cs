@@ -3,6 +3,7 @@ using Morvellant.Engine.Hosting;
 using Morvellant.Engine.Ui;
 using Morvellant.Services;
 using Morvellant.Settings;
+using Morvellant.Ui.Menu;
 using static Morvellant.Tests.Ui.Menu.MenuSceneFixture;
 
 namespace Morvellant.Tests.Services;
@@ -44,7 +45,8 @@ public class GoogleSignInTests
         var host = OnMainMenu(lastSignInStatus: 1);
         Assert.Equal(["Activate", "SignIn"], host.GameServices.Calls);
         Assert.False(SignIn.loadingPanel!.ActiveSelf);
-        Assert.Equal((false, true, true), Enabled());
+        // Signed in, the sign-in button stays on: it shows who is signed in.
+        Assert.Equal((true, true, true), Enabled());
         Assert.Equal(1, host.Prefs.GetInt(GameSettings.LastSignInStatusKey));
 
         UiPointer.Click(SignIn.achievementButton!);
@@ -85,16 +87,24 @@ public class GoogleSignInTests
         Assert.False(SignIn.loadingPanelButton.Interactable);
         Assert.Equal(1, host.Prefs.GetInt(GameSettings.LastSignInStatusKey));
         host.Step();
-        Assert.Equal((false, true, true), Enabled());
+        Assert.Equal((true, true, true), Enabled());
     }
 
     [Fact]
-    public void Asking_to_sign_in_while_signed_in_does_nothing()
+    public void Asking_to_sign_in_while_signed_in_signs_in_no_more_but_shows_the_player_who_may_sign_out()
     {
         var host = OnMainMenu(lastSignInStatus: 1);
         var calls = host.GameServices.Calls.Count;
-        SignIn.SignInButtonPressed();
+        Press(host, "SignIn");
         Assert.Equal(calls, host.GameServices.Calls.Count);
         Assert.False(SignIn.loadingPanel!.ActiveSelf);
+        Assert.Equal(MenuPanels.Player, OpenPanel);
+
+        Press(host, "SignOut");
+        host.Step();
+        Assert.Equal(MenuPanels.Main, OpenPanel);
+        Assert.False(World.GameServices.IsSignedIn);
+        Assert.Equal((true, false, false), Enabled());
+        Assert.Equal("SIGN IN", Shown("SignInCaption").GetBehaviour<Label>()!.Text);
     }
 }

@@ -74,6 +74,52 @@ public class LocalLeaderboardTests
     }
 
     [Fact]
+    public void A_table_whose_numbers_ran_out_is_numbered_again_and_every_later_game_is_recorded()
+    {
+        var (table, prefs, log) = NewTable();
+        table.Record(500, 2, GameDifficulty.Easy, Day, 1);
+        table.Record(500, 2, GameDifficulty.Easy, Day, 2);
+
+        // The second game's row, as a hand edit would leave it: the highest number a row holds.
+        var slot = Enumerable.Range(0, LocalLeaderboard.Size).Single(s => prefs.GetInt(LocalLeaderboard.Key(s, 5)) == 2);
+        var words = LeaderboardEntryCodec.Encode(new LeaderboardEntry(500, 2, GameDifficulty.Easy, Day, 2, int.MaxValue), slot);
+        for (var w = 0; w < words.Length; w++)
+        {
+            prefs.SetInt(LocalLeaderboard.Key(slot, w), words[w]);
+        }
+
+        Assert.Equal(3, table.Record(500, 2, GameDifficulty.Easy, Day, 3));
+        Assert.Equal(4, table.Record(400, 2, GameDifficulty.Easy, Day, 4));
+
+        // Of equal scores the earlier game still ranks first.
+        Assert.Equal([(1UL, 1), (2UL, 2), (3UL, 3), (4UL, 4)], table.Entries().Select(e => (e.Seed, e.Number)));
+        Assert.Contains(log.Lines, l => l.Contains("numbered again", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    // score | level | difficulty
+    [InlineData(-1, 3, 0)]
+    [InlineData(100, -1, 0)]
+    [InlineData(100, 3, 99)]
+    public void A_game_the_table_cannot_hold_is_left_off_with_a_line_never_thrown(int score, int level, int difficulty)
+    {
+        var (table, _, log) = NewTable();
+
+        Assert.Equal(0, table.Record(score, level, (GameDifficulty)difficulty, Day, 1));
+        Assert.Empty(table.Entries());
+        Assert.Single(log.Lines);
+    }
+
+    [Fact]
+    public void A_level_past_what_a_row_holds_is_kept_as_the_highest()
+    {
+        var (table, _, _) = NewTable();
+
+        Assert.Equal(1, table.Record(100, int.MaxValue, GameDifficulty.Hard, Day, 1));
+        Assert.Equal(LeaderboardEntryCodec.MaxLevel, table.Entries().Single().Level);
+    }
+
+    [Fact]
     public void A_write_cut_short_by_a_crash_loses_at_most_the_entry_being_written()
     {
         // Every count of words reaching the store before the crash, replacing the tenth of a full table.
@@ -103,6 +149,8 @@ public class LocalLeaderboardTests
         public int GetInt(string key, int defaultValue = 0) => inner.GetInt(key, defaultValue);
 
         public float GetFloat(string key, float defaultValue = 0f) => inner.GetFloat(key, defaultValue);
+
+        public void Batch(Action changes) => inner.Batch(changes);
 
         public void SetInt(string key, int value)
         {

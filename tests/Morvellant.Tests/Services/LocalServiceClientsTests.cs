@@ -4,6 +4,7 @@ using Morvellant.Engine.Prefs;
 using Morvellant.Engine.Services;
 using Morvellant.Engine.Storage;
 using Morvellant.Engine.Ui;
+using Morvellant.Input;
 using Morvellant.Scenes;
 using Morvellant.Services;
 using Morvellant.Settings;
@@ -19,6 +20,8 @@ public class LocalServiceClientsTests
         GameSettings.XSensitivityKey, GameSettings.YSensitivityKey, GameSettings.DifficultyKey, GameSettings.UseSwipeControlsKey,
         GameSettings.MediumUnlockedKey, GameSettings.HardUnlockedKey, GameSettings.FirstTimePlayingKey,
         GameSettings.HighScoreKey, GameSettings.GamesSinceAdKey, GameSettings.LastSignInStatusKey, GameSettings.ReduceMotionKey,
+        GameSettings.FullscreenKey, GameSettings.InterfaceScaleKey, PlayerName.Key(0), PlayerName.Key(1), PlayerName.Key(2),
+        .. ControlBindings.Actions.SelectMany(a => Enum.GetValues<BindingSlot>().Select(slot => ControlBindings.PrefKey(a, slot))),
     ];
 
     private static List<bool> Results(Action<Action<bool>> call)
@@ -29,9 +32,10 @@ public class LocalServiceClientsTests
     }
 
     [Fact]
-    public void The_local_game_service_refuses_reports_until_the_player_signs_in()
+    public void The_local_game_service_refuses_reports_after_signing_out_until_the_player_signs_in_again()
     {
         var prefs = new InMemoryPreferences();
+        new LocalGameServicesClient(prefs).SignOut();
         var client = new LocalGameServicesClient(prefs);
         Assert.False(client.IsSignedIn);
         Assert.Equal([false], Results(done => client.ReportProgress("a", 100.0, done)));
@@ -43,6 +47,7 @@ public class LocalServiceClientsTests
 
         Assert.Equal([true], Results(client.SignIn));
         Assert.True(client.IsSignedIn);
+        Assert.True(new LocalGameServicesClient(prefs).IsSignedIn);
     }
 
     [Fact]
@@ -86,7 +91,7 @@ public class LocalServiceClientsTests
 
     /// <summary>The menu on the clients the desktop uses, stepped without the headless host's fakes.</summary>
     [Fact]
-    public void On_the_local_clients_play_starts_at_once_and_the_sign_in_button_signs_in()
+    public void On_the_local_clients_the_player_is_signed_in_from_the_first_start_and_play_starts_at_once()
     {
         var prefs = new InMemoryPreferences();
         prefs.SetFloat(GameSettings.FirstTimePlayingKey, 0f);
@@ -98,9 +103,10 @@ public class LocalServiceClientsTests
         UiPointer.Click(Button("Start"));
         StepUntil(() => !Nav.currentlyFading);
 
-        UiPointer.Click(Button("SignIn"));
         Assert.True(World.GameServices.IsSignedIn);
-        Assert.Equal(1, prefs.GetInt(GameSettings.LastSignInStatusKey));
+        Assert.True(Button("Achievements").IsInteractable);
+        Assert.True(Button("Leaderboard").IsInteractable);
+        Assert.Equal(PlayerName.Default, Shown("SignInCaption").GetBehaviour<Label>()!.Text);
 
         UiPointer.Click(Button("Play"));
         StepUntil(() => World.ActiveScene == MainScene.Name);

@@ -80,6 +80,22 @@ public class GameSettingsTests
     }
 
     [Fact]
+    public void The_display_choices_and_the_name_have_defaults_and_are_read_back_after_a_restart()
+    {
+        var prefs = new InMemoryPreferences();
+        var s = Create(prefs);
+        Assert.Equal((false, 1f, "PLAYER"), (s.Fullscreen, s.InterfaceScale, s.PlayerName));
+
+        s.Fullscreen = true;
+        s.InterfaceScale = 1.2f;
+        s.PlayerName = "ima";
+        Assert.Equal(1.0f, prefs.GetFloat(GameSettings.FullscreenKey, -5f));
+
+        var again = Create(prefs);
+        Assert.Equal((true, 1.2f, "IMA"), (again.Fullscreen, again.InterfaceScale, again.PlayerName));
+    }
+
+    [Fact]
     public void Reduced_motion_is_off_on_a_fresh_install_and_is_stored_as_a_float_boolean_that_a_restart_reads()
     {
         var prefs = new InMemoryPreferences();

@@ -15,9 +15,20 @@ public class SoakOptionsTests
         Assert.Equal((games, seed, help), (options.Games, options.Seed, options.Help));
     }
 
+    [Fact]
+    public void Replays_are_kept_from_a_start_level_or_verified_from_a_folder()
+    {
+        var keep = SoakOptions.Parse(["--start-level", "19", "--keep-replays", "out"]);
+        var verify = SoakOptions.Parse(["--verify-replays", "tests/golden-replays"]);
+
+        Assert.Equal((19, "out", (string?)null), (keep.StartLevel, keep.KeepReplays, keep.VerifyReplays));
+        Assert.Equal("tests/golden-replays", verify.VerifyReplays);
+    }
+
     [Theory]
     [InlineData("--games")]
     [InlineData("--games 0")]
+    [InlineData("--start-level -1")]
     [InlineData("--speed 2")]
     public void A_bad_option_is_refused(string line) =>
         Assert.Throws<ArgumentException>(() => SoakOptions.Parse(line.Split(' ')));

@@ -106,45 +106,52 @@ public class CameraControllerTests
         Assert.InRange(scene.Rig.SceneObject.EulerAngles.z, 1f, 90.01f);
     }
 
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void With_motion_reduced_a_turn_takes_as_long_ten_minutes_in_as_at_the_start(bool reduced)
+    [Fact]
+    public void With_motion_reduced_the_rig_turns_as_without_and_only_the_view_eases_after_it()
+    {
+        var plain = TurnsOfRigAndView(reduced: false);
+        var reduced = TurnsOfRigAndView(reduced: true);
+
+        // Where tiles enter follows the rig, so it must not notice the setting.
+        Assert.Equal(plain.Rig, reduced.Rig);
+        Assert.Equal(plain.Rig, plain.View);
+
+        // Ten minutes in, the rig snaps round in one frame; the eased view takes a good part of a second.
+        Assert.Equal(1, FramesToSettle(reduced.Rig, 0f));
+        Assert.InRange(FramesToSettle(reduced.View, 0f), 20, 60);
+    }
+
+    /// <summary>The rig's and the drawn view's turn, frame by frame, over a turn at the start and one ten minutes in.</summary>
+    private static (List<float> Rig, List<float> View) TurnsOfRigAndView(bool reduced)
     {
         var scene = InputScene.Build();
         InputScene.Settings.ReduceMotion = reduced;
-
-        scene.Player.cameraTarget = scene.Outer(27);
-        var early = FramesToSettle(scene, 90f);
-        scene.Step(60 * 600);
-        scene.Player.cameraTarget = scene.Outer(0);
-        var late = FramesToSettle(scene, 0f);
-
-        if (reduced)
+        var rig = new List<float>();
+        var view = new List<float>();
+        void Record(int frames)
         {
-            Assert.InRange(early, 10, 60);
-            Assert.InRange(late, early - 1, early + 1);
-        }
-        else
-        {
-            // The turn of the rules quickens with game time: slow at first, a snap ten minutes in.
-            Assert.True(early > 10 * late, $"early {early} frames, late {late}");
-        }
-    }
-
-    /// <summary>Frames until the rig stands within half a degree of <paramref name="degrees"/>.</summary>
-    private static int FramesToSettle(InputScene scene, float degrees)
-    {
-        for (var frames = 1; frames <= 6000; frames++)
-        {
-            scene.Step();
-            var off = ((scene.Rig.SceneObject.EulerAngles.z - degrees) % 360f + 540f) % 360f - 180f;
-            if (MathF.Abs(off) < 0.5f)
+            for (var i = 0; i < frames; i++)
             {
-                return frames;
+                scene.Step();
+                rig.Add(scene.Rig.SceneObject.EulerAngles.z);
+                view.Add(scene.Camera.SceneObject.EulerAngles.z);
             }
         }
 
-        return int.MaxValue;
+        scene.Player.cameraTarget = scene.Outer(27);
+        Record(120);
+        scene.Step(60 * 600);
+        scene.Player.cameraTarget = scene.Outer(0);
+        rig.Clear();
+        view.Clear();
+        Record(120);
+        return (rig, view);
+    }
+
+    /// <summary>Frames of <paramref name="turns"/> until the turn stands within half a degree of <paramref name="degrees"/>.</summary>
+    private static int FramesToSettle(List<float> turns, float degrees)
+    {
+        var frames = turns.FindIndex(z => MathF.Abs((((z - degrees) % 360f) + 540f) % 360f - 180f) < 0.5f);
+        return frames < 0 ? int.MaxValue : frames + 1;
     }
 }

@@ -50,7 +50,7 @@ public class SpriteShakerTests
         var host = HeadlessHost.Start();
         var shaker = Shaker();
         shaker.ShakeObject(true);
-        World.Clock.TimeScale = 0f;
+        World.Clock.Stops.Hold("the test");
         var positions = new HashSet<Vec3>();
         for (var frame = 0; frame < 120; frame++)
         {

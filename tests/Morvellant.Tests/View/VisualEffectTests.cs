@@ -56,7 +56,7 @@ public class VisualEffectTests
         host.FrameSeconds = 0.25f;
         host.Step(2);
         Assert.Equal(0.5f, picture.Tint.b, 3);
-        World.Clock.TimeScale = 0f;
+        World.Clock.Stops.Hold("the test");
         host.Step(10);
         Assert.Equal(0.5f, picture.Tint.b, 3);
 
@@ -66,7 +66,7 @@ public class VisualEffectTests
             c.image = image;
             c.colorsToCycle = [Red];
         });
-        World.Clock.TimeScale = 1f;
+        World.Clock.Stops.Release("the test");
         host.Step(20);
         Assert.Equal(Red, image.Colour);
     }

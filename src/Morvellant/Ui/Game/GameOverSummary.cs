@@ -10,8 +10,9 @@ namespace Morvellant.Ui.Game;
 
 /// <summary>
 /// The final score, the best score, where the game ranks and the game's seed on the game-over
-/// panel. The panel opens once, at game over, so the first frame it shows puts the game on the
-/// local table.
+/// panel. The game is put on the local table as the panel opens, in the one write that saves
+/// the game over; the first frame the panel shows, once that write is done, the replays of games
+/// no longer on the table are removed.
 /// </summary>
 public sealed class GameOverSummary : Behaviour
 {
@@ -24,6 +25,8 @@ public sealed class GameOverSummary : Behaviour
 
     /// <summary>The game's place on the local table, 1 for the best; 0 outside the ten; -1 for a replay, which is not recorded; none before it is recorded.</summary>
     public int? rank;
+
+    private bool pruned;
 
     /// <summary>What the panel says of a place on the table; a game watched again has none.</summary>
     public static string RankText(int rank) => rank switch
@@ -42,6 +45,15 @@ public sealed class GameOverSummary : Behaviour
     {
         var score = PlayerScore.instance?.CurrentScore ?? 0;
         rank ??= Record(score);
+        if (!pruned)
+        {
+            pruned = true;
+            if (rank > 0)
+            {
+                PruneReplays();
+            }
+        }
+
         var best = System.Math.Max(score, World.Prefs.GetInt(GameSettings.HighScoreKey, 0));
         if (ScoreLine.IsAlive() && (score != shownScore || ScoreLine.Text.Length == 0))
         {
@@ -66,26 +78,41 @@ public sealed class GameOverSummary : Behaviour
         }
     }
 
-    private static int Record(int score)
+    /// <summary>
+    /// Puts a finished game on the local table with its replay, the replay written first: run in
+    /// the batch that saves the game over, so that the row lands in the same write as the high score.
+    /// </summary>
+    /// <returns>The game's place, as <see cref="rank"/> holds it.</returns>
+    public static int Record(int score)
     {
         if (ReplayPlayback.IsPlaying)
         {
             return -1;
         }
 
-        var difficulty = GameSettings.instance?.Difficulty ?? GameDifficulty.Easy;
-        var table = new LocalLeaderboard(World.Prefs, World.Log);
-        var place = table.Record(score, DifficultyController.currentLevel + 1, difficulty, World.Application.Today, World.Seeds.Current);
-
-        // A game on the table keeps its replay, for WATCH on the scores screen.
-        if (place > 0 && ReplayRecorder.Instance?.Final is { } replay && table.Entries() is { } entries && place <= entries.Count)
+        var place = 0;
+        World.Prefs.Batch(() =>
         {
-            var bestFirst = entries.Select(e => e.Identity).ToList();
-            ReplayShelf.OfWorld().Keep(bestFirst[place - 1], replay, bestFirst);
-        }
+            var difficulty = GameSettings.instance?.PlayableDifficulty ?? GameDifficulty.Easy;
+            var table = new LocalLeaderboard(World.Prefs, World.Log);
+            place = table.Record(score, DifficultyController.currentLevel + 1, difficulty, World.Application.Today, World.Seeds.Current);
 
+            // A game on the table keeps its replay, for WATCH on the scores screen.
+            if (place > 0 && ReplayRecorder.Instance?.Final is { } replay && table.Entries() is { } entries && place <= entries.Count)
+            {
+                var bestFirst = entries.Select(e => e.Identity).ToList();
+                ReplayShelf.OfWorld().Write(bestFirst[place - 1], replay, bestFirst);
+            }
+        });
         return place;
     }
+
+    /// <summary>Against the table as stored now, which another copy of the game may have added to.</summary>
+    private static void PruneReplays() => World.Prefs.Batch(() =>
+    {
+        var bestFirst = new LocalLeaderboard(World.Prefs, World.Log).Entries().Select(e => e.Identity).ToList();
+        ReplayShelf.OfWorld().Prune(bestFirst);
+    });
 
     private static string OrdinalSuffix(int n) => (n % 100) is >= 11 and <= 13 ? "TH" : (n % 10) switch
     {

@@ -81,7 +81,8 @@ public sealed class ScorePopup : Behaviour
         var alpha = MathUtil.Clamp01((1f - f) / 0.4f);
         if (layout.IsAlive() && Canvas.Of(SceneObject) is { } canvas)
         {
-            layout.AnchoredPosition = OnScreen(WorldToCanvas.Point(anchor, canvas), canvas.Rect, layout.Size) + new Vec2(0f, lift);
+            var area = canvas.Rect;
+            layout.AnchoredPosition = OnScreen(WorldToCanvas.Point(anchor, canvas), new UiRect(0f, 0f, area.width, area.height), layout.Size) + new Vec2(0f, lift);
         }
 
         SetAlpha(pointsText, alpha);

@@ -1,6 +1,7 @@
 using Morvellant.Engine.Core;
 using Morvellant.Engine.Ui;
 using Morvellant.Game;
+using Morvellant.Replays;
 using Morvellant.Settings;
 using Morvellant.Tiles.Core;
 using Morvellant.Tiles.Kinds;
@@ -75,6 +76,13 @@ public sealed class TileTips : Behaviour
 
     protected override void LateUpdate()
     {
+        // The tips are for the player's own first sight of a tile, and are kept as seen in the
+        // player's settings: a game watched again shows none and marks none.
+        if (ReplayPlayback.IsPlaying)
+        {
+            return;
+        }
+
         var next = HexGenerator.instance.IsAlive() ? HexGenerator.instance.nextHex : null;
         if (next.IsAlive() && next != lastNext && KindOf(next) is { } kind)
         {

@@ -6,12 +6,15 @@ using Morvellant.Game;
 using Morvellant.Input;
 using Morvellant.Replays;
 using Morvellant.Settings;
+using Morvellant.Ui.Options;
 
 namespace Morvellant.Ui.Game;
 
 /// <summary>
 /// The game scene's panels: the opening fade, pause, options, game over with the high score, the
-/// win panel, the control buttons and the score and next-tile displays. It owns the pause.
+/// win panel, the control buttons and the score and next-tile displays. It owns the pause, which
+/// holds the clock's stop while the pause, options or leave panel is open and gives it back when
+/// they close or the game ends; nothing here saves or puts back a time scale.
 /// </summary>
 public sealed class UIManager : Behaviour
 {
@@ -33,6 +36,10 @@ public sealed class UIManager : Behaviour
     /// <summary>The awards over a finished game, opened from the game-over panel.</summary>
     public SceneObject? awardsPanel;
 
+    /// <summary>The controls and display screens, each opened from the options panel and closed back to it.</summary>
+    public SceneObject? controlsPanel;
+    public SceneObject? displayPanel;
+
     public SceneObject? controlButtonsPanel;
     public PanelGroup? fadeImage;
     public SceneObject? fadePanelObject;
@@ -41,7 +48,6 @@ public sealed class UIManager : Behaviour
     public UiImage? muteButtonImage;
     public SceneObject? scoreLevelPanel;
     public SceneObject? nextHexPanel;
-    public float savedDeltaTime;
     public bool fadeComplete;
     public float backButtonDelay = 0.2f;
     public float timeSinceLastBackPress;
@@ -88,30 +94,48 @@ public sealed class UIManager : Behaviour
             return;
         }
 
-        ReplayRecorder.Instance?.End(ReplayOutcome.GameOver);
         var score = PlayerScore.instance?.CurrentScore ?? 0;
 
         // A game watched again is not played: it neither reports nor stores a score.
         var played = !ReplayPlayback.IsPlaying;
-        if (played && World.GameServices.IsSignedIn)
-        {
-            World.GameServices.ReportScore(score, PlayerAchievements.leaderboard_top_stars, _ => { });
-        }
+        var isNewBest = false;
 
-        var best = World.Prefs.GetInt(GameSettings.HighScoreKey, 0);
-        var isNewBest = played && score > best;
-        if (isNewBest)
+        // One write for the whole game: a crash at any moment leaves all of it stored or none.
+        World.Prefs.Batch(() =>
         {
-            World.Prefs.SetInt(GameSettings.HighScoreKey, score);
-        }
+            ReplayRecorder.Instance?.End(ReplayOutcome.GameOver);
+            if (played && World.GameServices.IsSignedIn)
+            {
+                World.GameServices.ReportScore(score, PlayerAchievements.leaderboard_top_stars, _ => { });
+            }
+
+            var best = World.Prefs.GetInt(GameSettings.HighScoreKey, 0);
+            isNewBest = played && score > best;
+            if (isNewBest)
+            {
+                World.Prefs.SetInt(GameSettings.HighScoreKey, score);
+            }
+
+            if (gameOverPanel?.GetBehaviour<GameOverSummary>() is { } summary)
+            {
+                summary.rank = GameOverSummary.Record(score);
+            }
+        });
 
         if (newHighScoreText.IsAlive())
         {
             newHighScoreText.Text = isNewBest ? NewHighScoreText : " ";
         }
 
-        savedDeltaTime = World.Clock.TimeScale;
+        EndPause();
         StopPlayInput();
+        if (!played)
+        {
+            HandTheEndToTheWatcher();
+        }
+
+        // The on-screen buttons steer nothing now, and the game-over box would stand over them.
+        HideControlPanel();
         gameOverPanel?.SetActive(true);
     }
 
@@ -119,7 +143,6 @@ public sealed class UIManager : Behaviour
     public void PlayAgain()
     {
         AudioController.instance?.PlayClickUI();
-        World.Clock.TimeScale = savedDeltaTime;
         AudioController.instance?.sfxSource?.Stop();
         World.LoadScene(gameScene);
     }
@@ -156,14 +179,14 @@ public sealed class UIManager : Behaviour
 
     public void OpenPausePanel()
     {
-        if (IsShowing(gameOverPanel) || IsShowing(winGamePanel) || IsShowing(pausePanel) || IsShowing(optionsPanel) || !fadeComplete)
+        if (IsShowing(gameOverPanel) || IsShowing(winGamePanel) || IsShowing(pausePanel) || IsShowing(optionsPanel)
+            || IsShowing(controlsPanel) || IsShowing(displayPanel) || !fadeComplete)
         {
             return;
         }
 
         ReplayRecorder.Record(ReplayCommand.Pause);
-        savedDeltaTime = World.Clock.TimeScale;
-        World.Clock.TimeScale = 0f;
+        World.Clock.Stops.Hold(this);
         AudioController.instance?.PlayClickUI();
         AudioController.instance?.PauseSfx();
         pausePanel?.SetActive(true);
@@ -174,7 +197,7 @@ public sealed class UIManager : Behaviour
         ReplayRecorder.Record(ReplayCommand.Resume);
         AudioController.instance?.PlayClickUI();
         pausePanel?.SetActive(false);
-        World.Clock.TimeScale = savedDeltaTime;
+        World.Clock.Stops.Release(this);
         AudioController.instance?.UnPauseSfx();
     }
 
@@ -182,6 +205,7 @@ public sealed class UIManager : Behaviour
     {
         ReplayRecorder.Record(ReplayCommand.OpenOptions);
         AudioController.instance?.PlayClickUI();
+        OptionsOpening.Refresh(optionsPanel);
         optionsPanel?.SetActive(true);
         pausePanel?.SetActive(false);
         HideScoreLevelPanel();
@@ -196,6 +220,19 @@ public sealed class UIManager : Behaviour
         ShowScoreLevelPanel();
     }
 
+    public void OpenControlsPanel() => OpenFromOptions(controlsPanel);
+
+    public void OpenDisplayPanel() => OpenFromOptions(displayPanel);
+
+    /// <summary>Back from the controls or display screen to the options panel.</summary>
+    public void CloseOptionsScreen()
+    {
+        AudioController.instance?.PlayClickUI();
+        controlsPanel?.SetActive(false);
+        displayPanel?.SetActive(false);
+        optionsPanel?.SetActive(true);
+    }
+
     /// <summary>Back from the awards to the game-over panel under them.</summary>
     public void CloseAwardsPanel()
     {
@@ -208,7 +245,6 @@ public sealed class UIManager : Behaviour
         ReplayRecorder.Record(ReplayCommand.Leave);
         ReplayRecorder.Instance?.End(ReplayOutcome.Left);
         AudioController.instance?.PlayClickUI();
-        World.Clock.TimeScale = savedDeltaTime;
         AudioController.instance?.sfxSource?.Stop();
         World.LoadScene(World.HasScene(ReturnScene) ? ReturnScene : World.ActiveScene ?? ReturnScene);
     }
@@ -238,7 +274,7 @@ public sealed class UIManager : Behaviour
             return;
         }
 
-        savedDeltaTime = World.Clock.TimeScale;
+        EndPause();
         StopPlayInput();
         winGamePanel?.SetActive(true);
     }
@@ -252,6 +288,8 @@ public sealed class UIManager : Behaviour
 
         pausePanel?.SetActive(false);
         optionsPanel?.SetActive(false);
+        controlsPanel?.SetActive(false);
+        displayPanel?.SetActive(false);
         gameOverPanel?.SetActive(false);
         leaveGamePanel?.SetActive(false);
         fadeComplete = false;
@@ -281,17 +319,20 @@ public sealed class UIManager : Behaviour
         var now = World.Clock.RealTime;
 
         // While a replay plays, pausing is the replay's, not the watcher's.
-        if (!ReplayPlayback.IsPlaying && now > timeSinceLastBackPress + backButtonDelay && World.Input.BackKey)
+        if (ReplayPlayback.IsPlaying)
         {
-            if (IsShowing(awardsPanel))
-            {
-                CloseAwardsPanel();
-            }
-            else if (IsShowing(leaveGamePanel))
-            {
-                StayInGame();
-            }
-            else if (IsShowing(pausePanel))
+            return;
+        }
+
+        if (now > timeSinceLastBackPress + backButtonDelay && World.Input.BackKey)
+        {
+            Back();
+            timeSinceLastBackPress = now;
+        }
+        else if (GameSettings.BindingOf(ControlAction.Pause).WasPressed(World.Input))
+        {
+            // Pause opens the pause panel and closes it again, and leaves the panels over it alone.
+            if (IsShowing(pausePanel) && !IsShowing(leaveGamePanel))
             {
                 ClosePausePanel();
             }
@@ -299,9 +340,48 @@ public sealed class UIManager : Behaviour
             {
                 OpenPausePanel();
             }
-
-            timeSinceLastBackPress = now;
         }
+    }
+
+    /// <summary>The back key closes whatever is in front, one panel at a time, back to the game; in play it pauses.</summary>
+    private void Back()
+    {
+        if (ControlsScreen.ClaimsBack())
+        {
+            return;
+        }
+
+        if (IsShowing(awardsPanel))
+        {
+            CloseAwardsPanel();
+        }
+        else if (IsShowing(leaveGamePanel))
+        {
+            StayInGame();
+        }
+        else if (IsShowing(controlsPanel) || IsShowing(displayPanel))
+        {
+            CloseOptionsScreen();
+        }
+        else if (IsShowing(optionsPanel))
+        {
+            CloseOptionsPanel();
+        }
+        else if (IsShowing(pausePanel))
+        {
+            ClosePausePanel();
+        }
+        else
+        {
+            OpenPausePanel();
+        }
+    }
+
+    private void OpenFromOptions(SceneObject? screen)
+    {
+        AudioController.instance?.PlayClickUI();
+        optionsPanel?.SetActive(false);
+        screen?.SetActive(true);
     }
 
     protected override void OnApplicationFocus(bool focused)
@@ -309,6 +389,53 @@ public sealed class UIManager : Behaviour
         if (!focused && !ReplayPlayback.IsPlaying)
         {
             OpenPausePanel();
+        }
+    }
+
+    /// <summary>
+    /// The game ended while it was paused (the board finishes a turn under the pause): the pause,
+    /// the options and the question close, quietly and unrecorded, so the end's panel is the only
+    /// one open and time runs for it.
+    /// </summary>
+    private void EndPause()
+    {
+        if (!World.Clock.Stops.IsHeldBy(this))
+        {
+            return;
+        }
+
+        pausePanel?.SetActive(false);
+        leaveGamePanel?.SetActive(false);
+        if (IsShowing(optionsPanel))
+        {
+            optionsPanel?.SetActive(false);
+            ShowScoreLevelPanel();
+        }
+
+        World.Clock.Stops.Release(this);
+        AudioController.instance?.UnPauseSfx();
+    }
+
+    /// <summary>
+    /// A watched game's end is the watcher's: the game-over panel, and the awards it opens, answer
+    /// their keys and clicks, as the game's own controls did not while the replay played it.
+    /// </summary>
+    private void HandTheEndToTheWatcher()
+    {
+        foreach (var panel in new[] { gameOverPanel, awardsPanel })
+        {
+            if (!panel.IsAlive())
+            {
+                continue;
+            }
+
+            foreach (var behaviour in panel.Behaviours)
+            {
+                if (behaviour is PanelGroup group)
+                {
+                    group.Interactable = true;
+                }
+            }
         }
     }
 

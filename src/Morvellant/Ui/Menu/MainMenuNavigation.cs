@@ -4,6 +4,7 @@ using Morvellant.Engine.Core;
 using Morvellant.Engine.Ui;
 using Morvellant.Services;
 using Morvellant.Settings;
+using Morvellant.Ui.Options;
 
 namespace Morvellant.Ui.Menu;
 
@@ -58,6 +59,11 @@ public sealed class MainMenuNavigation : Behaviour
         }
 
         AudioController.instance?.PlayClickUI();
+        if (panel == (int)MenuPanels.Options)
+        {
+            OptionsOpening.Refresh(menus[panel].panel);
+        }
+
         if (currentlyFading)
         {
             // Also cancels a pending game launch: the player asked for something else.
@@ -196,7 +202,11 @@ public sealed class MainMenuNavigation : Behaviour
         var now = World.Clock.GameTime;
         if (now > timeSinceLastBackPress + backButtonDelay && World.Input.BackKey)
         {
-            GoBack();
+            if (!ControlsScreen.ClaimsBack() && !PlayerPanel.ClaimsBack())
+            {
+                GoBack();
+            }
+
             timeSinceLastBackPress = now;
         }
     }

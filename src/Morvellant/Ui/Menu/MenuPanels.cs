@@ -16,4 +16,11 @@ public enum MenuPanels
     Awards = 8,
     Scores = 9,
     Privacy = 10,
+
+    // Opened from the options.
+    Controls = 11,
+    Display = 12,
+
+    // Who is signed in, from the sign-in button.
+    Player = 13,
 }

@@ -8,13 +8,17 @@ namespace Morvellant.Ui.Menu;
 /// <summary>The main menu's lines about the player: the best score, how the next game starts, and whether they are signed in.</summary>
 public sealed class MenuStatus : Behaviour
 {
-    public const string SignedInText = "SIGNED IN AS THE PLAYER ON THIS COMPUTER";
+    public const string SignedInText = "SIGNED IN AS {0} ON THIS COMPUTER";
+    public const string SignInCaption = "SIGN IN";
     public const string SignedOutText = "NOT SIGNED IN: SIGN IN TO EARN AWARDS";
 
     public MainMenuNavigation? menu;
     public Label? bestText;
     public Label? nextGameText;
     public Label? signInText;
+
+    /// <summary>Under the sign-in button: the player's name once signed in.</summary>
+    public Label? signInCaption;
 
     /// <summary>How the next game starts, e.g. "NEXT GAME: MEDIUM, FROM LEVEL 20".</summary>
     public static string NextGame(GameSettings settings, int startLevel)
@@ -29,6 +33,7 @@ public sealed class MenuStatus : Behaviour
     // What the lines show, so they are written again (and their text built) only when it changes.
     private int? shownBest;
     private (bool Debug, GameDifficulty Difficulty, int? StartLevel)? shownNextGame;
+    private (bool SignedIn, string Name)? shownSignIn;
 
     protected override void Update()
     {
@@ -50,7 +55,14 @@ public sealed class MenuStatus : Behaviour
             }
         }
 
-        Show(signInText, World.GameServices.IsSignedIn ? SignedInText : SignedOutText);
+        var signedIn = World.GameServices.IsSignedIn;
+        var name = GameSettings.PlayerNameOrDefault;
+        if ((signedIn, name) != shownSignIn)
+        {
+            shownSignIn = (signedIn, name);
+            Show(signInText, signedIn ? string.Format(CultureInfo.InvariantCulture, SignedInText, name) : SignedOutText);
+            Show(signInCaption, signedIn ? name : SignInCaption);
+        }
     }
 
     private static void Show(Label? label, string text)

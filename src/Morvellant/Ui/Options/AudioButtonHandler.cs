@@ -9,7 +9,7 @@ namespace Morvellant.Ui.Options;
 /// Music and effects volume as steps 0 to 10: step 0 is silence, steps 1 to 10 run in equal
 /// decibel steps from the quietest audible level of the channel up to full.
 /// </summary>
-public sealed class AudioButtonHandler : Behaviour
+public sealed class AudioButtonHandler : Behaviour, IShowsSetting
 {
     public const int sliderMax = 10;
 
@@ -57,7 +57,9 @@ public sealed class AudioButtonHandler : Behaviour
         }
     }
 
-    protected override void Start()
+    protected override void Start() => ShowSetting();
+
+    public void ShowSetting()
     {
         var settings = GameSettings.instance;
         if (settings.IsAlive())

@@ -5,9 +5,11 @@ using Morvellant.Ui.Game;
 namespace Morvellant.Ui.Options;
 
 /// <summary>Swipe controls (option 1) or the on-screen buttons (option 2); the player input reads the choice every frame.</summary>
-public sealed class ControlsRadioButtonHandler : RadioButtonHandler
+public sealed class ControlsRadioButtonHandler : RadioButtonHandler, IShowsSetting
 {
-    protected override void Start()
+    protected override void Start() => ShowSetting();
+
+    public void ShowSetting()
     {
         var swipe = !GameSettings.instance.IsAlive() || GameSettings.instance.UseSwipeControls;
         ShowMark(radioButton1, swipe);

@@ -6,7 +6,7 @@ using Morvellant.Tiles.Core;
 namespace Morvellant.Ui.Options;
 
 /// <summary>Turns the falling tile's path marks on and off; the toggle's mark shows the setting.</summary>
-public sealed class HighlightButtonHandler : Behaviour
+public sealed class HighlightButtonHandler : Behaviour, IShowsSetting
 {
     /// <summary>The toggle's on-mark, shown exactly while the path highlight is on.</summary>
     public UiImage? buttonImage;
@@ -23,12 +23,12 @@ public sealed class HighlightButtonHandler : Behaviour
             GameSettings.instance.ShowPathHighlight = !GameSettings.instance.ShowPathHighlight;
         }
 
-        ShowState();
+        ShowSetting();
     }
 
-    protected override void Start() => ShowState();
+    protected override void Start() => ShowSetting();
 
-    private void ShowState()
+    public void ShowSetting()
     {
         if (buttonImage.IsAlive())
         {

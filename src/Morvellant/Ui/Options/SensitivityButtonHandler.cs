@@ -9,7 +9,7 @@ namespace Morvellant.Ui.Options;
 /// Swipe sensitivity as steps 1 to 10: step 1 damps pointer movement the most (10.0), step 10 the
 /// least (1.0). A change reaches the running game's player input at once.
 /// </summary>
-public sealed class SensitivityButtonHandler : Behaviour
+public sealed class SensitivityButtonHandler : Behaviour, IShowsSetting
 {
     public const int sliderMax = 10;
     public const int sliderMin = 1;
@@ -55,7 +55,9 @@ public sealed class SensitivityButtonHandler : Behaviour
         }
     }
 
-    protected override void Start()
+    protected override void Start() => ShowSetting();
+
+    public void ShowSetting()
     {
         var settings = GameSettings.instance;
         if (settings.IsAlive())

@@ -6,7 +6,7 @@ using Morvellant.Settings;
 namespace Morvellant.Ui.Options;
 
 /// <summary>Swipe damping on sliders, in the player input's own units (1.0 most sensitive, 10.0 least).</summary>
-public sealed class SensitivitySliderHandler : Behaviour
+public sealed class SensitivitySliderHandler : Behaviour, IShowsSetting
 {
     public Slider? xSensitivitySlider;
     public Slider? ySensitivitySlider;
@@ -30,7 +30,9 @@ public sealed class SensitivitySliderHandler : Behaviour
         }
     }
 
-    protected override void Start()
+    protected override void Start() => ShowSetting();
+
+    public void ShowSetting()
     {
         if (!GameSettings.instance.IsAlive())
         {

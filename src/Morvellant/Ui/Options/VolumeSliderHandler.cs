@@ -6,7 +6,7 @@ using Morvellant.Settings;
 namespace Morvellant.Ui.Options;
 
 /// <summary>Music and effects volume on sliders in decibels; the value is stored as slid, the mixer limits it.</summary>
-public sealed class VolumeSliderHandler : Behaviour
+public sealed class VolumeSliderHandler : Behaviour, IShowsSetting
 {
     public Slider? musicVolumeSlider;
     public Slider? sfxVolumeSlider;
@@ -27,7 +27,9 @@ public sealed class VolumeSliderHandler : Behaviour
         }
     }
 
-    protected override void Start()
+    protected override void Start() => ShowSetting();
+
+    public void ShowSetting()
     {
         if (!GameSettings.instance.IsAlive())
         {

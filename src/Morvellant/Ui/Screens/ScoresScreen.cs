@@ -3,6 +3,7 @@ using Morvellant.Engine.Core;
 using Morvellant.Engine.Ui;
 using Morvellant.Replays;
 using Morvellant.Services;
+using Morvellant.Settings;
 using Morvellant.Ui.Game;
 
 namespace Morvellant.Ui.Screens;
@@ -18,8 +19,14 @@ public sealed class ScoresScreen : Behaviour
     public ScoreRow[] rows = [];
     public Label? emptyText;
 
+    /// <summary>Whose games these are: the player's name, which they may change.</summary>
+    public Label? playerText;
+
     /// <summary>Where row i of n shown sits in a wide window; none keeps the rows where they were built.</summary>
     public Func<int, int, RectPlacement>? widePlacement;
+
+    /// <summary>Where row i of n shown sits in a square window; none keeps the rows where they were built.</summary>
+    public Func<int, int, RectPlacement>? squarePlacement;
 
     /// <summary>The games shown, best first: row i shows entry i.</summary>
     public IReadOnlyList<LeaderboardEntry> Shown { get; private set; } = [];
@@ -35,9 +42,15 @@ public sealed class ScoresScreen : Behaviour
             row.Row.SetActive(shown);
             if (shown)
             {
+                var layout = row.Row.GetBehaviour<RectLayout>()!;
                 if (widePlacement is not null)
                 {
-                    row.Row.GetBehaviour<RectLayout>()!.Wide = widePlacement(i, Shown.Count);
+                    layout.Wide = widePlacement(i, Shown.Count);
+                }
+
+                if (squarePlacement is not null)
+                {
+                    layout.Square = squarePlacement(i, Shown.Count);
                 }
 
                 Fill(row, i + 1, Shown[i]);
@@ -46,6 +59,10 @@ public sealed class ScoresScreen : Behaviour
         }
 
         emptyText?.SceneObject.SetActive(Shown.Count == 0);
+        if (playerText.IsAlive())
+        {
+            playerText.Text = $"GAMES PLAYED AS {GameSettings.PlayerNameOrDefault} ON THIS COMPUTER";
+        }
     }
 
     /// <summary>Plays the replay of the game in row <paramref name="index"/>; one that cannot be read loses its WATCH button.</summary>

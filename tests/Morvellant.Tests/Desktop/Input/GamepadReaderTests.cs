@@ -20,17 +20,17 @@ public sealed class GamepadReaderTests
         // A pad arrives in the third slot with A and the d-pad's left held and the stick pushed up.
         pads.Plug(2, GamepadButton.RightFaceDown, GamepadButton.LeftFaceLeft);
         pads.Axes[(2, GamepadAxis.LeftY)] = -0.8f;
-        Assert.Equal([Key.PadLeft, Key.PadConfirm], Read(reader, raw));
+        Assert.Equal([PadButton.DpadLeft, PadButton.FaceDown], Read(reader, raw));
         Assert.Equal(new Vec2(0f, 0.8f), raw.LeftStick);
 
         // A second pad adds its buttons; the stick leaning further steers.
         pads.Plug(0, GamepadButton.RightFaceRight, GamepadButton.RightTrigger1);
         pads.Axes[(0, GamepadAxis.LeftX)] = -0.3f;
-        Assert.Equal([Key.PadLeft, Key.PadConfirm, Key.PadCancel, Key.PadRightShoulder], Read(reader, raw));
+        Assert.Equal([PadButton.DpadLeft, PadButton.FaceRight, PadButton.FaceDown, PadButton.RightShoulder], Read(reader, raw));
         Assert.Equal(new Vec2(0f, 0.8f), raw.LeftStick);
 
         pads.Unplug(2);
-        Assert.Equal([Key.PadCancel, Key.PadRightShoulder], Read(reader, raw));
+        Assert.Equal([PadButton.FaceRight, PadButton.RightShoulder], Read(reader, raw));
         Assert.Equal(new Vec2(-0.3f, 0f), raw.LeftStick);
 
         pads.Unplug(0);
@@ -38,12 +38,12 @@ public sealed class GamepadReaderTests
         Assert.Equal(Vec2.Zero, raw.LeftStick);
     }
 
-    private static Key[] Read(GamepadReader reader, RawInput raw)
+    private static PadButton[] Read(GamepadReader reader, RawInput raw)
     {
-        // The desktop clears the keys every frame before reading the keyboard and the pads.
-        raw.Keys.Clear();
+        // The desktop clears the buttons every frame before reading the pads.
+        raw.PadButtons.Clear();
         reader.ReadInto(raw);
-        return [.. raw.Keys.Order()];
+        return [.. raw.PadButtons.Order()];
     }
 
     private sealed class FakePads : IGamepads

@@ -58,4 +58,27 @@ public sealed class RunLogFileTests : IDisposable
 
         Assert.Null(RunLogFile.Start(blocked, () => DateTimeOffset.UnixEpoch));
     }
+
+    [Theory]
+    [InlineData("a file of someone else's")]
+    [InlineData("nothing")]
+    public void A_link_at_the_logs_name_is_moved_down_as_a_link_never_written_through(string leadingTo)
+    {
+        var target = Path.Combine(folder, "elsewhere");
+        if (leadingTo != "nothing")
+        {
+            File.WriteAllText(target, "keep me");
+        }
+
+        File.CreateSymbolicLink(LogPath, target);
+        using (var log = RunLogFile.Start(folder, () => DateTimeOffset.UnixEpoch))
+        {
+            log!.Append("this run");
+        }
+
+        Assert.Null(new FileInfo(LogPath).LinkTarget);
+        Assert.Contains("this run", File.ReadAllText(LogPath), StringComparison.Ordinal);
+        Assert.Equal(target, new FileInfo(RunLogFile.Rotated(LogPath, 1)).LinkTarget);
+        Assert.Equal(leadingTo == "nothing" ? null : "keep me", File.Exists(target) ? File.ReadAllText(target) : null);
+    }
 }

@@ -23,6 +23,11 @@ public sealed class ReplayCommandLineTests : IDisposable
             { "not a Morvellant replay", "PK\u0003\u0004 not a replay at all"u8.ToArray() },
             { "cut short or altered", valid[..^3] },
             { "larger than", new byte[ReplayCodec.MaxBytes + 1] },
+            // Whole, with a checksum anyone can work out again: it would have frozen the game skipping levels.
+            {
+                "not a game Morvellant recorded: its start level 2147483647",
+                ReplayCodec.Encode(ReplayCodecTests.SampleGame(commands: 30) with { StartLevel = int.MaxValue, FinalLevel = int.MaxValue })
+            },
         };
     }
 
@@ -47,7 +52,7 @@ public sealed class ReplayCommandLineTests : IDisposable
     }
 
     [DisplayFact]
-    public void A_recorded_run_and_its_replay_end_on_the_same_state_line()
+    public void A_recorded_run_and_its_replay_end_on_the_same_state_line_and_the_replay_is_verified()
     {
         var replay = Path.Combine(folder, "r" + ReplayFile.Extension);
         var recorded = Run("--autoplay", "--seed", "5", "--record", replay);
@@ -60,6 +65,31 @@ public sealed class ReplayCommandLineTests : IDisposable
         var state = StateLine(recorded);
         Assert.StartsWith("state: seed 5, level 1, score ", state, StringComparison.Ordinal);
         Assert.Equal(state, StateLine(played));
+        Assert.Equal("replay: verified", LastLine(played));
+        Assert.DoesNotContain("replay:", recorded.Output, StringComparison.Ordinal);
+
+        // Stopped before its end, a replay is not called verified.
+        var cut = DesktopProgram.Run(["--replay", replay, "--frames", "100", "--size", "480x480", "--data-dir", Path.Combine(folder, "data")], folder);
+        Assert.True(cut.ExitCode == 0, cut.ToString());
+        Assert.StartsWith("replay: not verified: the run ended before the replay's end at step 400 (0 of 1 checkpoints matched)", LastLine(cut), StringComparison.Ordinal);
+    }
+
+    [DisplayFact]
+    public void A_replay_whose_board_differs_from_its_recording_stops_with_one_line_and_exit_code_2()
+    {
+        var path = Path.Combine(folder, "r" + ReplayFile.Extension);
+        Assert.True(Run("--autoplay", "--seed", "5", "--record", path).ExitCode == 0);
+        Assert.True(ReplayFile.TryRead(path, out var replay, out var problem), problem);
+        var end = replay.Checkpoints[^1];
+        Assert.True(ReplayFile.TryWrite(path, replay with { Checkpoints = [end with { Board = end.Board ^ 0xFF }] }));
+
+        var played = Run("--replay", path);
+
+        Assert.True(played.ExitCode == 2, played.ToString());
+        // Beside it, at most the line that says the game plays silently.
+        var line = Assert.Single(played.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.Contains("replay", StringComparison.Ordinal)).Trim();
+        Assert.Equal($"replay: differs from its recording at checkpoint 1 of 1 (step 400): board {end.Board:x8}, recorded {end.Board ^ 0xFF:x8}", line);
+        Assert.DoesNotContain("state:", played.Output, StringComparison.Ordinal);
     }
 
     [DisplayFact]
@@ -103,6 +133,8 @@ public sealed class ReplayCommandLineTests : IDisposable
 
     private ProgramRun Run(params string[] args) =>
         DesktopProgram.Run([.. args, "--frames", "400", "--size", "480x480", "--data-dir", Path.Combine(folder, "data")], folder);
+
+    private static string LastLine(ProgramRun run) => run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1].Trim();
 
     private static string StateLine(ProgramRun run) =>
         Assert.Single(run.Output.Split('\n'), line => line.StartsWith("state: ", StringComparison.Ordinal)).Trim();

@@ -42,14 +42,14 @@ public class SequenceTests : WorldTest
         r.StartSequence(Steps("game", new WaitSeconds(0.05f)));
         r.StartSequence(Steps("real", new WaitRealSeconds(0.05f)));
         r.StartSequence(Frames("frames"));
-        World.Clock.TimeScale = 0f;
+        World.Clock.Stops.Hold("the test");
 
         Step(10);
 
         Assert.Equal(["3 real.step 2"], steps.Where(IsSecondStep));
         Assert.Equal(11, steps.Count(c => c.EndsWith("frames.frame", StringComparison.Ordinal)));
 
-        World.Clock.TimeScale = 1f;
+        World.Clock.Stops.Release("the test");
         Step(3);
 
         Assert.Equal(["3 real.step 2", "13 game.step 2"], steps.Where(IsSecondStep));

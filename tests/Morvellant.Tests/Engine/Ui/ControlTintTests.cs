@@ -21,7 +21,7 @@ public class ControlTintTests
     public void The_tint_fades_to_the_pressed_colour_over_the_fade_time_in_real_time_while_paused()
     {
         var scene = new UiTestScene();
-        World.Clock.TimeScale = 0f;
+        World.Clock.Stops.Hold("the test");
         var button = scene.AddButton("Resume", Vec2.Zero);
         button.Colours = Colours;
         var image = button.TargetImage!;

@@ -11,7 +11,7 @@ public class KeyboardNavigationTests
     public void Tab_walks_the_hierarchy_and_wraps_Shift_Tab_walks_back_and_Enter_clicks()
     {
         var scene = new UiTestScene();
-        World.Clock.TimeScale = 0f;
+        World.Clock.Stops.Hold("the test");
         var play = scene.AddButton("Play", new Vec2(0f, 200f));
         var options = scene.AddButton("Options", Vec2.Zero);
         var quit = scene.AddButton("Quit", new Vec2(0f, -200f));

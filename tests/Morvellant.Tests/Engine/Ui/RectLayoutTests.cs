@@ -58,19 +58,43 @@ public class RectLayoutTests
     }
 
     [Theory]
-    // screen | match | pixels per canvas unit | canvas size in canvas units
-    [InlineData(1080, 1920, 0.5f, 1f, 1080f, 1920f)]
-    [InlineData(540, 960, 0.5f, 0.5f, 1080f, 1920f)]
-    [InlineData(1920, 1080, 0.5f, 1f, 1920f, 1080f)] // twice as wide, half as tall: the log blend keeps scale 1
-    [InlineData(1920, 1080, 0f, 1.7778f, 1080f, 607.5f)]
-    [InlineData(1920, 1080, 1f, 0.5625f, 3413.333f, 1920f)]
-    public void Canvas_scales_with_the_screen(int screenWidth, int screenHeight, float match, float scale, float width, float height)
+    // screen | arrangement | pixels per canvas unit | the reference canvas in canvas units, centred in the window
+    [InlineData(1080, 1920, Arrangement.Tall, 1f, 0f, 0f, 1080f, 1920f)]
+    [InlineData(540, 960, Arrangement.Tall, 0.5f, 0f, 0f, 1080f, 1920f)]
+    [InlineData(480, 1152, Arrangement.Tall, 0.4444f, 0f, 336f, 1080f, 1920f)] // 1:2.4, margins above and below
+    [InlineData(1000, 1000, Arrangement.Square, 0.78125f, 0f, 0f, 1280f, 1280f)]
+    [InlineData(1024, 768, Arrangement.Square, 0.6f, 213.333f, 0f, 1280f, 1280f)] // 4:3 shows the square larger than the band
+    [InlineData(1920, 1080, Arrangement.Wide, 1f, 0f, 0f, 1920f, 1080f)]
+    [InlineData(2560, 1080, Arrangement.Wide, 1f, 320f, 0f, 1920f, 1080f)] // 21:9, margins at the sides
+    public void Canvas_fits_the_arrangement_that_shows_it_largest_and_centres_it(
+        int screenWidth, int screenHeight, Arrangement arrangement, float scale, float x, float y, float width, float height)
     {
         var scene = new UiTestScene(screenWidth, screenHeight);
-        scene.Canvas.MatchWidthOrHeight = match;
 
+        Assert.Equal(arrangement, scene.Canvas.Arrangement);
         Assert.Equal(scale, scene.Canvas.ScaleFactor, Tolerance);
-        AssertRect(new UiRect(0f, 0f, width, height), scene.Canvas.Rect);
+        AssertRect(new UiRect(x, y, width, height), scene.Canvas.Rect);
+        AssertRect(new UiRect(0f, 0f, screenWidth / scene.Canvas.ScaleFactor, screenHeight / scene.Canvas.ScaleFactor), scene.Canvas.WindowRect);
+    }
+
+    [Fact]
+    public void A_backdrop_fills_the_window_while_what_it_holds_stays_on_the_reference_canvas()
+    {
+        var scene = new UiTestScene(2560, 1080);
+        var dimmer = scene.Element("Dimmer", Vec2.Zero, Vec2.Zero);
+        var layout = dimmer.GetBehaviour<RectLayout>()!;
+        layout.AnchorMin = Vec2.Zero;
+        layout.AnchorMax = Vec2.One;
+        layout.FillsWindow = true;
+        dimmer.AddBehaviour<UiImage>(i => i.BlocksPointer = true);
+        var box = scene.Element("Box", Vec2.Zero, new Vec2(200f, 100f), dimmer);
+        var corner = scene.Element("Corner", Vec2.Zero, new Vec2(100f, 100f), dimmer).GetBehaviour<RectLayout>()!;
+        corner.AnchorMin = corner.AnchorMax = Vec2.Zero;
+
+        AssertRect(new UiRect(0f, 0f, 2560f, 1080f), layout.CanvasRect);
+        AssertRect(new UiRect(1180f, 490f, 200f, 100f), box.GetBehaviour<RectLayout>()!.CanvasRect);
+        AssertRect(new UiRect(270f, -50f, 100f, 100f), corner.CanvasRect);
+        Assert.Same(dimmer, PointerHitTest.TargetAt(new Vec2(5f, 5f))); // in the margin left of the reference canvas
     }
 
     [Fact]
@@ -95,15 +119,16 @@ public class RectLayoutTests
     }
 
     [Theory]
-    // screen width, height | expected rect of the child (canvas units: the canvas keeps scale 1 at both sizes)
+    // screen width, height | expected rect of the child (canvas units: the canvas keeps scale 1 at the tall and wide sizes)
     [InlineData(1080, 1920, 490f, 910f, 100f, 100f)] // tall: the panel's own placement, in the middle
     [InlineData(1920, 1080, 150f, 490f, 100f, 100f)] // wide: its wide placement, spanning 50..350 at the left edge
-    public void An_element_takes_its_wide_placement_only_while_the_window_is_wider_than_tall(int width, int height, float x, float y, float w, float h)
+    [InlineData(1280, 1280, 590f, 1080f, 100f, 100f)] // square: its square placement, at the top
+    public void An_element_takes_the_placement_of_the_arrangement_in_force(int width, int height, float x, float y, float w, float h)
     {
         var scene = new UiTestScene(width, height);
-        scene.Canvas.MatchWidthOrHeight = 0.5f;
         var panel = scene.Element("Panel", Vec2.Zero, new Vec2(300f, 300f));
         panel.GetBehaviour<RectLayout>()!.Wide = RectPlacement.At(new Vec2(0f, 0.5f), new Vec2(200f, 0f), new Vec2(300f, 300f));
+        panel.GetBehaviour<RectLayout>()!.Square = RectPlacement.At(new Vec2(0.5f, 1f), new Vec2(0f, -150f), new Vec2(300f, 300f));
         var child = scene.Element("Child", Vec2.Zero, new Vec2(100f, 100f), panel);
         AssertRect(new UiRect(x, y, w, h), child.GetBehaviour<RectLayout>()!.CanvasRect);
     }

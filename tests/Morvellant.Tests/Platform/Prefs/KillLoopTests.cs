@@ -9,14 +9,17 @@ public sealed class KillLoopTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    // As CI starts it, through dotnet run: the writer's own program, not the dotnet host.
-    [Fact]
-    public async Task A_short_kill_loop_started_as_its_own_program_finds_nothing()
+    // As CI starts them, through dotnet run: the writer's own program, not the dotnet host.
+    [Theory]
+    [InlineData("kill-loop", "--kills", @"^kill loop: 3 of 3 kills made, [1-9]\d* rounds of writes acknowledged, final HighScore [1-9]\d*, 0 findings")]
+    [InlineData("game-over-loop", "--kills", @"^game-over kill loop: 3 of 3 kills made, \d+ of them before .*, [1-9]\d* on the table, final HighScore [1-9]\d*, .*, 0 findings")]
+    [InlineData("two-copies", "--games", @"^two copies: 6 games saved by two copies at once, 6 on the table, HighScore [1-9]\d*, 0 findings")]
+    public async Task A_short_loop_started_as_its_own_program_finds_nothing(string loopName, string countOption, string summary)
     {
         var assembly = DesktopProgram.ProgramPath("PrefsWriterProgram");
         var program = Path.ChangeExtension(assembly, OperatingSystem.IsWindows() ? ".exe" : null);
         var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var arg in new[] { "kill-loop", Path.Combine(folder, "prefs"), "--kills", "3", "--seed", "1" })
+        foreach (var arg in new[] { loopName, Path.Combine(folder, "prefs"), countOption, "3", "--seed", "1" })
         {
             start.ArgumentList.Add(arg);
         }
@@ -26,6 +29,6 @@ public sealed class KillLoopTests : IDisposable
         await loop.WaitForExitAsync();
 
         Assert.True(loop.ExitCode == 0, output);
-        Assert.Matches(@"^kill loop: 3 of 3 kills made, [1-9]\d* rounds of writes acknowledged, final HighScore [1-9]\d*, 0 findings", output);
+        Assert.Matches(summary, output);
     }
 }

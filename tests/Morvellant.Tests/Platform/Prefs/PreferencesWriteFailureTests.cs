@@ -10,16 +10,14 @@ public sealed class PreferencesWriteFailureTests : IDisposable
 
     public void Dispose() => files.Dispose();
 
-    [Theory]
-    [InlineData("prefs.txt.tmp")]
-    [InlineData("prefs.bak.tmp")]
-    public void A_failed_write_leaves_the_previous_file_whole(string blockedTemporaryFile)
+    [Fact]
+    public void A_failed_write_leaves_the_previous_file_whole()
     {
         var prefs = files.Open();
         prefs.SetInt("best", 1);
         prefs.SetInt("music", 1);
         var before = File.ReadAllBytes(files.FilePath);
-        Directory.CreateDirectory(files.PathOf(blockedTemporaryFile));
+        Directory.CreateDirectory(files.PathOf("prefs.txt.tmp"));
 
         prefs.SetInt("best", 2);
         prefs.SetInt("music", 0);
@@ -29,6 +27,25 @@ public sealed class PreferencesWriteFailureTests : IDisposable
         Assert.Equal(2, prefs.GetInt("best"));
         Assert.Equal(0, prefs.GetInt("music", -1));
         Assert.Equal(1, files.Open().GetInt("best"));
+    }
+
+    [Theory]
+    [InlineData("prefs.bak")]
+    [InlineData("prefs.bak.tmp")]
+    public void A_backup_that_cannot_be_written_is_said_once_and_saving_goes_on(string blocked)
+    {
+        var prefs = files.Open();
+        prefs.SetInt("best", 1);
+        prefs.SetInt("music", 1);
+        File.Delete(files.PathOf(blocked));
+        Directory.CreateDirectory(files.PathOf(blocked));
+
+        prefs.SetInt("best", 2);
+        prefs.SetInt("best", 3);
+
+        Assert.Equal(3, files.Open().GetInt("best"));
+        Assert.Contains("saving goes on without a backup", Assert.Single(files.Log), StringComparison.Ordinal);
+        Assert.True(Directory.Exists(files.PathOf(blocked)));
     }
 
     [Theory]

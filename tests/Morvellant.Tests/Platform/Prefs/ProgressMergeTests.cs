@@ -1,4 +1,6 @@
+using Morvellant.Engine.Core;
 using Morvellant.Platform.Prefs;
+using Morvellant.Services;
 using Morvellant.Settings;
 
 namespace Morvellant.Tests.Platform.Prefs;
@@ -75,6 +77,51 @@ public sealed class ProgressMergeTests : IDisposable
         var reloaded = Open();
         Assert.Equal(500, reloaded.GetInt(GameSettings.HighScoreKey));
         Assert.Equal(2 * StepsEach, reloaded.GetInt(Steps));
+    }
+
+    [Fact]
+    public void Two_copies_recording_games_from_stale_views_keep_both_tables_games()
+    {
+        var first = Open();
+        var second = Open();
+        var day = new DateOnly(2027, 1, 2);
+        for (var game = 1; game <= 6; game++)
+        {
+            new LocalLeaderboard(first, new DebugLog()).Record(game * 1000, 1, GameDifficulty.Easy, day, (ulong)game);
+            new LocalLeaderboard(second, new DebugLog()).Record(game * 100, 1, GameDifficulty.Easy, day, (ulong)(game + 10));
+        }
+
+        // Twelve games for ten places: the two worst of the second copy's make way.
+        int[] best = [6000, 5000, 4000, 3000, 2000, 1000, 600, 500, 400, 300];
+        Assert.Equal(best, new LocalLeaderboard(Open(), new DebugLog()).Entries().Select(e => e.Score));
+        Assert.Equal(best, new LocalLeaderboard(second, new DebugLog()).Entries().Select(e => e.Score));
+        Assert.Equal(10, new LocalLeaderboard(Open(), new DebugLog()).Entries().Select(e => e.Number).Distinct().Count());
+        Assert.Empty(files.Log);
+    }
+
+    [Fact]
+    public void A_batch_reads_what_another_copy_stored_with_this_copys_unsaved_changes_on_top()
+    {
+        var now = PreferencesTestFolder.Now;
+        var prefs = new FilePreferences(files.Folder, files.Log.Add, () => now, ProgressKeys.MergeOf);
+        var other = Open();
+        other.SetFloat(GameSettings.MusicVolumeKey, -5f);
+        other.SetInt(Steps, 10);
+
+        // Saving is off for a while here: what is set meanwhile waits in memory.
+        var lockPath = files.PathOf("prefs.lock");
+        File.Delete(lockPath);
+        Directory.CreateDirectory(lockPath);
+        prefs.SetInt(Steps, 2);
+        prefs.Batch(() => Assert.Equal(2, prefs.GetInt(Steps)));
+        Directory.Delete(lockPath);
+        now += TimeSpan.FromMinutes(1);
+
+        var seen = (Music: 0f, Steps: 0);
+        prefs.Batch(() => seen = (prefs.GetFloat(GameSettings.MusicVolumeKey), prefs.GetInt(Steps)));
+
+        Assert.Equal((-5f, 12), seen);
+        Assert.Equal(12, Open().GetInt(Steps));
     }
 
     private FilePreferences Open() => new(files.Folder, files.Log.Add, () => PreferencesTestFolder.Now, ProgressKeys.MergeOf);

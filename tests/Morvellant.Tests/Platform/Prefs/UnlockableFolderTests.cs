@@ -43,7 +43,7 @@ public sealed class UnlockableFolderTests : IDisposable
     public void A_read_only_folder_loads_a_valid_high_score()
     {
         File.WriteAllBytes(files.FilePath, PreferencesTestFolder.Encode(("HighScore", 900)));
-        using var readOnly = ReadOnlyMount.Over(files.Folder);
+        using var readOnly = TestMount.ReadOnlyOver(files.Folder);
 
         var prefs = Open();
         prefs.SetInt("HighScore", 901);

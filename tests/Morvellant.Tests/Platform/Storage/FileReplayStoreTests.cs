@@ -29,7 +29,60 @@ public sealed class FileReplayStoreTests : IDisposable
         store.Delete("6-80-2");
 
         Assert.Equal(["5-120-1"], FileReplayStore.In(dataFolder).List().Keys);
-        Assert.Equal(["5-120-1" + FileReplayStore.Extension], Directory.GetFiles(ReplaysFolder).Select(Path.GetFileName));
+        Assert.Equal(["5-120-1" + FileReplayStore.Extension, FileReplayStore.ManifestName], Directory.GetFiles(ReplaysFolder).Select(Path.GetFileName).Order());
+    }
+
+    [Fact]
+    public void Files_the_store_did_not_write_are_never_listed_removed_or_set_aside()
+    {
+        Directory.CreateDirectory(ReplaysFolder);
+        var players = new[] { "mine" + FileReplayStore.Extension, "7-7-7" + FileReplayStore.Extension, "mine" + FileReplayStore.Extension + ".tmp", "notes.txt" };
+        foreach (var file in players)
+        {
+            File.WriteAllBytes(Path.Combine(ReplaysFolder, file), [7]);
+        }
+
+        // A folder kept by a version without manifests: the names of the game's own form are taken up.
+        var store = FileReplayStore.In(dataFolder, writtenBeforeManifests: name => name.StartsWith('7'));
+        Assert.Equal(["7-7-7"], store.List().Keys);
+        Assert.True(store.Write("5-120-1", [1]));
+
+        Assert.False(store.Delete("mine"));
+        Assert.Null(store.SetAside("mine"));
+        Assert.Null(store.Read("mine", 100));
+        Assert.True(store.Delete("7-7-7"));
+        Assert.Equal(["5-120-1"], FileReplayStore.In(dataFolder).List().Keys);
+        Assert.All(players.Where(p => !p.StartsWith('7')), file => Assert.True(File.Exists(Path.Combine(ReplaysFolder, file)), file));
+    }
+
+    [Fact]
+    public void Inside_a_folder_that_is_a_symbolic_link_nothing_is_removed()
+    {
+        var elsewhere = Path.Combine(dataFolder, "elsewhere");
+        Directory.CreateDirectory(elsewhere);
+        File.CreateSymbolicLink(ReplaysFolder, elsewhere);
+        var store = FileReplayStore.In(dataFolder);
+        Assert.True(store.Write("5-120-1", [1, 2, 3]));
+
+        Assert.False(store.Delete("5-120-1"));
+        Assert.Null(store.SetAside("5-120-1"));
+
+        Assert.Equal([1, 2, 3], File.ReadAllBytes(Path.Combine(elsewhere, "5-120-1" + FileReplayStore.Extension)));
+    }
+
+    [Fact]
+    public void A_replay_set_aside_keeps_its_bytes_under_a_new_name_and_leaves_the_list()
+    {
+        var store = new FileReplayStore(ReplaysFolder, () => new DateTimeOffset(2027, 1, 2, 3, 4, 5, TimeSpan.Zero));
+        store.Write("5-120-1", [1, 2, 3]);
+        store.Write("6-80-2", [4]);
+
+        Assert.Equal("5-120-1.mvreplay.corrupt-20270102T030405Z", store.SetAside("5-120-1"));
+        store.Write("5-120-1", [5]);
+        Assert.Equal("5-120-1.mvreplay.corrupt-20270102T030405Z-2", store.SetAside("5-120-1"));
+
+        Assert.Equal(["6-80-2"], store.List().Keys);
+        Assert.Equal([1, 2, 3], File.ReadAllBytes(Path.Combine(ReplaysFolder, "5-120-1.mvreplay.corrupt-20270102T030405Z")));
     }
 
     [Fact]

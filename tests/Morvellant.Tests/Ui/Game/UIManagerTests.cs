@@ -93,19 +93,40 @@ public class UIManagerTests
     }
 
     [Fact]
-    public void Back_does_nothing_on_the_options_and_game_over_panels()
+    public void The_on_screen_buttons_go_when_the_game_is_over_and_come_back_with_the_next_game()
+    {
+        var host = MainSceneFixture.Load();
+        GameSettings.instance!.UseSwipeControls = false;
+        host.LoadScene(MainScene.Name);
+        host.StepUntil(() => Ui.fadeComplete, 600);
+        Assert.True(Ui.controlButtonsPanel!.ActiveSelf);
+
+        Ui.OpenGameOverPanel();
+        Assert.False(Ui.controlButtonsPanel.ActiveSelf);
+
+        Ui.PlayAgain();
+        host.Step(2);
+        Assert.True(Ui.controlButtonsPanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Back_closes_the_options_panels_one_at_a_time_to_the_pause_panel_and_does_nothing_on_game_over()
     {
         var host = Playing();
         Ui.OpenPausePanel();
         Ui.OpenOptionsPanel();
+        Ui.OpenControlsPanel();
         host.Step(20);
         PressBack(host);
+        Assert.False(Ui.controlsPanel!.ActiveSelf);
         Assert.True(Ui.optionsPanel!.ActiveSelf);
-        Assert.False(Ui.pausePanel!.ActiveSelf);
         Assert.False(Ui.scoreLevelPanel!.ActiveSelf);
-        Ui.CloseOptionsPanel();
-        Assert.True(Ui.pausePanel.ActiveSelf);
+        host.Step(20);
+        PressBack(host);
+        Assert.False(Ui.optionsPanel.ActiveSelf);
+        Assert.True(Ui.pausePanel!.ActiveSelf);
         Assert.True(Ui.scoreLevelPanel.ActiveSelf);
+        Assert.Equal(0f, World.Clock.TimeScale);
         Ui.ClosePausePanel();
 
         Ui.OpenGameOverPanel();

@@ -53,7 +53,8 @@ public class EveryScreenWalkTests
         walk.Confirm(MenuPanels.Main, "Ok");
         Assert.Equal("BEST SCORE 0", Text("Best"));
         Assert.Equal("NEXT GAME: EASY, FROM LEVEL 1", Text("NextGame"));
-        Assert.Equal(MenuStatus.SignedOutText, Text("SignedIn"));
+        // The player on this computer is signed in from the first start.
+        Assert.Equal("SIGNED IN AS PLAYER ON THIS COMPUTER", Text("SignedIn"));
 
         walk.Move(device.Down, "HowToPlay");
         walk.Confirm(MenuPanels.HowToPanel, "HowToPlay");
@@ -103,11 +104,11 @@ public class EveryScreenWalkTests
 
         // The icons lie below the buttons in a tall window and to their left in a wide one.
         walk.MoveUntil(wide ? device.Left : device.Down, "SignIn");
-        walk.Tap(device.Confirm);
-        Assert.True(World.GameServices.IsSignedIn);
-        Assert.Equal(MenuStatus.SignedInText, Text("SignedIn"));
-        // SIGN IN is switched off once signed in: the focus moves to its neighbour, not to PLAY.
-        Assert.Equal("Achievements", Focused);
+        Assert.Equal("PLAYER", Text("SignInCaption"));
+        walk.Confirm(MenuPanels.Player, "SignIn");
+        Assert.Equal("PLAYER", Text("Name"));
+        walk.Back(MenuPanels.Main);
+        walk.Move(device.Right, "Achievements");
         walk.Confirm(MenuPanels.Awards, "Achievements");
         walk.Back(MenuPanels.Main);
         walk.Move(device.Right, "Leaderboard");

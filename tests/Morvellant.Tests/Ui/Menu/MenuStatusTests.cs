@@ -44,7 +44,7 @@ public class MenuStatusTests
         OpenMain(host);
         Assert.Equal(MenuStatus.SignedOutText, Line("SignedIn"));
         Press(host, "SignIn");
-        Assert.Equal(MenuStatus.SignedInText, Line("SignedIn"));
+        Assert.Equal("SIGNED IN AS PLAYER ON THIS COMPUTER", Line("SignedIn"));
 
         Press(host, "Options");
         UiPointer.Click(Button("Medium"));

@@ -168,6 +168,57 @@ public class MenuToGameTests
     }
 
     /// <summary>A key pressed for one frame and let go in the next, so that the same key can be pressed again.</summary>
+    // The board finishes its turn under the pause, so a pause in the last frames of a game used
+    // to have the game-over panel open over it and keep the paused time scale as the one to put
+    // back: PLAY AGAIN then opened a frozen game and MENU a menu that answered nothing.
+    [Theory]
+    [InlineData(1, "PlayAgain")]
+    [InlineData(2, "Menu")]
+    [InlineData(3, "PlayAgain")]
+    [InlineData(3, "Menu")]
+    public void A_pause_in_the_last_frames_of_a_game_gives_way_to_the_game_over_panel_and_time_runs_after(int framesBeforeTheEnd, string then)
+    {
+        var first = LoadReturning();
+        var end = PlayHoldingDown(first) + first.StepUntil(() => MainSceneFixture.IsGameOver, 60_000);
+
+        var host = LoadReturning();
+        host.Step(end - framesBeforeTheEnd - PlayHoldingDown(host));
+        host.HoldKey(Key.Escape);
+        host.StepUntil(() => MainSceneFixture.IsGameOver, 600);
+        host.ReleaseKey(Key.Escape);
+        host.ReleaseKey(Key.Down);
+        host.Step();
+
+        var ui = UIManager.Instance!;
+        Assert.False(ui.pausePanel!.ActiveSelf);
+        Assert.Equal(1f, World.Clock.TimeScale);
+        Assert.Equal("PlayAgain", EventSystem.Current!.FocusedControl?.Name);
+        if (then == "Menu")
+        {
+            Tap(host, Key.Right);
+            Tap(host, Key.Enter);
+            host.Step();
+            Assert.Equal(MenuPanels.Main, OpenPanel);
+        }
+
+        Tap(host, Key.Enter); // PLAY AGAIN, or PLAY on the menu
+        host.StepUntil(() => World.ActiveScene == MainScene.Name, 600);
+        MainSceneFixture.WaitForFallingTile(host);
+        Assert.Equal(1f, World.Clock.TimeScale);
+        Assert.False(MainSceneFixture.IsGameOver);
+    }
+
+    /// <summary>From the main menu, PLAY, then the push-in key held from the first falling tile on.</summary>
+    /// <returns>The frames stepped since PLAY.</returns>
+    private static int PlayHoldingDown(HeadlessHost host)
+    {
+        OpenMain(host);
+        UiPointer.Click(Button("Play"));
+        var frames = host.StepUntil(() => HexTile.activeHex.IsAlive(), 3000);
+        host.HoldKey(Key.Down);
+        return frames;
+    }
+
     private static void Tap(HeadlessHost host, Key key)
     {
         host.TapKey(key);

@@ -5,6 +5,7 @@ using Morvellant.Settings;
 using Morvellant.Tiles.Core;
 using Morvellant.Ui.Game;
 using Morvellant.Ui.Options;
+using Morvellant.Tests.Platform.Prefs;
 using static Morvellant.Tests.Ui.Options.GameOptionsFixture;
 
 namespace Morvellant.Tests.Ui.Options;
@@ -19,6 +20,29 @@ public class GameOptionsTests
     {
         Open();
         Assert.Equal(["3", "5", "3", "3"], [StepShown("MUSIC"), StepShown("EFFECTS"), StepShown("SIDE SWIPE"), StepShown("DOWN SWIPE")]);
+    }
+
+    [Fact]
+    public void Options_opened_again_show_what_another_copy_stored_and_a_step_goes_on_from_it()
+    {
+        using var files = new PreferencesTestFolder();
+        var host = Open(files.Open());
+        Assert.Equal(("3", "3"), (StepShown("SIDE SWIPE"), StepShown("MUSIC")));
+        UIManager.Instance!.CloseOptionsPanel();
+
+        // Another copy of the game on the same folder, meanwhile: the most sensitive swipe, music at full.
+        var other = files.Open();
+        other.SetFloat(GameSettings.XSensitivityKey, PlayerInput.maxSensitivity);
+        other.SetFloat(GameSettings.MusicVolumeKey, 0f);
+        UIManager.Instance.OpenOptionsPanel();
+        host.Step();
+
+        Assert.Equal(("10", "10"), (StepShown("SIDE SWIPE"), StepShown("MUSIC")));
+        Assert.Equal(0f, Mixer(AudioController.MusicParameter));
+        UiPointer.Click(RowButton("SIDE SWIPE", "Decrease"));
+        Assert.Equal("9", StepShown("SIDE SWIPE"));
+        Assert.True(files.Open().GetFloat(GameSettings.XSensitivityKey) > PlayerInput.maxSensitivity);
+        Assert.Equal(0f, files.Open().GetFloat(GameSettings.MusicVolumeKey, -1f));
     }
 
     [Fact]

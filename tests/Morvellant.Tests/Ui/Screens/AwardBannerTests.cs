@@ -43,7 +43,7 @@ public class AwardBannerTests
         Assert.Equal(AwardBanner.Prefix + "STRONG LINK", Shown());
 
         // Real time paces it, so a pause does not hold it up.
-        World.Clock.TimeScale = 0f;
+        World.Clock.Stops.Hold("the test");
         host.StepSeconds(3.2f);
         Assert.Equal(AwardBanner.Prefix + "MEGA COMBO", Shown());
         host.StepSeconds(3.2f);

@@ -69,7 +69,7 @@ public class ServiceScreensTests
     {
         var host = LoadOnLocalService();
         OpenMain(host);
-        Press(host, "SignIn");
+        // The player on this computer is signed in from the first start.
         Assert.True(World.GameServices.IsSignedIn);
 
         var first = PlayToGameOver(host);
@@ -125,6 +125,8 @@ public class ServiceScreensTests
     public void The_game_over_panels_awards_button_shows_the_awards_over_the_finished_game_and_back_returns_to_it()
     {
         var host = LoadOnLocalService();
+        // Signed out, the awards say how to earn them.
+        World.GameServices.SignOut();
         OpenMain(host);
         PlayToGameOver(host);
         UiPointer.Click(Button("Awards"));
@@ -163,7 +165,6 @@ public class ServiceScreensTests
         }
 
         OpenMain(host);
-        Press(host, "SignIn");
         Press(host, "Leaderboard");
         var rows = Enumerable.Range(1, games).Select(rank => RectLayout.ScreenRectOf(Shown("Game" + rank))).ToList();
         Assert.DoesNotContain(World.Objects, o => o.Name == "Game" + (games + 1) && o.ActiveInHierarchy);
@@ -184,7 +185,6 @@ public class ServiceScreensTests
     {
         var host = LoadOnLocalService();
         OpenMain(host);
-        Press(host, "SignIn");
         Press(host, "Leaderboard");
         Assert.Equal(ScoresScreen.EmptyText, Shown("Empty").GetBehaviour<Label>()!.Text);
         Assert.DoesNotContain(World.Objects, o => o.Name is "Game1" or "Game2" && o.ActiveInHierarchy);

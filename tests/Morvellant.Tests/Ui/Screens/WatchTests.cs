@@ -19,7 +19,6 @@ public class WatchTests
     {
         var host = LoadOnLocalService();
         OpenMain(host);
-        Press(host, "SignIn");
         var score = PlayToGameOver(host);
         var board = BoardHash.Of(HexNodeMap.instance);
         var seed = World.Seeds.Current;
@@ -67,7 +66,6 @@ public class WatchTests
     {
         var host = LoadOnLocalService();
         OpenMain(host);
-        Press(host, "SignIn");
         PlayToGameOver(host);
         BackToMain(host);
         var game = new LocalLeaderboard(World.Prefs, World.Log).Entries()[0];

@@ -2,21 +2,43 @@ using System.Diagnostics;
 
 namespace Morvellant.Tests.Platform.Files;
 
-/// <summary>A folder made read-only for real (file permissions stop no root), by mounting it over itself.</summary>
-internal sealed class ReadOnlyMount : IDisposable
+/// <summary>
+/// A folder mounted for a test: made read-only for real (file permissions stop no root) by
+/// mounting it over itself, or a tiny file system filled to the last byte.
+/// </summary>
+internal sealed class TestMount : IDisposable
 {
     private readonly string folder;
 
-    private ReadOnlyMount(string folder) => this.folder = folder;
+    private TestMount(string folder) => this.folder = folder;
 
     /// <summary>Whether this machine lets the tests mount file systems (root with the right to mount).</summary>
     public static bool Possible { get; } = TryMountAndUnmount();
 
-    public static ReadOnlyMount Over(string folder)
+    public static TestMount ReadOnlyOver(string folder)
     {
         Assert.True(Run("mount", "--bind", folder, folder), "bind mount failed");
-        var mount = new ReadOnlyMount(folder);
+        var mount = new TestMount(folder);
         Assert.True(Run("mount", "-o", "remount,bind,ro", folder), "read-only remount failed");
+        return mount;
+    }
+
+    /// <summary>A 64 KB file system at <paramref name="folder"/> (made if need be) with no byte left free.</summary>
+    public static TestMount FullAt(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        Assert.True(Run("mount", "-t", "tmpfs", "-o", "size=64k", "tmpfs", folder), "tmpfs mount failed");
+        var mount = new TestMount(folder);
+        try
+        {
+            using var filler = new FileStream(Path.Combine(folder, "filler"), FileMode.CreateNew);
+            filler.Write(new byte[128 * 1024]);
+        }
+        catch (IOException)
+        {
+            // Full, as wanted.
+        }
+
         return mount;
     }
 

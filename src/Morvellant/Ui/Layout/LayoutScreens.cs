@@ -1,0 +1,301 @@
+using Morvellant.Engine.Core;
+using Morvellant.Engine.Hosting;
+using Morvellant.Engine.Math;
+using Morvellant.Game;
+using Morvellant.Replays;
+using Morvellant.Scenes;
+using Morvellant.Services;
+using Morvellant.Settings;
+using Morvellant.Ui.Game;
+using Morvellant.Ui.Menu;
+
+namespace Morvellant.Ui.Layout;
+
+/// <summary>
+/// Every screen and overlay of the game, each reached headless the way a player reaches it (on the
+/// local game service, so the awards and scores have something to show), for the layout report
+/// and the layout tests.
+/// </summary>
+public static class LayoutScreens
+{
+    // Long enough for any panel switch, fade or banner to finish.
+    private const int SettleFrames = 600;
+
+    // A game left to fall by itself fills its entry well within this.
+    private const int GameOverFrames = 60_000;
+
+    // The scores screen shows a full table: as many finished games as it holds.
+    private static readonly DateOnly FirstDay = new(2026, 12, 1);
+
+    public static IReadOnlyList<LayoutScreen> All { get; } =
+    [
+        new("title", host => Menu(host, returning: false)),
+        new("greeting", host => MenuPanel(host, MenuPanels.Main, returning: false)),
+        new("menu", host => MenuPanel(host, MenuPanels.Main)),
+        .. Enumerable.Range(1, 7).Select(page => new LayoutScreen($"how-to-play-{page}", host => HowToPlay(host, page))),
+        new("options", host => MenuPanel(host, MenuPanels.Options)),
+        new("controls", host => MenuPanel(host, MenuPanels.Controls)),
+        new("controls-reset", ControlsReset),
+        new("display", host => MenuPanel(host, MenuPanels.Display)),
+        new("player", host => MenuPanel(host, MenuPanels.Player)),
+        new("difficulty-locked", LockedDifficulty),
+        new("awards", host => Service(host, World.GameServices.ShowAchievements)),
+        new("scores", Scores),
+        new("scores-empty", host => Service(host, World.GameServices.ShowLeaderboard)),
+        new("privacy", host => MenuPanel(host, MenuPanels.Privacy)),
+        new("about", host => MenuPanel(host, MenuPanels.About)),
+        new("quit", host => MenuPanel(host, MenuPanels.QuitPanel)),
+        new("loading", host => MenuPanel(host, MenuPanels.Loading)),
+        new("sign-in", SigningIn),
+        new("hud", host => Game(host)),
+        new("hud-buttons", host => WithButtons(() => Game(host))),
+        new("tip", Tip),
+        new("popups", Popups),
+        new("level-banner", LevelEnd),
+        new("award-banner", AwardWon),
+        new("pause", host => Game(host).OpenPausePanel()),
+        new("game-options", host => GameOptions(host)),
+        new("game-controls", host => GameOptions(host).OpenControlsPanel()),
+        new("game-display", host => GameOptions(host).OpenDisplayPanel()),
+        new("leave", Leave),
+        new("game-over", host => GameOver(host)),
+        new("game-over-buttons", host => WithButtons(() => GameOver(host))),
+        new("game-over-awards", GameOverAwards),
+        new("win", host => Game(host).OpenGameWinPanel()),
+        new("replay", host => Replay(host, toTheEnd: false)),
+        new("replay-end", host => Replay(host, toTheEnd: true)),
+    ];
+
+    public static IEnumerable<string> Names => All.Select(s => s.Name);
+
+    /// <summary>A fresh world with a window of <paramref name="width"/> by <paramref name="height"/> pixels, showing the screen.</summary>
+    /// <exception cref="ArgumentException">No screen has that name.</exception>
+    public static HeadlessHost Open(string name, int width, int height)
+    {
+        var screen = All.FirstOrDefault(s => s.Name == name)
+            ?? throw new ArgumentException($"no screen is called {name}; --layout-report list names them", nameof(name));
+        var host = HeadlessHost.Start();
+        World.Reset(new WorldPlatform(host.Prefs, host.Audio, new LocalGameServicesClient(host.Prefs), host.Adverts, host.Application, host.Replays), 1);
+        host.Application.Today = FirstDay;
+        World.GameServices.SignIn(_ => { });
+        host.SetScreenSize(width, height);
+        screen.Reach(host);
+        host.Step();
+        return host;
+    }
+
+    /// <summary>Shows the same moment in a window of another size: one step that lets no time pass.</summary>
+    public static void Resize(HeadlessHost host, int width, int height)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        host.SetScreenSize(width, height);
+        host.Step(1, 0f);
+    }
+
+    private static MainMenuNavigation Nav => World.FindBehaviour<MainMenuNavigation>()!;
+
+    private static void Menu(HeadlessHost host, bool returning = true)
+    {
+        if (returning)
+        {
+            World.Prefs.SetFloat(GameSettings.FirstTimePlayingKey, 0f);
+        }
+
+        MenuScene.Register();
+        MainScene.Register();
+        host.LoadScene(MenuScene.Name);
+        host.Step();
+        host.StepUntil(() => !Nav.currentlyFading, SettleFrames);
+    }
+
+    private static void MenuPanel(HeadlessHost host, MenuPanels panel, bool returning = true)
+    {
+        Menu(host, returning);
+        Open(host, panel);
+    }
+
+    private static void Open(HeadlessHost host, MenuPanels panel)
+    {
+        Nav.OpenPanel((int)panel);
+        host.Step();
+        host.StepUntil(() => !Nav.currentlyFading, SettleFrames);
+    }
+
+    private static void HowToPlay(HeadlessHost host, int page)
+    {
+        MenuPanel(host, MenuPanels.HowToPanel);
+        var cycler = World.FindBehaviour<PanelCycler>()!;
+        for (var i = 1; i < page; i++)
+        {
+            cycler.MoveToNextPanel();
+        }
+    }
+
+    // A new player asks for the hardest difficulty and is told how to unlock it.
+    private static void LockedDifficulty(HeadlessHost host)
+    {
+        MenuPanel(host, MenuPanels.Options);
+        World.FindBehaviour<Options.DifficultyButtonHandler>()!.HardButtonPressed();
+        host.StepUntil(() => !Nav.currentlyFading, SettleFrames);
+    }
+
+    private static void Scores(HeadlessHost host)
+    {
+        var board = new LocalLeaderboard(World.Prefs, World.Log);
+        for (var i = 0; i < LocalLeaderboard.Size; i++)
+        {
+            board.Record(987_654 - (i * 45_678), 48 - (i * 4), (GameDifficulty)(i % 3), FirstDay.AddDays(i), 0xC0FFEE_0000_0000UL + (ulong)i);
+        }
+
+        Service(host, World.GameServices.ShowLeaderboard);
+    }
+
+    // AWARDS and SCORES on the main menu ask the game service, which opens its screen.
+    private static void Service(HeadlessHost host, Action show)
+    {
+        MenuPanel(host, MenuPanels.Main);
+        show();
+        host.Step();
+        host.StepUntil(() => !Nav.currentlyFading, SettleFrames);
+    }
+
+    private static void SigningIn(HeadlessHost host)
+    {
+        Menu(host);
+        Open(host, MenuPanels.Main);
+        World.FindBehaviour<GoogleSignIn>()!.loadingPanel!.SetActive(true);
+    }
+
+    /// <summary>A game under way: the opening fade over and a tile falling.</summary>
+    private static UIManager Game(HeadlessHost host, bool tipsSeen = true)
+    {
+        if (tipsSeen)
+        {
+            foreach (var (kind, _) in TileTips.Tips)
+            {
+                GameSettings.SetTipSeen(kind, true);
+            }
+        }
+
+        MainScene.Register();
+        MenuScene.Register();
+        host.LoadScene(MainScene.Name);
+        host.StepUntil(() => UIManager.Instance!.fadeComplete && HexGenerator.dropHexes_flag, SettleFrames);
+        host.Step(30);
+        return UIManager.Instance!;
+    }
+
+    // A player who chose the on-screen buttons over swiping, in options.
+    private static void WithButtons(Action game)
+    {
+        World.Prefs.SetFloat(GameSettings.UseSwipeControlsKey, 0f);
+        game();
+    }
+
+    // The first game of a new player explains the barriers as they stand up.
+    private static void Tip(HeadlessHost host)
+    {
+        Game(host, tipsSeen: false);
+        var tips = World.FindBehaviour<TileTips>()!;
+        host.StepUntil(() => tips.Showing is not null, SettleFrames);
+        host.Step(30);
+    }
+
+    // Two chains broken in one cascade, either side of the middle of the view, the combo callout
+    // and the flourish of a new high score.
+    private static void Popups(HeadlessHost host)
+    {
+        Game(host);
+        var popups = ScorePopups.Instance!;
+        popups.popups[0].Show(InView(-0.25f, -0.05f), ScorePopups.ChainPoints(4), 1);
+        popups.popups[1].Show(InView(0.25f, -0.4f), ScorePopups.ChainPoints(6), 2);
+        popups.comboText!.Text = "MEGA COMBO!";
+        popups.comboCallout!.Show(popups.comboCallout_sec);
+        World.FindBehaviour<HighScoreFlourish>()!.flourish!.Show(1f);
+        host.Step(10);
+    }
+
+    /// <summary>
+    /// The world point shown at this offset from the middle of the view, in halves of the view's
+    /// height (y up): the camera turns with the falling tile.
+    /// </summary>
+    private static Vec3 InView(float x, float y)
+    {
+        var camera = Camera.Main!;
+        var eye = camera.SceneObject.Position;
+        var radians = camera.SceneObject.EulerAngles.z * MathUtil.Deg2Rad;
+        var (sin, cos) = (CosmeticMath.Sin(radians), CosmeticMath.Cos(radians));
+        var size = camera.OrthographicSize;
+        return new Vec3(eye.x + (((x * cos) - (y * sin)) * size), eye.y + (((x * sin) + (y * cos)) * size), 0f);
+    }
+
+    // The generator stops dropping when the centre is reached; the banner counts the bonus while
+    // the board clears, and stays once it starts again.
+    private static void LevelEnd(HeadlessHost host)
+    {
+        Game(host);
+        HexGenerator.dropHexes_flag = false;
+        host.Step(20);
+        HexGenerator.dropHexes_flag = true;
+        host.Step(20);
+    }
+
+    private static void AwardWon(HeadlessHost host)
+    {
+        Game(host);
+        PlayerAchievements.instance!.ReportChainLength(PlayerAchievements.max_chain_required);
+        host.Step(20);
+    }
+
+    private static UIManager GameOptions(HeadlessHost host)
+    {
+        var ui = Game(host);
+        ui.OpenPausePanel();
+        ui.OpenOptionsPanel();
+        return ui;
+    }
+
+    // RESET TO DEFAULTS asks first.
+    private static void ControlsReset(HeadlessHost host)
+    {
+        MenuPanel(host, MenuPanels.Controls);
+        host.Step();
+        World.FindBehaviour<Options.ControlsScreen>()!.AskReset();
+    }
+
+    private static void Leave(HeadlessHost host)
+    {
+        var ui = Game(host);
+        ui.OpenPausePanel();
+        ui.AskToLeaveGame();
+    }
+
+    /// <summary>A game left to fall until its entry is taken.</summary>
+    private static void GameOver(HeadlessHost host, Replay? replay = null)
+    {
+        ReplayPlayback.Pending = replay;
+        Game(host);
+        host.StepUntil(() => UIManager.Instance!.gameOverPanel!.ActiveSelf, GameOverFrames);
+        host.Step(60);
+    }
+
+    private static void GameOverAwards(HeadlessHost host)
+    {
+        GameOver(host);
+        World.GameServices.ShowAchievements();
+        host.Step();
+    }
+
+    private static void Replay(HeadlessHost host, bool toTheEnd)
+    {
+        var replay = new Replay { Version = World.Application.VersionText, Seed = World.Seeds.Current, Steps = GameOverFrames };
+        if (toTheEnd)
+        {
+            GameOver(host, replay);
+            return;
+        }
+
+        ReplayPlayback.Pending = replay;
+        Game(host);
+    }
+}
