@@ -38,6 +38,7 @@ public static class MainSceneUi
     private static readonly Vec2 ScoreBoxSize = new(500f, 90f);
     private const float GhostDigitAlpha = 0.16f;
 
+
     // Two buttons side by side fill the game-over box; "PLAY AGAIN" keeps a margin inside its own.
     private static readonly Vec2 GameOverButtonSize = new(340f, 120f);
 
