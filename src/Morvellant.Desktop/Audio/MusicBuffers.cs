@@ -7,9 +7,11 @@ namespace Morvellant.Desktop.Audio;
 /// size, so a long game makes no new ones after its first few bars, and leaves the collector
 /// nothing to do. Taken and given back from any thread.
 /// </summary>
-internal sealed class MusicBuffers
+/// <typeparam name="T">Samples as floats while a bar is made, as 16-bit PCM while it waits and plays.</typeparam>
+internal sealed class MusicBuffers<T>
+    where T : struct
 {
-    private readonly ConcurrentBag<float[]> free = [];
+    private readonly ConcurrentBag<T[]> free = [];
 
     public MusicBuffers(int length) => Length = length;
 
@@ -17,18 +19,18 @@ internal sealed class MusicBuffers
     public int Length { get; }
 
     /// <summary>A buffer of silence.</summary>
-    public float[] Take()
+    public T[] Take()
     {
         if (!free.TryTake(out var buffer))
         {
-            return new float[Length];
+            return new T[Length];
         }
 
         Array.Clear(buffer);
         return buffer;
     }
 
-    public void GiveBack(float[] buffer)
+    public void GiveBack(T[] buffer)
     {
         ArgumentNullException.ThrowIfNull(buffer);
         if (buffer.Length == Length)

@@ -113,7 +113,7 @@ internal static class MusicScore
     /// <paramref name="mono"/>. <paramref name="clockSeconds"/> is when its first beat falls on the
     /// music's clock, so held notes run on in phase from the bar before.
     /// </summary>
-    public static float[] Render(MusicBar bar, double clockSeconds, MusicBuffers mono, MusicBuffers stereo)
+    public static float[] Render(MusicBar bar, double clockSeconds, MusicBuffers<float> mono, MusicBuffers<float> stereo)
     {
         ArgumentNullException.ThrowIfNull(bar);
         ArgumentNullException.ThrowIfNull(mono);

@@ -4,7 +4,8 @@ namespace Morvellant.Desktop.Audio;
 /// Plays the score bar after bar: each bar is planned from the mood of the moment a little before
 /// it is due and made in the background, and overlapping bars (a bar's lead-in, the last one's
 /// ringing) are summed as they are read, so the music flows on without a seam or a loop. Only
-/// the bars playing and the next two are held: a few megabytes, however long the game.
+/// the bars playing and the next two are held, as 16-bit samples: a few megabytes, however long
+/// the game.
 /// </summary>
 internal sealed class MusicSequencer
 {
@@ -17,9 +18,15 @@ internal sealed class MusicSequencer
     private readonly Func<MusicMood> mood;
     private readonly bool waitForBars;
     private readonly List<Scheduled> bars = [];
-    private readonly MusicBuffers mono = new(MusicScore.FramesPerBar);
-    private readonly MusicBuffers stereo = new(2 * MusicScore.FramesPerBar);
+    private const float PcmScale = short.MaxValue;
+
+    private readonly MusicBuffers<float> mono = new(MusicScore.FramesPerBar);
+    private readonly MusicBuffers<float> stereo = new(2 * MusicScore.FramesPerBar);
+    private readonly MusicBuffers<short> pcm = new(2 * MusicScore.FramesPerBar);
     private MusicRandom random;
+
+    // Bars are made one after another, never two at once: one set of scratch buffers serves them all.
+    private Task previousRender = Task.CompletedTask;
     private long position;
     private long nextStart;
     private double nextClock;
@@ -74,8 +81,8 @@ internal sealed class MusicSequencer
             for (var f = from; f < to; f++)
             {
                 var i = (int)(f - offset);
-                interleaved[2 * i] += samples[2 * f];
-                interleaved[(2 * i) + 1] += samples[(2 * f) + 1];
+                interleaved[2 * i] += samples[2 * f] / PcmScale;
+                interleaved[(2 * i) + 1] += samples[(2 * f) + 1] / PcmScale;
             }
         }
 
@@ -110,7 +117,13 @@ internal sealed class MusicSequencer
         {
             var bar = MusicScore.Plan(lastChord, mood(), ref random);
             var clock = nextClock;
-            bars.Add(new Scheduled(bar, nextStart, Task.Run(() => MusicScore.Render(bar, clock, mono, stereo))));
+            var render = previousRender.ContinueWith(
+                _ => ToPcm(MusicScore.Render(bar, clock, mono, stereo)),
+                CancellationToken.None,
+                TaskContinuationOptions.None,
+                TaskScheduler.Default);
+            previousRender = render;
+            bars.Add(new Scheduled(bar, nextStart, render));
             lastChord = bar.Chord;
             nextStart += ToneSynth.SamplesIn(bar.Seconds);
             nextClock += bar.Seconds;
@@ -122,10 +135,23 @@ internal sealed class MusicSequencer
     {
         if (scheduled.Samples.IsCompletedSuccessfully)
         {
-            stereo.GiveBack(scheduled.Samples.Result);
+            pcm.GiveBack(scheduled.Samples.Result);
         }
     }
 
+    // Half the memory of floats, and far below what anyone can hear.
+    private short[] ToPcm(float[] samples)
+    {
+        var into = pcm.Take();
+        for (var i = 0; i < samples.Length; i++)
+        {
+            into[i] = (short)MathF.Round(Math.Clamp(samples[i], -1f, 1f) * PcmScale);
+        }
+
+        stereo.GiveBack(samples);
+        return into;
+    }
+
     /// <param name="Start">The frame the bar's lead-in begins at.</param>
-    private sealed record Scheduled(MusicBar Bar, long Start, Task<float[]> Samples);
+    private sealed record Scheduled(MusicBar Bar, long Start, Task<short[]> Samples);
 }

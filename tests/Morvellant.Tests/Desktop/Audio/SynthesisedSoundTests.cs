@@ -95,7 +95,7 @@ public sealed class SynthesisedSoundTests
             {
                 var bar = MusicScore.Plan(chord, mood, ref random);
                 chord = bar.Chord;
-                var samples = MusicScore.Render(bar, i * 3.0, new MusicBuffers(MusicScore.FramesPerBar), new MusicBuffers(2 * MusicScore.FramesPerBar));
+                var samples = MusicScore.Render(bar, i * 3.0, new MusicBuffers<float>(MusicScore.FramesPerBar), new MusicBuffers<float>(2 * MusicScore.FramesPerBar));
                 Assert.True(samples.Take(16).All(s => Math.Abs(s) < 1e-3f), "a bar starts with a jump");
                 Assert.True(samples.TakeLast(16).All(s => Math.Abs(s) < 1e-3f), "a bar is cut off while it still sounds");
             }
