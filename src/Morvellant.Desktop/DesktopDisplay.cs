@@ -5,8 +5,6 @@ namespace Morvellant.Desktop;
 /// <summary>The game's window, as the display options change it.</summary>
 internal sealed class DesktopDisplay(DesktopWindow window) : IDisplay
 {
-    public bool HasWindow => true;
-
     public bool IsFullscreen => window.IsFullscreen;
 
     public WindowSize Size => new(window.LogicalSize.Width, window.LogicalSize.Height);

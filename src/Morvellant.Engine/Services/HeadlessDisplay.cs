@@ -3,8 +3,6 @@ namespace Morvellant.Engine.Services;
 /// <summary>A display that only remembers what it was asked, for tests and headless runs.</summary>
 public sealed class HeadlessDisplay : IDisplay
 {
-    public bool HasWindow { get; set; } = true;
-
     public bool IsFullscreen { get; private set; }
 
     public WindowSize Size { get; private set; } = new(1280, 720);

@@ -3,9 +3,6 @@ namespace Morvellant.Engine.Services;
 /// <summary>The window the game is shown in, as far as the player may change it.</summary>
 public interface IDisplay
 {
-    /// <summary>Whether the window can be changed at all; a headless run has none.</summary>
-    bool HasWindow { get; }
-
     bool IsFullscreen { get; }
 
     /// <summary>The windowed size, as the player's desktop counts pixels.</summary>

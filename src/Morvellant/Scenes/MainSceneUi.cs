@@ -30,6 +30,9 @@ public static class MainSceneUi
 
     public const string LeaveGameQuestion = "LEAVE THIS GAME?";
 
+    /// <summary>Leaving drops the game's journal: nothing is kept to continue.</summary>
+    public const string LeaveGameWarning = "IT CANNOT BE CONTINUED LATER.";
+
     // The question stays on one line inside its box.
     private const float LeaveGameQuestionSize = 58f;
 
@@ -46,7 +49,6 @@ public static class MainSceneUi
     public sealed record Hud(Label Score, Label PaddedScore, Label Level, RectLayout Canvas, ControlRects Controls);
 
     /// <summary>The parts of the watch bar that follow the pace.</summary>
-    public sealed record WatchBar(Label Pace, Label PauseCaption, UiImage[] SpeedMarks, Label Checks);
 
     /// <summary>The on-screen buttons whose regions the player input reads.</summary>
     public sealed record ControlRects(RectLayout Left, RectLayout Right, RectLayout DownLeft, RectLayout DownRight);
@@ -122,18 +124,21 @@ public static class MainSceneUi
         return new Hud(score, padded, level, canvasRect, controlRects);
     }
 
+    /// <summary>What the watch bar shows that changes as the replay plays.</summary>
+    public sealed record WatchBar(Label Pace, Label PauseCaption, UiImage[] SpeedMarks, Label Checks, Label Time, Slider Progress);
+
     /// <summary>
     /// The bar shown while a replay is watched: the pace, buttons and keys that change it. It hangs
     /// under the pause button, at the side of the view, away from the top where tiles enter and
     /// from the bottom edge, the board's centre, where the play is.
     /// </summary>
-    /// <returns>What shows the pace (its label, the pause button's caption, the speeds' marks) and how the checkpoints stand.</returns>
+    /// <returns>The labels that show the pace, the pause button's caption, the speeds' marks, how the checkpoints stand and the time, and the progress bar.</returns>
     public static WatchBar BuildWatchBar(SceneObject canvas)
     {
         const float LineHeight = 40f;
         // Narrow enough to pass to the left of the game-over box, which stands low enough to clear
         // it, when the replay ends in a tall or square window.
-        var bar = UiFactory.Place("WatchBar", canvas, TopLeft, new Vec2(130f, -380f), new Vec2(240f, 440f));
+        var bar = UiFactory.Place("WatchBar", canvas, TopLeft, new Vec2(130f, -430f), new Vec2(240f, 540f));
         UiFactory.Image(bar, Pictures.Panel, UiFactory.PanelColour.WithAlpha(0.75f));
         var pace = UiFactory.Text("Pace", bar, TopCentre, new Vec2(0f, -36f), new Vec2(230f, 50f), string.Empty, 38f, UiFactory.Accent);
 
@@ -156,8 +161,16 @@ public static class MainSceneUi
         }
 
         // Two lines: "CHECKED N OF M" is wider than the bar.
-        var checks = UiFactory.Text("Checks", bar, TopCentre, new Vec2(0f, -240f - (WatchPace.KeysHint.Count * LineHeight) - (LineHeight / 2f)), new Vec2(230f, 2f * LineHeight), string.Empty, UiFactory.SmallestTextSize, UiFactory.Accent);
-        return new WatchBar(pace, pause.SceneObject.FindChild("caption")!.GetBehaviour<Label>()!, [.. speedMarks], checks);
+        var checksTop = -240f - (WatchPace.KeysHint.Count * LineHeight);
+        var checks = UiFactory.Text("Checks", bar, TopCentre, new Vec2(0f, checksTop - (LineHeight / 2f)), new Vec2(230f, 2f * LineHeight), string.Empty, UiFactory.SmallestTextSize, UiFactory.Accent);
+
+        // The time, then the bar it stands at: drawn here, the pointer read by the program, which
+        // seeks with it even while the replay is paused and the world does not step.
+        var time = UiFactory.Text("WatchTime", bar, TopCentre, new Vec2(0f, checksTop - (2.5f * LineHeight)), new Vec2(230f, LineHeight), string.Empty, UiFactory.SmallestTextSize, UiFactory.Ink);
+        var progress = UiFactory.Place("WatchProgress", bar, TopCentre, new Vec2(0f, checksTop - (3.5f * LineHeight)), new Vec2(210f, LineHeight));
+        UiFactory.Image(progress, Pictures.Slider, UiFactory.Ink);
+        var slider = progress.AddBehaviour<Slider>(s => s.Navigable = false);
+        return new WatchBar(pace, pause.SceneObject.FindChild("caption")!.GetBehaviour<Label>()!, [.. speedMarks], checks, time, slider);
     }
 
     /// <summary>
@@ -227,9 +240,9 @@ public static class MainSceneUi
     private static (SceneObject Panel, Label NewHighScore) BuildGameOverPanel(SceneObject canvas, Func<UIManager?> ui)
     {
         // Below the middle: clear of the score above it in a wide window and of the watch bar at the
-        // top left while a replay ends.
+        // top left while a replay ends (in a tall window, of its time and progress bar too).
         var (panel, box) = UiFactory.Modal("GameOverPanel", canvas, new Vec2(760f, 900f));
-        box.GetBehaviour<RectLayout>()!.AnchoredPosition = new Vec2(0f, -100f);
+        box.GetBehaviour<RectLayout>()!.AnchoredPosition = new Vec2(0f, -200f);
         UiFactory.Wide(box, Centre, new Vec2(0f, -80f), new Vec2(760f, 900f));
         UiFactory.Square(box, Centre, new Vec2(0f, -50f), new Vec2(760f, 900f));
         UiFactory.Text("Title", box, TopCentre, new Vec2(0f, -110f), new Vec2(700f, 120f), "GAME OVER", 92f, UiFactory.Ink);
@@ -272,6 +285,7 @@ public static class MainSceneUi
         panel.GetBehaviour<UiImage>()!.Colour = UiFactory.Dim.WithAlpha(0.93f);
         box.GetBehaviour<UiImage>()!.Colour = UiFactory.PanelColour.WithAlpha(1f);
         UiFactory.Text("Question", box, TopCentre, new Vec2(0f, -130f), new Vec2(640f, 110f), LeaveGameQuestion, LeaveGameQuestionSize, UiFactory.Ink);
+        UiFactory.Text("Warning", box, Centre, Vec2.Zero, new Vec2(640f, 60f), LeaveGameWarning, 36f, UiFactory.Ink.WithAlpha(0.8f));
         var size = new Vec2(260f, 120f);
         var bottom = new Vec2(0.5f, 0f);
         UiFactory.Button("Yes", box, bottom, new Vec2(-150f, 120f), size, "YES", () => ui()?.ReturnToMainMenu());

@@ -1,6 +1,8 @@
+using System.Globalization;
 using Morvellant.Engine.Core;
 using Morvellant.Engine.Math;
 using Morvellant.Engine.Ui;
+using Morvellant.Replays;
 using Morvellant.Services;
 using Morvellant.Ui.Menu;
 using Morvellant.Ui.Screens;
@@ -19,6 +21,12 @@ public static class MenuSceneUi
     // Smaller than a title: the question is long, and at title size it runs to the edges of a tall window.
     private const float QuestionSize = 74f;
     private const float ButtonPitch = 150f;
+    private const float ContinuingButtonPitch = 140f;
+
+    // Seven buttons (a game in progress, and STATISTICS) are a little shorter as well, so the
+    // column keeps the gap a focus ring needs between them and stays clear of the icons.
+    private const float SevenButtonPitch = 126f;
+    private static readonly Vec2 SevenButtonSize = new(480f, 108f);
     // Wide enough that "HOW TO PLAY" keeps a margin inside its button.
     private static readonly Vec2 ButtonSize = new(480f, 120f);
     private static readonly Vec2 WideButtonSize = new(560f, 120f);
@@ -84,6 +92,7 @@ public static class MenuSceneUi
             Record(MenuPanels.Controls, BuildScreen(canvas, "ControlsPanel", panel => ControlsScreenUi.Build(panel, nav.GoBack)), MenuPanels.Options),
             Record(MenuPanels.Display, BuildScreen(canvas, "DisplayPanel", panel => DisplayScreenUi.Build(panel, nav.GoBack)), MenuPanels.Options),
             Record(MenuPanels.Player, BuildPlayer(canvas, nav, signIn), MenuPanels.Main),
+            Record(MenuPanels.Statistics, main.Statistics.SceneObject, MenuPanels.Main),
         ];
         signIn.openPlayer = () => nav.OpenPanel((int)MenuPanels.Player);
         screens.show = shown => nav.OpenPanel(Array.FindIndex(menus, m => m.panel == shown));
@@ -147,8 +156,9 @@ public static class MenuSceneUi
         return panel;
     }
 
-    private static (SceneObject Panel, UiImage MuteIcon) BuildMain(SceneObject canvas, MainMenuNavigation nav, GoogleSignIn signIn)
+    private static (SceneObject Panel, UiImage MuteIcon, StatisticsScreen Statistics) BuildMain(SceneObject canvas, MainMenuNavigation nav, GoogleSignIn signIn)
     {
+        var statistics = StatisticsUi.Build(Panel(canvas, "StatisticsPanel"), nav.GoBack);
         var panel = Panel(canvas, "MainPanel");
         // A square window has the title and the status lines across its top, the icons on the left
         // and the buttons on the right below them.
@@ -156,18 +166,38 @@ public static class MenuSceneUi
         var status = panel.AddBehaviour<MenuStatus>(m => m.menu = nav);
         status.bestText = Square(AtCentre(UiFactory.Text("Best", panel, Centre, new Vec2(0f, 540f), new Vec2(1000f, 60f), string.Empty, 48f, UiFactory.Accent), -WideColumnX, 180f), 0f, 400f);
         status.nextGameText = Square(AtCentre(UiFactory.Text("NextGame", panel, Centre, new Vec2(0f, 475f), new Vec2(1000f, 50f), string.Empty, 36f, UiFactory.Ink.WithAlpha(0.8f)), -WideColumnX, 115f), 0f, 335f);
+        // A game in progress comes first, where the focus starts, with the level and score it stands at.
+        var continuation = GameJournal.Read();
+        nav.continuation = continuation;
+        (string Name, string Caption, Action Pressed)[] continueButton = continuation is null ? [] : [("Continue", "CONTINUE", nav.ContinueGame)];
+        if (continuation is not null)
+        {
+            Square(AtCentre(UiFactory.Text("InProgress", panel, Centre, new Vec2(0f, 425f), new Vec2(1000f, 40f), InProgressCaption(continuation), 32f, UiFactory.Accent), -WideColumnX, 55f), 0f, 285f);
+        }
+
         (string Name, string Caption, Action Pressed)[] buttons =
         [
+            .. continueButton,
             ("Play", "PLAY", nav.GameStart),
             ("HowToPlay", "HOW TO PLAY", () => nav.OpenPanel((int)MenuPanels.HowToPanel)),
             ("Options", "OPTIONS", () => nav.OpenPanel((int)MenuPanels.Options)),
             ("About", "ABOUT", () => nav.OpenPanel((int)MenuPanels.About)),
+            ("Statistics", "STATISTICS", () =>
+            {
+                statistics.Refresh();
+                nav.OpenPanel((int)MenuPanels.Statistics);
+            }),
             ("Quit", "QUIT", () => nav.OpenPanel((int)MenuPanels.QuitPanel)),
         ];
+        // Six buttons stand a little closer, and the column starts under the line of the game in
+        // progress, so that the last stays clear of the icons (tall) and of the edge (square).
+        var (tallTop, squareTop, pitch, size) = continuation is null
+            ? (330f, 180f, ContinuingButtonPitch, ButtonSize)
+            : (340f, 200f, SevenButtonPitch, SevenButtonSize);
         for (var i = 0; i < buttons.Length; i++)
         {
             var (name, caption, pressed) = buttons[i];
-            Square(AtCentre(UiFactory.Button(name, panel, Centre, new Vec2(0f, 320f - (i * ButtonPitch)), ButtonSize, caption, pressed), WideColumnX, 300f - (i * ButtonPitch)), SquareColumnX, 200f - (i * ButtonPitch));
+            Square(AtCentre(UiFactory.Button(name, panel, Centre, new Vec2(0f, tallTop - (i * pitch)), size, caption, pressed), WideColumnX, 300f - (i * pitch)), SquareColumnX, squareTop - (i * pitch));
         }
 
         // The sign-in behaviour enables these as the signed-in state allows; they start disabled.
@@ -180,8 +210,12 @@ public static class MenuSceneUi
         signIn.achievementButton.Interactable = false;
         signIn.leaderboardButton.Interactable = false;
         status.signInText = Square(AtCentre(UiFactory.Text("SignedIn", panel, Centre, new Vec2(0f, -770f), new Vec2(1000f, 50f), string.Empty, 32f, UiFactory.Ink.WithAlpha(0.7f)), -WideColumnX, -380f), -SquareColumnX, -410f, new Vec2(560f, 90f));
-        return (panel, mute.SceneObject.FindChild("icon")!.GetBehaviour<UiImage>()!);
+        return (panel, mute.SceneObject.FindChild("icon")!.GetBehaviour<UiImage>()!, statistics);
     }
+
+    /// <summary>What the game in progress stands at, under the status lines: "GAME IN PROGRESS: LEVEL 3, SCORE 4500".</summary>
+    public static string InProgressCaption(Replay journal) =>
+        string.Create(CultureInfo.InvariantCulture, $"GAME IN PROGRESS: LEVEL {journal.FinalLevel}, SCORE {journal.FinalScore}");
 
     /// <param name="square">Where the icon sits in a square window; its caption goes under it.</param>
     private static Button IconButton(SceneObject panel, string name, float x, Vec2 square, string caption, string icon, Action pressed) =>

@@ -1,5 +1,6 @@
 using Morvellant.Engine.Prefs;
 using Morvellant.Services;
+using Morvellant.Statistics;
 
 namespace Morvellant.Settings;
 
@@ -19,11 +20,14 @@ public static class ProgressKeys
         ArgumentNullException.ThrowIfNull(key);
         if (key is GameSettings.HighScoreKey or GameSettings.MediumUnlockedKey or GameSettings.HardUnlockedKey
             || key.StartsWith(ProgressPrefix, StringComparison.Ordinal)
-            || key.StartsWith(BestScorePrefix, StringComparison.Ordinal))
+            || key.StartsWith(BestScorePrefix, StringComparison.Ordinal)
+            || key.StartsWith(PlayerStatistics.BestPrefix, StringComparison.Ordinal))
         {
             return PreferenceMerge.KeepHighest;
         }
 
-        return key.StartsWith(StepsPrefix, StringComparison.Ordinal) ? PreferenceMerge.AddIncrease : PreferenceMerge.Replace;
+        return key.StartsWith(StepsPrefix, StringComparison.Ordinal) || key.StartsWith(PlayerStatistics.TotalPrefix, StringComparison.Ordinal)
+            ? PreferenceMerge.AddIncrease
+            : PreferenceMerge.Replace;
     }
 }

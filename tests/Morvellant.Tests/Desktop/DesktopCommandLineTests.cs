@@ -69,6 +69,8 @@ public sealed class DesktopCommandLineTests : IDisposable
     [InlineData("--bogus")]
     [InlineData("--frames", "0")]
     [InlineData("--size", "640")]
+    [InlineData("--until-step", "5")]
+    [InlineData("--continue", "--autoplay")]
     public void A_bad_command_line_prints_usage_to_stderr_and_exits_2(params string[] args)
     {
         var run = DesktopProgram.Run(args, folder);
@@ -179,7 +181,7 @@ public sealed class DesktopCommandLineTests : IDisposable
     public void Without_a_full_home_it_says_so_and_writes_nothing()
     {
         var run = DesktopProgram.Run(
-            ["--frames", "1"], folder, new Dictionary<string, string?> { ["HOME"] = "player", ["XDG_CONFIG_HOME"] = null });
+            ["--frames", "1"], folder, new Dictionary<string, string?> { ["HOME"] = "player" });
 
         Assert.True(run.ExitCode == 2, run.ToString());
         Assert.Equal(["Morvellant: the home folder 'player' is not a full path; set HOME to one or pass --data-dir DIR"], run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));

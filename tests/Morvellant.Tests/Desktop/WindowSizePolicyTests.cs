@@ -64,4 +64,12 @@ public sealed class WindowSizePolicyTests
     [InlineData(961, 540, 2f, false)]
     public void A_size_asked_for_must_fit_the_largest_monitor(int width, int height, float scale, bool fits) =>
         Assert.Equal(fits, WindowSizePolicy.Refusal(new PixelSize(width, height), new PixelSize(1920, 1080), scale) is null);
+
+    [Theory]
+    [InlineData(1920, 1080, "640x800 1280x720 1600x900")]
+    [InlineData(3840, 2160, "640x800 768x960 1280x720 864x1080 1024x1280 1600x900 1920x1080 2560x1440")]
+    [InlineData(1080, 1920, "640x800 768x960 864x1080 1024x1280")]
+    [InlineData(800, 600, "480x480")]
+    public void The_sizes_offered_leave_room_on_the_monitor_smallest_first(int width, int height, string offered) =>
+        Assert.Equal(offered, string.Join(' ', WindowSizePolicy.Choices(new PixelSize(width, height))));
 }

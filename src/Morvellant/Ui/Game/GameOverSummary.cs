@@ -5,6 +5,7 @@ using Morvellant.Game;
 using Morvellant.Replays;
 using Morvellant.Services;
 using Morvellant.Settings;
+using Morvellant.Statistics;
 
 namespace Morvellant.Ui.Game;
 
@@ -96,6 +97,10 @@ public sealed class GameOverSummary : Behaviour
             var difficulty = GameSettings.instance?.PlayableDifficulty ?? GameDifficulty.Easy;
             var table = new LocalLeaderboard(World.Prefs, World.Log);
             place = table.Record(score, DifficultyController.currentLevel + 1, difficulty, World.Application.Today, World.Seeds.Current);
+            if (GameTally.instance.IsAlive())
+            {
+                new PlayerStatistics(World.Prefs, World.Log).Record(GameTally.instance.Finish(score, DifficultyController.currentLevel + 1, difficulty), GameTally.instance.broken);
+            }
 
             // A game on the table keeps its replay, for WATCH on the scores screen.
             if (place > 0 && ReplayRecorder.Instance?.Final is { } replay && table.Entries() is { } entries && place <= entries.Count)

@@ -8,6 +8,8 @@ using Morvellant.Replays;
 using Morvellant.Settings;
 using Morvellant.Ui.Options;
 
+using Morvellant.Ui.Screens;
+
 namespace Morvellant.Ui.Game;
 
 /// <summary>
@@ -244,6 +246,7 @@ public sealed class UIManager : Behaviour
     {
         ReplayRecorder.Record(ReplayCommand.Leave);
         ReplayRecorder.Instance?.End(ReplayOutcome.Left);
+        ServiceScreens.ScoresAtStart = ReplayPlayback.Instance is { ReturnsToScores: true };
         AudioController.instance?.PlayClickUI();
         AudioController.instance?.sfxSource?.Stop();
         World.LoadScene(World.HasScene(ReturnScene) ? ReturnScene : World.ActiveScene ?? ReturnScene);

@@ -23,4 +23,7 @@ public enum MenuPanels
 
     // Who is signed in, from the sign-in button.
     Player = 13,
+
+    // The player's own figures and charts.
+    Statistics = 14,
 }

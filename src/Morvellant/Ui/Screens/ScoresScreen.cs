@@ -82,6 +82,7 @@ public sealed class ScoresScreen : Behaviour
         }
 
         ReplayPlayback.Pending = replay;
+        ReplayPlayback.PendingFromScores = true;
         World.LoadScene(UIManager.GameScene);
     }
 
