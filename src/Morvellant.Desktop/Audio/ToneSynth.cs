@@ -133,7 +133,15 @@ internal sealed class ToneSynth
 
     /// <summary>Adds a burst of noise that dies away: the strike of a knock or a click.</summary>
     /// <param name="smoothing">0 to 1: lower is duller (a low-pass on the noise), 1 leaves it bright.</param>
-    public void AddNoise(double startSeconds, double lengthSeconds, float gain, float decaySeconds, float smoothing)
+    public void AddNoise(double startSeconds, double lengthSeconds, float gain, float decaySeconds, float smoothing) =>
+        AddBurst(startSeconds, lengthSeconds, gain, decaySeconds, 0x9E3779B9u, smoothing, highPass: false);
+
+    /// <summary>A burst of noise with its low end taken away: the hiss of a shaker or a hi-hat.</summary>
+    public void AddHiss(double startSeconds, double lengthSeconds, float gain, float decaySeconds) =>
+        AddBurst(startSeconds, lengthSeconds, gain, decaySeconds, 0x2545F491u, 0.35f, highPass: true);
+
+    /// <summary>Noise through a one-pole low-pass, or with that low-pass taken away, dying away as it goes.</summary>
+    private void AddBurst(double startSeconds, double lengthSeconds, float gain, float decaySeconds, uint seed, float smoothing, bool highPass)
     {
         var start = SamplesIn(startSeconds);
         var count = SamplesIn(lengthSeconds);
@@ -142,7 +150,7 @@ internal sealed class ToneSynth
         var filtered = 0f;
 
         // A fixed xorshift, so the same sounds come out on every start.
-        var state = 0x9E3779B9u;
+        var state = seed;
         for (var i = 0; i < count; i++)
         {
             state ^= state << 13;
@@ -150,28 +158,7 @@ internal sealed class ToneSynth
             state ^= state << 5;
             var white = (state / (float)uint.MaxValue * 2f) - 1f;
             filtered += smoothing * (white - filtered);
-            Add(start + i, level * filtered * Math.Min(1f, (count - i) / 32f));
-            level *= decayStep;
-        }
-    }
-
-    /// <summary>A burst of noise with its low end taken away: the hiss of a shaker or a hi-hat.</summary>
-    public void AddHiss(double startSeconds, double lengthSeconds, float gain, float decaySeconds)
-    {
-        var start = SamplesIn(startSeconds);
-        var count = SamplesIn(lengthSeconds);
-        var decayStep = MathF.Exp(-1f / (decaySeconds * SampleRate));
-        var level = gain;
-        var low = 0f;
-        var state = 0x2545F491u;
-        for (var i = 0; i < count; i++)
-        {
-            state ^= state << 13;
-            state ^= state >> 17;
-            state ^= state << 5;
-            var white = (state / (float)uint.MaxValue * 2f) - 1f;
-            low += 0.35f * (white - low);
-            Add(start + i, level * (white - low) * Math.Min(1f, (count - i) / 32f));
+            Add(start + i, level * (highPass ? white - filtered : filtered) * Math.Min(1f, (count - i) / 32f));
             level *= decayStep;
         }
     }
