@@ -62,6 +62,7 @@ public static class GameState
 
         // Likewise the replay to watch and where finished games' replays go.
         ReplayPlayback.ForgetPending();
+        Daily.DailyGame.Pending = null;
         ServiceScreens.ScoresAtStart = false;
         GameJournal.PendingContinuation = null;
         ReplayRecorder.GameEnded = null;

@@ -1,4 +1,5 @@
 using Morvellant.Board;
+using Morvellant.Daily;
 using Morvellant.Engine.Core;
 using Morvellant.Engine.Math;
 using Morvellant.Engine.Ui;
@@ -81,6 +82,14 @@ public static class MainScene
         // Every game is dealt from its own seed, before anything in the scene draws on chance.
         var continued = GameJournal.TakeContinuation();
         var replay = continued is null ? ReplayPlayback.TakePending() : null;
+
+        // The daily game is dealt from its day's seed, the same for every player.
+        var daily = continued is null && replay is null ? DailyGame.Take(World.Prefs) : null;
+        if (daily is { } day)
+        {
+            World.Seeds.Choose(DailySeed.For(day));
+        }
+
         GameState.ResetForNewGame();
         World.DealGame();
         PersistentObjects.Build();
@@ -105,6 +114,11 @@ public static class MainScene
         new SceneObject("PathHighlighter").AddBehaviour<PathHighlighter>(h => h.highlightTemplate = templates.PathMarker);
         new SceneObject("Achievements").AddBehaviour<PlayerAchievements>();
         new SceneObject("Tally").AddBehaviour<Statistics.GameTally>();
+        if (daily is { } dailyDay)
+        {
+            new SceneObject("Daily").AddBehaviour<DailyRound>(r => r.day = dailyDay);
+        }
+
         BuildCameraRig();
         var hud = MainSceneUi.Build();
         BuildControls(hud, replay, continued);
@@ -212,6 +226,7 @@ public static class MainScene
         }
         else
         {
+            controls.AddBehaviour<OpeningSkipInput>();
             // A continued game is its journal played again first, then the player's, with the keys.
             if (continued is not null)
             {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Morvellant.Daily;
 using Morvellant.Engine.Core;
 using Morvellant.Engine.Math;
 using Morvellant.Engine.Ui;
@@ -27,6 +28,9 @@ public static class MenuSceneUi
     // column keeps the gap a focus ring needs between them and stays clear of the icons.
     private const float SevenButtonPitch = 126f;
     private static readonly Vec2 SevenButtonSize = new(480f, 108f);
+
+    // Between PLAY and DAILY, which share a row: a focus ring's reach either side.
+    private const float HalfButtonGap = 40f;
     // Wide enough that "HOW TO PLAY" keeps a margin inside its button.
     private static readonly Vec2 ButtonSize = new(480f, 120f);
     private static readonly Vec2 WideButtonSize = new(560f, 120f);
@@ -93,6 +97,7 @@ public static class MenuSceneUi
             Record(MenuPanels.Display, BuildScreen(canvas, "DisplayPanel", panel => DisplayScreenUi.Build(panel, nav.GoBack)), MenuPanels.Options),
             Record(MenuPanels.Player, BuildPlayer(canvas, nav, signIn), MenuPanels.Main),
             Record(MenuPanels.Statistics, main.Statistics.SceneObject, MenuPanels.Main),
+            Record(MenuPanels.DailyScores, main.DailyList.SceneObject, MenuPanels.Main),
         ];
         signIn.openPlayer = () => nav.OpenPanel((int)MenuPanels.Player);
         screens.show = shown => nav.OpenPanel(Array.FindIndex(menus, m => m.panel == shown));
@@ -156,9 +161,10 @@ public static class MenuSceneUi
         return panel;
     }
 
-    private static (SceneObject Panel, UiImage MuteIcon, StatisticsScreen Statistics) BuildMain(SceneObject canvas, MainMenuNavigation nav, GoogleSignIn signIn)
+    private static (SceneObject Panel, UiImage MuteIcon, StatisticsScreen Statistics, ScoresScreen DailyList) BuildMain(SceneObject canvas, MainMenuNavigation nav, GoogleSignIn signIn)
     {
         var statistics = StatisticsUi.Build(Panel(canvas, "StatisticsPanel"), nav.GoBack);
+        var dailyList = ServiceScreensUi.BuildScores(Panel(canvas, "DailyScoresPanel"), nav.GoBack, "DAILY GAMES", DailyGame.TablePrefix, DailyButton.EmptyText);
         var panel = Panel(canvas, "MainPanel");
         // A square window has the title and the status lines across its top, the icons on the left
         // and the buttons on the right below them.
@@ -178,7 +184,11 @@ public static class MenuSceneUi
         (string Name, string Caption, Action Pressed)[] buttons =
         [
             .. continueButton,
-            ("Play", "PLAY", nav.GameStart),
+            ("Play", "PLAY", () =>
+            {
+                DailyGame.Pending = null;
+                nav.GameStart();
+            }),
             ("HowToPlay", "HOW TO PLAY", () => nav.OpenPanel((int)MenuPanels.HowToPanel)),
             ("Options", "OPTIONS", () => nav.OpenPanel((int)MenuPanels.Options)),
             ("About", "ABOUT", () => nav.OpenPanel((int)MenuPanels.About)),
@@ -197,6 +207,16 @@ public static class MenuSceneUi
         for (var i = 0; i < buttons.Length; i++)
         {
             var (name, caption, pressed) = buttons[i];
+            if (name == "Play")
+            {
+                // PLAY and DAILY share the row of a new game, each half of it.
+                var half = new Vec2((size.x - HalfButtonGap) / 2f, size.y);
+                var offset = (half.x + HalfButtonGap) / 2f;
+                Square(AtCentre(UiFactory.Button(name, panel, Centre, new Vec2(-offset, tallTop - (i * pitch)), half, caption, pressed), WideColumnX - offset, 300f - (i * pitch)), SquareColumnX - offset, squareTop - (i * pitch));
+                Square(AtCentre(UiFactory.Button("Daily", panel, Centre, new Vec2(offset, tallTop - (i * pitch)), half, "DAILY", () => DailyButton.Press(nav, dailyList, MenuPanels.DailyScores)), WideColumnX + offset, 300f - (i * pitch)), SquareColumnX + offset, squareTop - (i * pitch));
+                continue;
+            }
+
             Square(AtCentre(UiFactory.Button(name, panel, Centre, new Vec2(0f, tallTop - (i * pitch)), size, caption, pressed), WideColumnX, 300f - (i * pitch)), SquareColumnX, squareTop - (i * pitch));
         }
 
@@ -210,7 +230,7 @@ public static class MenuSceneUi
         signIn.achievementButton.Interactable = false;
         signIn.leaderboardButton.Interactable = false;
         status.signInText = Square(AtCentre(UiFactory.Text("SignedIn", panel, Centre, new Vec2(0f, -770f), new Vec2(1000f, 50f), string.Empty, 32f, UiFactory.Ink.WithAlpha(0.7f)), -WideColumnX, -380f), -SquareColumnX, -410f, new Vec2(560f, 90f));
-        return (panel, mute.SceneObject.FindChild("icon")!.GetBehaviour<UiImage>()!, statistics);
+        return (panel, mute.SceneObject.FindChild("icon")!.GetBehaviour<UiImage>()!, statistics, dailyList);
     }
 
     /// <summary>What the game in progress stands at, under the status lines: "GAME IN PROGRESS: LEVEL 3, SCORE 4500".</summary>

@@ -47,6 +47,8 @@ public static class LayoutScreens
         new("privacy", host => MenuPanel(host, MenuPanels.Privacy)),
         new("statistics", Statistics),
         new("statistics-empty", host => StatisticsPanel(host)),
+        new("daily-scores", DailyScores),
+        new("daily-scores-empty", host => DailyList(host)),
         new("about", host => MenuPanel(host, MenuPanels.About)),
         new("quit", host => MenuPanel(host, MenuPanels.QuitPanel)),
         new("loading", host => MenuPanel(host, MenuPanels.Loading)),
@@ -62,9 +64,11 @@ public static class LayoutScreens
         new("game-controls", host => GameOptions(host).OpenControlsPanel()),
         new("game-display", host => GameOptions(host).OpenDisplayPanel()),
         new("leave", Leave),
+        new("restart", Restart),
         new("game-over", host => GameOver(host)),
         new("game-over-buttons", host => WithButtons(() => GameOver(host))),
         new("game-over-awards", GameOverAwards),
+        new("game-over-daily", DailyGameOver),
         new("win", host => Game(host).OpenGameWinPanel()),
         new("replay", host => Replay(host, toTheEnd: false)),
         new("replay-end", host => Replay(host, toTheEnd: true)),
@@ -181,6 +185,28 @@ public static class LayoutScreens
         }
 
         StatisticsPanel(host);
+    }
+
+    // Ten days' daily games, today's among them, so DAILY shows the list.
+    private static void DailyScores(HeadlessHost host)
+    {
+        var table = Daily.DailyGame.Table(World.Prefs, World.Log);
+        for (var i = 0; i < LocalLeaderboard.Size; i++)
+        {
+            var day = FirstDay.AddDays(-i);
+            table.Record(987_654 - (i * 45_678), 48 - (i * 4), (GameDifficulty)(i % 3), day, Daily.DailySeed.For(day));
+        }
+
+        DailyList(host);
+    }
+
+    private static void DailyList(HeadlessHost host)
+    {
+        World.Prefs.SetInt(Daily.DailyGame.PlayedKey, Daily.DailyGame.DayNumber(FirstDay));
+        MenuPanel(host, MenuPanels.Main);
+        DailyButton.Press(Nav, Nav.menus[(int)MenuPanels.DailyScores].panel!.GetBehaviour<Screens.ScoresScreen>()!, MenuPanels.DailyScores);
+        host.Step();
+        host.StepUntil(() => !Nav.currentlyFading, SettleFrames);
     }
 
     private static void StatisticsPanel(HeadlessHost host)
@@ -309,6 +335,13 @@ public static class LayoutScreens
         ui.AskToLeaveGame();
     }
 
+    private static void Restart(HeadlessHost host)
+    {
+        var ui = Game(host);
+        ui.OpenPausePanel();
+        ui.AskToRestartGame();
+    }
+
     /// <summary>A game left to fall until its entry is taken.</summary>
     private static void GameOver(HeadlessHost host, Replay? replay = null)
     {
@@ -316,6 +349,13 @@ public static class LayoutScreens
         Game(host);
         host.StepUntil(() => UIManager.Instance!.gameOverPanel!.ActiveSelf, GameOverFrames);
         host.Step(60);
+    }
+
+    // Today's daily game, played to its end.
+    private static void DailyGameOver(HeadlessHost host)
+    {
+        Daily.DailyGame.Pending = FirstDay;
+        GameOver(host);
     }
 
     private static void GameOverAwards(HeadlessHost host)

@@ -26,4 +26,7 @@ public enum MenuPanels
 
     // The player's own figures and charts.
     Statistics = 14,
+
+    // The daily games, from DAILY once today's is played.
+    DailyScores = 15,
 }
