@@ -4,7 +4,7 @@ using Morvellant.Engine.Ui;
 
 namespace Morvellant.Ui.Game;
 
-/// <summary>Where a world point shows on a canvas: through the main camera, as the backend draws the world.</summary>
+/// <summary>Where a world point shows on a canvas: through the main camera, by the projection the renderer draws the world with.</summary>
 public static class WorldToCanvas
 {
     /// <summary>The point in canvas units from the bottom-left corner of the canvas's reference rectangle; its centre when no camera draws.</summary>
@@ -18,31 +18,16 @@ public static class WorldToCanvas
             return new Vec2(origin.width / 2f, origin.height / 2f);
         }
 
-        var screen = ScreenPoint(world);
-        return new Vec2((screen.x / scale) - origin.x, (screen.y / scale) - origin.y);
+        var window = ScreenPoint(world);
+        return new Vec2((window.x / scale) - origin.x, (window.y / scale) - origin.y);
     }
 
-    /// <summary>The point in pixels from the screen's bottom-left corner; the screen's centre when no camera draws.</summary>
+    /// <summary>The point in pixels from the window's bottom-left corner; the window's centre when no camera draws.</summary>
     public static Vec2 ScreenPoint(Vec3 world)
     {
-        var screenWidth = World.Input.ScreenWidth;
-        var screenHeight = World.Input.ScreenHeight;
         var camera = Camera.Main;
-        if (camera is null)
-        {
-            return new Vec2(screenWidth / 2f, screenHeight / 2f);
-        }
-
-        // The camera's up is the screen's up: undo its turn, then scale by half the visible height.
-        var eye = camera.SceneObject.Position;
-        var radians = camera.SceneObject.EulerAngles.z * MathUtil.Deg2Rad;
-        var sin = CosmeticMath.Sin(radians);
-        var cos = CosmeticMath.Cos(radians);
-        var dx = world.x - eye.x;
-        var dy = world.y - eye.y;
-        var pixelsPerUnit = screenHeight / (2f * MathF.Max(camera.OrthographicSize, 1e-3f));
-        var x = (screenWidth / 2f) + (((dx * cos) + (dy * sin)) * pixelsPerUnit);
-        var y = (screenHeight / 2f) + (((-dx * sin) + (dy * cos)) * pixelsPerUnit);
-        return new Vec2(x, y);
+        return camera is null
+            ? new Vec2(World.Input.ScreenWidth / 2f, World.Input.ScreenHeight / 2f)
+            : CameraView.Of(camera, World.Input.ScreenWidth, World.Input.ScreenHeight).ToWindow(world);
     }
 }
