@@ -89,7 +89,7 @@ public sealed class DailyGameTests : IDisposable
         var host = HeadlessHost.Start(seed: 3, prefs);
         host.Application.Today = Day;
         DailyGame.Pending = Day;
-        MainScene.Register();
+        GameScenes.RegisterGameOnly();
         host.LoadScene(MainScene.Name);
         MainSceneFixture.PlayToGameOver(host);
         host.Step();
@@ -111,8 +111,7 @@ public sealed class DailyGameTests : IDisposable
         var host = HeadlessHost.Start(worldSeed, prefs);
         host.Application.Today = today;
         prefs.SetFloat(GameSettings.FirstTimePlayingKey, 0f);
-        MenuScene.Register();
-        MainScene.Register();
+        GameScenes.Register();
         host.LoadScene(MenuScene.Name);
         host.Step();
         MenuSceneFixture.OpenMain(host);
