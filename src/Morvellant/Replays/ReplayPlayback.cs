@@ -1,6 +1,7 @@
 using System.Globalization;
 using Morvellant.Engine.Core;
 using Morvellant.Engine.Ui;
+using Morvellant.Game;
 using Morvellant.Input;
 using Morvellant.Settings;
 using Morvellant.Ui.Game;
@@ -371,6 +372,9 @@ public sealed class ReplayPlayback : Behaviour
                 break;
             case ReplayCommand.Leave:
                 ui?.ReturnToMainMenu();
+                break;
+            case ReplayCommand.SkipOpening:
+                HexGenerator.instance?.SkipOpening();
                 break;
         }
     }

@@ -224,6 +224,7 @@ public static class MainScene
         }
         else
         {
+            controls.AddBehaviour<OpeningSkipInput>();
             // A continued game is its journal played again first, then the player's, with the keys.
             if (continued is not null)
             {

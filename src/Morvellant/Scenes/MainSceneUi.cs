@@ -24,6 +24,11 @@ public static class MainSceneUi
 
     public const string LeaveGameQuestion = "LEAVE THIS GAME?";
 
+    public const string RestartGameQuestion = "START A NEW GAME?";
+
+    /// <summary>A new game drops the journal of this one too.</summary>
+    public const string RestartGameWarning = "THIS GAME WILL BE LOST.";
+
     /// <summary>Leaving drops the game's journal: nothing is kept to continue.</summary>
     public const string LeaveGameWarning = "IT CANNOT BE CONTINUED LATER.";
 
@@ -75,6 +80,7 @@ public static class MainSceneUi
         var (gameOver, newHighScore) = BuildGameOverPanel(canvasObject, () => ui);
         var win = BuildWinPanel(canvasObject, () => ui);
         var leave = BuildLeaveGamePanel(canvasObject, () => ui);
+        var restart = BuildRestartGamePanel(canvasObject, () => ui);
         FeedbackUi.BuildOverPanels(canvasObject, MainScene.MapSize);
         var awards = BuildServiceScreens(canvasObject, () => ui);
         BuildAwardBanner(canvasObject);
@@ -93,6 +99,7 @@ public static class MainSceneUi
             m.newHighScoreText = newHighScore;
             m.winGamePanel = win;
             m.leaveGamePanel = leave;
+            m.restartGamePanel = restart;
             m.awardsPanel = awards;
             m.controlButtonsPanel = controls;
             m.fadeImage = fade;
@@ -181,13 +188,15 @@ public static class MainSceneUi
 
     private static (SceneObject Panel, UiImage MuteIcon) BuildPausePanel(SceneObject canvas, Func<UIManager?> ui)
     {
-        var (panel, box) = UiFactory.Modal("PausePanel", canvas, new Vec2(640f, 820f));
+        // Four buttons and the mute under the title, inside a wide window's 1080-unit height.
+        var (panel, box) = UiFactory.Modal("PausePanel", canvas, new Vec2(640f, 960f));
         UiFactory.Text("Title", box, TopCentre, new Vec2(0f, -100f), new Vec2(600f, 110f), "PAUSED", 88f, UiFactory.Ink);
         var size = new Vec2(440f, 120f);
-        UiFactory.Button("Resume", box, Centre, new Vec2(0f, 150f), size, "RESUME", () => ui()?.ClosePausePanel());
-        UiFactory.Button("Options", box, Centre, new Vec2(0f, 0f), size, "OPTIONS", () => ui()?.OpenOptionsPanel());
-        UiFactory.Button("Menu", box, Centre, new Vec2(0f, -150f), size, "MENU", () => ui()?.AskToLeaveGame());
-        var mute = UiFactory.Button("Mute", box, Centre, new Vec2(0f, -300f), new Vec2(120f, 120f), string.Empty, () => ui()?.MuteButtonPressed(), Pictures.IconSound);
+        UiFactory.Button("Resume", box, Centre, new Vec2(0f, 230f), size, "RESUME", () => ui()?.ClosePausePanel());
+        UiFactory.Button("Options", box, Centre, new Vec2(0f, 90f), size, "OPTIONS", () => ui()?.OpenOptionsPanel());
+        UiFactory.Button("Restart", box, Centre, new Vec2(0f, -50f), size, "RESTART", () => ui()?.AskToRestartGame());
+        UiFactory.Button("Menu", box, Centre, new Vec2(0f, -190f), size, "MENU", () => ui()?.AskToLeaveGame());
+        var mute = UiFactory.Button("Mute", box, Centre, new Vec2(0f, -340f), new Vec2(120f, 120f), string.Empty, () => ui()?.MuteButtonPressed(), Pictures.IconSound);
         var icon = mute.SceneObject.FindChild("icon")!.GetBehaviour<UiImage>()!;
         return (panel, icon);
     }
@@ -253,15 +262,23 @@ public static class MainSceneUi
         return (panel, newHigh);
     }
 
-    /// <summary>The question MENU on the pause panel asks; "no" is where the focus starts, so a stray confirm keeps the game.</summary>
-    private static SceneObject BuildLeaveGamePanel(SceneObject canvas, Func<UIManager?> ui)
+    /// <summary>The question MENU on the pause panel asks.</summary>
+    private static SceneObject BuildLeaveGamePanel(SceneObject canvas, Func<UIManager?> ui) =>
+        BuildGiveUpQuestion("LeaveGamePanel", canvas, LeaveGameQuestion, LeaveGameWarning, () => ui()?.ReturnToMainMenu(), ui);
+
+    /// <summary>The question RESTART on the pause panel asks.</summary>
+    private static SceneObject BuildRestartGamePanel(SceneObject canvas, Func<UIManager?> ui) =>
+        BuildGiveUpQuestion("RestartGamePanel", canvas, RestartGameQuestion, RestartGameWarning, () => ui()?.RestartGame(), ui);
+
+    /// <summary>A question before the game in progress is given up; "no" is where the focus starts, so a stray confirm keeps the game.</summary>
+    private static SceneObject BuildGiveUpQuestion(string name, SceneObject canvas, string question, string warning, Action yes, Func<UIManager?> ui)
     {
-        var (panel, box) = UiFactory.Modal("LeaveGamePanel", canvas, new Vec2(700f, 480f));
-        UiFactory.Text("Question", box, TopCentre, new Vec2(0f, -130f), new Vec2(640f, 110f), LeaveGameQuestion, LeaveGameQuestionSize, UiFactory.Ink);
-        UiFactory.Text("Warning", box, Centre, Vec2.Zero, new Vec2(640f, 60f), LeaveGameWarning, 36f, UiFactory.Ink.WithAlpha(0.8f));
+        var (panel, box) = UiFactory.Modal(name, canvas, new Vec2(700f, 480f));
+        UiFactory.Text("Question", box, TopCentre, new Vec2(0f, -130f), new Vec2(640f, 110f), question, LeaveGameQuestionSize, UiFactory.Ink);
+        UiFactory.Text("Warning", box, Centre, Vec2.Zero, new Vec2(640f, 60f), warning, 36f, UiFactory.Ink.WithAlpha(0.8f));
         var size = new Vec2(260f, 120f);
         var bottom = new Vec2(0.5f, 0f);
-        UiFactory.Button("Yes", box, bottom, new Vec2(-150f, 120f), size, "YES", () => ui()?.ReturnToMainMenu());
+        UiFactory.Button("Yes", box, bottom, new Vec2(-150f, 120f), size, "YES", yes);
         UiFactory.Button("No", box, bottom, new Vec2(150f, 120f), size, "NO", () => ui()?.StayInGame()).FocusFirst = true;
         return panel;
     }

@@ -58,7 +58,7 @@ public sealed class DesktopCommandLineTests : IDisposable
         Assert.All(elements, line => Assert.Matches(@"^element (text|control|picture|panel)( -?\d+(\.\d)?){4} Canvas(/[^/]+)*$", line));
         Assert.Equal($"layout: pause 1280x720, {elements.Length} elements", lines[^1]);
         // The pause box's first button, centred in the window, in logical pixels from the top-left.
-        Assert.Contains("element control 493.3 220 293.3 80 Canvas/PausePanel/box/Resume", elements);
+        Assert.Contains("element control 493.3 166.7 293.3 80 Canvas/PausePanel/box/Resume", elements);
 
         var unknown = DesktopProgram.Run(["--layout-report", "nowhere"], folder);
         Assert.Equal(2, unknown.ExitCode);

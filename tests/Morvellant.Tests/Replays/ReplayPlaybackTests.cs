@@ -139,6 +139,33 @@ public sealed class ReplayPlaybackTests : IDisposable
     }
 
     [Fact]
+    public void A_game_whose_opening_was_skipped_plays_again_the_same()
+    {
+        var player = new KeyboardPlayer();
+        var frame = 0;
+        var (replay, boards) = Record(seed: 21, host =>
+        {
+            // A click halfway through the fade.
+            if (++frame == 75)
+            {
+                host.PressPointer(new(540f, 960f));
+            }
+            else if (frame == 76)
+            {
+                host.ReleasePointer();
+            }
+
+            player.Drive(host);
+        });
+
+        var played = Play(replay, boards.Count);
+
+        Assert.Equal(new ReplayEntry(75, ReplayCommand.SkipOpening), replay.Commands[0]);
+        AssertSameBoards(boards, played);
+        Assert.Equal(ReplayVerdict.Verified, ReplayVerifier.Instance!.Verdict);
+    }
+
+    [Fact]
     public void Neither_a_resized_window_nor_the_watchers_keys_and_pointer_change_what_is_played()
     {
         var (replay, boards) = Record(seed: 8, new KeyboardPlayer().Drive);

@@ -64,6 +64,7 @@ public static class LayoutScreens
         new("game-controls", host => GameOptions(host).OpenControlsPanel()),
         new("game-display", host => GameOptions(host).OpenDisplayPanel()),
         new("leave", Leave),
+        new("restart", Restart),
         new("game-over", host => GameOver(host)),
         new("game-over-buttons", host => WithButtons(() => GameOver(host))),
         new("game-over-awards", GameOverAwards),
@@ -332,6 +333,13 @@ public static class LayoutScreens
         var ui = Game(host);
         ui.OpenPausePanel();
         ui.AskToLeaveGame();
+    }
+
+    private static void Restart(HeadlessHost host)
+    {
+        var ui = Game(host);
+        ui.OpenPausePanel();
+        ui.AskToRestartGame();
     }
 
     /// <summary>A game left to fall until its entry is taken.</summary>
