@@ -1,5 +1,6 @@
 using Morvellant.Audio;
 using Morvellant.Desktop.Audio;
+using Morvellant.Settings;
 
 namespace Morvellant.Tests.Desktop.Audio;
 
@@ -9,7 +10,7 @@ namespace Morvellant.Tests.Desktop.Audio;
 /// </summary>
 public sealed class GainStagingTests
 {
-    private const float MasterOn = -10f;
+    private const float MasterOn = AudioController.SoundOnMasterVolume;
     private const float Muted = -80f;
 
     private static readonly float[] Music = MusicTrack.Synthesise();
@@ -33,9 +34,9 @@ public sealed class GainStagingTests
     [Fact]
     public void At_the_defaults_the_music_sits_near_minus_20_dBFS_RMS_and_effect_peaks_near_minus_6()
     {
-        var music = Db(Rms(Music)) + Staged(AudioController.MusicParameter, MasterOn, -30f);
+        var music = Db(Rms(Music)) + Staged(AudioController.MusicParameter, MasterOn, GameSettings.DefaultMusicVolume);
         var loudestClip = ClipLibrary.Recipes.Values.Max(recipe => recipe().Max(Math.Abs));
-        var effects = Db(loudestClip) + Staged(AudioController.SfxParameter, MasterOn, -10f);
+        var effects = Db(loudestClip) + Staged(AudioController.SfxParameter, MasterOn, GameSettings.DefaultSfxVolume);
 
         // What the device is given. It plays the mono track over two channels about 3.5 dB lower:
         // captured at the output, the music at the defaults measured −19.7 dBFS RMS.
