@@ -59,6 +59,25 @@ public class WatchTests
     }
 
     [Fact]
+    public void Export_writes_the_rows_replay_for_the_player_and_says_where()
+    {
+        var host = LoadOnLocalService();
+        OpenMain(host);
+        PlayToGameOver(host);
+        BackToMain(host);
+        Press(host, "Leaderboard");
+        var game = new LocalLeaderboard(World.Prefs, World.Log).Entries()[0];
+
+        UiPointer.Click(Shown("Game1").FindChild("Export")!.GetBehaviour<Button>()!);
+
+        var (path, bytes) = Assert.Single(host.Replays.Exported);
+        Assert.Equal(host.Replays.Read(game.Identity, ReplayCodec.MaxBytes), bytes);
+        Assert.True(ReplayCodec.TryDecode(bytes, out var replay, out _));
+        Assert.Equal(game.Score, replay.FinalScore);
+        Assert.Equal($"EXPORTED TO {path}", Shown("Player").GetBehaviour<Label>()!.Text);
+    }
+
+    [Fact]
     public void A_game_whose_replay_is_damaged_or_gone_loses_its_watch_button()
     {
         var host = LoadOnLocalService();
