@@ -22,7 +22,10 @@ public sealed class AudioController : Behaviour
     public const string MusicParameter = "musicVolume";
     public const string SfxParameter = "sfxVolume";
 
-    private const float unMuteMasterVolume = -10.0f;
+    /// <summary>The master level with sound on.</summary>
+    public const float SoundOnMasterVolume = -10.0f;
+
+    private const float unMuteMasterVolume = SoundOnMasterVolume;
     private const float muteMasterVolume = -80.0f;
 
     public static AudioController? instance;
@@ -105,6 +108,20 @@ public sealed class AudioController : Behaviour
         }
 
         ShowPicture(imageToSwitch, unMutedImage);
+    }
+
+    /// <summary>What a mute button does, on the menu and in the game: mutes, or turns the sound back on with a click.</summary>
+    public void ToggleMute(UiImage? imageToSwitch)
+    {
+        if (!IsMuted())
+        {
+            Mute(imageToSwitch);
+        }
+        else
+        {
+            UnMute(imageToSwitch);
+            PlayClickUI();
+        }
     }
 
     public void RefreshMuteButton(UiImage? imageToSwitch) =>

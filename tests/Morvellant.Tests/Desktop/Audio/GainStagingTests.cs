@@ -1,6 +1,7 @@
 using Morvellant.Audio;
 using Morvellant.Desktop.Audio;
 using Morvellant.Scenes;
+using Morvellant.Settings;
 
 namespace Morvellant.Tests.Desktop.Audio;
 
@@ -10,7 +11,7 @@ namespace Morvellant.Tests.Desktop.Audio;
 /// </summary>
 public sealed class GainStagingTests
 {
-    private const float MasterOn = -10f;
+    private const float MasterOn = AudioController.SoundOnMasterVolume;
     private const float Muted = -80f;
 
     // The first level's music, as both sides of the device play it.
@@ -35,9 +36,9 @@ public sealed class GainStagingTests
     [Fact]
     public void At_the_defaults_the_music_sits_near_minus_21_dBFS_RMS_and_tile_sound_peaks_near_minus_10()
     {
-        var music = Db(Rms(Music)) + Staged(AudioController.MusicParameter, MasterOn, -30f);
+        var music = Db(Rms(Music)) + Staged(AudioController.MusicParameter, MasterOn, GameSettings.DefaultMusicVolume);
         var loudestTileSound = ClipLibrary.Recipes.Where(r => !SoundNames.IsReward(r.Key)).Max(r => r.Value().Max(Math.Abs));
-        var effects = Db(loudestTileSound) + Staged(AudioController.SfxParameter, MasterOn, -10f);
+        var effects = Db(loudestTileSound) + Staged(AudioController.SfxParameter, MasterOn, GameSettings.DefaultSfxVolume);
 
         // What the device is given, each side; raylib's centre pan plays it 3.25 dB lower. The
         // music sits a little under the old loop's level, so that the rewards stand out of it.
