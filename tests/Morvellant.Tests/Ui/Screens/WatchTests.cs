@@ -38,6 +38,10 @@ public class WatchTests
         Assert.True(playback.Pace.Paused);
         Assert.Equal("PAUSED", playback.paceLabel!.Text);
 
+        // The pause button offers to play on, and the speed it plays on at stays marked.
+        Assert.Equal("PLAY", playback.pauseCaption!.Text);
+        Assert.Equal([false, false, true], playback.speedMarks.Select(m => m.SceneObject.ActiveSelf));
+
         // The game's own pause button belongs to the replay now.
         UiPointer.Click(Button("PauseButton"));
         Assert.False(UIManager.Instance!.pausePanel!.ActiveSelf);
