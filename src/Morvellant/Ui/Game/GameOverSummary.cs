@@ -95,6 +95,11 @@ public sealed class GameOverSummary : Behaviour
         {
             var difficulty = GameSettings.instance?.PlayableDifficulty ?? GameDifficulty.Easy;
             var table = new LocalLeaderboard(World.Prefs, World.Log);
+
+            // Replays of games already off the stored table go first, before anything of this game
+            // is written: a save cut short, or a prune after it, then never leaves more than the
+            // one game pushed off and the one being saved, however many saves in a row are cut.
+            ReplayShelf.OfWorld().Prune([.. table.Entries().Select(e => e.Identity)]);
             place = table.Record(score, DifficultyController.currentLevel + 1, difficulty, World.Application.Today, World.Seeds.Current);
 
             // A game on the table keeps its replay, for WATCH on the scores screen.
