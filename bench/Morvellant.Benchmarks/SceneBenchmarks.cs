@@ -21,7 +21,7 @@ public class SceneBenchmarks
     {
         HeadlessHost.Start(seed: 1);
         AutoPlayer.Enabled = false;
-        MainScene.Register();
+        GameScenes.RegisterGameOnly();
         World.LoadSceneNow(MainScene.Name);
     }
 
@@ -30,7 +30,7 @@ public class SceneBenchmarks
     {
         var host = HeadlessHost.Start(seed: 1);
         AutoPlayer.Enabled = true;
-        MainScene.Register();
+        GameScenes.RegisterGameOnly();
         host.LoadScene(MainScene.Name);
         host.Step(WarmUpFrames);
     }

@@ -21,6 +21,7 @@ internal sealed class CommandLineOptions
             ["--frames"] = static (options, value) => options.TakeFrames(value),
             ["--seed"] = static (options, value) => options.TakeSeed(value),
             ["--bench"] = static (options, value) => options.TakeBench(value),
+            ["--until-step"] = static (options, value) => options.TakeUntilStep(value),
             ["--screenshot"] = static (options, value) =>
             {
                 options.ScreenshotPath = value;
@@ -88,6 +89,12 @@ internal sealed class CommandLineOptions
     /// <summary>The screen whose layout to print instead of playing, or <c>all</c> or <c>list</c>.</summary>
     public string? LayoutReportScreen { get; private set; }
 
+    /// <summary>With --replay: the step to play to at once, where the run prints its state and ends.</summary>
+    public int? UntilStep { get; private set; }
+
+    /// <summary>Start in the game in progress instead of the menu.</summary>
+    public bool Continue { get; private set; }
+
     public bool ShowHelp { get; private set; }
 
     /// <summary>The developers' options were asked for (--help-dev).</summary>
@@ -98,7 +105,7 @@ internal sealed class CommandLineOptions
     public bool Verbose { get; private set; }
 
     /// <summary>How many frames to draw before exiting, or null to run until the window is closed.</summary>
-    public int? FrameLimit => BenchFrames ?? Frames ?? (ScreenshotPath is null ? null : ScreenshotFramesByDefault);
+    public int? FrameLimit => BenchFrames ?? Frames ?? (UntilStep is null ? null : (int?)1) ?? (ScreenshotPath is null ? null : ScreenshotFramesByDefault);
 
     public static bool TryParse(
         IReadOnlyList<string> args,
@@ -143,6 +150,16 @@ internal sealed class CommandLineOptions
             return false;
         }
 
+        var misplaced = parsed.UntilStep is not null && parsed.ReplayPath is null ? "--until-step needs --replay FILE"
+            : parsed.Continue && (parsed.ReplayPath is not null || parsed.Autoplay) ? "--continue plays the game in progress, not a replay or a demo"
+            : null;
+        if (misplaced is not null)
+        {
+            options = null;
+            error = misplaced;
+            return false;
+        }
+
         options = parsed;
         error = null;
         return true;
@@ -169,6 +186,9 @@ internal sealed class CommandLineOptions
                 return true;
             case "--verbose":
                 Verbose = true;
+                return true;
+            case "--continue":
+                Continue = true;
                 return true;
             default:
                 return false;
@@ -212,6 +232,13 @@ internal sealed class CommandLineOptions
             Autoplay = true;
         }
 
+        return problem;
+    }
+
+    private string? TakeUntilStep(string value)
+    {
+        var problem = TakeFrameCount("--until-step", value, out var step);
+        UntilStep = problem is null ? step : UntilStep;
         return problem;
     }
 

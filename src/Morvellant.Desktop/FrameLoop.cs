@@ -6,6 +6,7 @@ using Morvellant.Desktop.Replays;
 using Morvellant.Engine.Core;
 using Morvellant.Input;
 using Morvellant.Platform.Writing;
+using Morvellant.Replays;
 using Morvellant.Settings;
 using Raylib_cs;
 
@@ -29,6 +30,9 @@ internal sealed class FrameLoop(
 
     /// <summary>When set, what every frame cost, for a benchmark run.</summary>
     public FrameRecorder? Recorder { get; init; }
+
+    /// <summary>When set, the steps the first frame plays at once (--until-step), before anything is drawn.</summary>
+    public int? FirstFrameSteps { get; init; }
 
     /// <summary>Called once the first frame is drawn: work that need not hold it back.</summary>
     public Action? AfterFirstFrame { get; init; }
@@ -54,7 +58,7 @@ internal sealed class FrameLoop(
 
             input.ReadInto(World.Input.Next);
             var now = Raylib.GetTime();
-            var steps = frameLimit is null ? replays.StepsFor(stepper.StepsFor(now - last)) : 1;
+            var steps = StepsFor(drawn, frameLimit is null ? replays.StepsFor(stepper.StepsFor(now - last)) : 1);
             last = now;
             for (var i = 0; i < steps; i++)
             {
@@ -75,6 +79,15 @@ internal sealed class FrameLoop(
         }
 
         return false;
+    }
+
+    // A continued game plays its journal to where it ended headless, within one frame and before
+    // the frame's own steps, so the first picture the player sees is the game as it was left.
+    private int StepsFor(int drawn, int paced)
+    {
+        var catchUp = ReplayPlayback.StepsToCatchUp();
+        var first = drawn == 0 && FirstFrameSteps is { } steps ? steps : paced;
+        return (int)System.Math.Min(catchUp + first, int.MaxValue);
     }
 
     private void Draw()

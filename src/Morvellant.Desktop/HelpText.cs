@@ -14,12 +14,12 @@ namespace Morvellant.Desktop;
 internal static class HelpText
 {
     public const string PlayerUsage =
-        "usage: morvellant [--size WxH] [--fullscreen] [--seed N] [--replay FILE] [--record FILE]"
+        "usage: morvellant [--size WxH] [--fullscreen] [--seed N] [--continue] [--replay FILE] [--record FILE]"
         + " [--data-dir DIR] [--version] [--help] [--help-dev]";
 
     public const string DeveloperUsage =
         "usage: morvellant [player's options] [--frames N] [--screenshot FILE] [--autoplay]"
-        + " [--bench N] [--frame-log FILE] [--layout-report SCREEN] [--privacy-url URL] [--verbose]";
+        + " [--until-step T] [--bench N] [--frame-log FILE] [--layout-report SCREEN] [--privacy-url URL] [--verbose]";
 
     public const string Developer =
         DeveloperUsage + """
@@ -27,6 +27,8 @@ internal static class HelpText
           --frames N         quit after drawing N frames, one game step each, and say how long drawing took
           --screenshot FILE  save the last frame drawn to FILE (a .png), then quit
           --autoplay         let the game play itself
+          --until-step T     with --replay, play it to step T at once, print the state line there, and quit
+                             (with --continue, --frames N plays N frames from where the game was left)
           --bench N          autoplay N frames on a full board, then print what a frame cost
           --frame-log FILE   with --frames, write what each frame cost to FILE, one line a frame
           --layout-report SCREEN
@@ -41,6 +43,7 @@ internal static class HelpText
           --size WxH         open the window at this size (at least 480x480)
           --fullscreen       start fullscreen (F11 switches while playing)
           --seed N           play the game that this seed deals (the game-over panel shows each game's)
+          --continue         go straight back to the game in progress, where it was left, paused
           --replay FILE      watch the replay in FILE
           --record FILE      write the replay of the game you play to FILE
           --data-dir DIR     keep everything in DIR instead of the folder below
@@ -75,6 +78,7 @@ internal static class HelpText
             .AppendLine("Kept on this computer:")
             .AppendLine($"  settings, scores and awards  {Path.Combine(dataFolder, FilePreferences.FileName)}")
             .AppendLine($"  replays of the best games    {Path.Combine(dataFolder, FileReplayStore.FolderName)}")
+            .AppendLine($"  the game in progress         {Path.Combine(dataFolder, FileGameJournal.FileName)}")
             .AppendLine($"  the log of the last run      {Path.Combine(dataFolder, RunLogFile.FileName)}")
             .ToString()
             .TrimEnd();

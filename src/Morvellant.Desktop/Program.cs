@@ -136,7 +136,11 @@ public static class Program
 
         using var font = EmbeddedFont.Load(EmbeddedFont.TitleResource);
         using var audio = RaylibAudioOutput.Open(new SoundSynthesis(), log.Write);
-        StartWorld(options, dataFolder, window, audio, log, replays, writer);
+        if (!StartWorld(options, dataFolder, window, audio, log, replays, writer))
+        {
+            Console.Error.WriteLine("Morvellant: there is no game in progress to continue");
+            return Failure;
+        }
 
         using var renderer = new SceneRenderer(font);
         var sizeKeeper = new WindowSizeKeeper(dataFolder, rememberedSize, writer, log.Write);
@@ -146,6 +150,7 @@ public static class Program
                 : options.FrameLogPath is not null ? new FrameRecorder(options.FrameLimit!.Value)
                 : null,
             AfterFirstFrame = audio.MakeSounds,
+            FirstFrameSteps = options.UntilStep,
         };
         bool reachedFrameLimit;
         try
@@ -161,6 +166,9 @@ public static class Program
         }
 
         sizeKeeper.Save(window);
+
+        // Closed mid-game (the window's close button, say): the journal holds the game to the last step.
+        ReplayRecorder.Instance?.KeepJournal();
         writer.Flush();
         replays.Finish();
         if (replays.Differed)
@@ -236,7 +244,8 @@ public static class Program
         }
     }
 
-    private static void StartWorld(
+    /// <returns>False when --continue found no game in progress to take up.</returns>
+    private static bool StartWorld(
         CommandLineOptions options,
         string dataFolder,
         DesktopWindow window,
@@ -261,6 +270,7 @@ public static class Program
             new QueuedReplayStore(
                 FileReplayStore.In(dataFolder, static () => DateTimeOffset.Now, LeaderboardEntry.IsIdentity), ReplayCodec.MaxBytes, writer, log.Write))
         {
+            Journal = new QueuedGameJournal(new FileGameJournal(dataFolder, static () => DateTimeOffset.Now), writer),
             Display = new DesktopDisplay(window),
         };
 
@@ -273,16 +283,26 @@ public static class Program
         AutoPlayer.Enabled = options.Autoplay;
         MenuScene.PrivacyPolicyAddress = options.PrivacyPolicyAddress ?? string.Empty;
         PersistentObjects.DebugStartMode = GameSettings.ReadDebugStartMode(EnvironmentVariables.Read(GameSettings.DebugStartLevelVariable));
-        MenuScene.Register();
-        MainScene.Register();
+        GameScenes.Register();
 
-        // A demo or a replay plays at once; a player starts on the menu.
-        World.LoadSceneNow(options.Autoplay || replays.Playback is not null ? MainScene.Name : MenuScene.Name);
+        if (options.Continue)
+        {
+            GameJournal.PendingContinuation = GameJournal.Read();
+            if (GameJournal.PendingContinuation is null)
+            {
+                return false;
+            }
+        }
+
+        // A demo, a replay or a continued game plays at once; a player starts on the menu.
+        World.LoadSceneNow(options.Autoplay || options.Continue || replays.Playback is not null ? MainScene.Name : MenuScene.Name);
 
         // Fullscreen as the player left it, unless the command line asked for a window of a size.
         if (options.Size is null && GameSettings.instance is { fullscreen: true } && !window.IsFullscreen)
         {
             window.ToggleFullscreen();
         }
+
+        return true;
     }
 }

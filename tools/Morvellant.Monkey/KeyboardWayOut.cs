@@ -79,7 +79,7 @@ public static class KeyboardWayOut
         string[] names = screen.Name switch
         {
             "game/pause" => ["Resume"],
-            "game/leave" => ["No"],
+            "game/leave" or "game/restart" => ["No"],
             "game/game over" => ["PlayAgain"],
             "game/win" => ["Menu"],
             "menu/Splash" => ["Start"],

@@ -79,8 +79,7 @@ public static class MonkeyRun
         var host = HeadlessHost.Start(seed);
         World.Reset(new WorldPlatform(host.Prefs, host.Audio, new LocalGameServicesClient(host.Prefs), new LocalAdvertisingClient(), host.Application, host.Replays), seed);
         AutoPlayer.Enabled = false;
-        MenuScene.Register();
-        MainScene.Register();
+        GameScenes.Register();
         host.LoadScene(MenuScene.Name);
         return new CheckedPlay(host);
     }

@@ -47,6 +47,7 @@ public readonly record struct Screen(string Name, SceneObject? Panel, bool Pause
         // Front to back, as they are drawn over one another.
         return IsShowing(ui.awardsPanel) ? new Screen("game/awards", ui.awardsPanel, Pauses: false)
             : IsShowing(ui.leaveGamePanel) ? new Screen("game/leave", ui.leaveGamePanel, Pauses: true)
+            : IsShowing(ui.restartGamePanel) ? new Screen("game/restart", ui.restartGamePanel, Pauses: true)
             : IsShowing(ui.winGamePanel) ? new Screen("game/win", ui.winGamePanel, Pauses: false)
             : IsShowing(ui.gameOverPanel) ? new Screen("game/game over", ui.gameOverPanel, Pauses: false)
             : IsShowing(ui.controlsPanel) ? new Screen("game/controls", ui.controlsPanel, Pauses: true)

@@ -6,6 +6,7 @@ using Morvellant.Platform.Storage;
 using Morvellant.Replays;
 using Morvellant.Services;
 using Morvellant.Settings;
+using Morvellant.Statistics;
 
 namespace Morvellant.PrefsWriter;
 
@@ -146,6 +147,7 @@ public static class GameOverKillLoop
         var log = new DebugLog();
         var entries = new LocalLeaderboard(prefs, log).Entries();
         highScore = prefs.GetInt(GameSettings.HighScoreKey);
+        var statistics = new PlayerStatistics(prefs, log).Read();
         complaints.AddRange(log.Lines);
         if (complaints.Count > 0)
         {
@@ -156,6 +158,14 @@ public static class GameOverKillLoop
         if (highScore != best)
         {
             return string.Create(CultureInfo.InvariantCulture, $"HighScore {highScore} but the best game on the table scored {best}");
+        }
+
+        // The statistics are saved in the game over's own write: every game saved is counted, and
+        // the count and the history never part.
+        var listed = statistics.Recent.Count == 0 ? 0 : statistics.Recent[^1].Number;
+        if (statistics.Games < saved.Count || statistics.Games != listed)
+        {
+            return string.Create(CultureInfo.InvariantCulture, $"the statistics count {statistics.Games} games and list {listed}, of {saved.Count} reported saved");
         }
 
         if (highScore < previousHighScore)

@@ -72,7 +72,7 @@ public static class GamePlayer
 
         var game = 1;
         ReplayRecorder.GameEnded = _ => Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"over {game}"));
-        MainScene.Register();
+        GameScenes.RegisterGameOnly();
         World.LoadSceneNow(MainScene.Name);
         var steering = new Random(unchecked((int)seed));
         for (; game <= games; game++)

@@ -8,6 +8,7 @@ if (args.Length == 0 || args[0] is "--help" or "-h")
     Console.WriteLine(KillLoop.Usage);
     Console.WriteLine(GamePlayer.Usage);
     Console.WriteLine(GameOverKillLoop.Usage);
+    Console.WriteLine(ContinueKillLoop.Usage);
     return args.Length == 0 ? 2 : 0;
 }
 
@@ -19,6 +20,7 @@ try
         "play" => GamePlayer.Run(args[1..]),
         "game-over-loop" => GameOverKillLoop.RunKills(args[1..]),
         "two-copies" => GameOverKillLoop.RunTwoCopies(args[1..]),
+        "continue-loop" => ContinueKillLoop.Run(args[1..]),
         _ => WriterScript.Run(args),
     };
 }
@@ -29,5 +31,6 @@ catch (FormatException e)
     Console.Error.WriteLine(KillLoop.Usage);
     Console.Error.WriteLine(GamePlayer.Usage);
     Console.Error.WriteLine(GameOverKillLoop.Usage);
+    Console.Error.WriteLine(ContinueKillLoop.Usage);
     return 2;
 }

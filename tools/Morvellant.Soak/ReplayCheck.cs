@@ -16,7 +16,7 @@ public static class ReplayCheck
         host.FrameSeconds = 1f / 60f;
         var verdict = (ReplayVerdict.Checking, "replay: not verified: it ended before its last checkpoint");
         ReplayVerifier.Decided = (v, line) => verdict = (v, line);
-        MainScene.Register();
+        GameScenes.RegisterGameOnly();
         ReplayPlayback.Pending = replay;
         host.LoadScene(MainScene.Name);
         for (var step = 0L; verdict.Item1 == ReplayVerdict.Checking && step <= replay.Steps; step++)

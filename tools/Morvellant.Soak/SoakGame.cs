@@ -21,7 +21,7 @@ public static class SoakGame
         var host = HeadlessHost.Start(seed);
         host.FrameSeconds = 1f / 60f;
         AutoPlayer.Enabled = true;
-        MainScene.Register();
+        GameScenes.RegisterGameOnly();
         host.LoadScene(MainScene.Name);
         GameSettings.instance!.StartLevel = startLevel;
 

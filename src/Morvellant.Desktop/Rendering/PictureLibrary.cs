@@ -26,6 +26,7 @@ internal sealed class PictureLibrary
         [Pictures.Panel] = PanelDrawer.Panel,
         [Pictures.ButtonBackground] = PanelDrawer.Button,
         [Pictures.Cover] = PanelDrawer.Cover,
+        [Pictures.ChartBar] = ChartDrawer.Bar,
         [Pictures.IconPause] = Icon(IconDrawer.Pause),
         [Pictures.IconSound] = Icon(IconDrawer.Sound),
         [Pictures.IconMuted] = Icon(IconDrawer.Muted),

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using Morvellant.Engine.Core;
 using Morvellant.Platform.Files;
@@ -80,7 +81,8 @@ internal sealed class ReplaySession
     /// <summary>The steps to run this frame for the steps of real time that are due, as the watcher paces a replay.</summary>
     public int StepsFor(int dueSteps)
     {
-        if (ReplayPlayback.Instance is not { } playback)
+        // A continued game's journal is the player's game, not one watched: no watch key reaches it.
+        if (ReplayPlayback.Instance is not { continues: false } playback)
         {
             return dueSteps;
         }
@@ -93,8 +95,19 @@ internal sealed class ReplaySession
             return System.Math.Max(1, dueSteps);
         }
 
+        // A seek runs its steps at once, headless; the frame then shows where it arrived.
+        if (ReplayPlayback.SeekUnderWay)
+        {
+            var timer = Stopwatch.StartNew();
+            var run = ReplayPlayback.RunSeek(StepWorld);
+            Note(string.Create(CultureInfo.InvariantCulture, $"replay: sought to step {ReplayPlayback.Instance?.Step ?? 0} in {timer.Elapsed.TotalMilliseconds:0} ms ({run} steps)"));
+            return 0;
+        }
+
         return playback.Pace.StepsFor(dueSteps);
     }
+
+    private static void StepWorld() => World.Step((float)FixedStepper.StepSeconds);
 
     /// <summary>After each frame: says so when a new game has begun.</summary>
     public void AfterFrame()

@@ -62,6 +62,7 @@ public static class World
     public static IAdvertisingClient Adverts => Platform.Adverts;
     public static IApplicationServices Application => Platform.Application;
     public static IReplayStore Replays => Platform.Replays;
+    public static IGameJournal Journal => Platform.Journal;
     public static IDisplay Display => Platform.Display;
 
     public static string? ActiveScene { get; private set; }

@@ -14,6 +14,9 @@ public sealed record WorldPlatform(
     IApplicationServices Application,
     IReplayStore Replays)
 {
+    /// <summary>The game in progress, kept for CONTINUE; in memory unless the backend keeps it on disk.</summary>
+    public IGameJournal Journal { get; init; } = new InMemoryGameJournal();
+
     /// <summary>The game's window; a headless one unless the backend has a real one.</summary>
     public IDisplay Display { get; init; } = new HeadlessDisplay();
 }

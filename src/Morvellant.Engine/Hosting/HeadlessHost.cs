@@ -18,9 +18,10 @@ public sealed class HeadlessHost
 {
     private float frameSeconds = 1f / 60f;
 
-    private HeadlessHost(IPreferences prefs)
+    private HeadlessHost(IPreferences prefs, IGameJournal journal)
     {
         Prefs = prefs;
+        Journal = journal;
     }
 
     public IPreferences Prefs { get; }
@@ -30,6 +31,9 @@ public sealed class HeadlessHost
     public HeadlessApplicationServices Application { get; } = new();
     public InMemoryReplayStore Replays { get; } = new();
     public HeadlessDisplay Display { get; } = new();
+
+    /// <summary>The game in progress; pass one host's to the next to play a run that follows a kill.</summary>
+    public IGameJournal Journal { get; }
 
     /// <summary>The real time of one frame for <see cref="Step(int)"/> and <see cref="StepSeconds"/>.</summary>
     public float FrameSeconds
@@ -50,11 +54,11 @@ public sealed class HeadlessHost
     /// <summary>The raw input the next step will read.</summary>
     public RawInput Input => World.Input.Next;
 
-    /// <summary>Destroys the previous world and starts a fresh one on in-memory preferences (unless given) and local fakes.</summary>
-    public static HeadlessHost Start(ulong seed = 1, IPreferences? prefs = null)
+    /// <summary>Destroys the previous world and starts a fresh one on in-memory preferences and journal (unless given) and local fakes.</summary>
+    public static HeadlessHost Start(ulong seed = 1, IPreferences? prefs = null, IGameJournal? journal = null)
     {
-        var host = new HeadlessHost(prefs ?? new InMemoryPreferences());
-        World.Reset(new WorldPlatform(host.Prefs, host.Audio, host.GameServices, host.Adverts, host.Application, host.Replays) { Display = host.Display }, seed);
+        var host = new HeadlessHost(prefs ?? new InMemoryPreferences(), journal ?? new InMemoryGameJournal());
+        World.Reset(new WorldPlatform(host.Prefs, host.Audio, host.GameServices, host.Adverts, host.Application, host.Replays) { Display = host.Display, Journal = host.Journal }, seed);
         return host;
     }
 

@@ -8,6 +8,8 @@ using Morvellant.Settings;
 using Morvellant.Tiles.Core;
 using Morvellant.Tiles.Kinds;
 
+using Morvellant.Ui.Screens;
+
 namespace Morvellant.Game;
 
 /// <summary>
@@ -59,7 +61,10 @@ public static class GameState
         MenuScene.PrivacyPolicyAddress = string.Empty;
 
         // Likewise the replay to watch and where finished games' replays go.
-        ReplayPlayback.Pending = null;
+        ReplayPlayback.ForgetPending();
+        Daily.DailyGame.Pending = null;
+        ServiceScreens.ScoresAtStart = false;
+        GameJournal.PendingContinuation = null;
         ReplayRecorder.GameEnded = null;
         ReplayVerifier.Decided = null;
 

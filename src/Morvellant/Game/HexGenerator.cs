@@ -2,6 +2,7 @@ using System.Collections;
 using Morvellant.Board;
 using Morvellant.Engine.Core;
 using Morvellant.Engine.Math;
+using Morvellant.Replays;
 using Morvellant.Tiles.Core;
 using Morvellant.Ui.Game;
 
@@ -10,7 +11,8 @@ namespace Morvellant.Game;
 /// <summary>
 /// Starts and feeds a game: the centre tile and barrier rings of every level, a chance pick for each
 /// new tile shown in the preview, one falling tile per turn on the spawn node, and the game over
-/// when that node is blocked.
+/// when that node is blocked. The opening (the fade, the first barriers going up one by one and the
+/// wait for the first tile) can be skipped: the same game is dealt, only sooner.
 /// </summary>
 public sealed class HexGenerator : Behaviour
 {
@@ -32,7 +34,7 @@ public sealed class HexGenerator : Behaviour
     public SceneObject? hexContainer;
     public float firstHexSpawnDelay_sec = 1.5f;
     public Template? barrierSpawnEffect;
-    public readonly WaitSeconds setupHexesDelay = new(0.05f);
+    public readonly WaitSecondsOrSooner setupHexesDelay;
     public float rainbowDropChance = 5.0f;
     public float bombDropChance = 3.0f;
     public float randomDropChance = 2.0f;
@@ -44,6 +46,15 @@ public sealed class HexGenerator : Behaviour
     public HexTile? nextHex;
 
     private HexSpawnerCoroutine? spawner;
+    private bool openingSkipped;
+
+    public HexGenerator() => setupHexesDelay = new WaitSecondsOrSooner(0.05f, () => OpeningHurried);
+
+    /// <summary>True until the game's first tile drops.</summary>
+    public bool InOpening { get; private set; } = true;
+
+    /// <summary>The player asked to skip the opening, which is still running: what is left of it happens at once.</summary>
+    public bool OpeningHurried => openingSkipped && InOpening;
 
     public int AvailableColours => availableColours;
 
@@ -74,6 +85,21 @@ public sealed class HexGenerator : Behaviour
         HexTile.ResetAllStaticLists();
         CreateCenterHex();
         StartSequence(CreateBarrierHexes());
+    }
+
+    /// <summary>
+    /// Skips the rest of the opening: the fade ends, the barriers stand and the first tile drops, in
+    /// this frame's sequences. Recorded, so a replay skips at the same step and plays the same game.
+    /// </summary>
+    public void SkipOpening()
+    {
+        if (openingSkipped || !InOpening)
+        {
+            return;
+        }
+
+        ReplayRecorder.Record(ReplayCommand.SkipOpening);
+        openingSkipped = true;
     }
 
     public void ResetBarrierTiles() => StartSequence(CreateBarrierHexes());
@@ -109,7 +135,11 @@ public sealed class HexGenerator : Behaviour
 
             foreach (var node in ring)
             {
-                yield return setupHexesDelay;
+                if (!OpeningHurried)
+                {
+                    yield return setupHexesDelay;
+                }
+
                 if (barrierHex is not null)
                 {
                     SpawnHex(barrierHex, node, false);
@@ -270,12 +300,13 @@ public sealed class HexGenerator : Behaviour
     /// </summary>
     private sealed class HexSpawnerCoroutine(HexGenerator generator) : Routine(generator)
     {
-        private WaitSeconds? firstDelay;
+        private WaitSecondsOrSooner? firstDelay;
         private Step step;
 
         private enum Step
         {
             Begin,
+            FirstDrop,
             NextTurn,
             BoardBusy,
         }
@@ -291,11 +322,26 @@ public sealed class HexGenerator : Behaviour
                     generator.PrepareNextHex();
                     if (firstDelay?.Seconds != generator.firstHexSpawnDelay_sec)
                     {
-                        firstDelay = new WaitSeconds(generator.firstHexSpawnDelay_sec);
+                        firstDelay = new WaitSecondsOrSooner(generator.firstHexSpawnDelay_sec, () => generator.OpeningHurried);
+                    }
+
+                    step = Step.FirstDrop;
+                    if (!generator.OpeningHurried)
+                    {
+                        return firstDelay;
+                    }
+
+                    goto case Step.FirstDrop;
+                case Step.FirstDrop:
+                    // A skipped opening put its barriers up all at once: the first tile waits for them
+                    // to settle, as it does when they go up one by one during the first delay.
+                    if (generator.OpeningHurried && HexTile.hexesAreActive)
+                    {
+                        return WaitFrame.Instance;
                     }
 
                     step = Step.NextTurn;
-                    return firstDelay;
+                    break;
                 case Step.BoardBusy:
                     if (HexTile.hexesAreActive)
                     {
@@ -312,6 +358,7 @@ public sealed class HexGenerator : Behaviour
                 var spawned = map.IsAlive() && generator.SpawnNextHex(map.GetSpawnHex(), true);
                 if (spawned)
                 {
+                    generator.InOpening = false;
                     generator.PrepareNextHex();
                     step = HexTile.hexesAreActive ? Step.BoardBusy : Step.NextTurn;
                     return WaitFrame.Instance;

@@ -1,5 +1,6 @@
 using Morvellant.Board;
 using Morvellant.Engine.Core;
+using Morvellant.Replays;
 using Morvellant.Tiles.Core;
 
 namespace Morvellant.Input;
@@ -35,7 +36,8 @@ public sealed class AutoPlayer : Behaviour
     {
         var seconds = World.Clock.DeltaTime;
         var player = PlayerInput.Instance;
-        if (!(seconds > 0f) || player is null || strategy is null)
+        // A continued game catching up plays its journal's commands, not the autoplayer's.
+        if (!(seconds > 0f) || player is null || strategy is null || ReplayPlayback.IsPlaying)
         {
             return;
         }

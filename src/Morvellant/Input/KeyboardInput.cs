@@ -1,6 +1,7 @@
 using Morvellant.Engine.Core;
 using Morvellant.Engine.Input;
 using Morvellant.Engine.Ui;
+using Morvellant.Replays;
 using Morvellant.Settings;
 
 namespace Morvellant.Input;
@@ -29,9 +30,10 @@ public sealed class KeyboardInput : Behaviour
     {
         var seconds = World.Clock.DeltaTime;
         var player = PlayerInput.Instance;
-        if (!(seconds > 0f) || player is null)
+        if (!(seconds > 0f) || player is null || ReplayPlayback.IsPlaying)
         {
-            // Paused, keys count for nothing, as touches do; a key still held afterwards is a new press.
+            // Paused (or a continued game still catching up), keys count for nothing, as touches do;
+            // a key still held afterwards is a new press.
             left.Release();
             right.Release();
             down.Release();

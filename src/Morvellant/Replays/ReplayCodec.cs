@@ -19,8 +19,13 @@ namespace Morvellant.Replays;
 /// </summary>
 public static class ReplayCodec
 {
-    /// <summary>2: the rules version and the checkpoints. Format 1 had neither, and is refused.</summary>
-    public const int Format = 2;
+    /// <summary>
+    /// 3: a command takes four bits, room for the skipped opening. Format 2 (three bits) is still
+    /// read; format 1 had neither the rules version nor the checkpoints, and is refused.
+    /// </summary>
+    public const int Format = 3;
+
+    private const int ThreeBitFormat = 2;
 
     /// <summary>Hours of play fit in far less; anything bigger is not a replay and is not read.</summary>
     public const int MaxBytes = 1 << 20;
@@ -28,8 +33,7 @@ public static class ReplayCodec
     public const int MaxVersionBytes = 64;
 
     private const int ChecksumBytes = 8;
-    private const int CommandBits = 3;
-    private const int CommandMask = (1 << CommandBits) - 1;
+    private const int CommandBits = 4;
 
     // The settings byte: a file that knows only swipe mode holds 0 or 1, which reads as motion not reduced.
     private const int SwipeFlag = 1;
@@ -109,6 +113,7 @@ public static class ReplayCodec
 
         try
         {
+            var commandBits = data[Magic.Length] == ThreeBitFormat ? 3 : CommandBits;
             var reader = new Reader(data[HeaderBytes..^ChecksumBytes]);
             var rules = (int)reader.Number(int.MaxValue, "rules version");
             if (rules != RulesVersion.Current)
@@ -117,7 +122,7 @@ public static class ReplayCodec
                 return false;
             }
 
-            replay = ReadBody(ref reader) with { Rules = rules };
+            replay = ReadBody(ref reader, commandBits) with { Rules = rules };
         }
         catch (DamagedReplayException e)
         {
@@ -158,9 +163,9 @@ public static class ReplayCodec
         }
 
         var format = data[Magic.Length];
-        if (format != Format)
+        if (format != Format && format != ThreeBitFormat)
         {
-            return string.Create(CultureInfo.InvariantCulture, $"it is in replay format {format}, and this version of Morvellant reads format {Format} only");
+            return string.Create(CultureInfo.InvariantCulture, $"it is in replay format {format}, and this version of Morvellant reads formats {ThreeBitFormat} and {Format} only");
         }
 
         if (data.Length < HeaderBytes + ChecksumBytes)
@@ -174,7 +179,7 @@ public static class ReplayCodec
             : "it is damaged: it was cut short or altered (its checksum does not match)";
     }
 
-    private static Replay ReadBody(ref Reader reader)
+    private static Replay ReadBody(ref Reader reader, int commandBits)
     {
         var versionLength = reader.Number(MaxVersionBytes, "version");
         var version = Encoding.UTF8.GetString(reader.Bytes((int)versionLength));
@@ -204,7 +209,7 @@ public static class ReplayCodec
         var score = (int)reader.Number(int.MaxValue, "score");
         var level = (int)reader.Number(int.MaxValue, "level");
         var steps = (long)reader.Number(long.MaxValue, "length");
-        var commands = ReadCommands(ref reader, steps);
+        var commands = ReadCommands(ref reader, steps, commandBits);
         var checkpoints = ReadCheckpoints(ref reader, steps);
         if (reader.Remaining != 0)
         {
@@ -231,7 +236,7 @@ public static class ReplayCodec
         };
     }
 
-    private static ReplayEntry[] ReadCommands(ref Reader reader, long steps)
+    private static ReplayEntry[] ReadCommands(ref Reader reader, long steps, int commandBits)
     {
         // Each command takes at least one byte, which bounds the list by what is left of the data.
         var count = (int)reader.Number((ulong)reader.Remaining, "command count");
@@ -240,8 +245,8 @@ public static class ReplayCodec
         for (var i = 0; i < count; i++)
         {
             var packed = reader.Number(ulong.MaxValue, "command");
-            var command = (ReplayCommand)(packed & CommandMask);
-            var delta = packed >> CommandBits;
+            var command = (ReplayCommand)(packed & ((1UL << commandBits) - 1));
+            var delta = packed >> commandBits;
             if (!Enum.IsDefined(command) || delta > (ulong)(steps - step))
             {
                 throw new DamagedReplayException("a command is unknown or lies past the end of the game");

@@ -15,4 +15,7 @@ public enum ReplayCommand : byte
     OpenOptions = 5,
     CloseOptions = 6,
     Leave = 7,
+
+    /// <summary>A key, click or button during the opening: the rest of it happens at once.</summary>
+    SkipOpening = 8,
 }

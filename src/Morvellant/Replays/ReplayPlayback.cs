@@ -1,6 +1,7 @@
 using System.Globalization;
 using Morvellant.Engine.Core;
 using Morvellant.Engine.Ui;
+using Morvellant.Game;
 using Morvellant.Input;
 using Morvellant.Settings;
 using Morvellant.Ui.Game;
@@ -27,8 +28,23 @@ public sealed class ReplayPlayback : Behaviour
     /// <summary>The watch bar's line on the checkpoints: how many matched, verified, or where it differed.</summary>
     public Label? checkLabel;
 
+    /// <summary>The watch bar's progress: how far the replay has played, and where a seek goes.</summary>
+    public Slider? progressBar;
+
+    /// <summary>The watch bar's time: where the replay stands and how long it lasts.</summary>
+    public Label? timeLabel;
+
+    private static WatchCarry? carried;
+    /// <summary>
+    /// The replay is the journal of the player's own game, played again to where it ended: then the
+    /// game is the player's again, paused, and the recorder, which kept every command given, goes on.
+    /// </summary>
+    public bool continues;
+
     private long startFrame;
     private int next;
+    private bool returnsToScores;
+    private long timeShown = -1;
     private int? watchersStartLevel;
     private int checksShown = -1;
 
@@ -39,6 +55,26 @@ public sealed class ReplayPlayback : Behaviour
 
     /// <summary>The replay the next game scene plays instead of a game of the player's; taken when it loads.</summary>
     public static Replay? Pending { get; set; }
+
+    /// <summary>The pending replay was opened from the scores list, which leaving it goes back to.</summary>
+    public static bool PendingFromScores { get; set; }
+
+    /// <summary>Forgets a replay waiting to be watched and a seek waiting for its scene: a fresh world has none.</summary>
+    public static void ForgetPending()
+    {
+        Pending = null;
+        PendingFromScores = false;
+        carried = null;
+    }
+
+    /// <summary>Where a seek is going: the step the replay plays on to, headless, before it is shown again.</summary>
+    public long? SeekTarget { get; private set; }
+
+    /// <summary>A seek is under way: the program steps the world without drawing until it is done.</summary>
+    public bool Seeking => replay is not null && SeekTarget is { } target && Step < target && !Pace.Stopped;
+
+    /// <summary>A seek back is dealing the replay again, or one under way has steps still to run.</summary>
+    public static bool SeekUnderWay => carried is not null || Instance is { Seeking: true };
 
     public long Step => World.Clock.FrameCount - startFrame;
 
@@ -55,12 +91,22 @@ public sealed class ReplayPlayback : Behaviour
         Pending = null;
         if (taken is not null)
         {
-            World.Seeds.Choose(taken.Seed);
-            World.Clock.ResumeGameTimeAt(taken.GameTimeAtStart);
+            PrepareDeal(taken);
         }
 
         return taken;
     }
+
+    /// <summary>Chooses the replay's seed and sets its start time, so that the game about to be dealt is the one it recorded.</summary>
+    public static void PrepareDeal(Replay replay)
+    {
+        World.Seeds.Choose(replay.Seed);
+        World.Clock.ResumeGameTimeAt(replay.GameTimeAtStart);
+    }
+
+    /// <summary>The steps still to play before a continued game reaches where its journal ended; 0 for anything else.</summary>
+    public static long StepsToCatchUp() =>
+        Instance is { continues: true, replay: { } journal } playback ? System.Math.Max(journal.Steps - playback.Step, 0) : 0;
 
     /// <summary>Shows the current pace on the watch bar (called after each change, even while paused).</summary>
     public void ShowPace()
@@ -84,7 +130,67 @@ public sealed class ReplayPlayback : Behaviour
         ShowPace();
     }
 
-    /// <summary>Stops watching and goes back to the menu, as the game's own menu button does.</summary>
+    /// <summary>
+    /// Goes to <paramref name="step"/> of the replay (kept within it). Forward, the game plays on
+    /// to it; back, the replay is dealt again and played from its start, since only the board's
+    /// fingerprint is kept at each checkpoint, not the whole game. Either way the program runs the
+    /// steps headless (<see cref="RunSeek"/>), and the pace stays as it was.
+    /// </summary>
+    public void SeekTo(long step)
+    {
+        if (replay is null || Pace.Stopped || continues)
+        {
+            return;
+        }
+
+        var target = System.Math.Clamp(step, 0L, replay.Steps);
+        if (target >= Step)
+        {
+            SeekTarget = target;
+            return;
+        }
+
+        Pending = replay;
+        carried = new WatchCarry(target, Pace.Speed, Pace.Paused, returnsToScores);
+        World.LoadScene(UIManager.GameScene);
+    }
+
+    /// <summary>Seeks by <paramref name="steps"/> from where the replay stands (back when negative).</summary>
+    public void SeekBy(long steps) => SeekTo((SeekTarget is { } target && Seeking ? target : Step) + steps);
+
+    /// <summary>Seeks to a share of the replay's length, from 0 (its start) to 1 (its end).</summary>
+    public void SeekToShare(float share)
+    {
+        if (replay is not null && float.IsFinite(share))
+        {
+            SeekTo((long)System.Math.Round(System.Math.Clamp(share, 0f, 1f) * (double)replay.Steps));
+        }
+    }
+
+    /// <summary>Runs <paramref name="step"/> (one world step) until the seek asked for is reached.</summary>
+    /// <returns>How many steps it ran.</returns>
+    public static int RunSeek(Action step)
+    {
+        ArgumentNullException.ThrowIfNull(step);
+
+        // A seek back first loads the scene again; a bound keeps a load that never comes from
+        // holding the program here for ever.
+        var bound = (carried?.Target ?? 0L) + (Instance?.replay?.Steps ?? 0L) + SeekLoadSteps;
+        var run = 0;
+        while (SeekUnderWay && run < bound)
+        {
+            step();
+            run++;
+        }
+
+        carried = null;
+        return run;
+    }
+
+    /// <summary>Steps a seek back may take before the replay's scene is loaded again and playing.</summary>
+    private const int SeekLoadSteps = 4;
+
+    /// <summary>Stops watching and goes back to where the replay was opened from (the scores list, or the menu), as the game's own menu button does.</summary>
     public void Leave()
     {
         if (UIManager.Instance is { } ui)
@@ -101,6 +207,20 @@ public sealed class ReplayPlayback : Behaviour
         }
 
         startFrame = World.Clock.FrameCount;
+        returnsToScores = PendingFromScores;
+        PendingFromScores = false;
+        if (carried is { } carry)
+        {
+            carried = null;
+            SeekTarget = carry.Target;
+            returnsToScores = carry.ReturnsToScores;
+            Pace.SetSpeed(carry.Speed);
+            if (carry.Paused)
+            {
+                Pace.TogglePause();
+            }
+        }
+
         ShowPace();
         if (replay is not null && replay.Version != World.Application.VersionText)
         {
@@ -135,6 +255,7 @@ public sealed class ReplayPlayback : Behaviour
 
         var verifier = ReplayVerifier.Instance;
         ShowChecks(verifier);
+        ShowProgress();
         if (verifier?.Verdict == ReplayVerdict.Differed)
         {
             if (!Pace.Stopped)
@@ -151,6 +272,52 @@ public sealed class ReplayPlayback : Behaviour
         for (; next < commands.Count && commands[next].Step <= step; next++)
         {
             Apply(commands[next].Command);
+        }
+
+        if (continues && IsOver)
+        {
+            HandOver();
+        }
+    }
+
+    /// <summary>
+    /// The end of a continued game's journal: what the recorder kept on the way must be the
+    /// journal again, commands and checkpoints, or the game is not the one that was played.
+    /// </summary>
+    private void HandOver()
+    {
+        var journal = replay!;
+        replay = null;
+        World.Destroy(this);
+        var ui = UIManager.Instance;
+        if (ReplayRecorder.Instance is not { } recorder || !recorder.ContinueFrom(journal))
+        {
+            GameJournal.SetAside(string.Create(CultureInfo.InvariantCulture, $"played again to step {journal.Steps}, it is not the game it recorded"));
+            ui?.ReturnToMainMenu();
+            return;
+        }
+
+        ui?.OpenPausePanel();
+    }
+
+    /// <summary>Where leaving the replay goes: the scores list when it was opened from there.</summary>
+    public bool ReturnsToScores => returnsToScores;
+
+    /// <summary>Shows where the replay stands on the progress bar and as times (called each step, and after a seek while paused).</summary>
+    public void ShowProgress()
+    {
+        if (replay is null)
+        {
+            return;
+        }
+
+        var step = System.Math.Min(Step, replay.Steps);
+        progressBar?.SetValueWithoutNotify(replay.Steps > 0 ? (float)step / replay.Steps : 1f);
+        var second = step / WatchTime.StepsPerSecond;
+        if (timeLabel.IsAlive() && second != timeShown)
+        {
+            timeShown = second;
+            timeLabel.Text = $"{WatchTime.Format(step)} / {WatchTime.Format(replay.Steps)}";
         }
     }
 
@@ -205,6 +372,9 @@ public sealed class ReplayPlayback : Behaviour
                 break;
             case ReplayCommand.Leave:
                 ui?.ReturnToMainMenu();
+                break;
+            case ReplayCommand.SkipOpening:
+                HexGenerator.instance?.SkipOpening();
                 break;
         }
     }

@@ -28,6 +28,9 @@ public sealed class ReplayRecorder : Behaviour
     // The board as the latest step began: the checkpoint at the end, whenever that comes.
     private ReplayCheckpoint latest;
 
+    // The level the journal last saw, so that every level's end is journaled at once.
+    private int journaledLevel = -1;
+
     public static ReplayRecorder? Instance => instance.IsAlive() ? instance : null;
 
     /// <summary>Told of every game that ends by a game over or by being left, with its replay.</summary>
@@ -41,6 +44,9 @@ public sealed class ReplayRecorder : Behaviour
 
     /// <summary>The replay as it was when the game ended; null while it goes on.</summary>
     public Replay? Final { get; private set; }
+
+    /// <summary>How many times the game in progress has been journaled.</summary>
+    public int JournalWrites { get; private set; }
 
     /// <summary>How many commands there is room for before the list grows (doubling), which allocates.</summary>
     internal int CommandCapacity => commands.Capacity;
@@ -68,7 +74,38 @@ public sealed class ReplayRecorder : Behaviour
         }
 
         Final = Snapshot(outcome);
+        GameJournal.Drop();
         GameEnded?.Invoke(Final);
+    }
+
+    /// <summary>Journals the game as it stands, unless it has ended or is being played again from its journal.</summary>
+    public void KeepJournal()
+    {
+        if (Final is not null || ReplayPlayback.IsPlaying)
+        {
+            return;
+        }
+
+        journaledLevel = DifficultyController.currentLevel;
+        JournalWrites++;
+        GameJournal.Keep(Snapshot());
+    }
+
+    /// <summary>
+    /// Takes over a game played again from its journal: true when what was recorded on the way is
+    /// the journal's own commands and checkpoints, and from then on the journal's facts are this game's.
+    /// </summary>
+    public bool ContinueFrom(Replay journal)
+    {
+        ArgumentNullException.ThrowIfNull(journal);
+        var played = Snapshot();
+        if (!played.Commands.SequenceEqual(journal.Commands) || !played.Checkpoints.SequenceEqual(journal.Checkpoints))
+        {
+            return false;
+        }
+
+        start = journal;
+        return true;
     }
 
     protected override void Awake()
@@ -112,6 +149,11 @@ public sealed class ReplayRecorder : Behaviour
         if (latest.Step % ReplayCheckpoint.Interval == 0)
         {
             checkpoints.Add(latest);
+        }
+
+        if (latest.Step % GameJournal.IntervalSteps == 0 || DifficultyController.currentLevel != journaledLevel)
+        {
+            KeepJournal();
         }
     }
 

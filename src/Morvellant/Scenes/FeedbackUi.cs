@@ -24,6 +24,9 @@ public static class FeedbackUi
     // A pop-up per tile of a busy cascade's chains would be noise; eight cover the longest seen.
     private const int PopupCount = 8;
 
+    // A tip moving to the other side is gone from under play within a tenth of a second.
+    private const float TipFadeOut = 0.1f;
+
     // Five passes is the game's "mega combo"; the callout marks the same feat.
     private const int ComboCalloutPasses = 5;
 
@@ -155,20 +158,40 @@ public static class FeedbackUi
 
     private static void BuildTips(SceneObject layer)
     {
-        // Low on the screen, clear of the score, the next-tile panel and the control buttons: in
-        // portrait these span the bottom, so the caption sits above them; a wide screen has them at
-        // its sides, so the caption can go near the bottom, off the falling tile's path.
-        var o = UiFactory.Wide(
-            UiFactory.Place("TileTip", layer, BottomCentre, new Vec2(0f, 560f), new Vec2(1040f, 96f)),
-            BottomCentre, new Vec2(0f, 150f), new Vec2(1040f, 96f));
-        var group = o.AddBehaviour<PanelGroup>();
-        var panel = o.AddBehaviour<FadingPanel>(f => f.group = group);
-        UiFactory.Image(o, Pictures.Panel, Backing);
-        var caption = UiFactory.Text("Caption", o, Centre, Vec2.Zero, new Vec2(1000f, 80f), string.Empty, 34f, Ink);
-        o.AddBehaviour<TileTips>(t =>
+        // One caption each side of the view, low, where every lane has come close to the centre
+        // below: the falling tile's runs down the middle, and the entry's, while the view turns
+        // after a steered tile, crosses one side only. Each stays clear of the score, the next-tile
+        // panel, the control buttons and, at its height, the level banner and the combo callout.
+        var left = TipPanel(layer, "TileTipLeft", -1f);
+        var right = TipPanel(layer, "TileTipRight", 1f);
+        layer.AddBehaviour<TileTips>(t =>
         {
-            t.panel = panel;
-            t.captionText = caption;
+            t.leftPanel = left.Panel;
+            t.rightPanel = right.Panel;
+            t.leftCaption = left.Caption;
+            t.rightCaption = right.Caption;
         });
+    }
+
+    private static (FadingPanel Panel, Label Caption) TipPanel(SceneObject layer, string name, float side)
+    {
+        var tall = new Vec2(310f, 200f);
+        var square = new Vec2(420f, 170f);
+        var wide = new Vec2(440f, 160f);
+        var o = UiFactory.Place(name, layer, Centre, new Vec2(side * 365f, -410f), tall);
+        UiFactory.Square(o, Centre, new Vec2(side * 400f, -115f), square);
+        UiFactory.Wide(o, Centre, new Vec2(side * 660f, 20f), wide);
+        var group = o.AddBehaviour<PanelGroup>();
+        // Quick to go, so that it is off the lane at once when play comes under it.
+        var panel = o.AddBehaviour<FadingPanel>(f =>
+        {
+            f.group = group;
+            f.fadeOut_sec = TipFadeOut;
+        });
+        UiFactory.Image(o, Pictures.Panel, Backing);
+        var caption = UiFactory.Text("Caption", o, Centre, Vec2.Zero, tall - new Vec2(30f, 30f), string.Empty, 34f, Ink);
+        UiFactory.Square(caption, Centre, Vec2.Zero, square - new Vec2(30f, 30f));
+        UiFactory.Wide(caption, Centre, Vec2.Zero, wide - new Vec2(30f, 30f));
+        return (panel, caption);
     }
 }

@@ -1,4 +1,5 @@
 using Morvellant.Board;
+using Morvellant.Daily;
 using Morvellant.Engine.Core;
 using Morvellant.Engine.Math;
 using Morvellant.Engine.Ui;
@@ -76,12 +77,19 @@ public static class MainScene
     // Where the prepared tile waits: far off the board, since the next-tile panel shows its picture.
     private static readonly Vec3 NextHexParking = new(0f, -1000f, 0f);
 
-    public static void Register() => World.RegisterScene(Name, Build);
-
-    private static void Build()
+    internal static void Build()
     {
         // Every game is dealt from its own seed, before anything in the scene draws on chance.
-        var replay = ReplayPlayback.TakePending();
+        var continued = GameJournal.TakeContinuation();
+        var replay = continued is null ? ReplayPlayback.TakePending() : null;
+
+        // The daily game is dealt from its day's seed, the same for every player.
+        var daily = continued is null && replay is null ? DailyGame.Take(World.Prefs) : null;
+        if (daily is { } day)
+        {
+            World.Seeds.Choose(DailySeed.For(day));
+        }
+
         GameState.ResetForNewGame();
         World.DealGame();
         PersistentObjects.Build();
@@ -105,9 +113,15 @@ public static class MainScene
         FeedbackUi.BuildDangerMarks(MapSize);
         new SceneObject("PathHighlighter").AddBehaviour<PathHighlighter>(h => h.highlightTemplate = templates.PathMarker);
         new SceneObject("Achievements").AddBehaviour<PlayerAchievements>();
+        new SceneObject("Tally").AddBehaviour<Statistics.GameTally>();
+        if (daily is { } dailyDay)
+        {
+            new SceneObject("Daily").AddBehaviour<DailyRound>(r => r.day = dailyDay);
+        }
+
         BuildCameraRig();
         var hud = MainSceneUi.Build();
-        BuildControls(hud, replay);
+        BuildControls(hud, replay, continued);
         BuildScoreAndLevels(hud);
     }
 
@@ -185,7 +199,7 @@ public static class MainScene
         });
     }
 
-    private static void BuildControls(MainSceneUi.Hud hud, Replay? replay)
+    private static void BuildControls(MainSceneUi.Hud hud, Replay? replay, Replay? continued)
     {
         var controls = new SceneObject("Controls");
         // Keys first, so the camera follows a key's move in the same frame; the autoplayer likewise.
@@ -204,10 +218,23 @@ public static class MainScene
                 p.replay = replay;
                 p.paceLabel = watchBar.Pace;
                 p.checkLabel = watchBar.Checks;
+                p.timeLabel = watchBar.Time;
+                p.progressBar = watchBar.Progress;
             });
         }
         else
         {
+            controls.AddBehaviour<OpeningSkipInput>();
+            // A continued game is its journal played again first, then the player's, with the keys.
+            if (continued is not null)
+            {
+                controls.AddBehaviour<ReplayPlayback>(p =>
+                {
+                    p.replay = continued;
+                    p.continues = true;
+                });
+            }
+
             controls.AddBehaviour<KeyboardInput>();
             if (AutoPlayer.Enabled)
             {

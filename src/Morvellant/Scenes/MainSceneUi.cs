@@ -24,6 +24,14 @@ public static class MainSceneUi
 
     public const string LeaveGameQuestion = "LEAVE THIS GAME?";
 
+    public const string RestartGameQuestion = "START A NEW GAME?";
+
+    /// <summary>A new game drops the journal of this one too.</summary>
+    public const string RestartGameWarning = "THIS GAME WILL BE LOST.";
+
+    /// <summary>Leaving drops the game's journal: nothing is kept to continue.</summary>
+    public const string LeaveGameWarning = "IT CANNOT BE CONTINUED LATER.";
+
     // The question stays on one line inside its box.
     private const float LeaveGameQuestionSize = 58f;
 
@@ -72,6 +80,7 @@ public static class MainSceneUi
         var (gameOver, newHighScore) = BuildGameOverPanel(canvasObject, () => ui);
         var win = BuildWinPanel(canvasObject, () => ui);
         var leave = BuildLeaveGamePanel(canvasObject, () => ui);
+        var restart = BuildRestartGamePanel(canvasObject, () => ui);
         FeedbackUi.BuildOverPanels(canvasObject, MainScene.MapSize);
         var awards = BuildServiceScreens(canvasObject, () => ui);
         BuildAwardBanner(canvasObject);
@@ -90,6 +99,7 @@ public static class MainSceneUi
             m.newHighScoreText = newHighScore;
             m.winGamePanel = win;
             m.leaveGamePanel = leave;
+            m.restartGamePanel = restart;
             m.awardsPanel = awards;
             m.controlButtonsPanel = controls;
             m.fadeImage = fade;
@@ -102,18 +112,21 @@ public static class MainSceneUi
         return new Hud(score, padded, level, canvasRect, controlRects);
     }
 
+    /// <summary>What the watch bar shows that changes as the replay plays.</summary>
+    public sealed record WatchBar(Label Pace, Label Checks, Label Time, Slider Progress);
+
     /// <summary>
     /// The bar shown while a replay is watched: the pace, buttons and keys that change it. It hangs
     /// under the pause button, at the side of the view, away from the top where tiles enter and
     /// from the bottom edge, the board's centre, where the play is.
     /// </summary>
-    /// <returns>The labels that show the pace and how the checkpoints stand.</returns>
-    public static (Label Pace, Label Checks) BuildWatchBar(SceneObject canvas)
+    /// <returns>The labels that show the pace, how the checkpoints stand and the time, and the progress bar.</returns>
+    public static WatchBar BuildWatchBar(SceneObject canvas)
     {
         const float LineHeight = 40f;
         // Narrow enough to pass to the left of the game-over box, which stands low enough to clear
         // it, when the replay ends in a tall or square window.
-        var bar = UiFactory.Place("WatchBar", canvas, TopLeft, new Vec2(130f, -380f), new Vec2(240f, 440f));
+        var bar = UiFactory.Place("WatchBar", canvas, TopLeft, new Vec2(130f, -430f), new Vec2(240f, 540f));
         UiFactory.Image(bar, Pictures.Panel, UiFactory.PanelColour.WithAlpha(0.75f));
         var pace = UiFactory.Text("Pace", bar, TopCentre, new Vec2(0f, -36f), new Vec2(230f, 50f), string.Empty, 38f, UiFactory.Accent);
 
@@ -134,8 +147,16 @@ public static class MainSceneUi
         }
 
         // Two lines: "CHECKED N OF M" is wider than the bar.
-        var checks = UiFactory.Text("Checks", bar, TopCentre, new Vec2(0f, -240f - (WatchPace.KeysHint.Count * LineHeight) - (LineHeight / 2f)), new Vec2(230f, 2f * LineHeight), string.Empty, UiFactory.SmallestTextSize, UiFactory.Accent);
-        return (pace, checks);
+        var checksTop = -240f - (WatchPace.KeysHint.Count * LineHeight);
+        var checks = UiFactory.Text("Checks", bar, TopCentre, new Vec2(0f, checksTop - (LineHeight / 2f)), new Vec2(230f, 2f * LineHeight), string.Empty, UiFactory.SmallestTextSize, UiFactory.Accent);
+
+        // The time, then the bar it stands at: drawn here, the pointer read by the program, which
+        // seeks with it even while the replay is paused and the world does not step.
+        var time = UiFactory.Text("WatchTime", bar, TopCentre, new Vec2(0f, checksTop - (2.5f * LineHeight)), new Vec2(230f, LineHeight), string.Empty, UiFactory.SmallestTextSize, UiFactory.Ink);
+        var progress = UiFactory.Place("WatchProgress", bar, TopCentre, new Vec2(0f, checksTop - (3.5f * LineHeight)), new Vec2(210f, LineHeight));
+        UiFactory.Image(progress, Pictures.Slider, UiFactory.Ink);
+        var slider = progress.AddBehaviour<Slider>(s => s.Navigable = false);
+        return new WatchBar(pace, checks, time, slider);
     }
 
     /// <summary>
@@ -167,13 +188,15 @@ public static class MainSceneUi
 
     private static (SceneObject Panel, UiImage MuteIcon) BuildPausePanel(SceneObject canvas, Func<UIManager?> ui)
     {
-        var (panel, box) = UiFactory.Modal("PausePanel", canvas, new Vec2(640f, 820f));
+        // Four buttons and the mute under the title, inside a wide window's 1080-unit height.
+        var (panel, box) = UiFactory.Modal("PausePanel", canvas, new Vec2(640f, 960f));
         UiFactory.Text("Title", box, TopCentre, new Vec2(0f, -100f), new Vec2(600f, 110f), "PAUSED", 88f, UiFactory.Ink);
         var size = new Vec2(440f, 120f);
-        UiFactory.Button("Resume", box, Centre, new Vec2(0f, 150f), size, "RESUME", () => ui()?.ClosePausePanel());
-        UiFactory.Button("Options", box, Centre, new Vec2(0f, 0f), size, "OPTIONS", () => ui()?.OpenOptionsPanel());
-        UiFactory.Button("Menu", box, Centre, new Vec2(0f, -150f), size, "MENU", () => ui()?.AskToLeaveGame());
-        var mute = UiFactory.Button("Mute", box, Centre, new Vec2(0f, -300f), new Vec2(120f, 120f), string.Empty, () => ui()?.MuteButtonPressed(), Pictures.IconSound);
+        UiFactory.Button("Resume", box, Centre, new Vec2(0f, 230f), size, "RESUME", () => ui()?.ClosePausePanel());
+        UiFactory.Button("Options", box, Centre, new Vec2(0f, 90f), size, "OPTIONS", () => ui()?.OpenOptionsPanel());
+        UiFactory.Button("Restart", box, Centre, new Vec2(0f, -50f), size, "RESTART", () => ui()?.AskToRestartGame());
+        UiFactory.Button("Menu", box, Centre, new Vec2(0f, -190f), size, "MENU", () => ui()?.AskToLeaveGame());
+        var mute = UiFactory.Button("Mute", box, Centre, new Vec2(0f, -340f), new Vec2(120f, 120f), string.Empty, () => ui()?.MuteButtonPressed(), Pictures.IconSound);
         var icon = mute.SceneObject.FindChild("icon")!.GetBehaviour<UiImage>()!;
         return (panel, icon);
     }
@@ -205,9 +228,9 @@ public static class MainSceneUi
     private static (SceneObject Panel, Label NewHighScore) BuildGameOverPanel(SceneObject canvas, Func<UIManager?> ui)
     {
         // Below the middle: clear of the score above it in a wide window and of the watch bar at the
-        // top left while a replay ends.
+        // top left while a replay ends (in a tall window, of its time and progress bar too).
         var (panel, box) = UiFactory.Modal("GameOverPanel", canvas, new Vec2(760f, 900f));
-        box.GetBehaviour<RectLayout>()!.AnchoredPosition = new Vec2(0f, -100f);
+        box.GetBehaviour<RectLayout>()!.AnchoredPosition = new Vec2(0f, -200f);
         UiFactory.Wide(box, Centre, new Vec2(0f, -80f), new Vec2(760f, 900f));
         UiFactory.Square(box, Centre, new Vec2(0f, -50f), new Vec2(760f, 900f));
         UiFactory.Text("Title", box, TopCentre, new Vec2(0f, -110f), new Vec2(700f, 120f), "GAME OVER", 92f, UiFactory.Ink);
@@ -239,14 +262,23 @@ public static class MainSceneUi
         return (panel, newHigh);
     }
 
-    /// <summary>The question MENU on the pause panel asks; "no" is where the focus starts, so a stray confirm keeps the game.</summary>
-    private static SceneObject BuildLeaveGamePanel(SceneObject canvas, Func<UIManager?> ui)
+    /// <summary>The question MENU on the pause panel asks.</summary>
+    private static SceneObject BuildLeaveGamePanel(SceneObject canvas, Func<UIManager?> ui) =>
+        BuildGiveUpQuestion("LeaveGamePanel", canvas, LeaveGameQuestion, LeaveGameWarning, () => ui()?.ReturnToMainMenu(), ui);
+
+    /// <summary>The question RESTART on the pause panel asks.</summary>
+    private static SceneObject BuildRestartGamePanel(SceneObject canvas, Func<UIManager?> ui) =>
+        BuildGiveUpQuestion("RestartGamePanel", canvas, RestartGameQuestion, RestartGameWarning, () => ui()?.RestartGame(), ui);
+
+    /// <summary>A question before the game in progress is given up; "no" is where the focus starts, so a stray confirm keeps the game.</summary>
+    private static SceneObject BuildGiveUpQuestion(string name, SceneObject canvas, string question, string warning, Action yes, Func<UIManager?> ui)
     {
-        var (panel, box) = UiFactory.Modal("LeaveGamePanel", canvas, new Vec2(700f, 480f));
-        UiFactory.Text("Question", box, TopCentre, new Vec2(0f, -130f), new Vec2(640f, 110f), LeaveGameQuestion, LeaveGameQuestionSize, UiFactory.Ink);
+        var (panel, box) = UiFactory.Modal(name, canvas, new Vec2(700f, 480f));
+        UiFactory.Text("Question", box, TopCentre, new Vec2(0f, -130f), new Vec2(640f, 110f), question, LeaveGameQuestionSize, UiFactory.Ink);
+        UiFactory.Text("Warning", box, Centre, Vec2.Zero, new Vec2(640f, 60f), warning, 36f, UiFactory.Ink.WithAlpha(0.8f));
         var size = new Vec2(260f, 120f);
         var bottom = new Vec2(0.5f, 0f);
-        UiFactory.Button("Yes", box, bottom, new Vec2(-150f, 120f), size, "YES", () => ui()?.ReturnToMainMenu());
+        UiFactory.Button("Yes", box, bottom, new Vec2(-150f, 120f), size, "YES", yes);
         UiFactory.Button("No", box, bottom, new Vec2(150f, 120f), size, "NO", () => ui()?.StayInGame()).FocusFirst = true;
         return panel;
     }

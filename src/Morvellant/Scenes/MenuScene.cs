@@ -31,9 +31,7 @@ public static class MenuScene
     public const string AdvertisingGameId = "morvellant";
     public const int GamesBeforeAd = 3;
 
-    public static void Register() => World.RegisterScene(Name, Build);
-
-    private static void Build()
+    internal static void Build()
     {
         PersistentObjects.Build();
         new SceneObject("Camera").AddBehaviour<Camera>(c => c.Background = MainScene.NightColour);

@@ -1,6 +1,9 @@
+using System.Globalization;
+using Morvellant.Daily;
 using Morvellant.Engine.Core;
 using Morvellant.Engine.Math;
 using Morvellant.Engine.Ui;
+using Morvellant.Replays;
 using Morvellant.Services;
 using Morvellant.Ui.Menu;
 using Morvellant.Ui.Screens;
@@ -19,6 +22,15 @@ public static class MenuSceneUi
     // Smaller than a title: the question is long, and at title size it runs to the edges of a tall window.
     private const float QuestionSize = 74f;
     private const float ButtonPitch = 150f;
+    private const float ContinuingButtonPitch = 140f;
+
+    // Seven buttons (a game in progress, and STATISTICS) are a little shorter as well, so the
+    // column keeps the gap a focus ring needs between them and stays clear of the icons.
+    private const float SevenButtonPitch = 126f;
+    private static readonly Vec2 SevenButtonSize = new(480f, 108f);
+
+    // Between PLAY and DAILY, which share a row: a focus ring's reach either side.
+    private const float HalfButtonGap = 40f;
     // Wide enough that "HOW TO PLAY" keeps a margin inside its button.
     private static readonly Vec2 ButtonSize = new(480f, 120f);
     private static readonly Vec2 WideButtonSize = new(560f, 120f);
@@ -84,6 +96,8 @@ public static class MenuSceneUi
             Record(MenuPanels.Controls, BuildScreen(canvas, "ControlsPanel", panel => ControlsScreenUi.Build(panel, nav.GoBack)), MenuPanels.Options),
             Record(MenuPanels.Display, BuildScreen(canvas, "DisplayPanel", panel => DisplayScreenUi.Build(panel, nav.GoBack)), MenuPanels.Options),
             Record(MenuPanels.Player, BuildPlayer(canvas, nav, signIn), MenuPanels.Main),
+            Record(MenuPanels.Statistics, main.Statistics.SceneObject, MenuPanels.Main),
+            Record(MenuPanels.DailyScores, main.DailyList.SceneObject, MenuPanels.Main),
         ];
         signIn.openPlayer = () => nav.OpenPanel((int)MenuPanels.Player);
         screens.show = shown => nav.OpenPanel(Array.FindIndex(menus, m => m.panel == shown));
@@ -147,8 +161,10 @@ public static class MenuSceneUi
         return panel;
     }
 
-    private static (SceneObject Panel, UiImage MuteIcon) BuildMain(SceneObject canvas, MainMenuNavigation nav, GoogleSignIn signIn)
+    private static (SceneObject Panel, UiImage MuteIcon, StatisticsScreen Statistics, ScoresScreen DailyList) BuildMain(SceneObject canvas, MainMenuNavigation nav, GoogleSignIn signIn)
     {
+        var statistics = StatisticsUi.Build(Panel(canvas, "StatisticsPanel"), nav.GoBack);
+        var dailyList = ServiceScreensUi.BuildScores(Panel(canvas, "DailyScoresPanel"), nav.GoBack, "DAILY GAMES", DailyGame.TablePrefix, DailyButton.EmptyText);
         var panel = Panel(canvas, "MainPanel");
         // A square window has the title and the status lines across its top, the icons on the left
         // and the buttons on the right below them.
@@ -156,18 +172,52 @@ public static class MenuSceneUi
         var status = panel.AddBehaviour<MenuStatus>(m => m.menu = nav);
         status.bestText = Square(AtCentre(UiFactory.Text("Best", panel, Centre, new Vec2(0f, 540f), new Vec2(1000f, 60f), string.Empty, 48f, UiFactory.Accent), -WideColumnX, 180f), 0f, 400f);
         status.nextGameText = Square(AtCentre(UiFactory.Text("NextGame", panel, Centre, new Vec2(0f, 475f), new Vec2(1000f, 50f), string.Empty, 36f, UiFactory.Ink.WithAlpha(0.8f)), -WideColumnX, 115f), 0f, 335f);
+        // A game in progress comes first, where the focus starts, with the level and score it stands at.
+        var continuation = GameJournal.Read();
+        nav.continuation = continuation;
+        (string Name, string Caption, Action Pressed)[] continueButton = continuation is null ? [] : [("Continue", "CONTINUE", nav.ContinueGame)];
+        if (continuation is not null)
+        {
+            Square(AtCentre(UiFactory.Text("InProgress", panel, Centre, new Vec2(0f, 425f), new Vec2(1000f, 40f), InProgressCaption(continuation), 32f, UiFactory.Accent), -WideColumnX, 55f), 0f, 285f);
+        }
+
         (string Name, string Caption, Action Pressed)[] buttons =
         [
-            ("Play", "PLAY", nav.GameStart),
+            .. continueButton,
+            ("Play", "PLAY", () =>
+            {
+                DailyGame.Pending = null;
+                nav.GameStart();
+            }),
             ("HowToPlay", "HOW TO PLAY", () => nav.OpenPanel((int)MenuPanels.HowToPanel)),
             ("Options", "OPTIONS", () => nav.OpenPanel((int)MenuPanels.Options)),
             ("About", "ABOUT", () => nav.OpenPanel((int)MenuPanels.About)),
+            ("Statistics", "STATISTICS", () =>
+            {
+                statistics.Refresh();
+                nav.OpenPanel((int)MenuPanels.Statistics);
+            }),
             ("Quit", "QUIT", () => nav.OpenPanel((int)MenuPanels.QuitPanel)),
         ];
+        // Six buttons stand a little closer, and the column starts under the line of the game in
+        // progress, so that the last stays clear of the icons (tall) and of the edge (square).
+        var (tallTop, squareTop, pitch, size) = continuation is null
+            ? (330f, 180f, ContinuingButtonPitch, ButtonSize)
+            : (340f, 200f, SevenButtonPitch, SevenButtonSize);
         for (var i = 0; i < buttons.Length; i++)
         {
             var (name, caption, pressed) = buttons[i];
-            Square(AtCentre(UiFactory.Button(name, panel, Centre, new Vec2(0f, 320f - (i * ButtonPitch)), ButtonSize, caption, pressed), WideColumnX, 300f - (i * ButtonPitch)), SquareColumnX, 200f - (i * ButtonPitch));
+            if (name == "Play")
+            {
+                // PLAY and DAILY share the row of a new game, each half of it.
+                var half = new Vec2((size.x - HalfButtonGap) / 2f, size.y);
+                var offset = (half.x + HalfButtonGap) / 2f;
+                Square(AtCentre(UiFactory.Button(name, panel, Centre, new Vec2(-offset, tallTop - (i * pitch)), half, caption, pressed), WideColumnX - offset, 300f - (i * pitch)), SquareColumnX - offset, squareTop - (i * pitch));
+                Square(AtCentre(UiFactory.Button("Daily", panel, Centre, new Vec2(offset, tallTop - (i * pitch)), half, "DAILY", () => DailyButton.Press(nav, dailyList, MenuPanels.DailyScores)), WideColumnX + offset, 300f - (i * pitch)), SquareColumnX + offset, squareTop - (i * pitch));
+                continue;
+            }
+
+            Square(AtCentre(UiFactory.Button(name, panel, Centre, new Vec2(0f, tallTop - (i * pitch)), size, caption, pressed), WideColumnX, 300f - (i * pitch)), SquareColumnX, squareTop - (i * pitch));
         }
 
         // The sign-in behaviour enables these as the signed-in state allows; they start disabled.
@@ -180,8 +230,12 @@ public static class MenuSceneUi
         signIn.achievementButton.Interactable = false;
         signIn.leaderboardButton.Interactable = false;
         status.signInText = Square(AtCentre(UiFactory.Text("SignedIn", panel, Centre, new Vec2(0f, -770f), new Vec2(1000f, 50f), string.Empty, 32f, UiFactory.Ink.WithAlpha(0.7f)), -WideColumnX, -380f), -SquareColumnX, -410f, new Vec2(560f, 90f));
-        return (panel, mute.SceneObject.FindChild("icon")!.GetBehaviour<UiImage>()!);
+        return (panel, mute.SceneObject.FindChild("icon")!.GetBehaviour<UiImage>()!, statistics, dailyList);
     }
+
+    /// <summary>What the game in progress stands at, under the status lines: "GAME IN PROGRESS: LEVEL 3, SCORE 4500".</summary>
+    public static string InProgressCaption(Replay journal) =>
+        string.Create(CultureInfo.InvariantCulture, $"GAME IN PROGRESS: LEVEL {journal.FinalLevel}, SCORE {journal.FinalScore}");
 
     /// <param name="square">Where the icon sits in a square window; its caption goes under it.</param>
     private static Button IconButton(SceneObject panel, string name, float x, Vec2 square, string caption, string icon, Action pressed) =>

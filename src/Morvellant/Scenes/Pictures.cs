@@ -51,5 +51,8 @@ public static class Pictures
     /// <summary>A slider's track, with its knob where the slider's value lies between its ends.</summary>
     public const string Slider = "slider";
 
+    /// <summary>A bar of a chart: a flat block of its tint, lit along its top.</summary>
+    public const string ChartBar = "chart-bar";
+
     public static string Plain(Tiles.Core.HexTileColour colour) => PlainPrefix + colour.ToString().ToLowerInvariant();
 }

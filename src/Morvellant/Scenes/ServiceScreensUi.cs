@@ -106,9 +106,12 @@ public static class ServiceScreensUi
         });
     }
 
-    public static ScoresScreen BuildScores(SceneObject panel, Action back)
+    /// <param name="title">The screen's title: the ten best games' screen and the daily games' share this form.</param>
+    /// <param name="tablePrefix">Which table it lists.</param>
+    /// <param name="emptyText">What it says while the table is empty.</param>
+    public static ScoresScreen BuildScores(SceneObject panel, Action back, string title = "SCORES", string tablePrefix = Services.LocalLeaderboard.KeyPrefix, string emptyText = ScoresScreen.EmptyText)
     {
-        Title(panel, "SCORES");
+        Title(panel, title);
         ScoresScreen? screen = null;
         var rows = new ScoreRow[Services.LocalLeaderboard.Size];
         for (var i = 0; i < rows.Length; i++)
@@ -133,7 +136,7 @@ public static class ServiceScreensUi
                 WatchButton(row, i, () => screen));
         }
 
-        var empty = UiFactory.Text("Empty", panel, Centre, new Vec2(0f, 100f), new Vec2(900f, 200f), ScoresScreen.EmptyText, 48f, UiFactory.Ink);
+        var empty = UiFactory.Text("Empty", panel, Centre, new Vec2(0f, 100f), new Vec2(900f, 200f), emptyText, 48f, UiFactory.Ink);
         // Between the last row and BACK.
         var player = UiFactory.Wide(
             UiFactory.Text("Player", panel, TopCentre, new Vec2(0f, -1630f), new Vec2(1000f, 50f), string.Empty, 34f, UiFactory.Ink.WithAlpha(0.75f)),
@@ -144,6 +147,7 @@ public static class ServiceScreensUi
         screen = panel.AddBehaviour<ScoresScreen>(s =>
         {
             s.rows = rows;
+            s.tablePrefix = tablePrefix;
             s.emptyText = empty;
             s.playerText = player;
             s.widePlacement = WideScoreRow;

@@ -98,24 +98,5 @@ public static class LeaderboardEntryCodec
     private static bool IsDate(int year, int month, int day) =>
         year is >= 1 and <= 9999 && month is >= 1 and <= 12 && day >= 1 && day <= DateTime.DaysInMonth(year, month);
 
-    /// <summary>FNV-1a over the words before it and the slot: a slot copied elsewhere or a changed word no longer matches.</summary>
-    private static int Check(IReadOnlyList<int> words, int slot)
-    {
-        var hash = 2166136261u;
-        void Mix(int value)
-        {
-            for (var shift = 0; shift < 32; shift += 8)
-            {
-                hash = (hash ^ (byte)(value >> shift)) * 16777619u;
-            }
-        }
-
-        Mix(slot);
-        for (var i = 0; i < Words - 1; i++)
-        {
-            Mix(words[i]);
-        }
-
-        return unchecked((int)hash);
-    }
+    private static int Check(IReadOnlyList<int> words, int slot) => RowCheck.Of(words, Words - 1, slot);
 }

@@ -12,12 +12,15 @@ namespace Morvellant.Services;
 /// it read earlier, so two copies keep each other's games. A damaged entry is dropped with a log
 /// line and its slot freed; the rest of the table stands.
 /// </summary>
-public sealed class LocalLeaderboard(IPreferences prefs, DebugLog log)
+/// <param name="keyPrefix">Where the table's keys start: the ten best games, or another table of the same form.</param>
+public sealed class LocalLeaderboard(IPreferences prefs, DebugLog log, string keyPrefix = LocalLeaderboard.KeyPrefix)
 {
     public const int Size = 10;
     public const string KeyPrefix = "scores.";
 
-    public static string Key(int slot, int word) => string.Create(CultureInfo.InvariantCulture, $"{KeyPrefix}{slot}.{word}");
+    public static string Key(int slot, int word) => Key(KeyPrefix, slot, word);
+
+    public static string Key(string prefix, int slot, int word) => string.Create(CultureInfo.InvariantCulture, $"{prefix}{slot}.{word}");
 
     /// <summary>The table, best first; of equal scores the earlier game first.</summary>
     public IReadOnlyList<LeaderboardEntry> Entries()
@@ -96,13 +99,13 @@ public sealed class LocalLeaderboard(IPreferences prefs, DebugLog log)
         var slots = new List<(int, LeaderboardEntry)>();
         for (var slot = 0; slot < Size; slot++)
         {
-            var metaKey = Key(slot, LeaderboardEntryCodec.MetaWord);
+            var metaKey = SlotKey(slot, LeaderboardEntryCodec.MetaWord);
             if (!prefs.HasKey(metaKey) || prefs.GetInt(metaKey) == 0)
             {
                 continue;
             }
 
-            var words = Enumerable.Range(0, LeaderboardEntryCodec.Words).Select(w => prefs.GetInt(Key(slot, w))).ToArray();
+            var words = Enumerable.Range(0, LeaderboardEntryCodec.Words).Select(w => prefs.GetInt(SlotKey(slot, w))).ToArray();
             if (LeaderboardEntryCodec.Decode(words, slot, out var refusal) is { } entry)
             {
                 slots.Add((slot, entry));
@@ -125,10 +128,12 @@ public sealed class LocalLeaderboard(IPreferences prefs, DebugLog log)
         {
             if (w != LeaderboardEntryCodec.MetaWord)
             {
-                prefs.SetInt(Key(slot, w), words[w]);
+                prefs.SetInt(SlotKey(slot, w), words[w]);
             }
         }
 
-        prefs.SetInt(Key(slot, LeaderboardEntryCodec.MetaWord), words[LeaderboardEntryCodec.MetaWord]);
+        prefs.SetInt(SlotKey(slot, LeaderboardEntryCodec.MetaWord), words[LeaderboardEntryCodec.MetaWord]);
     }
+
+    private string SlotKey(int slot, int word) => Key(keyPrefix, slot, word);
 }

@@ -1,5 +1,6 @@
 using Morvellant.Engine.Prefs;
 using Morvellant.Services;
+using Morvellant.Statistics;
 
 namespace Morvellant.Settings;
 
@@ -17,13 +18,16 @@ public static class ProgressKeys
     public static PreferenceMerge MergeOf(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (key is GameSettings.HighScoreKey or GameSettings.MediumUnlockedKey or GameSettings.HardUnlockedKey
+        if (key is GameSettings.HighScoreKey or GameSettings.MediumUnlockedKey or GameSettings.HardUnlockedKey or Daily.DailyGame.PlayedKey
             || key.StartsWith(ProgressPrefix, StringComparison.Ordinal)
-            || key.StartsWith(BestScorePrefix, StringComparison.Ordinal))
+            || key.StartsWith(BestScorePrefix, StringComparison.Ordinal)
+            || key.StartsWith(PlayerStatistics.BestPrefix, StringComparison.Ordinal))
         {
             return PreferenceMerge.KeepHighest;
         }
 
-        return key.StartsWith(StepsPrefix, StringComparison.Ordinal) ? PreferenceMerge.AddIncrease : PreferenceMerge.Replace;
+        return key.StartsWith(StepsPrefix, StringComparison.Ordinal) || key.StartsWith(PlayerStatistics.TotalPrefix, StringComparison.Ordinal)
+            ? PreferenceMerge.AddIncrease
+            : PreferenceMerge.Replace;
     }
 }

@@ -58,7 +58,7 @@ public sealed class DesktopCommandLineTests : IDisposable
         Assert.All(elements, line => Assert.Matches(@"^element (text|control|picture|panel)( -?\d+(\.\d)?){4} Canvas(/[^/]+)*$", line));
         Assert.Equal($"layout: pause 1280x720, {elements.Length} elements", lines[^1]);
         // The pause box's first button, centred in the window, in logical pixels from the top-left.
-        Assert.Contains("element control 493.3 220 293.3 80 Canvas/PausePanel/box/Resume", elements);
+        Assert.Contains("element control 493.3 166.7 293.3 80 Canvas/PausePanel/box/Resume", elements);
 
         var unknown = DesktopProgram.Run(["--layout-report", "nowhere"], folder);
         Assert.Equal(2, unknown.ExitCode);
@@ -69,6 +69,8 @@ public sealed class DesktopCommandLineTests : IDisposable
     [InlineData("--bogus")]
     [InlineData("--frames", "0")]
     [InlineData("--size", "640")]
+    [InlineData("--until-step", "5")]
+    [InlineData("--continue", "--autoplay")]
     public void A_bad_command_line_prints_usage_to_stderr_and_exits_2(params string[] args)
     {
         var run = DesktopProgram.Run(args, folder);
@@ -179,7 +181,7 @@ public sealed class DesktopCommandLineTests : IDisposable
     public void Without_a_full_home_it_says_so_and_writes_nothing()
     {
         var run = DesktopProgram.Run(
-            ["--frames", "1"], folder, new Dictionary<string, string?> { ["HOME"] = "player", ["XDG_CONFIG_HOME"] = null });
+            ["--frames", "1"], folder, new Dictionary<string, string?> { ["HOME"] = "player" });
 
         Assert.True(run.ExitCode == 2, run.ToString());
         Assert.Equal(["Morvellant: the home folder 'player' is not a full path; set HOME to one or pass --data-dir DIR"], run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));

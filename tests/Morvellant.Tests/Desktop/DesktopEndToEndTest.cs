@@ -60,7 +60,7 @@ public sealed class DesktopEndToEndTest : IDisposable
                 "--screenshot", screenshot, .. extra,
             ],
             folder,
-            new Dictionary<string, string?> { ["HOME"] = Home, ["XDG_CONFIG_HOME"] = null });
+            new Dictionary<string, string?> { ["HOME"] = Home });
 
     // Something was drawn over the background: a good share of the picture, in more than a few colours.
     private static void AssertNotBlank(PngImage image)

@@ -45,6 +45,9 @@ internal static class DesktopProgram
             start.ArgumentList.Add(arg);
         }
 
+        // Never the real home, unless a test names one of its own.
+        start.Environment["HOME"] = ScratchHome.Folder;
+        start.Environment["XDG_CONFIG_HOME"] = null;
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
         {
             start.Environment[name] = value;

@@ -149,7 +149,7 @@ public static class TransitionSweep
         }
 
         var host = HeadlessHost.Start();
-        MainScene.Register();
+        GameScenes.RegisterGameOnly();
         ReplayPlayback.Pending = recorded;
         host.LoadScene(MainScene.Name);
         return new CheckedPlay(host);

@@ -78,7 +78,7 @@ public class ReplayCodecTests
             { "empty", [], "empty" },
             { "garbage", garbage, "not a Morvellant replay" },
             { "a text file", "hello, world\n"u8.ToArray(), "not a Morvellant replay" },
-            { "a newer format", newerFormat, $"format {ReplayCodec.Format + 1}, and this version of Morvellant reads format {ReplayCodec.Format} only" },
+            { "a newer format", newerFormat, $"format {ReplayCodec.Format + 1}, and this version of Morvellant reads formats 2 and {ReplayCodec.Format} only" },
             { "the first format, without checkpoints", firstFormat, "format 1," },
             { "other rules", ReplayCodec.Encode(game with { Rules = RulesVersion.Current + 1 }), $"recorded under rules version {RulesVersion.Current + 1}, and this version of Morvellant plays rules version {RulesVersion.Current} only" },
             { "no checkpoints", ReplayCodec.Encode(game with { Checkpoints = [] }), "no checkpoint at its end" },
@@ -138,7 +138,7 @@ public class ReplayCodecTests
         {
             // Mostly a few frames apart, now and then a long think (two bytes' worth of steps).
             step += i % 50 == 0 ? 400 : 1 + (i % 7);
-            entries[i] = new ReplayEntry(step, i % 97 == 0 ? ReplayCommand.Pause : Steering[i % Steering.Length]);
+            entries[i] = new ReplayEntry(step, i == 0 ? ReplayCommand.SkipOpening : i % 97 == 0 ? ReplayCommand.Pause : Steering[i % Steering.Length]);
         }
 
         var steps = step + 30;

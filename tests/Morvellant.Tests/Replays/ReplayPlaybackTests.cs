@@ -72,7 +72,7 @@ public sealed class ReplayPlaybackTests : IDisposable
         var host = HeadlessHost.Start(seed: 999);
         var decided = new List<string>();
         ReplayVerifier.Decided = (_, line) => decided.Add(line);
-        MainScene.Register();
+        GameScenes.RegisterGameOnly();
         ReplayPlayback.Pending = replay with { Checkpoints = checkpoints };
         host.LoadScene(MainScene.Name);
         host.Step((int)wrong.Step);
@@ -84,6 +84,40 @@ public sealed class ReplayPlaybackTests : IDisposable
         Assert.True(ReplayPlayback.Instance!.Pace.Stopped);
         Assert.Equal(0, commandsGiven);
         Assert.Equal(("STOPPED", $"DIFFERS AT STEP {wrong.Step}"), (ReplayPlayback.Instance.paceLabel!.Text, ReplayPlayback.Instance.checkLabel!.Text));
+    }
+
+    [Fact]
+    public void Seeking_on_and_back_shows_the_board_of_that_step_checked_and_keeps_the_pace()
+    {
+        var (replay, boards) = Record(seed: 4, drive: null, before: _ => AutoPlayer.Enabled = true);
+        var host = HeadlessHost.Start(seed: 999);
+        GameScenes.RegisterGameOnly();
+        ReplayPlayback.Pending = replay;
+        host.LoadScene(MainScene.Name);
+        host.Step(10);
+        var offset = 10 - ReplayPlayback.Instance!.Step;
+        ReplayPlayback.Instance.SetSpeed(2);
+        ReplayPlayback.Instance.TogglePause();
+
+        // On, back past a checkpoint, back to the start, on beyond the end (kept at the end).
+        foreach (var target in new[] { replay.Steps * 2 / 3, replay.Steps / 3, 1, replay.Steps + 500 })
+        {
+            ReplayPlayback.Instance!.SeekTo(target);
+            var run = ReplayPlayback.RunSeek(() => host.Step());
+
+            var playback = ReplayPlayback.Instance!;
+            var at = Math.Min(target, replay.Steps);
+            Assert.True(run > 0, $"no steps were run for a seek to {target}");
+            Assert.Equal(at, playback.Step);
+            Assert.Equal(boards[(int)(at + offset) - 1], BoardHash.Of(HexNodeMap.instance));
+            Assert.Equal((2, true), (playback.Pace.Speed, playback.Pace.Paused));
+            Assert.NotEqual(ReplayVerdict.Differed, ReplayVerifier.Instance!.Verdict);
+            Assert.Equal($"{WatchTime.Format(at)} / {WatchTime.Format(replay.Steps)}", playback.timeLabel!.Text);
+        }
+
+        Assert.Equal(ReplayVerdict.Verified, ReplayVerifier.Instance!.Verdict);
+        Assert.Equal(1f, ReplayPlayback.Instance!.progressBar!.Value);
+        Assert.False(ReplayPlayback.SeekUnderWay);
     }
 
     [Fact]
@@ -102,6 +136,33 @@ public sealed class ReplayPlaybackTests : IDisposable
         AssertSameBoards(boards, played);
         Assert.Equal(replay.FinalScore, PlayerScore.instance!.CurrentScore);
         Assert.Equal(replay.FinalLevel, DifficultyController.currentLevel + 1);
+    }
+
+    [Fact]
+    public void A_game_whose_opening_was_skipped_plays_again_the_same()
+    {
+        var player = new KeyboardPlayer();
+        var frame = 0;
+        var (replay, boards) = Record(seed: 21, host =>
+        {
+            // A click halfway through the fade.
+            if (++frame == 75)
+            {
+                host.PressPointer(new(540f, 960f));
+            }
+            else if (frame == 76)
+            {
+                host.ReleasePointer();
+            }
+
+            player.Drive(host);
+        });
+
+        var played = Play(replay, boards.Count);
+
+        Assert.Equal(new ReplayEntry(75, ReplayCommand.SkipOpening), replay.Commands[0]);
+        AssertSameBoards(boards, played);
+        Assert.Equal(ReplayVerdict.Verified, ReplayVerifier.Instance!.Verdict);
     }
 
     [Fact]
@@ -198,7 +259,7 @@ public sealed class ReplayPlaybackTests : IDisposable
     private static (Replay Replay, List<string> Boards) Record(ulong seed, Action<HeadlessHost>? drive, Action<HeadlessHost>? before = null, Action<GameSettings>? settings = null)
     {
         var host = HeadlessHost.Start(seed);
-        MainScene.Register();
+        GameScenes.RegisterGameOnly();
         before?.Invoke(host);
         Replay? ended = null;
         ReplayRecorder.GameEnded = r => ended = r;
@@ -222,7 +283,7 @@ public sealed class ReplayPlaybackTests : IDisposable
     private static List<string> Play(Replay replay, int steps, Action<HeadlessHost, int>? disturb = null)
     {
         var host = HeadlessHost.Start(seed: 999);
-        MainScene.Register();
+        GameScenes.RegisterGameOnly();
         ReplayPlayback.Pending = replay;
         host.LoadScene(MainScene.Name);
         var boards = new List<string>(steps);

@@ -37,7 +37,7 @@ public sealed class CosmeticSettingsTests : IDisposable
     {
         var host = HeadlessHost.Start(Seed);
         AutoPlayer.Enabled = true;
-        MainScene.Register();
+        GameScenes.RegisterGameOnly();
         switch (change)
         {
             case "landscape window":

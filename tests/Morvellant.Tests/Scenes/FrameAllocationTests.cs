@@ -161,7 +161,8 @@ public class FrameAllocationTests
     /// instance when its longest-waiting one is still on the board, a pooled tile's first time out
     /// and the frame after (it makes what it keeps for its later lives), the game's recording when
     /// its list grows, a level's change (from the level's completion until the next level's first
-    /// tile), and a tip shown for the first time, which is remembered in the preferences.
+    /// tile), a tip shown for the first time, which is remembered in the preferences, and the
+    /// journal of the game in progress, written once a second.
     /// </summary>
     private sealed class GameGrowth
     {
@@ -170,6 +171,7 @@ public class FrameAllocationTests
         private readonly HashSet<HexTile> outBefore = [.. HexTile.tileRegister];
         private int instances;
         private int recordingRoom;
+        private int journalWrites;
         private bool playing;
         private string? tip;
         private bool firstOutLastFrame;
@@ -178,6 +180,7 @@ public class FrameAllocationTests
         {
             instances = InstancesIn(pool);
             recordingRoom = ReplayRecorder.Instance!.CommandCapacity;
+            journalWrites = ReplayRecorder.Instance.JournalWrites;
             playing = HexGenerator.dropHexes_flag;
             tip = tips.Showing;
         }
@@ -193,6 +196,7 @@ public class FrameAllocationTests
             var grew = firstOut || firstOutLastFrame
                 || InstancesIn(pool) != instances
                 || ReplayRecorder.Instance!.CommandCapacity != recordingRoom
+                || ReplayRecorder.Instance.JournalWrites != journalWrites
                 || !playing || !HexGenerator.dropHexes_flag
                 || tips.Showing != tip;
             firstOutLastFrame = firstOut;

@@ -17,7 +17,7 @@ internal static class MainSceneFixture
     {
         var host = HeadlessHost.Start(seed, prefs);
         AutoPlayer.Enabled = autoplay;
-        MainScene.Register();
+        GameScenes.RegisterGameOnly();
         host.LoadScene(MainScene.Name);
         return host;
     }

@@ -14,7 +14,7 @@ public class PersistentObjectsTests
         // As the program does: the world starts, then the start mode is set for the run.
         var host = HeadlessHost.Start();
         PersistentObjects.DebugStartMode = GameSettings.ReadDebugStartMode(variable);
-        MenuScene.Register();
+        GameScenes.Register();
         host.LoadScene(MenuScene.Name);
 
         Assert.Equal((enabled, startLevel), (GameSettings.instance!.DebugEnabled, GameSettings.instance.StartLevel));

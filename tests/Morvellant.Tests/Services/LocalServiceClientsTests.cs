@@ -96,8 +96,7 @@ public class LocalServiceClientsTests
         var prefs = new InMemoryPreferences();
         prefs.SetFloat(GameSettings.FirstTimePlayingKey, 0f);
         World.Reset(new WorldPlatform(prefs, new RecordingAudioOutput(), new LocalGameServicesClient(prefs), new LocalAdvertisingClient(), new HeadlessApplicationServices(), new InMemoryReplayStore()), seed: 1);
-        MenuScene.Register();
-        MainScene.Register();
+        GameScenes.Register();
         World.LoadSceneNow(MenuScene.Name);
         World.Step(Frame);
         UiPointer.Click(Button("Start"));

@@ -30,7 +30,7 @@ public class WorstStoredValuesTests
 
         prefs.SetInt(GameSettings.DifficultyKey, 7);
         var host = HeadlessHost.Start(prefs: prefs);
-        MainScene.Register();
+        GameScenes.RegisterGameOnly();
         host.LoadScene(MainScene.Name);
         var tile = MainSceneFixture.WaitForFallingTile(host);
         Assert.NotNull(tile);

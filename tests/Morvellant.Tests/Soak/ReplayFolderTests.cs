@@ -27,7 +27,7 @@ public sealed class ReplayFolderTests : IDisposable
         File.WriteAllText(expected, File.ReadAllText(expected).Replace("score", "score 1", StringComparison.Ordinal));
         output = new StringWriter();
         Assert.False(ReplayFolder.Verify(folder, output));
-        Assert.Contains("; expected state: seed 3, level", output.ToString(), StringComparison.Ordinal);
+        Assert.Contains("; expected state: seed 3, step ", output.ToString(), StringComparison.Ordinal);
 
         File.WriteAllText(Path.Combine(folder, "broken" + ReplayFolder.Extension), "not a replay");
         output = new StringWriter();

@@ -145,6 +145,7 @@ public abstract partial class HexTile
         actionCoroutineRunning = false;
         hexesAreActive = false;
         PlayerAchievements.instance?.ReportCombo(currentMultiplier - 1);
+        Statistics.GameTally.instance?.Combo(currentMultiplier - 1);
         currentMultiplier = 1;
     }
 
@@ -249,8 +250,10 @@ public abstract partial class HexTile
                             break;
                         }
 
+                        var kind = leaving.HexType;
                         leaving.DestroyHexTile();
                         PlayerAchievements.hexesDestroyed++;
+                        Statistics.GameTally.instance?.Broke(kind);
                         return centre.activeHexesWait;
                 }
             }

@@ -155,6 +155,7 @@ public sealed class HexTile_Plain : HexTile
         if (length >= hexChainBreakLimit)
         {
             PlayerAchievements.instance?.ReportChainLength(length);
+            Statistics.GameTally.instance?.Chain(length);
             MarkForActioning(HexChainHead);
         }
     }

@@ -1,10 +1,12 @@
 using System.Globalization;
+using Morvellant.Daily;
 using Morvellant.Engine.Core;
 using Morvellant.Engine.Ui;
 using Morvellant.Game;
 using Morvellant.Replays;
 using Morvellant.Services;
 using Morvellant.Settings;
+using Morvellant.Statistics;
 
 namespace Morvellant.Ui.Game;
 
@@ -67,14 +69,17 @@ public sealed class GameOverSummary : Behaviour
             shownBest = best;
         }
 
+        var daily = DailyRound.instance.IsAlive() ? DailyRound.instance.day : (DateOnly?)null;
         if (RankLine.IsAlive() && RankLine.Text.Length == 0)
         {
-            RankLine.Text = RankText(rank.Value);
+            RankLine.Text = daily is null ? RankText(rank.Value) : DailyRankText(rank.Value);
         }
 
         if (SeedLine.IsAlive() && SeedLine.Text.Length == 0)
         {
-            SeedLine.Text = string.Create(CultureInfo.InvariantCulture, $"SEED {World.Seeds.Current}");
+            SeedLine.Text = daily is { } day
+                ? string.Create(CultureInfo.InvariantCulture, $"DAILY GAME {DailyGame.DayText(day)}, SEED {World.Seeds.Current}")
+                : string.Create(CultureInfo.InvariantCulture, $"SEED {World.Seeds.Current}");
         }
     }
 
@@ -94,19 +99,25 @@ public sealed class GameOverSummary : Behaviour
         World.Prefs.Batch(() =>
         {
             var difficulty = GameSettings.instance?.PlayableDifficulty ?? GameDifficulty.Easy;
-            var table = new LocalLeaderboard(World.Prefs, World.Log);
 
-            // Replays of games already off the stored table go first, before anything of this game
+            // Replays of games already off the stored tables go first, before anything of this game
             // is written: a save cut short, or a prune after it, then never leaves more than the
             // one game pushed off and the one being saved, however many saves in a row are cut.
-            ReplayShelf.OfWorld().Prune([.. table.Entries().Select(e => e.Identity)]);
-            place = table.Record(score, DifficultyController.currentLevel + 1, difficulty, World.Application.Today, World.Seeds.Current);
+            ReplayShelf.OfWorld().Prune(KeptGames());
+
+            // A daily game goes on the daily table, under the day it was dealt for.
+            var daily = DailyRound.instance.IsAlive() ? DailyRound.instance.day : (DateOnly?)null;
+            var table = daily is null ? new LocalLeaderboard(World.Prefs, World.Log) : DailyGame.Table(World.Prefs, World.Log);
+            place = table.Record(score, DifficultyController.currentLevel + 1, difficulty, daily ?? World.Application.Today, World.Seeds.Current);
+            if (GameTally.instance.IsAlive())
+            {
+                new PlayerStatistics(World.Prefs, World.Log).Record(GameTally.instance.Finish(score, DifficultyController.currentLevel + 1, difficulty), GameTally.instance.broken);
+            }
 
             // A game on the table keeps its replay, for WATCH on the scores screen.
             if (place > 0 && ReplayRecorder.Instance?.Final is { } replay && table.Entries() is { } entries && place <= entries.Count)
             {
-                var bestFirst = entries.Select(e => e.Identity).ToList();
-                ReplayShelf.OfWorld().Write(bestFirst[place - 1], replay, bestFirst);
+                ReplayShelf.OfWorld().Write(entries[place - 1].Identity, replay, KeptGames());
             }
         });
         return place;
@@ -115,9 +126,22 @@ public sealed class GameOverSummary : Behaviour
     /// <summary>Against the table as stored now, which another copy of the game may have added to.</summary>
     private static void PruneReplays() => World.Prefs.Batch(() =>
     {
-        var bestFirst = new LocalLeaderboard(World.Prefs, World.Log).Entries().Select(e => e.Identity).ToList();
-        ReplayShelf.OfWorld().Prune(bestFirst);
+        ReplayShelf.OfWorld().Prune(KeptGames());
     });
+
+    /// <summary>The games whose replays are kept: the ten best, best first, then the best daily games.</summary>
+    public static List<string> KeptGames() =>
+        new LocalLeaderboard(World.Prefs, World.Log).Entries().Concat(DailyGame.Table(World.Prefs, World.Log).Entries())
+            .Select(e => e.Identity).Distinct(StringComparer.Ordinal).ToList();
+
+    /// <summary>What the panel says of a daily game's place among the player's daily games.</summary>
+    public static string DailyRankText(int rank) => rank switch
+    {
+        < 0 => " ",
+        0 => "NOT AMONG YOUR TEN BEST DAYS",
+        1 => "YOUR BEST DAY",
+        _ => string.Create(CultureInfo.InvariantCulture, $"YOUR {rank}{OrdinalSuffix(rank)} BEST DAY"),
+    };
 
     private static string OrdinalSuffix(int n) => (n % 100) is >= 11 and <= 13 ? "TH" : (n % 10) switch
     {

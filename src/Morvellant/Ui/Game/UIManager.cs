@@ -8,6 +8,8 @@ using Morvellant.Replays;
 using Morvellant.Settings;
 using Morvellant.Ui.Options;
 
+using Morvellant.Ui.Screens;
+
 namespace Morvellant.Ui.Game;
 
 /// <summary>
@@ -32,6 +34,9 @@ public sealed class UIManager : Behaviour
 
     /// <summary>The question over the pause panel before a game in progress is given up.</summary>
     public SceneObject? leaveGamePanel;
+
+    /// <summary>The question over the pause panel before the game in progress is given up for a new one.</summary>
+    public SceneObject? restartGamePanel;
 
     /// <summary>The awards over a finished game, opened from the game-over panel.</summary>
     public SceneObject? awardsPanel;
@@ -63,7 +68,7 @@ public sealed class UIManager : Behaviour
     public IEnumerator FadeInCamera(Action callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        yield return new WaitSeconds(1.0f);
+        yield return new WaitSecondsOrSooner(1.0f, static () => OpeningSkipped);
         if (!fadeImage.IsAlive())
         {
             fadeComplete = true;
@@ -74,7 +79,7 @@ public sealed class UIManager : Behaviour
         var fadePerFrame = fadeSpeed * World.Clock.DeltaTime;
         var alpha = 1.0f;
         fadeImage.Alpha = 1.0f;
-        while (alpha > 0f)
+        while (alpha > 0f && !OpeningSkipped)
         {
             yield return WaitFrame.Instance;
             alpha = MathF.Max(alpha - fadePerFrame, 0f);
@@ -154,11 +159,33 @@ public sealed class UIManager : Behaviour
         leaveGamePanel?.SetActive(true);
     }
 
-    /// <summary>"No" (or the back key) on the question: back to the pause panel.</summary>
+    /// <summary>
+    /// RESTART on the pause panel, or the restart key in play (which pauses first): asks first, since
+    /// a new game drops the one in progress. Refused where pausing is, during the fade and at the end.
+    /// </summary>
+    public void AskToRestartGame()
+    {
+        if (!IsShowing(pausePanel))
+        {
+            OpenPausePanel();
+        }
+
+        if (IsShowing(pausePanel) && !IsShowing(leaveGamePanel))
+        {
+            AudioController.instance?.PlayClickUI();
+            restartGamePanel?.SetActive(true);
+        }
+    }
+
+    /// <summary>"Yes" to restarting: this game ends as one left, and a new one begins at the same start level.</summary>
+    public void RestartGame() => LeaveGame(gameScene);
+
+    /// <summary>"No" (or the back key) on either question: back to the pause panel.</summary>
     public void StayInGame()
     {
         AudioController.instance?.PlayClickUI();
         leaveGamePanel?.SetActive(false);
+        restartGamePanel?.SetActive(false);
     }
 
     public void HideControlPanel() => controlButtonsPanel?.SetActive(false);
@@ -242,11 +269,8 @@ public sealed class UIManager : Behaviour
 
     public void ReturnToMainMenu()
     {
-        ReplayRecorder.Record(ReplayCommand.Leave);
-        ReplayRecorder.Instance?.End(ReplayOutcome.Left);
-        AudioController.instance?.PlayClickUI();
-        AudioController.instance?.sfxSource?.Stop();
-        World.LoadScene(World.HasScene(ReturnScene) ? ReturnScene : World.ActiveScene ?? ReturnScene);
+        ServiceScreens.ScoresAtStart = ReplayPlayback.Instance is { ReturnsToScores: true };
+        LeaveGame(World.HasScene(ReturnScene) ? ReturnScene : World.ActiveScene ?? ReturnScene);
     }
 
     public void MuteButtonPressed()
@@ -292,6 +316,7 @@ public sealed class UIManager : Behaviour
         displayPanel?.SetActive(false);
         gameOverPanel?.SetActive(false);
         leaveGamePanel?.SetActive(false);
+        restartGamePanel?.SetActive(false);
         fadeComplete = false;
         fadePanelObject?.SetActive(true);
         winGamePanel?.SetActive(false);
@@ -332,7 +357,7 @@ public sealed class UIManager : Behaviour
         else if (GameSettings.BindingOf(ControlAction.Pause).WasPressed(World.Input))
         {
             // Pause opens the pause panel and closes it again, and leaves the panels over it alone.
-            if (IsShowing(pausePanel) && !IsShowing(leaveGamePanel))
+            if (IsShowing(pausePanel) && !IsShowing(leaveGamePanel) && !IsShowing(restartGamePanel))
             {
                 ClosePausePanel();
             }
@@ -340,6 +365,10 @@ public sealed class UIManager : Behaviour
             {
                 OpenPausePanel();
             }
+        }
+        else if (GameSettings.BindingOf(ControlAction.Restart).WasPressed(World.Input))
+        {
+            AskToRestartGame();
         }
     }
 
@@ -355,7 +384,7 @@ public sealed class UIManager : Behaviour
         {
             CloseAwardsPanel();
         }
-        else if (IsShowing(leaveGamePanel))
+        else if (IsShowing(leaveGamePanel) || IsShowing(restartGamePanel))
         {
             StayInGame();
         }
@@ -406,6 +435,7 @@ public sealed class UIManager : Behaviour
 
         pausePanel?.SetActive(false);
         leaveGamePanel?.SetActive(false);
+        restartGamePanel?.SetActive(false);
         if (IsShowing(optionsPanel))
         {
             optionsPanel?.SetActive(false);
@@ -438,6 +468,18 @@ public sealed class UIManager : Behaviour
             }
         }
     }
+
+    /// <summary>The game is given up, for the menu or a new game: its replay ends as one left.</summary>
+    private void LeaveGame(string scene)
+    {
+        ReplayRecorder.Record(ReplayCommand.Leave);
+        ReplayRecorder.Instance?.End(ReplayOutcome.Left);
+        AudioController.instance?.PlayClickUI();
+        AudioController.instance?.sfxSource?.Stop();
+        World.LoadScene(scene);
+    }
+
+    private static bool OpeningSkipped => HexGenerator.instance is { OpeningHurried: true };
 
     private static bool IsShowing(SceneObject? panel) => panel.IsAlive() && panel.ActiveSelf;
 

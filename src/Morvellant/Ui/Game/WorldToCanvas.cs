@@ -4,15 +4,13 @@ using Morvellant.Engine.Ui;
 
 namespace Morvellant.Ui.Game;
 
-/// <summary>Where a world point shows on a canvas: through the main camera, as the backend draws the world.</summary>
+/// <summary>Where a world point shows on a canvas: through the main camera, by the projection the renderer draws the world with.</summary>
 public static class WorldToCanvas
 {
     /// <summary>The point in canvas units from the bottom-left corner of the canvas's reference rectangle; its centre when no camera draws.</summary>
     public static Vec2 Point(Vec3 world, Canvas canvas)
     {
         ArgumentNullException.ThrowIfNull(canvas);
-        var screenWidth = World.Input.ScreenWidth;
-        var screenHeight = World.Input.ScreenHeight;
         var scale = canvas.ScaleFactor;
         var camera = Camera.Main;
         var origin = canvas.Rect;
@@ -21,16 +19,7 @@ public static class WorldToCanvas
             return new Vec2(origin.width / 2f, origin.height / 2f);
         }
 
-        // The camera's up is the screen's up: undo its turn, then scale by half the visible height.
-        var eye = camera.SceneObject.Position;
-        var radians = camera.SceneObject.EulerAngles.z * MathUtil.Deg2Rad;
-        var sin = CosmeticMath.Sin(radians);
-        var cos = CosmeticMath.Cos(radians);
-        var dx = world.x - eye.x;
-        var dy = world.y - eye.y;
-        var pixelsPerUnit = screenHeight / (2f * MathF.Max(camera.OrthographicSize, 1e-3f));
-        var x = (screenWidth / 2f) + (((dx * cos) + (dy * sin)) * pixelsPerUnit);
-        var y = (screenHeight / 2f) + (((-dx * sin) + (dy * cos)) * pixelsPerUnit);
-        return new Vec2((x / scale) - origin.x, (y / scale) - origin.y);
+        var window = CameraView.Of(camera, World.Input.ScreenWidth, World.Input.ScreenHeight).ToWindow(world);
+        return new Vec2((window.x / scale) - origin.x, (window.y / scale) - origin.y);
     }
 }

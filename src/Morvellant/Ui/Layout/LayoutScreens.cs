@@ -6,6 +6,7 @@ using Morvellant.Replays;
 using Morvellant.Scenes;
 using Morvellant.Services;
 using Morvellant.Settings;
+using Morvellant.Statistics;
 using Morvellant.Ui.Game;
 using Morvellant.Ui.Menu;
 
@@ -32,6 +33,7 @@ public static class LayoutScreens
         new("title", host => Menu(host, returning: false)),
         new("greeting", host => MenuPanel(host, MenuPanels.Main, returning: false)),
         new("menu", host => MenuPanel(host, MenuPanels.Main)),
+        new("menu-continue", MenuWithGameInProgress),
         .. Enumerable.Range(1, 7).Select(page => new LayoutScreen($"how-to-play-{page}", host => HowToPlay(host, page))),
         new("options", host => MenuPanel(host, MenuPanels.Options)),
         new("controls", host => MenuPanel(host, MenuPanels.Controls)),
@@ -43,6 +45,10 @@ public static class LayoutScreens
         new("scores", Scores),
         new("scores-empty", host => Service(host, World.GameServices.ShowLeaderboard)),
         new("privacy", host => MenuPanel(host, MenuPanels.Privacy)),
+        new("statistics", Statistics),
+        new("statistics-empty", host => StatisticsPanel(host)),
+        new("daily-scores", DailyScores),
+        new("daily-scores-empty", host => DailyList(host)),
         new("about", host => MenuPanel(host, MenuPanels.About)),
         new("quit", host => MenuPanel(host, MenuPanels.QuitPanel)),
         new("loading", host => MenuPanel(host, MenuPanels.Loading)),
@@ -58,9 +64,11 @@ public static class LayoutScreens
         new("game-controls", host => GameOptions(host).OpenControlsPanel()),
         new("game-display", host => GameOptions(host).OpenDisplayPanel()),
         new("leave", Leave),
+        new("restart", Restart),
         new("game-over", host => GameOver(host)),
         new("game-over-buttons", host => WithButtons(() => GameOver(host))),
         new("game-over-awards", GameOverAwards),
+        new("game-over-daily", DailyGameOver),
         new("win", host => Game(host).OpenGameWinPanel()),
         new("replay", host => Replay(host, toTheEnd: false)),
         new("replay-end", host => Replay(host, toTheEnd: true)),
@@ -101,11 +109,26 @@ public static class LayoutScreens
             World.Prefs.SetFloat(GameSettings.FirstTimePlayingKey, 0f);
         }
 
-        MenuScene.Register();
-        MainScene.Register();
+        GameScenes.Register();
         host.LoadScene(MenuScene.Name);
         host.Step();
         host.StepUntil(() => !Nav.currentlyFading, SettleFrames);
+    }
+
+    /// <summary>The main menu with CONTINUE, for a game left at a high level with a six-figure score.</summary>
+    private static void MenuWithGameInProgress(HeadlessHost host)
+    {
+        GameJournal.Keep(new Replay
+        {
+            Version = World.Application.VersionText,
+            Seed = 1,
+            StartLevel = 20,
+            Steps = 36_000,
+            FinalLevel = 28,
+            FinalScore = 415_320,
+            Checkpoints = [new ReplayCheckpoint(36_000, 0)],
+        });
+        MenuPanel(host, MenuPanels.Main);
     }
 
     private static void MenuPanel(HeadlessHost host, MenuPanels panel, bool returning = true)
@@ -150,6 +173,49 @@ public static class LayoutScreens
         Service(host, World.GameServices.ShowLeaderboard);
     }
 
+    // A full history, every difficulty played and every kind broken, with figures as wide as they get.
+    private static void Statistics(HeadlessHost host)
+    {
+        var statistics = new PlayerStatistics(World.Prefs, World.Log);
+        var broken = Enumerable.Range(0, Enum.GetValues<Tiles.Core.HexType>().Length).Select(k => 9_999 * k).ToArray();
+        for (var i = 0; i < PlayerStatistics.HistorySize + 5; i++)
+        {
+            var level = 1 + (i * 7 % 23);
+            statistics.Record(new GameRecord(999_999 - (i * 3_210 % 600_000), level, (GameDifficulty)(i % 3), 35_999, 12, 9, 1), broken);
+        }
+
+        StatisticsPanel(host);
+    }
+
+    // Ten days' daily games, today's among them, so DAILY shows the list.
+    private static void DailyScores(HeadlessHost host)
+    {
+        var table = Daily.DailyGame.Table(World.Prefs, World.Log);
+        for (var i = 0; i < LocalLeaderboard.Size; i++)
+        {
+            var day = FirstDay.AddDays(-i);
+            table.Record(987_654 - (i * 45_678), 48 - (i * 4), (GameDifficulty)(i % 3), day, Daily.DailySeed.For(day));
+        }
+
+        DailyList(host);
+    }
+
+    private static void DailyList(HeadlessHost host)
+    {
+        World.Prefs.SetInt(Daily.DailyGame.PlayedKey, Daily.DailyGame.DayNumber(FirstDay));
+        MenuPanel(host, MenuPanels.Main);
+        DailyButton.Press(Nav, Nav.menus[(int)MenuPanels.DailyScores].panel!.GetBehaviour<Screens.ScoresScreen>()!, MenuPanels.DailyScores);
+        host.Step();
+        host.StepUntil(() => !Nav.currentlyFading, SettleFrames);
+    }
+
+    private static void StatisticsPanel(HeadlessHost host)
+    {
+        MenuPanel(host, MenuPanels.Main);
+        Nav.menus[(int)MenuPanels.Statistics].panel!.GetBehaviour<Screens.StatisticsScreen>()!.Refresh();
+        Open(host, MenuPanels.Statistics);
+    }
+
     // AWARDS and SCORES on the main menu ask the game service, which opens its screen.
     private static void Service(HeadlessHost host, Action show)
     {
@@ -177,8 +243,7 @@ public static class LayoutScreens
             }
         }
 
-        MainScene.Register();
-        MenuScene.Register();
+        GameScenes.Register();
         host.LoadScene(MainScene.Name);
         host.StepUntil(() => UIManager.Instance!.fadeComplete && HexGenerator.dropHexes_flag, SettleFrames);
         host.Step(30);
@@ -270,6 +335,13 @@ public static class LayoutScreens
         ui.AskToLeaveGame();
     }
 
+    private static void Restart(HeadlessHost host)
+    {
+        var ui = Game(host);
+        ui.OpenPausePanel();
+        ui.AskToRestartGame();
+    }
+
     /// <summary>A game left to fall until its entry is taken.</summary>
     private static void GameOver(HeadlessHost host, Replay? replay = null)
     {
@@ -277,6 +349,13 @@ public static class LayoutScreens
         Game(host);
         host.StepUntil(() => UIManager.Instance!.gameOverPanel!.ActiveSelf, GameOverFrames);
         host.Step(60);
+    }
+
+    // Today's daily game, played to its end.
+    private static void DailyGameOver(HeadlessHost host)
+    {
+        Daily.DailyGame.Pending = FirstDay;
+        GameOver(host);
     }
 
     private static void GameOverAwards(HeadlessHost host)

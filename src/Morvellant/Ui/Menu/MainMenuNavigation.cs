@@ -2,9 +2,12 @@ using System.Collections;
 using Morvellant.Audio;
 using Morvellant.Engine.Core;
 using Morvellant.Engine.Ui;
+using Morvellant.Replays;
 using Morvellant.Services;
 using Morvellant.Settings;
 using Morvellant.Ui.Options;
+
+using Morvellant.Ui.Screens;
 
 namespace Morvellant.Ui.Menu;
 
@@ -36,6 +39,9 @@ public sealed class MainMenuNavigation : Behaviour
     public int startLevelEasy;
     public int startLevelMed;
     public int startLevelHard;
+
+    /// <summary>The game in progress that CONTINUE takes up, or null when there is none.</summary>
+    public Replay? continuation;
 
     /// <summary>The privacy policy's web address, opened in the system browser.</summary>
     public string PrivacyPolicyAddress { get; set; } = string.Empty;
@@ -123,6 +129,20 @@ public sealed class MainMenuNavigation : Behaviour
         };
     }
 
+    /// <summary>CONTINUE: the game in progress, played again to where it was left and then paused.</summary>
+    public void ContinueGame()
+    {
+        if (continuation is null)
+        {
+            return;
+        }
+
+        GameJournal.PendingContinuation = continuation;
+        AudioController.instance?.PlayClickUI();
+        OpenPanel((int)MenuPanels.Loading);
+        StartSequence(WaitToStartGame());
+    }
+
     public void StartGame(int startLevel)
     {
         if (GameSettings.instance.IsAlive())
@@ -189,6 +209,13 @@ public sealed class MainMenuNavigation : Behaviour
             {
                 menu.panel?.SetActive(false);
             }
+        }
+
+        // A replay watched from the scores list goes back to it.
+        if (ServiceScreens.ScoresAtStart)
+        {
+            ServiceScreens.ScoresAtStart = false;
+            ServiceScreens.Instance?.OpenLeaderboard();
         }
     }
 

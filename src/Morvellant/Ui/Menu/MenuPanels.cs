@@ -23,4 +23,10 @@ public enum MenuPanels
 
     // Who is signed in, from the sign-in button.
     Player = 13,
+
+    // The player's own figures and charts.
+    Statistics = 14,
+
+    // The daily games, from DAILY once today's is played.
+    DailyScores = 15,
 }

@@ -22,6 +22,12 @@ public sealed class ScoresScreen : Behaviour
     /// <summary>Whose games these are: the player's name, which they may change.</summary>
     public Label? playerText;
 
+    /// <summary>Which table the screen lists: the ten best games, or the daily games.</summary>
+    public string tablePrefix = LocalLeaderboard.KeyPrefix;
+
+    /// <summary>Shown in place of whose games these are, when set.</summary>
+    public string? note;
+
     /// <summary>Where row i of n shown sits in a wide window; none keeps the rows where they were built.</summary>
     public Func<int, int, RectPlacement>? widePlacement;
 
@@ -33,7 +39,7 @@ public sealed class ScoresScreen : Behaviour
 
     public void Refresh()
     {
-        Shown = new LocalLeaderboard(World.Prefs, World.Log).Entries();
+        Shown = new LocalLeaderboard(World.Prefs, World.Log, tablePrefix).Entries();
         var kept = ReplayShelf.OfWorld().KeptNames();
         for (var i = 0; i < rows.Length; i++)
         {
@@ -61,7 +67,7 @@ public sealed class ScoresScreen : Behaviour
         emptyText?.SceneObject.SetActive(Shown.Count == 0);
         if (playerText.IsAlive())
         {
-            playerText.Text = $"GAMES PLAYED AS {GameSettings.PlayerNameOrDefault} ON THIS COMPUTER";
+            playerText.Text = note ?? $"GAMES PLAYED AS {GameSettings.PlayerNameOrDefault} ON THIS COMPUTER";
         }
     }
 
@@ -82,6 +88,7 @@ public sealed class ScoresScreen : Behaviour
         }
 
         ReplayPlayback.Pending = replay;
+        ReplayPlayback.PendingFromScores = true;
         World.LoadScene(UIManager.GameScene);
     }
 

@@ -18,6 +18,9 @@ public sealed class ServiceScreens : Behaviour
 
     public static ServiceScreens? Instance => _instance.IsAlive() ? _instance : null;
 
+    /// <summary>The menu opens on the scores list next time it starts: a replay watched from there was left.</summary>
+    public static bool ScoresAtStart { get; set; }
+
     public void OpenAchievements()
     {
         if (awards.IsAlive())

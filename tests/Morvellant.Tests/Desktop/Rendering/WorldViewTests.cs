@@ -2,6 +2,8 @@ using System.Numerics;
 using Morvellant.Desktop.Rendering;
 using Morvellant.Engine.Core;
 using Morvellant.Engine.Math;
+using Morvellant.Engine.Ui;
+using Morvellant.Ui.Game;
 using Morvellant.Tests.Engine.Core;
 
 namespace Morvellant.Tests.Desktop.Rendering;
@@ -73,6 +75,30 @@ public sealed class WorldViewTests : WorldTest
         var view = new WorldView(ViewCentre, 0f, OrthographicSize, Width, Height);
 
         Assert.Equal(drawn, view.CanSee(new Vector2(x, y), radius));
+    }
+
+    // A score pop-up is placed on its canvas where the renderer draws the tile it scores, in every
+    // arrangement of the canvas and with the camera turned.
+    [Theory]
+    [InlineData(1080, 1920, 0f)]
+    [InlineData(1300, 700, 30f)]
+    [InlineData(1000, 1000, -120f)]
+    [InlineData(700, 1300, 90f)]
+    public void The_interface_places_a_world_point_where_the_renderer_draws_it(int width, int height, float cameraTurn)
+    {
+        Host.SetScreenSize(width, height);
+        Step();
+        var rig = new SceneObject("Rig") { LocalPosition = new Vec3(ViewCentre.x, ViewCentre.y, 0f), LocalEulerAngles = new Vec3(0f, 0f, cameraTurn) };
+        new SceneObject("Camera", rig).AddBehaviour<Camera>(c => c.OrthographicSize = OrthographicSize);
+        var canvas = new SceneObject("Canvas").AddBehaviour<Canvas>();
+        var world = AtOffset(1.5f, -2.25f);
+
+        var onCanvas = WorldToCanvas.Point(world, canvas);
+
+        // Canvas units from the reference rectangle's bottom-left corner, back to raylib's pixels.
+        var (scale, origin) = (canvas.ScaleFactor, canvas.Rect);
+        var pixels = new Vector2((onCanvas.x + origin.x) * scale, height - ((onCanvas.y + origin.y) * scale));
+        AssertNear(WorldView.Of(Camera.Main!, width, height).ToScreen(world), pixels);
     }
 
     private static Vec3 AtOffset(float dx, float dy) => new(ViewCentre.x + dx, ViewCentre.y + dy, 0f);

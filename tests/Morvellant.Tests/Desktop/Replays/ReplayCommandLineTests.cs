@@ -63,7 +63,7 @@ public sealed class ReplayCommandLineTests : IDisposable
         Assert.Contains("Morvellant: game started, seed 5", recorded.Output, StringComparison.Ordinal);
         Assert.Contains("Morvellant: replay started, seed 5", played.Output, StringComparison.Ordinal);
         var state = StateLine(recorded);
-        Assert.StartsWith("state: seed 5, level 1, score ", state, StringComparison.Ordinal);
+        Assert.StartsWith("state: seed 5, step 400, level 1, score ", state, StringComparison.Ordinal);
         Assert.Equal(state, StateLine(played));
         Assert.Equal("replay: verified", LastLine(played));
         Assert.DoesNotContain("replay:", recorded.Output, StringComparison.Ordinal);

@@ -16,10 +16,24 @@ public sealed class KillLoopTests : IDisposable
     [InlineData("two-copies", "--games", @"^two copies: 6 games saved by two copies at once, 6 on the table, HighScore [1-9]\d*, 0 findings")]
     public async Task A_short_loop_started_as_its_own_program_finds_nothing(string loopName, string countOption, string summary)
     {
+        await RunLoop(summary, loopName, Path.Combine(folder, "prefs"), countOption, "3", "--seed", "1");
+    }
+
+    // The real desktop program killed in a window and continued: two kills in its first two seconds.
+    [DisplayFact]
+    public async Task A_short_continue_loop_on_the_desktop_program_finds_nothing()
+    {
+        await RunLoop(
+            @"^continue kill loop: 2 of 2 kills made of seed \d+, .* play lost [0-9.]+ s median, 0\.\d\d s at most; 0 damaged files; 0 findings",
+            "continue-loop", Path.Combine(folder, "continue"), "--game", DesktopProgram.ProgramPath("DesktopProgram"), "--kills", "2", "--longest-play", "2", "--seed", "1");
+    }
+
+    private static async Task RunLoop(string summary, params string[] args)
+    {
         var assembly = DesktopProgram.ProgramPath("PrefsWriterProgram");
         var program = Path.ChangeExtension(assembly, OperatingSystem.IsWindows() ? ".exe" : null);
         var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var arg in new[] { loopName, Path.Combine(folder, "prefs"), countOption, "3", "--seed", "1" })
+        foreach (var arg in args)
         {
             start.ArgumentList.Add(arg);
         }

@@ -32,7 +32,7 @@ public class LevelEndByRandomTileTests
     {
         var host = HeadlessHost.Start(seed: 5);
         host.GameServices.SignIn(_ => { });
-        MainScene.Register();
+        GameScenes.RegisterGameOnly();
         host.LoadScene(MainScene.Name);
         // The first level without barrier rows, so that the first tile can reach ring 1.
         World.Objects.Select(o => o.GetBehaviour<DifficultyController>()).Single(d => d is not null)!.startNumRows = 0;

@@ -5,6 +5,7 @@ using Morvellant.Engine.Input;
 using Morvellant.Engine.Math;
 using Morvellant.Engine.Ui;
 using Morvellant.Game;
+using Morvellant.Replays;
 using Morvellant.Scenes;
 using Morvellant.Settings;
 using Morvellant.Tests.Scenes;
@@ -273,6 +274,78 @@ public class UIManagerTests
         host.Step();
         Assert.NotSame(manager, UIManager.Instance);
         Assert.Equal(1f, World.Clock.TimeScale);
+    }
+
+    [Fact]
+    public void Restart_on_the_pause_panel_asks_first_and_yes_deals_a_new_game_at_the_same_start_level()
+    {
+        var host = Playing();
+        GameSettings.instance!.StartLevel = MenuScene.StartLevelMedium;
+        Replay? ended = null;
+        ReplayRecorder.GameEnded = r => ended = r;
+        var manager = Ui;
+        var seed = World.Seeds.Current;
+        UiPointer.Click(FindButton("PauseButton"));
+        UiPointer.Click(FindButton("Restart"));
+        Assert.True(Ui.restartGamePanel!.ActiveSelf);
+        Assert.Equal("No", EventSystem.Current!.FocusedControl?.Name);
+
+        // Back and NO keep the game, paused.
+        host.Step(20);
+        PressBack(host);
+        host.Step();
+        Assert.False(Ui.restartGamePanel.ActiveSelf);
+        Assert.True(Ui.pausePanel!.ActiveSelf);
+        UiPointer.Click(FindButton("Restart"));
+        UiPointer.Click(FindButton("No"));
+        Assert.Equal((false, true, 0f), (Ui.restartGamePanel.ActiveSelf, Ui.pausePanel.ActiveSelf, World.Clock.TimeScale));
+        Assert.Null(ended);
+
+        UiPointer.Click(FindButton("Restart"));
+        UiPointer.Click(FindButton("Yes"));
+        host.Step();
+
+        Assert.NotSame(manager, UIManager.Instance);
+        Assert.NotEqual(seed, World.Seeds.Current);
+        Assert.True(Ui.fadePanelObject!.ActiveSelf);
+        Assert.Equal(1f, World.Clock.TimeScale);
+        Assert.Equal(ReplayOutcome.Left, ended!.Outcome);
+        Assert.Equal(ReplayCommand.Leave, ended.Commands[^1].Command);
+        host.StepUntil(() => Ui.fadeComplete, 600);
+        Assert.Equal(MenuScene.StartLevelMedium, DifficultyController.currentLevel);
+    }
+
+    [Fact]
+    public void The_restart_key_asks_in_play_and_on_the_pause_panel_but_not_in_the_fade_or_the_options()
+    {
+        var host = MainSceneFixture.Load();
+        host.Step(20);
+        TapCode(host, KeyCode.R);
+        Assert.False(Ui.pausePanel!.ActiveSelf);
+
+        host.StepUntil(() => Ui.fadeComplete, 600);
+        TapCode(host, KeyCode.R);
+        Assert.Equal((true, true), (Ui.pausePanel.ActiveSelf, Ui.restartGamePanel!.ActiveSelf));
+
+        // The pause key leaves the question where it is; the question's NO goes back to the pause panel.
+        TapCode(host, KeyCode.P);
+        Assert.True(Ui.restartGamePanel.ActiveSelf);
+        UiPointer.Click(FindButton("No"));
+        TapCode(host, KeyCode.R);
+        Assert.True(Ui.restartGamePanel.ActiveSelf);
+        UiPointer.Click(FindButton("No"));
+
+        Ui.OpenOptionsPanel();
+        TapCode(host, KeyCode.R);
+        Assert.False(Ui.restartGamePanel.ActiveSelf);
+    }
+
+    private static void TapCode(HeadlessHost host, KeyCode key)
+    {
+        host.Input.KeyCodes.Add(key);
+        host.Step();
+        host.Input.KeyCodes.Remove(key);
+        host.Step();
     }
 
     [Fact]

@@ -96,6 +96,10 @@ public class EveryScreenWalkTests
         walk.Back(MenuPanels.About);
         walk.Back(MenuPanels.Main);
 
+        walk.Move(device.Down, "Statistics");
+        walk.Confirm(MenuPanels.Statistics, "Statistics");
+        walk.Back(MenuPanels.Main);
+
         walk.Move(device.Down, "Quit");
         walk.Confirm(MenuPanels.QuitPanel, "Quit");
         Assert.Equal("No", Focused);

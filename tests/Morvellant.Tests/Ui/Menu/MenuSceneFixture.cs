@@ -2,6 +2,7 @@ using Morvellant.Engine.Core;
 using Morvellant.Engine.Hosting;
 using Morvellant.Engine.Input;
 using Morvellant.Engine.Prefs;
+using Morvellant.Engine.Storage;
 using Morvellant.Engine.Ui;
 using Morvellant.Scenes;
 using Morvellant.Settings;
@@ -17,25 +18,24 @@ internal static class MenuSceneFixture
     public static MenuPanels OpenPanel => Nav.openMenu!.menuName;
 
     /// <summary>A first run: nothing stored yet, unless <paramref name="stored"/> puts something there.</summary>
-    public static HeadlessHost Load(Action<IPreferences>? stored = null, Action<HeadlessHost>? platform = null)
+    public static HeadlessHost Load(Action<IPreferences>? stored = null, Action<HeadlessHost>? platform = null, IGameJournal? journal = null)
     {
-        var host = HeadlessHost.Start();
+        var host = HeadlessHost.Start(journal: journal);
         stored?.Invoke(host.Prefs);
         platform?.Invoke(host);
-        MenuScene.Register();
-        MainScene.Register();
+        GameScenes.Register();
         host.LoadScene(MenuScene.Name);
         host.Step();
         return host;
     }
 
     /// <summary>A player who has seen the greeting before.</summary>
-    public static HeadlessHost LoadReturning(Action<IPreferences>? stored = null, Action<HeadlessHost>? platform = null) =>
+    public static HeadlessHost LoadReturning(Action<IPreferences>? stored = null, Action<HeadlessHost>? platform = null, IGameJournal? journal = null) =>
         Load(p =>
         {
             p.SetFloat(GameSettings.FirstTimePlayingKey, 0f);
             stored?.Invoke(p);
-        }, platform);
+        }, platform, journal);
 
     /// <summary>The shown button of that name, wherever it is.</summary>
     public static Button Button(string name) =>

@@ -22,7 +22,7 @@ internal static class GameOptionsFixture
     public static HeadlessHost Open(IPreferences prefs, bool waitForFallingTile = false)
     {
         var host = HeadlessHost.Start(prefs: prefs);
-        MainScene.Register();
+        GameScenes.RegisterGameOnly();
         host.LoadScene(MainScene.Name);
         host.StepUntil(() => UIManager.Instance!.fadeComplete, 600);
         if (waitForFallingTile)

@@ -19,7 +19,7 @@ public class AwardBannerTests
         World.Reset(new WorldPlatform(host.Prefs, host.Audio, services, host.Adverts, host.Application, host.Replays), 1);
         services.SignIn(_ => { });
         services.ReportProgress(PlayerAchievements.achievement_rainbow_joy, 100.0, _ => { });
-        MainScene.Register();
+        GameScenes.RegisterGameOnly();
         host.LoadScene(MainScene.Name);
         host.StepUntil(() => UIManager.Instance!.fadeComplete, 600);
         return host;

@@ -109,7 +109,7 @@ public class ServiceScreensTests
         Assert.Equal(MenuPanels.Scores, OpenPanel);
         var best = Shown("Game1");
         var other = Shown("Game2");
-        Assert.False(World.Objects.Single(o => o.Name == "Game3").ActiveSelf);
+        Assert.False(PanelObject(MenuPanels.Scores).FindChild("Game3")!.ActiveSelf);
         var (bestScore, bestLevel, bestDay) = secondRank == 1 ? (second, secondLevel, FirstDay.AddDays(1)) : (first, firstLevel, FirstDay);
         var (otherScore, otherDay) = secondRank == 1 ? (first, FirstDay) : (second, FirstDay.AddDays(1));
         Assert.Equal([bestScore.ToString(CultureInfo.InvariantCulture), otherScore.ToString(CultureInfo.InvariantCulture)], [Text(best, "Score"), Text(other, "Score")]);

@@ -51,10 +51,11 @@ public class WatchTests
         Assert.Single(new LocalLeaderboard(World.Prefs, World.Log).Entries());
         Assert.Single(host.Replays.List());
 
+        // Leaving goes back to the list it was opened from.
         UiPointer.Click(Button("WatchLeave"));
-        host.Step();
+        host.StepUntil(() => World.FindBehaviour<MainMenuNavigation>()?.openMenu?.menuName == MenuPanels.Scores, 600);
         Assert.Null(ReplayPlayback.Instance);
-        Assert.Equal(MenuPanels.Main, OpenPanel);
+        Assert.True(Shown("Game1").ActiveSelf);
     }
 
     [Fact]
