@@ -59,6 +59,13 @@ internal sealed class FrameLoop(
             input.ReadInto(World.Input.Next);
             var now = Raylib.GetTime();
             var steps = StepsFor(drawn, frameLimit is null ? replays.StepsFor(stepper.StepsFor(now - last)) : 1);
+
+            // The dropped replay's scene loads at the end of a step, so one is run even while paused.
+            if (DroppedReplay.Take(writer))
+            {
+                steps = System.Math.Max(1, steps);
+            }
+
             last = now;
             for (var i = 0; i < steps; i++)
             {

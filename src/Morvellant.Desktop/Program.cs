@@ -268,7 +268,10 @@ public static class Program
                 DataFolder = dataFolder,
             },
             new QueuedReplayStore(
-                FileReplayStore.In(dataFolder, static () => DateTimeOffset.Now, LeaderboardEntry.IsIdentity), ReplayCodec.MaxBytes, writer, log.Write))
+                FileReplayStore.In(dataFolder, static () => DateTimeOffset.Now, LeaderboardEntry.IsIdentity, DataFolderLocation.ExportFolder(options.DataDirectory, dataFolder)),
+                ReplayCodec.MaxBytes,
+                writer,
+                log.Write))
         {
             Journal = new QueuedGameJournal(new FileGameJournal(dataFolder, static () => DateTimeOffset.Now), writer),
             Display = new DesktopDisplay(window),

@@ -14,9 +14,10 @@ namespace Morvellant.PrefsWriter;
 public static class WriterScript
 {
     public const string Usage =
-        "usage: Morvellant.PrefsWriter DIR [wait | set KEY N | add KEY N TIMES | churn]...\n"
+        "usage: Morvellant.PrefsWriter DIR [wait | set KEY N | set-float KEY X | add KEY N TIMES | churn]...\n"
         + "  wait             print 'waiting', then read one line from stdin before going on\n"
         + "  set KEY N        store the whole number N under KEY\n"
+        + "  set-float KEY X  store the number X under KEY as a setting's float (a volume, say)\n"
         + "  add KEY N TIMES  TIMES times, store KEY's value plus N\n"
         + "  churn            forever: raise HighScore by 1, add a step, change a setting; print 'saved SCORE STEPS' after each";
 
@@ -44,6 +45,10 @@ public static class WriterScript
                     break;
                 case "set" when i + 2 < args.Count:
                     prefs.SetInt(args[i + 1], Number(args[i + 2]));
+                    i += 3;
+                    break;
+                case "set-float" when i + 2 < args.Count:
+                    prefs.SetFloat(args[i + 1], float.Parse(args[i + 2], System.Globalization.CultureInfo.InvariantCulture));
                     i += 3;
                     break;
                 case "add" when i + 3 < args.Count:

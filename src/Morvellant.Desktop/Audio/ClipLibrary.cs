@@ -5,6 +5,8 @@ namespace Morvellant.Desktop.Audio;
 /// <summary>
 /// How each of the game's short sounds is made. They are quiet and quick so that a busy board,
 /// with several playing at once, stays pleasant; the peaks set how loud each is beside the others.
+/// Each has upper partials or a touch of noise above 2 kHz, where small speakers still play and
+/// the ear places a sound left or right.
 /// </summary>
 internal static class ClipLibrary
 {
@@ -32,7 +34,7 @@ internal static class ClipLibrary
         var synth = new ToneSynth(0.05);
         synth.AddTone(0, 0.05, 1320f, 1f, new ToneShape([new(1f, 1f, 0.012f), new(2f, 0.3f, 0.006f)], 0.001f, 0.01f));
         synth.AddNoise(0, 0.01, 0.15f, 0.003f, 0.5f);
-        return synth.Normalised(0.3f);
+        return synth.Normalised(0.21f);
     }
 
     // A low body with the inharmonic overtones of a struck wooden bar, sagging slightly in pitch.
@@ -44,9 +46,10 @@ internal static class ClipLibrary
             0.16,
             190f,
             1f,
-            new ToneShape([new(1f, 1f, 0.045f), new(2.76f, 0.5f, 0.02f), new(5.4f, 0.25f, 0.01f)], 0.0015f, 0.03f, Glide: 0.9f));
+            new ToneShape([new(1f, 1f, 0.045f), new(2.76f, 0.5f, 0.02f), new(5.4f, 0.25f, 0.01f), new(8.9f, 0.12f, 0.006f)], 0.0015f, 0.03f, Glide: 0.9f));
         synth.AddNoise(0, 0.02, 0.4f, 0.004f, 0.3f);
-        return synth.Normalised(0.65f);
+        synth.AddHiss(0, 0.025, 0.35f, 0.005f);
+        return synth.Normalised(0.46f);
     }
 
     // A quick upward sweep with a small bell on top: a chain breaking should feel like a reward.
@@ -58,10 +61,10 @@ internal static class ClipLibrary
             0.22,
             520f,
             1f,
-            new ToneShape([new(1f, 1f, 0.06f), new(2f, 0.4f, 0.04f), new(3f, 0.2f, 0.03f)], 0.002f, 0.05f, Glide: 2.2f));
+            new ToneShape([new(1f, 1f, 0.06f), new(2f, 0.45f, 0.04f), new(3f, 0.3f, 0.03f), new(4f, 0.18f, 0.02f), new(5f, 0.1f, 0.015f)], 0.002f, 0.05f, Glide: 2.2f));
         synth.AddTone(0.02, 0.22, 1568f, 0.35f, BellShape(0.08f));
-        synth.AddNoise(0, 0.012, 0.2f, 0.003f, 0.9f);
-        return synth.Normalised(0.55f);
+        synth.AddHiss(0, 0.03, 0.3f, 0.006f);
+        return synth.Normalised(0.45f);
     }
 
     // The notes of a major chord climbing to the octave.
@@ -100,7 +103,13 @@ internal static class ClipLibrary
         return synth.Normalised(0.25f);
     }
 
-    /// <summary>A fundamental with a near-octave and a slightly sharp twelfth, fading faster the higher they are.</summary>
+    /// <summary>A fundamental with an octave, a slightly sharp twelfth and two bell-like upper partials, fading faster the higher they are.</summary>
     internal static ToneShape BellShape(float decaySeconds, float releaseSeconds = 0.25f) =>
-        new([new(1f, 1f, decaySeconds), new(2f, 0.35f, decaySeconds * 0.6f), new(3.01f, 0.15f, decaySeconds * 0.35f)], 0.004f, releaseSeconds);
+        new(
+            [
+                new(1f, 1f, decaySeconds), new(2f, 0.4f, decaySeconds * 0.6f), new(3.01f, 0.25f, decaySeconds * 0.35f),
+                new(4.2f, 0.14f, decaySeconds * 0.25f), new(5.43f, 0.08f, decaySeconds * 0.18f),
+            ],
+            0.004f,
+            releaseSeconds);
 }

@@ -4,11 +4,15 @@ namespace Morvellant.Desktop.Audio;
 
 /// <summary>
 /// The cues that answer play: chains, combos, a level complete, a new best and the danger
-/// warning. All bells on the C major pentatonic scale, like the music, so they never clash with it;
-/// the rewards peak no higher than the tile sounds (they come together), the warning below them.
+/// warning. All bells on the C major pentatonic scale, like the music, so they never clash with it.
+/// The rewards peak above the tile sounds, with a shimmer of noise, and the music steps back under
+/// them, so they lift clear of the mix; the warning stays below the tile sounds.
 /// </summary>
 internal static class FeedbackClips
 {
+    /// <summary>How high the rewards peak: full scale, above the tile sounds' 0.2 to 0.46.</summary>
+    public const float RewardPeak = 1f;
+
     // The chain cue climbs the pentatonic scale, one step per pass of a cascade.
     private static readonly int[] ChainSemitones = [0, 2, 4, 7, 9];
 
@@ -30,10 +34,13 @@ internal static class FeedbackClips
     private static float[] ChainChime(int semitones)
     {
         var root = 783.99f * MathF.Pow(2f, semitones / 12f);
-        var synth = new ToneSynth(0.45);
-        synth.AddTone(0, 0.3, root, 0.8f, Bell(0.12f));
-        synth.AddTone(0.06, 0.36, root * 1.5f, 1f, Bell(0.16f));
-        return synth.Normalised(0.45f);
+        var synth = new ToneSynth(0.52);
+        // Held long enough to be heard over the music, not only noticed.
+        synth.AddTone(0, 0.4, root, 0.8f, Bell(0.36f));
+        synth.AddTone(0.06, 0.44, root * 1.5f, 1f, Bell(0.42f));
+        synth.AddTone(0.12, 0.38, root * 2f, 0.6f, Bell(0.36f));
+        synth.AddHiss(0.06, 0.2, 0.06f, 0.06f);
+        return synth.Normalised(RewardPeak);
     }
 
     // A quick run up the scale to a held top note with a shimmer of noise.
@@ -48,7 +55,8 @@ internal static class FeedbackClips
         }
 
         synth.AddNoise(0.24, 0.3, 0.08f, 0.12f, 0.2f);
-        return synth.Normalised(0.55f);
+        synth.AddHiss(0.24, 0.4, 0.08f, 0.12f);
+        return synth.Normalised(RewardPeak);
     }
 
     // C major climbing to a held chord: the board is clear.
@@ -62,7 +70,8 @@ internal static class FeedbackClips
         }
 
         synth.AddTone(0.44, 1.1, 261.63f, 0.6f, Bell(0.7f));
-        return synth.Normalised(0.55f);
+        synth.AddHiss(0.44, 0.6, 0.06f, 0.2f);
+        return synth.Normalised(RewardPeak);
     }
 
     // High notes trading places, like a glitter of coins.
@@ -74,7 +83,7 @@ internal static class FeedbackClips
             synth.AddTone(i * 0.07, 0.3, i % 2 == 0 ? 1568f : 2093f, 1f - (i * 0.07f), Bell(0.08f));
         }
 
-        return synth.Normalised(0.5f);
+        return synth.Normalised(RewardPeak);
     }
 
     // Two soft, low, falling notes: a nudge rather than an alarm.

@@ -1,5 +1,6 @@
 using Morvellant.Audio;
 using Morvellant.Engine.Audio;
+using Morvellant.Settings;
 
 namespace Morvellant.Desktop.Audio;
 
@@ -13,18 +14,17 @@ namespace Morvellant.Desktop.Audio;
 /// </summary>
 internal static class GainStaging
 {
-    /// <summary>The master level with sound on; the default totals are taken from it.</summary>
-    private const float MasterOn = -10f;
-
-    // Measured at the output, +38 dB on the −40 dB default played the music at −21.3 dBFS RMS with
-    // peaks at −8.4; +39.5 dB puts it at −19.7. Above the default, 0.15 dB per dB: the loudest
-    // setting is 4.5 dB louder and its peaks still stay under the limiter's ceiling.
-    private static readonly Channel Music = new(MasterOn - 30f, 39.5f, 0.15f);
+    // +39.5 dB on the −40 dB default puts the music where, with the effects, a whole game measures
+    // about −17 LUFS integrated (docs/SOUND.md). Above the default, 0.04 dB per dB: the loudest
+    // setting is 1.2 dB louder. More would take a game at the loudest settings over −14 LUFS, and
+    // the rewards, which the limiter holds there, would lose their lift over the music.
+    private static readonly Channel Music = new(AudioController.SoundOnMasterVolume + GameSettings.DefaultMusicVolume, 39.5f, 0.04f);
 
     // Sounds pile up on a busy board: at the output, +19 dB on the −20 dB default put the loudest
-    // moments of a game on the limiter; +17 dB leaves its busiest moments near −6 dBFS. Half a dB
-    // per dB above the default lets the loudest setting add 5 dB, the limiter catching the piles.
-    private static readonly Channel Effects = new(MasterOn - 10f, 17f, 0.5f);
+    // moments of a game on the limiter; +17 dB leaves its busiest moments near −6 dBFS. A fifth of
+    // a dB per dB above the default lets the loudest setting add 2 dB, a little more than the
+    // music, so the rewards keep their lift over it though the limiter holds their peaks.
+    private static readonly Channel Effects = new(AudioController.SoundOnMasterVolume + GameSettings.DefaultSfxVolume, 17f, 0.2f);
 
     /// <summary>The level, in decibels, to play a source of <paramref name="channelParameter"/> at.</summary>
     public static float Staged(string channelParameter, float mixerDecibels)

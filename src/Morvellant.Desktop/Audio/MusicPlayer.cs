@@ -1,31 +1,42 @@
 namespace Morvellant.Desktop.Audio;
 
 /// <summary>
-/// The music as the game sees it: playing, paused or stopped, at a gain. The track takes a moment
-/// to synthesise, so it is made in the background while the game starts; whatever the game asked
-/// for in the meantime is applied the frame it arrives (the pads fade in, so a late start is not heard as one).
+/// The music as the game sees it: playing, paused or stopped, at a gain, and ducked a little under
+/// each reward so that it stands out. The stream opens once the sounds may be made (after the
+/// first frame); whatever the game asked for before then is applied the frame it opens (the first
+/// bar fades in, so a late start is not heard as one).
 /// </summary>
 internal sealed class MusicPlayer : IDisposable
 {
-    private readonly Task<byte[]> wav;
+    // Under a reward the music dips this far for this long, then comes back over the recovery.
+    private const float DuckGain = 0.28f;
+    private const float DuckSeconds = 0.9f;
+    private const float RecoverySeconds = 0.6f;
+
+    private readonly MusicSequencer sequencer;
     private readonly Action<string> log;
     private MusicStream? stream;
+    private bool allowed;
     private bool opened;
     private bool playing;
     private bool paused;
-    private bool loop;
     private float gain;
+    private float sinceDuck = float.PositiveInfinity;
+    private long lastTicks;
 
-    public MusicPlayer(Task<byte[]> wav, Action<string> log)
+    public MusicPlayer(Func<MusicMood> mood, Action<string> log)
     {
-        this.wav = wav;
+        sequencer = new MusicSequencer(mood);
         this.log = log;
     }
 
-    public void Play(bool looping, float newGain)
+    /// <summary>Lets the stream open and the bars be made, from the next <see cref="Update"/>.</summary>
+    public void Allow() => allowed = true;
+
+    public void Play(float newGain)
     {
-        (playing, paused, loop, gain) = (true, false, looping, newGain);
-        stream?.Play(loop, gain);
+        (playing, paused, gain) = (true, false, newGain);
+        stream?.Play(Ducked());
     }
 
     public void Stop()
@@ -49,16 +60,28 @@ internal sealed class MusicPlayer : IDisposable
     public void SetGain(float newGain)
     {
         gain = newGain;
-        stream?.SetGain(gain);
+        stream?.SetGain(Ducked());
     }
 
-    /// <summary>Opens the track once it is ready and keeps it flowing; call once a frame.</summary>
+    /// <summary>A reward is sounding: the music steps back for a moment.</summary>
+    public void Duck() => sinceDuck = 0f;
+
+    /// <summary>Opens the stream once allowed, keeps it flowing and the duck moving; call once a frame.</summary>
     public void Update()
     {
-        if (!opened && wav.IsCompleted)
+        if (!opened && allowed)
         {
             opened = true;
             Open();
+        }
+
+        var now = System.Diagnostics.Stopwatch.GetTimestamp();
+        var elapsed = lastTicks == 0 ? 0f : (float)((now - lastTicks) / (double)System.Diagnostics.Stopwatch.Frequency);
+        lastTicks = now;
+        if (sinceDuck < DuckSeconds + RecoverySeconds)
+        {
+            sinceDuck += elapsed;
+            stream?.SetGain(Ducked());
         }
 
         stream?.Update();
@@ -66,18 +89,24 @@ internal sealed class MusicPlayer : IDisposable
 
     public void Dispose() => stream?.Dispose();
 
+    private float Ducked()
+    {
+        var recovered = Math.Clamp((sinceDuck - DuckSeconds) / RecoverySeconds, 0f, 1f);
+        return gain * (DuckGain + ((1f - DuckGain) * recovered));
+    }
+
     private void Open()
     {
-        if (!wav.IsCompletedSuccessfully || MusicStream.TryOpen(wav.Result) is not { } opening)
+        stream = MusicStream.TryOpen(sequencer);
+        if (stream is null)
         {
-            log("Sound: the music could not be made, so the game plays without it.");
+            log("Sound: the music could not be played, so the game plays without it.");
             return;
         }
 
-        stream = opening;
         if (playing)
         {
-            stream.Play(loop, gain);
+            stream.Play(Ducked());
             if (paused)
             {
                 stream.Pause();

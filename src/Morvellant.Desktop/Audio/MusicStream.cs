@@ -1,63 +1,63 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Morvellant.Desktop.Audio;
 
 /// <summary>
-/// The music, streamed from a WAV held in memory. Raylib decodes it as it plays, straight from
-/// that memory, so the bytes are pinned where they are (a copy would hold 2 MB twice) and kept
-/// for as long as the stream lives.
+/// The music's way to the device: a raylib audio stream of 32-bit float stereo, refilled from the
+/// sequencer a buffer at a time as the device finishes each one.
 /// </summary>
 internal sealed unsafe class MusicStream : IDisposable
 {
-    private GCHandle pinnedWav;
-    private Music music;
+    // About 90 ms a buffer: refilled every few frames, and enough to ride out a slow frame.
+    private const int FramesPerBuffer = 4096;
 
-    private MusicStream(GCHandle pinnedWav, Music music)
+    private readonly MusicSequencer sequencer;
+    private readonly float[] buffer = new float[2 * FramesPerBuffer];
+    private AudioStream stream;
+
+    private MusicStream(MusicSequencer sequencer, AudioStream stream)
     {
-        this.pinnedWav = pinnedWav;
-        this.music = music;
+        this.sequencer = sequencer;
+        this.stream = stream;
     }
 
-    /// <returns>The stream, or null when raylib could not open the WAV.</returns>
-    public static MusicStream? TryOpen(byte[] wav)
+    /// <returns>The stream, or null when raylib could not make one.</returns>
+    public static MusicStream? TryOpen(MusicSequencer sequencer)
     {
-        ArgumentNullException.ThrowIfNull(wav);
-        var pinned = GCHandle.Alloc(wav, GCHandleType.Pinned);
-        fixed (byte* fileType = ".wav\0"u8)
-        {
-            var music = Raylib.LoadMusicStreamFromMemory((sbyte*)fileType, (byte*)pinned.AddrOfPinnedObject(), wav.Length);
-            if (Raylib.IsMusicValid(music))
-            {
-                return new MusicStream(pinned, music);
-            }
+        // Raylib writes a stream's buffers in this size; a larger write would stall it for good.
+        Raylib.SetAudioStreamBufferSizeDefault(FramesPerBuffer);
+        var stream = Raylib.LoadAudioStream(MusicSequencer.SampleRate, 32, 2);
+        return Raylib.IsAudioStreamValid(stream) ? new MusicStream(sequencer, stream) : null;
+    }
 
-            pinned.Free();
-            return null;
+    /// <summary>Starts the music from its first bar.</summary>
+    public void Play(float gain)
+    {
+        sequencer.Restart();
+        Raylib.SetAudioStreamVolume(stream, gain);
+        Raylib.PlayAudioStream(stream);
+    }
+
+    public void Stop() => Raylib.StopAudioStream(stream);
+
+    public void Pause() => Raylib.PauseAudioStream(stream);
+
+    public void Resume() => Raylib.ResumeAudioStream(stream);
+
+    public void SetGain(float gain) => Raylib.SetAudioStreamVolume(stream, gain);
+
+    /// <summary>Refills whatever buffers the device has finished; call every frame.</summary>
+    public void Update()
+    {
+        while (Raylib.IsAudioStreamProcessed(stream))
+        {
+            sequencer.Read(buffer);
+            fixed (float* frames = buffer)
+            {
+                Raylib.UpdateAudioStream(stream, frames, FramesPerBuffer);
+            }
         }
     }
 
-    public void Play(bool loop, float gain)
-    {
-        music.Looping = loop;
-        Raylib.SetMusicVolume(music, gain);
-        Raylib.PlayMusicStream(music);
-    }
-
-    public void Stop() => Raylib.StopMusicStream(music);
-
-    public void Pause() => Raylib.PauseMusicStream(music);
-
-    public void Resume() => Raylib.ResumeMusicStream(music);
-
-    public void SetGain(float gain) => Raylib.SetMusicVolume(music, gain);
-
-    /// <summary>Refills the device's buffers; call every frame, or the music stutters and stops.</summary>
-    public void Update() => Raylib.UpdateMusicStream(music);
-
-    public void Dispose()
-    {
-        Raylib.UnloadMusicStream(music);
-        pinnedWav.Free();
-    }
+    public void Dispose() => Raylib.UnloadAudioStream(stream);
 }

@@ -7,8 +7,11 @@ namespace Morvellant.Desktop.Audio;
 /// </summary>
 internal sealed class OutputLimiter
 {
-    /// <summary>−1 dBFS: a little room for the converter after us.</summary>
-    public const float Ceiling = 0.891f;
+    /// <summary>
+    /// −1.3 dBFS: the peaks between samples of a limited bell ring up to about 0.3 dB above its
+    /// samples, so this keeps the true peak at or under −1 dBTP, room for the converter after us.
+    /// </summary>
+    public const float Ceiling = 0.86f;
 
     private readonly float release;
     private float gain = 1f;

@@ -1,4 +1,6 @@
+using System.Globalization;
 using Morvellant.Engine.Audio;
+using Morvellant.Engine.Core;
 using Morvellant.Scenes;
 using Raylib_cs;
 
@@ -13,12 +15,19 @@ namespace Morvellant.Desktop.Audio;
 /// </summary>
 internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 {
+    // The rewards play 4 dB over the other effects, and the music steps back under them, so a
+    // chain or a level lifts clear of the mix; the limiter holds the loudest settings' peaks.
+    private const float RewardLift = 1.6f;
+
     private readonly MusicPlayer? music;
     private readonly Action<string> log;
     private readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
     private readonly bool deviceOpen;
     private readonly SoundSynthesis? sounds;
     private readonly Dictionary<string, SoundRing> clips = new(StringComparer.Ordinal);
+
+    // From when the device opened, where a capture of the output begins.
+    private readonly System.Diagnostics.Stopwatch sinceOpened = System.Diagnostics.Stopwatch.StartNew();
     private Task<Dictionary<string, byte[]>>? pendingClips;
     private AudioSource? musicSource;
 
@@ -28,7 +37,7 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         this.log = log;
         deviceOpen = sounds is not null;
         pendingClips = sounds?.Clips;
-        music = sounds is null ? null : new MusicPlayer(sounds.Music, log);
+        music = sounds is null ? null : new MusicPlayer(GameMood.Now, log);
     }
 
     /// <param name="sounds">The sounds to play, made when <see cref="MakeSounds"/> is called.</param>
@@ -50,7 +59,11 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     }
 
     /// <summary>Starts making the sounds in the background, if there is a device to play them.</summary>
-    public void MakeSounds() => sounds?.Start();
+    public void MakeSounds()
+    {
+        sounds?.Start();
+        music?.Allow();
+    }
 
     public void Play(AudioSource source, AudioClip clip, bool loop, float gainDecibels)
     {
@@ -62,21 +75,33 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
                 music.Stop();
             }
 
+            // The score runs on by itself: it never ends, so it never needs to loop.
             musicSource = source;
-            music.Play(loop, GainFor(source, gainDecibels));
+            music.Play(GainFor(source, gainDecibels));
             return;
         }
 
         // The short clips do not loop: only the music is meant to.
-        PlayOneShot(source, clip, gainDecibels);
+        PlayOneShot(source, clip, gainDecibels, 0f);
     }
 
-    public void PlayOneShot(AudioSource source, AudioClip clip, float gainDecibels)
+    public void PlayOneShot(AudioSource source, AudioClip clip, float gainDecibels, float pan)
     {
         ArgumentNullException.ThrowIfNull(clip);
         if (clips.TryGetValue(clip.Name, out var ring))
         {
-            ring.Play(source, GainFor(source, gainDecibels));
+            var reward = SoundNames.IsReward(clip.Name);
+            ring.Play(source, GainFor(source, gainDecibels) * (reward ? RewardLift : 1f), pan);
+            if (reward)
+            {
+                music?.Duck();
+            }
+
+            // With --verbose, when each sound starts, so a capture can be read against it.
+            if (World.Log.KeepsDebugLines)
+            {
+                World.Log.WriteDebug(string.Create(CultureInfo.InvariantCulture, $"Sound: {clip.Name} at {sinceOpened.Elapsed.TotalSeconds:0.000} s, pan {pan:0.00}"));
+            }
         }
         else if (deviceOpen && pendingClips is null && reportedMissing.Add(clip.Name))
         {

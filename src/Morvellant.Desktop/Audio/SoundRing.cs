@@ -45,7 +45,8 @@ internal sealed class SoundRing : IDisposable
     }
 
     /// <summary>Plays on a free voice, or on the oldest one when all are busy.</summary>
-    public void Play(AudioSource source, float gain)
+    /// <param name="pan">−1 left, 0 centre, 1 right.</param>
+    public void Play(AudioSource source, float gain, float pan)
     {
         var voice = next;
         for (var i = 0; i < Voices; i++)
@@ -61,6 +62,9 @@ internal sealed class SoundRing : IDisposable
         next = (voice + 1) % Voices;
         owners[voice] = source;
         Raylib.SetSoundVolume(voices[voice], gain);
+
+        // Raylib's pan runs from 1, all left, through 0.5 to 0, all right.
+        Raylib.SetSoundPan(voices[voice], 0.5f - (0.5f * pan));
         Raylib.PlaySound(voices[voice]);
     }
 

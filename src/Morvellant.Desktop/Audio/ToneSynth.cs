@@ -21,9 +21,16 @@ internal sealed class ToneSynth
     private readonly bool loops;
 
     public ToneSynth(double seconds, bool loops = false)
+        : this(new float[SamplesIn(seconds)], loops)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(seconds);
-        Samples = new float[SamplesIn(seconds)];
+    }
+
+    /// <summary>Mixes into <paramref name="samples"/> as they are (silence, usually), without a buffer of its own.</summary>
+    public ToneSynth(float[] samples, bool loops = false)
+    {
+        ArgumentNullException.ThrowIfNull(samples);
+        Samples = samples;
         this.loops = loops;
     }
 
@@ -31,10 +38,15 @@ internal sealed class ToneSynth
 
     public static int SamplesIn(double seconds) => (int)Math.Round(seconds * SampleRate);
 
+    /// <param name="clockSeconds">
+    /// Where the tone starts on a clock shared with other buffers: its partials start in the phase
+    /// they would have had running since 0, so two buffers' tones of one pitch cross-fade without
+    /// beating. Only for tones that do not glide.
+    /// </param>
     // This and AddPartial are compiled fully optimised when first called, not precompiled: the
     // precompiled loops ran the music at about half the speed (320 against 200 ms).
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public void AddTone(double startSeconds, double lengthSeconds, float frequency, float gain, ToneShape shape)
+    public void AddTone(double startSeconds, double lengthSeconds, float frequency, float gain, ToneShape shape, double clockSeconds = 0)
     {
         ArgumentNullException.ThrowIfNull(shape);
         var count = SamplesIn(lengthSeconds);
@@ -52,6 +64,8 @@ internal sealed class ToneSynth
         {
             var partial = shape.Partials[p];
             cycleSteps[p] = frequency * partial.Ratio / SampleRate;
+            var cycles = frequency * partial.Ratio * clockSeconds;
+            phases[p] = Wrap((float)(cycles - Math.Floor(cycles)));
             levels[p] = gain * partial.Gain;
             decaySteps[p] = MathF.Exp(-1f / (partial.DecaySeconds * SampleRate));
         }
@@ -119,7 +133,15 @@ internal sealed class ToneSynth
 
     /// <summary>Adds a burst of noise that dies away: the strike of a knock or a click.</summary>
     /// <param name="smoothing">0 to 1: lower is duller (a low-pass on the noise), 1 leaves it bright.</param>
-    public void AddNoise(double startSeconds, double lengthSeconds, float gain, float decaySeconds, float smoothing)
+    public void AddNoise(double startSeconds, double lengthSeconds, float gain, float decaySeconds, float smoothing) =>
+        AddBurst(startSeconds, lengthSeconds, gain, decaySeconds, 0x9E3779B9u, smoothing, highPass: false);
+
+    /// <summary>A burst of noise with its low end taken away: the hiss of a shaker or a hi-hat.</summary>
+    public void AddHiss(double startSeconds, double lengthSeconds, float gain, float decaySeconds) =>
+        AddBurst(startSeconds, lengthSeconds, gain, decaySeconds, 0x2545F491u, 0.35f, highPass: true);
+
+    /// <summary>Noise through a one-pole low-pass, or with that low-pass taken away, dying away as it goes.</summary>
+    private void AddBurst(double startSeconds, double lengthSeconds, float gain, float decaySeconds, uint seed, float smoothing, bool highPass)
     {
         var start = SamplesIn(startSeconds);
         var count = SamplesIn(lengthSeconds);
@@ -128,7 +150,7 @@ internal sealed class ToneSynth
         var filtered = 0f;
 
         // A fixed xorshift, so the same sounds come out on every start.
-        var state = 0x9E3779B9u;
+        var state = seed;
         for (var i = 0; i < count; i++)
         {
             state ^= state << 13;
@@ -136,7 +158,7 @@ internal sealed class ToneSynth
             state ^= state << 5;
             var white = (state / (float)uint.MaxValue * 2f) - 1f;
             filtered += smoothing * (white - filtered);
-            Add(start + i, level * filtered * Math.Min(1f, (count - i) / 32f));
+            Add(start + i, level * (highPass ? white - filtered : filtered) * Math.Min(1f, (count - i) / 32f));
             level *= decayStep;
         }
     }
@@ -236,6 +258,7 @@ internal sealed class ToneSynth
         return table[index] + (fraction * (table[index + 1] - table[index]));
     }
 
+    // A value just under 1 in double precision can round to 1 in single precision: that is 0 too.
     private static float Wrap(float cycles) => cycles >= 1f ? cycles - MathF.Floor(cycles) : cycles;
 
     // One entry past a full cycle, so interpolation never needs to wrap.

@@ -31,11 +31,16 @@ internal static class Palette
 
     public static readonly Color PaleGold = new(255, 226, 140, 255);
 
-    public static readonly Color Steel = new(104, 122, 152, 255);
+    /// <summary>
+    /// The barrier, the dead tile and the bomb's body are told apart by lightness and a little
+    /// blue, at least 15 apart (CIEDE2000) in normal vision: a light grey dead tile, a mid blue
+    /// steel, the darkest gunmetal for the bomb.
+    /// </summary>
+    public static readonly Color Steel = new(108, 130, 172, 255);
 
     public static readonly Color PaleSteel = new(196, 214, 240, 255);
 
-    public static readonly Color DeadGrey = new(112, 112, 122, 255);
+    public static readonly Color DeadGrey = new(164, 162, 166, 255);
 
     /// <summary>The dark face of the special tiles, so their white symbols carry the meaning; light enough to stand off the night.</summary>
     public static readonly Color Slate = new(78, 84, 132, 255);

@@ -8,6 +8,7 @@ namespace Morvellant.Desktop.Rendering;
 internal static class SpecialTileDrawer
 {
     private const int Sides = 6;
+    private const int HaloLayers = 8;
 
     private static readonly Color DeadInk = new(52, 52, 60, 255);
     private static readonly Color SteelPlate = new(70, 84, 110, 255);
@@ -28,8 +29,13 @@ internal static class SpecialTileDrawer
     /// <summary>The goal: a gold tile with a white light at its heart and a halo beyond its edge.</summary>
     public static void Centre(in PictureFrame frame)
     {
-        Shapes.Hex(frame, 1.18f, frame.Paint(ColourMath.Fade(Palette.PaleGold, 0.16f)));
-        Shapes.Hex(frame, 1.06f, frame.Paint(ColourMath.Fade(Palette.PaleGold, 0.22f)));
+        // The halo: layers of saturated gold, each a little smaller, so it brightens towards the
+        // tile like light; one flat ring of a pale gold mixed with the night into a muddy grey.
+        for (var layer = 0; layer < HaloLayers; layer++)
+        {
+            Shapes.Hex(frame, 1.3f - (layer * 0.035f), frame.Paint(ColourMath.Fade(Palette.Gold, 0.08f)));
+        }
+
         HexTileDrawer.Draw(frame, Palette.Gold);
         Shapes.Circle(frame, 0f, 0f, 0.56f, frame.Paint(ColourMath.Fade(Palette.White, 0.22f)));
         Shapes.Circle(frame, 0f, 0f, 0.44f, frame.Paint(ColourMath.Fade(Palette.White, 0.35f)));

@@ -26,6 +26,17 @@ internal sealed class TextDrawer
     private const float ShrinkStep = 0.9f;
     private const float GrownWidthShare = 0.9f;
 
+    // An outline is the text drawn this far out in eight directions under the letters: thick
+    // enough to frame every stroke, thin enough to keep the counters of small letters open.
+    private const float OutlinePerSize = 0.07f;
+    private const float MinOutlinePixels = 2f;
+
+    private static readonly Vector2[] OutlineDirections =
+    [
+        new(1f, 0f), new(-1f, 0f), new(0f, 1f), new(0f, -1f),
+        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
+    ];
+
     private readonly Font font;
     // Made at full size, so that adding a wrapping never grows it, and cleared rather than renewed.
     private readonly Dictionary<(string Text, float Width, float Size), WrappedText> wrappings = new(MaxCachedWrappings);
@@ -45,8 +56,9 @@ internal sealed class TextDrawer
     /// Each line aligned across the rectangle, the lines together centred down it; whole pixels
     /// keep the glyph edges crisp. Text the player asked to be larger (<paramref name="grow"/> over
     /// 1) is drawn as large as fits its rectangle, and never smaller than <paramref name="size"/>.
+    /// An <paramref name="outline"/> that is not clear rims every letter.
     /// </summary>
-    public void Draw(string text, Rectangle area, float size, TextAlignment alignment, Color colour, float grow = 1f)
+    public void Draw(string text, Rectangle area, float size, TextAlignment alignment, Color colour, float grow = 1f, Color outline = default)
     {
         if (text.Length == 0 || size <= 0f || colour.A == 0)
         {
@@ -66,6 +78,11 @@ internal sealed class TextDrawer
             var line = wrapped.Lines?[i] ?? text;
             var width = wrapped.Widths?[i] ?? wrapped.Width;
             var x = AlignedX(area, width, alignment);
+            if (outline.A > 0)
+            {
+                Rim(line, new Vector2(MathF.Round(x), MathF.Round(y)), size, spacing, outline);
+            }
+
             Raylib.DrawTextEx(font, line, new Vector2(MathF.Round(x), MathF.Round(y)), size, spacing, colour);
             y += pitch;
         }
@@ -76,7 +93,7 @@ internal sealed class TextDrawer
     /// and drawn as they are, each frame, through a UTF-8 copy on the stack. Those that would wrap
     /// are drawn as a string like any other text.
     /// </summary>
-    public unsafe void Draw(ReadOnlySpan<char> text, Rectangle area, float size, TextAlignment alignment, Color colour, float grow = 1f)
+    public unsafe void Draw(ReadOnlySpan<char> text, Rectangle area, float size, TextAlignment alignment, Color colour, float grow = 1f, Color outline = default)
     {
         if (text.Length == 0 || size <= 0f || colour.A == 0)
         {
@@ -86,7 +103,7 @@ internal sealed class TextDrawer
         var byteCount = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
         if (byteCount > MaxStackText)
         {
-            Draw(text.ToString(), area, size, alignment, colour, grow);
+            Draw(text.ToString(), area, size, alignment, colour, grow, outline);
             return;
         }
 
@@ -111,13 +128,19 @@ internal sealed class TextDrawer
 
             if (!TextWrap.StaysOneLine(text, width <= area.Width))
             {
-                Draw(text.ToString(), area, designed, alignment, colour);
+                Draw(text.ToString(), area, designed, alignment, colour, outline: outline);
                 return;
             }
 
             var x = AlignedX(area, width, alignment);
             var y = area.Y + ((area.Height - size) / 2f);
-            Raylib.DrawTextEx(font, (sbyte*)bytes, new Vector2(MathF.Round(x), MathF.Round(y)), size, spacing, colour);
+            var at = new Vector2(MathF.Round(x), MathF.Round(y));
+            if (outline.A > 0)
+            {
+                Rim((sbyte*)bytes, at, size, spacing, outline);
+            }
+
+            Raylib.DrawTextEx(font, (sbyte*)bytes, at, size, spacing, colour);
         }
     }
 
@@ -181,6 +204,25 @@ internal sealed class TextDrawer
 
     /// <summary>The lines and their widths; for a text drawn as one line as it is, no lines and its width.</summary>
     private readonly record struct WrappedText(string[]? Lines, float[]? Widths, float Width);
+
+    private unsafe void Rim(string line, Vector2 at, float size, float spacing, Color outline)
+    {
+        // A line that wrapped is drawn from its string; its rim, like the rest, from UTF-8 bytes.
+        var bytes = Encoding.UTF8.GetBytes(line + "\0");
+        fixed (byte* utf8 = bytes)
+        {
+            Rim((sbyte*)utf8, at, size, spacing, outline);
+        }
+    }
+
+    private unsafe void Rim(sbyte* utf8, Vector2 at, float size, float spacing, Color outline)
+    {
+        var reach = MathF.Max(MinOutlinePixels, size * OutlinePerSize);
+        foreach (var direction in OutlineDirections)
+        {
+            Raylib.DrawTextEx(font, utf8, at + (direction * reach), size, spacing, outline);
+        }
+    }
 
     private static float AlignedX(Rectangle area, float width, TextAlignment alignment) => alignment switch
     {

@@ -79,13 +79,14 @@ internal sealed class UiRenderer(PictureLibrary pictures, TextDrawer text)
             LabelsDrawn++;
             var size = label.FontSize * scale;
             var colour = ColourMath.From(label.DrawColour);
+            var outline = ColourMath.From(label.DrawOutline);
             if (label.TextString is { } whole)
             {
-                text.Draw(whole, area, size, label.Alignment, colour, Canvas.TextScale);
+                text.Draw(whole, area, size, label.Alignment, colour, Canvas.TextScale, outline);
             }
             else
             {
-                text.Draw(label.Characters, area, size, label.Alignment, colour, Canvas.TextScale);
+                text.Draw(label.Characters, area, size, label.Alignment, colour, Canvas.TextScale, outline);
             }
         }
     }

@@ -10,11 +10,26 @@ internal static class WarningDrawer
     // ring's shape, not only its hue, tells a warned node from a tile.
     private static readonly Color Glow = new(255, 255, 255, 70);
 
-    /// <summary>A free node of the warned lane: a soft fill inside a bold ring.</summary>
+    // Hazard stripes across the node, as far apart as they are wide: no tile has stripes, so the
+    // lane reads as a warning by its shape alone, whatever colours the eye can tell apart.
+    private const float StripeReach = 0.62f;
+    private const float StripeWidth = 0.16f;
+    private static readonly float[] StripeOffsets = [-0.36f, 0f, 0.36f];
+
+    /// <summary>A free node of the warned lane: a soft fill crossed by stripes, inside a bold ring.</summary>
     public static void LaneNode(in PictureFrame frame)
     {
         Shapes.Hex(frame, 0.86f, frame.Paint(Glow));
-        Shapes.HexOutline(frame, 0.94f, 0.14f, frame.Paint(Palette.White));
+        var stripe = frame.Paint(Palette.White);
+        var along = new Vector2(0.7071f, -0.7071f);
+        var across = new Vector2(0.7071f, 0.7071f);
+        foreach (var offset in StripeOffsets)
+        {
+            var half = MathF.Sqrt((StripeReach * StripeReach) - (offset * offset));
+            Shapes.Stroke(frame, (across * offset) - (along * half), (across * offset) + (along * half), StripeWidth, stripe);
+        }
+
+        Shapes.HexOutline(frame, 0.94f, 0.14f, stripe);
     }
 
     /// <summary>

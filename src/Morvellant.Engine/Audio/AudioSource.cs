@@ -82,9 +82,10 @@ public sealed class AudioSource
     }
 
     /// <summary>Plays a clip once, overlapping whatever the source is playing.</summary>
-    public void PlayOneShot(AudioClip clip)
+    /// <param name="pan">Where it is heard, from −1 (left) through 0 (centre) to 1 (right).</param>
+    public void PlayOneShot(AudioClip clip, float pan = 0f)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        system.Output.PlayOneShot(this, clip, GainDecibels);
+        system.Output.PlayOneShot(this, clip, GainDecibels, System.Math.Clamp(pan, -1f, 1f));
     }
 }

@@ -5,7 +5,8 @@ public interface IAudioOutput
 {
     void Play(AudioSource source, AudioClip clip, bool loop, float gainDecibels);
 
-    void PlayOneShot(AudioSource source, AudioClip clip, float gainDecibels);
+    /// <param name="pan">Where the sound is heard, from −1 (left) through 0 (centre) to 1 (right).</param>
+    void PlayOneShot(AudioSource source, AudioClip clip, float gainDecibels, float pan);
 
     void Stop(AudioSource source);
 

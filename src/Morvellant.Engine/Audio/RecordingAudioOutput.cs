@@ -16,8 +16,8 @@ public sealed class RecordingAudioOutput : IAudioOutput
     public void Play(AudioSource source, AudioClip clip, bool loop, float gainDecibels) =>
         Add("play", source, clip, gainDecibels);
 
-    public void PlayOneShot(AudioSource source, AudioClip clip, float gainDecibels) =>
-        Add("oneshot", source, clip, gainDecibels);
+    public void PlayOneShot(AudioSource source, AudioClip clip, float gainDecibels, float pan) =>
+        Add("oneshot", source, clip, gainDecibels, pan);
 
     public void Stop(AudioSource source) => Add("stop", source, null, source.GainDecibels);
 
@@ -27,6 +27,6 @@ public sealed class RecordingAudioOutput : IAudioOutput
 
     public void GainChanged(AudioSource source, float gainDecibels) => Add("gain", source, null, gainDecibels);
 
-    private void Add(string action, AudioSource source, AudioClip? clip, float gain) =>
-        events.Add(new AudioEvent(action, source.Name, clip?.Name, gain, World.Clock.FrameCount));
+    private void Add(string action, AudioSource source, AudioClip? clip, float gain, float pan = 0f) =>
+        events.Add(new AudioEvent(action, source.Name, clip?.Name, gain, World.Clock.FrameCount, pan));
 }

@@ -23,4 +23,8 @@ public interface IReplayStore
     /// <summary>Keeps a damaged replay under a name of its own, out of the list, for whoever wants to look at it.</summary>
     /// <returns>The name it is kept under, or null when it could not be moved (it is then left as it is).</returns>
     string? SetAside(string name);
+
+    /// <summary>Writes a copy of <paramref name="contents"/>, the replay kept as <paramref name="name"/>, to the folder the player sees, to keep or send.</summary>
+    /// <returns>Where it was written, or null when it could not be.</returns>
+    string? Export(string name, byte[] contents);
 }

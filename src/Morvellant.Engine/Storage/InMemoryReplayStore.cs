@@ -5,6 +5,7 @@ public sealed class InMemoryReplayStore : IReplayStore
 {
     private readonly Dictionary<string, byte[]> replays = new(StringComparer.Ordinal);
     private readonly Dictionary<string, byte[]> setAside = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, byte[]> exported = new(StringComparer.Ordinal);
 
     public IReadOnlyDictionary<string, long> List() => replays.ToDictionary(r => r.Key, r => (long)r.Value.Length, StringComparer.Ordinal);
 
@@ -41,6 +42,18 @@ public sealed class InMemoryReplayStore : IReplayStore
         setAside[aside] = contents;
         return aside;
     }
+
+    public string? Export(string name, byte[] contents)
+    {
+        ReplayStoreNames.Check(name);
+        ArgumentNullException.ThrowIfNull(contents);
+        var path = ReplayStoreNames.ExportFileName(name);
+        exported[path] = [.. contents];
+        return path;
+    }
+
+    /// <summary>The replays exported, by the names they were given.</summary>
+    public IReadOnlyDictionary<string, byte[]> Exported => exported;
 
     /// <summary>The replays set aside as damaged, by the names they were given.</summary>
     public IReadOnlyDictionary<string, byte[]> SetAsideReplays => setAside;

@@ -8,6 +8,9 @@ public static class ReplayStoreNames
     public static bool IsValid(string? name) =>
         !string.IsNullOrEmpty(name) && name.Length <= MaxLength && name.All(c => char.IsAsciiLetterOrDigit(c) || c == '-');
 
+    /// <summary>The file an exported replay is written to: it says whose game it is wherever it is sent.</summary>
+    public static string ExportFileName(string name) => "morvellant-" + name + ".mvreplay";
+
     public static void Check(string name)
     {
         if (!IsValid(name))

@@ -30,6 +30,12 @@ public sealed class Label : Behaviour
 
     public Colour Colour { get; set; } = Colour.White;
 
+    /// <summary>
+    /// A rim drawn round every letter, so the text reads over whatever lies behind it; clear (the
+    /// default) draws none. It fades with the text.
+    /// </summary>
+    public Colour Outline { get; set; } = Colour.Clear;
+
     /// <summary>Height of the text in canvas units.</summary>
     public float FontSize { get; set; } = 36f;
 
@@ -38,6 +44,9 @@ public sealed class Label : Behaviour
 
     /// <summary>The colour to draw with: faded by the panel groups above the label.</summary>
     public Colour DrawColour => PanelGroup.Faded(Colour, SceneObject);
+
+    /// <summary>The rim's colour to draw with: faded as the text is, and with it.</summary>
+    public Colour DrawOutline => PanelGroup.Faded(Outline.WithAlpha(Outline.a * Colour.a), SceneObject);
 
     /// <summary>
     /// Sets the text to <paramref name="prefix"/>, <paramref name="number"/> in invariant digits (in

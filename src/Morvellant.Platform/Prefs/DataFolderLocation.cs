@@ -20,6 +20,27 @@ public static class DataFolderLocation
             Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData),
             out problem);
 
+    /// <summary>The name of the folder exported replays go to.</summary>
+    public const string ExportFolderName = "Morvellant replays";
+
+    /// <summary>
+    /// Where exported replays go, a folder the player sees: in the data folder named on the command
+    /// line (which keeps everything), else in the user's documents folder (the home folder where
+    /// the system names none).
+    /// </summary>
+    public static string ExportFolder(string? dataDirOverride, string dataFolder)
+    {
+        if (dataDirOverride is not null)
+        {
+            return Path.Combine(dataFolder, ExportFolderName);
+        }
+
+        var documents = Environment.GetFolderPath(Environment.SpecialFolder.MyDocuments, Environment.SpecialFolderOption.DoNotVerify);
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
+        var root = Path.IsPathFullyQualified(documents) ? documents : Path.IsPathFullyQualified(home) ? home : dataFolder;
+        return Path.Combine(root, ExportFolderName);
+    }
+
     private static DesktopSystem CurrentSystem =>
         OperatingSystem.IsWindows() ? DesktopSystem.Windows
         : OperatingSystem.IsMacOS() ? DesktopSystem.MacOS

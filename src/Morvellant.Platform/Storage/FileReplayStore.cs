@@ -30,6 +30,9 @@ public sealed class FileReplayStore : IReplayStore
     private readonly Func<DateTimeOffset> now;
     private readonly Func<string, bool> writtenBeforeManifests;
 
+    /// <summary>The folder the player sees, which exported replays go to; made by the first export.</summary>
+    public string? ExportFolder { get; init; }
+
     /// <param name="folder">The replays folder; made by the first write.</param>
     /// <param name="now">The wall clock, which names a damaged replay set aside.</param>
     /// <param name="writtenBeforeManifests">
@@ -45,8 +48,30 @@ public sealed class FileReplayStore : IReplayStore
     }
 
     /// <summary>The store in <paramref name="dataFolder"/>'s replays folder.</summary>
-    public static FileReplayStore In(string dataFolder, Func<DateTimeOffset>? now = null, Func<string, bool>? writtenBeforeManifests = null) =>
-        new(Path.Combine(dataFolder, FolderName), now ?? (() => DateTimeOffset.UtcNow), writtenBeforeManifests);
+    public static FileReplayStore In(string dataFolder, Func<DateTimeOffset>? now = null, Func<string, bool>? writtenBeforeManifests = null, string? exportFolder = null) =>
+        new(Path.Combine(dataFolder, FolderName), now ?? (() => DateTimeOffset.UtcNow), writtenBeforeManifests) { ExportFolder = exportFolder };
+
+    public string? Export(string name, byte[] contents)
+    {
+        ReplayStoreNames.Check(name);
+        ArgumentNullException.ThrowIfNull(contents);
+        if (ExportFolder is null)
+        {
+            return null;
+        }
+
+        var path = Path.Combine(ExportFolder, ReplayStoreNames.ExportFileName(name));
+        try
+        {
+            Directory.CreateDirectory(ExportFolder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+
+        return DurableFile.TryReplace(path, contents) ? path : null;
+    }
 
     public IReadOnlyDictionary<string, long> List()
     {

@@ -87,6 +87,16 @@ public sealed class QueuedReplayStore : IReplayStore
         return move.Aside;
     }
 
+    /// <summary>Waits for the writer, as setting aside does: the player asked for the file and is told where it is, or that it failed.</summary>
+    public string? Export(string name, byte[] contents)
+    {
+        ReplayStoreNames.Check(name);
+        var export = new ReplayExport(files, name, contents);
+        writer.Post(export);
+        writer.Flush();
+        return export.Path;
+    }
+
     /// <summary>The replays as the files hold them now: at the start, or on the writer's thread while the game thread waits.</summary>
     private void Refresh()
     {

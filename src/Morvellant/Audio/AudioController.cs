@@ -1,7 +1,9 @@
 using Morvellant.Engine.Audio;
 using Morvellant.Engine.Core;
+using Morvellant.Engine.Math;
 using Morvellant.Engine.Ui;
 using Morvellant.Settings;
+using Morvellant.Ui.Game;
 
 namespace Morvellant.Audio;
 
@@ -20,7 +22,10 @@ public sealed class AudioController : Behaviour
     public const string MusicParameter = "musicVolume";
     public const string SfxParameter = "sfxVolume";
 
-    private const float unMuteMasterVolume = -10.0f;
+    /// <summary>The master level with sound on.</summary>
+    public const float SoundOnMasterVolume = -10.0f;
+
+    private const float unMuteMasterVolume = SoundOnMasterVolume;
     private const float muteMasterVolume = -80.0f;
 
     public static AudioController? instance;
@@ -44,7 +49,14 @@ public sealed class AudioController : Behaviour
     public AudioClip? highScoreCue;
     public AudioClip? dangerCue;
 
+    /// <summary>How far to the sides the board's sounds are spread: most of the way, never hard to one ear.</summary>
+    public const float StereoSpread = 0.75f;
+
     private readonly Queue<AudioClip> sfxClipsToPlay = new();
+
+    // Where the queued clips were asked for from, summed, so that a clip asked for by tiles all
+    // over the board sounds from their middle; a clip asked for without a place sounds centred.
+    private readonly Dictionary<AudioClip, (Vec3 Sum, int Count)> queuedFrom = [];
 
     public AudioMixer audioMixer => World.Audio.Mixer;
     public AudioSource? musicSource { get; private set; }
@@ -98,6 +110,20 @@ public sealed class AudioController : Behaviour
         ShowPicture(imageToSwitch, unMutedImage);
     }
 
+    /// <summary>What a mute button does, on the menu and in the game: mutes, or turns the sound back on with a click.</summary>
+    public void ToggleMute(UiImage? imageToSwitch)
+    {
+        if (!IsMuted())
+        {
+            Mute(imageToSwitch);
+        }
+        else
+        {
+            UnMute(imageToSwitch);
+            PlayClickUI();
+        }
+    }
+
     public void RefreshMuteButton(UiImage? imageToSwitch) =>
         ShowPicture(imageToSwitch, masterVolume == unMuteMasterVolume ? unMutedImage : mutedImage);
 
@@ -107,12 +133,24 @@ public sealed class AudioController : Behaviour
 
     public void PlayHexDestroy() => Queue(hexDestroy);
 
-    /// <summary>A chain broke in pass <paramref name="pass"/> of the turn's cascade (1 for the first); later passes sound higher.</summary>
-    public void PlayChain(int pass)
+    /// <summary>As <see cref="PlayHexMove()"/>, heard from where on the board it happened.</summary>
+    public void PlayHexMove(Vec3 at) => Queue(hexMove, at);
+
+    /// <summary>As <see cref="PlayHexPlace()"/>, heard from where on the board it happened.</summary>
+    public void PlayHexPlace(Vec3 at) => Queue(hexPlace, at);
+
+    /// <summary>As <see cref="PlayHexDestroy()"/>, heard from where on the board it happened.</summary>
+    public void PlayHexDestroy(Vec3 at) => Queue(hexDestroy, at);
+
+    /// <summary>
+    /// A chain broke at <paramref name="at"/> in pass <paramref name="pass"/> of the turn's cascade
+    /// (1 for the first); later passes sound higher.
+    /// </summary>
+    public void PlayChain(int pass, Vec3 at)
     {
         if (chainCues.Length > 0)
         {
-            Queue(chainCues[System.Math.Clamp(pass - 1, 0, chainCues.Length - 1)]);
+            Queue(chainCues[System.Math.Clamp(pass - 1, 0, chainCues.Length - 1)], at);
         }
     }
 
@@ -179,7 +217,9 @@ public sealed class AudioController : Behaviour
     {
         while (sfxClipsToPlay.Count > 0)
         {
-            sfxSource?.PlayOneShot(sfxClipsToPlay.Dequeue());
+            var clip = sfxClipsToPlay.Dequeue();
+            var pan = queuedFrom.Remove(clip, out var from) && from.Count > 0 ? PanOf(from.Sum / from.Count) : 0f;
+            sfxSource?.PlayOneShot(clip, pan);
         }
     }
 
@@ -209,11 +249,29 @@ public sealed class AudioController : Behaviour
         audioMixer.SetFloat(MasterParameter, value);
     }
 
-    private void Queue(AudioClip? clip)
+    private void Queue(AudioClip? clip, Vec3? at = null)
     {
-        if (clip is not null && !sfxClipsToPlay.Contains(clip))
+        if (clip is null)
+        {
+            return;
+        }
+
+        if (!sfxClipsToPlay.Contains(clip))
         {
             sfxClipsToPlay.Enqueue(clip);
         }
+
+        if (at is { } place)
+        {
+            var from = queuedFrom.GetValueOrDefault(clip);
+            queuedFrom[clip] = (from.Sum + place, from.Count + 1);
+        }
+    }
+
+    /// <summary>Left to right across the screen, as the view shows the board now.</summary>
+    private static float PanOf(Vec3 world)
+    {
+        var width = World.Input.ScreenWidth;
+        return width <= 0 ? 0f : System.Math.Clamp(((WorldToCanvas.ScreenPoint(world).x / width * 2f) - 1f) * StereoSpread, -1f, 1f);
     }
 }

@@ -24,6 +24,10 @@ public sealed class ReplayPlayback : Behaviour
 
     /// <summary>The watch bar: how fast the replay plays and the keys that change it.</summary>
     public Label? paceLabel;
+    public Label? pauseCaption;
+
+    /// <summary>One mark per speed of <see cref="WatchPace.Speeds"/>, shown on the speed watched at.</summary>
+    public UiImage[] speedMarks = [];
 
     /// <summary>The watch bar's line on the checkpoints: how many matched, verified, or where it differed.</summary>
     public Label? checkLabel;
@@ -114,6 +118,20 @@ public sealed class ReplayPlayback : Behaviour
         if (paceLabel.IsAlive())
         {
             paceLabel.Text = Pace.Describe();
+        }
+
+        if (pauseCaption.IsAlive())
+        {
+            pauseCaption.Text = Pace.PauseButtonCaption;
+        }
+
+        // The chosen speed stays marked while paused: it is the speed play resumes at.
+        for (var i = 0; i < speedMarks.Length && i < WatchPace.Speeds.Count; i++)
+        {
+            if (speedMarks[i].IsAlive())
+            {
+                speedMarks[i].SceneObject.SetActive(WatchPace.Speeds[i] == Pace.Speed);
+            }
         }
     }
 

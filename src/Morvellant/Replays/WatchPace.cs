@@ -47,6 +47,14 @@ public sealed class WatchPace
     /// <summary>The keys that pace watching, as the watch bar lists them, one to a line, with the player's keys filled in.</summary>
     public static readonly IReadOnlyList<string> KeysHint = ["{#ReplayPause}  pause", "{#ReplaySpeed} 1 2 4  speed", "{#Back}  leave"];
 
+    public const string PauseCaption = "PAUSE";
+
+    /// <summary>"PLAY", as on any player's controls: "RESUME" is wider than the watch bar's button at the smallest text size.</summary>
+    public const string ResumeCaption = "PLAY";
+
+    /// <summary>What the pause button offers: to pause, or to play on from where it is paused.</summary>
+    public string PauseButtonCaption => Paused ? ResumeCaption : PauseCaption;
+
     /// <summary>What the watch bar says of the pace.</summary>
     public string Describe() => Stopped ? "STOPPED" : Paused ? "PAUSED" : $"REPLAY  x{Speed}";
 }

@@ -14,8 +14,16 @@ namespace Morvellant.Scenes;
 /// </summary>
 public static class FeedbackUi
 {
-    // Warm red-orange: a warning on the night board at a glance, and no tile's colour.
-    public static readonly Colour WarningColour = Colour.FromBytes(255, 96, 64);
+    // A hot white with a blush of pink: the only colour that stays well apart from all six tile
+    // faces for every kind of colour vision (a red-orange turned olive beside Orange for many). The
+    // lane's hazard stripes and its pulse say "warning"; the colour keeps it from reading as a tile.
+    public static readonly Colour WarningColour = Colour.FromBytes(248, 240, 248);
+
+    /// <summary>
+    /// The rim round the pop-ups' and callouts' letters: nearly the night itself, opaque, so the
+    /// gold and the ink keep their contrast over any tile, the barrier or the empty board.
+    /// </summary>
+    public static readonly Colour PopupOutline = Colour.FromBytes(12, 10, 28);
 
     // Two free nodes below the entry is two or three tiles from a loss: time to steer elsewhere,
     // late enough that the warning does not sit on a healthy board.
@@ -118,9 +126,11 @@ public static class FeedbackUi
         var size = new Vec2(420f, 200f);
         var o = UiFactory.Place("Popup" + index, layer, BottomLeft, size / 2f, size, active: false);
         var points = UiFactory.Text("Points", o, TopCentre, new Vec2(0f, -45f), new Vec2(420f, 90f), string.Empty, 72f, Gold);
+        points.Outline = PopupOutline;
         // In the interface's ink, not the warning colour: it is good news, and red on an orange or
         // pink tile could hardly be read.
         var multiplier = UiFactory.Text("Multiplier", o, TopCentre, new Vec2(0f, -135f), new Vec2(420f, 90f), string.Empty, 56f, Ink);
+        multiplier.Outline = PopupOutline;
         return o.AddBehaviour<ScorePopup>(p =>
         {
             p.pointsText = points;
@@ -135,6 +145,7 @@ public static class FeedbackUi
         var group = o.AddBehaviour<PanelGroup>();
         var panel = o.AddBehaviour<FadingPanel>(f => f.group = group);
         var text = UiFactory.Text("Text", o, Centre, Vec2.Zero, new Vec2(width, fontSize * 1.4f), string.Empty, fontSize, Gold);
+        text.Outline = PopupOutline;
         return (panel, text);
     }
 

@@ -217,6 +217,8 @@ public static class MainScene
             {
                 p.replay = replay;
                 p.paceLabel = watchBar.Pace;
+                p.pauseCaption = watchBar.PauseCaption;
+                p.speedMarks = watchBar.SpeedMarks;
                 p.checkLabel = watchBar.Checks;
                 p.timeLabel = watchBar.Time;
                 p.progressBar = watchBar.Progress;

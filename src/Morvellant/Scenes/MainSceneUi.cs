@@ -22,6 +22,12 @@ public static class MainSceneUi
     // "NEW HIGH SCORE!" breathes about once a second.
     public const float NewHighScorePulse = 1.8f;
 
+    /// <summary>
+    /// The faintest "NEW HIGH SCORE!" gets: the accent at this opacity on the panel still keeps a
+    /// contrast of 3:1, so the line breathes without going out.
+    /// </summary>
+    public const float NewHighScoreLowestAlpha = 0.55f;
+
     public const string LeaveGameQuestion = "LEAVE THIS GAME?";
 
     public const string RestartGameQuestion = "START A NEW GAME?";
@@ -35,11 +41,19 @@ public static class MainSceneUi
     // The question stays on one line inside its box.
     private const float LeaveGameQuestionSize = 58f;
 
+    // Thirteen digits, padding and all, fill most of the score's box.
+    private const float ScoreSize = 68f;
+    private static readonly Vec2 ScoreBoxSize = new(500f, 90f);
+    private const float GhostDigitAlpha = 0.16f;
+
+
     // Two buttons side by side fill the game-over box; "PLAY AGAIN" keeps a margin inside its own.
     private static readonly Vec2 GameOverButtonSize = new(340f, 120f);
 
     /// <summary>What other objects of the scene use: the labels they show values on and the button regions.</summary>
     public sealed record Hud(Label Score, Label PaddedScore, Label Level, RectLayout Canvas, ControlRects Controls);
+
+    /// <summary>The parts of the watch bar that follow the pace.</summary>
 
     /// <summary>The on-screen buttons whose regions the player input reads.</summary>
     public sealed record ControlRects(RectLayout Left, RectLayout Right, RectLayout DownLeft, RectLayout DownRight);
@@ -59,8 +73,13 @@ public static class MainSceneUi
 
         var scoreLevel = UiFactory.Stretch("ScoreLevelPanel", canvasObject);
         // Held close to the top edge: the tile entering at the top of the board sits just below.
-        var score = UiFactory.Text("Score", scoreLevel, TopCentre, new Vec2(0f, -60f), new Vec2(600f, 90f), "0", 76f, UiFactory.Ink);
-        var padded = UiFactory.Text("PaddedScore", scoreLevel, TopCentre, new Vec2(0f, -128f), new Vec2(600f, 40f), string.Empty, UiFactory.SmallestTextSize, UiFactory.Ink.WithAlpha(0.6f));
+        // One display: the padding shows as faint ghost digits behind the live ones, both set
+        // flush right in the same box (the typeface's digits share one width), so the live digits
+        // land on the ghosts they replace.
+        var score = UiFactory.Text("Score", scoreLevel, TopCentre, new Vec2(0f, -60f), ScoreBoxSize, "0", ScoreSize, UiFactory.Ink);
+        score.Alignment = TextAlignment.Right;
+        var padded = UiFactory.Text("PaddedScore", score.SceneObject, Centre, Vec2.Zero, ScoreBoxSize, string.Empty, ScoreSize, UiFactory.Ink.WithAlpha(GhostDigitAlpha));
+        padded.Alignment = TextAlignment.Right;
         UiFactory.Text("LevelCaption", scoreLevel, TopRight, new Vec2(-110f, -50f), new Vec2(200f, 40f), "LEVEL", UiFactory.SmallestTextSize, UiFactory.Accent);
         var level = UiFactory.Text("Level", scoreLevel, TopRight, new Vec2(-110f, -105f), new Vec2(200f, 70f), "1", 64f, UiFactory.Ink);
         UiFactory.Button("PauseButton", scoreLevel, TopLeft, new Vec2(90f, -90f), new Vec2(120f, 120f), string.Empty, () => ui?.OpenPausePanel(), Pictures.IconPause, navigable: false);
@@ -113,14 +132,14 @@ public static class MainSceneUi
     }
 
     /// <summary>What the watch bar shows that changes as the replay plays.</summary>
-    public sealed record WatchBar(Label Pace, Label Checks, Label Time, Slider Progress);
+    public sealed record WatchBar(Label Pace, Label PauseCaption, UiImage[] SpeedMarks, Label Checks, Label Time, Slider Progress);
 
     /// <summary>
     /// The bar shown while a replay is watched: the pace, buttons and keys that change it. It hangs
     /// under the pause button, at the side of the view, away from the top where tiles enter and
     /// from the bottom edge, the board's centre, where the play is.
     /// </summary>
-    /// <returns>The labels that show the pace, how the checkpoints stand and the time, and the progress bar.</returns>
+    /// <returns>The labels that show the pace, the pause button's caption, the speeds' marks, how the checkpoints stand and the time, and the progress bar.</returns>
     public static WatchBar BuildWatchBar(SceneObject canvas)
     {
         const float LineHeight = 40f;
@@ -132,13 +151,15 @@ public static class MainSceneUi
 
         // Pointer buttons beside the keys; off the focus path, so Space only ever pauses.
         var speedSize = new Vec2(70f, 64f);
+        var speedMarks = new List<UiImage>();
         foreach (var (speed, x) in WatchPace.Speeds.Zip([-78f, 0f, 78f]))
         {
-            UiFactory.Button($"Speed{speed}", bar, TopCentre, new Vec2(x, -104f), speedSize, $"x{speed}", () => ReplayPlayback.Instance?.SetSpeed(speed), navigable: false);
+            var button = UiFactory.Button($"Speed{speed}", bar, TopCentre, new Vec2(x, -104f), speedSize, $"x{speed}", () => ReplayPlayback.Instance?.SetSpeed(speed), navigable: false);
+            speedMarks.Add(OptionsUi.SelectionMark(button, speedSize));
         }
 
         var wideSize = new Vec2(108f, 64f);
-        UiFactory.Button("WatchPause", bar, TopCentre, new Vec2(-57f, -178f), wideSize, "PAUSE", () => ReplayPlayback.Instance?.TogglePause(), navigable: false);
+        var pause = UiFactory.Button("WatchPause", bar, TopCentre, new Vec2(-57f, -178f), wideSize, WatchPace.PauseCaption, () => ReplayPlayback.Instance?.TogglePause(), navigable: false);
         UiFactory.Button("WatchLeave", bar, TopCentre, new Vec2(57f, -178f), wideSize, "LEAVE", () => ReplayPlayback.Instance?.Leave(), navigable: false);
         for (var i = 0; i < WatchPace.KeysHint.Count; i++)
         {
@@ -156,7 +177,7 @@ public static class MainSceneUi
         var progress = UiFactory.Place("WatchProgress", bar, TopCentre, new Vec2(0f, checksTop - (3.5f * LineHeight)), new Vec2(210f, LineHeight));
         UiFactory.Image(progress, Pictures.Slider, UiFactory.Ink);
         var slider = progress.AddBehaviour<Slider>(s => s.Navigable = false);
-        return new WatchBar(pace, checks, time, slider);
+        return new WatchBar(pace, pause.SceneObject.FindChild("caption")!.GetBehaviour<Label>()!, [.. speedMarks], checks, time, slider);
     }
 
     /// <summary>
@@ -246,6 +267,7 @@ public static class MainSceneUi
         {
             p.target = newHigh;
             p.speed = NewHighScorePulse;
+            p.lowestAlpha = NewHighScoreLowestAlpha;
         });
         panel.AddBehaviour<GameOverSummary>(s =>
         {
@@ -274,6 +296,11 @@ public static class MainSceneUi
     private static SceneObject BuildGiveUpQuestion(string name, SceneObject canvas, string question, string warning, Action yes, Func<UIManager?> ui)
     {
         var (panel, box) = UiFactory.Modal(name, canvas, new Vec2(700f, 480f));
+
+        // It opens over the pause panel: an opaque box and a deeper dim, so the buttons beneath
+        // neither show through the question nor look as if they could still be pressed.
+        panel.GetBehaviour<UiImage>()!.Colour = UiFactory.Dim.WithAlpha(0.93f);
+        box.GetBehaviour<UiImage>()!.Colour = UiFactory.PanelColour.WithAlpha(1f);
         UiFactory.Text("Question", box, TopCentre, new Vec2(0f, -130f), new Vec2(640f, 110f), question, LeaveGameQuestionSize, UiFactory.Ink);
         UiFactory.Text("Warning", box, Centre, Vec2.Zero, new Vec2(640f, 60f), warning, 36f, UiFactory.Ink.WithAlpha(0.8f));
         var size = new Vec2(260f, 120f);

@@ -130,10 +130,11 @@ public static class ServiceScreensUi
                 Cell(row, "Rank", 0f, 90f, 0f, i + 1 == 1 ? 56f : 48f, (i + 1 == 1 ? 56f : 48f) * 1.3f, UiFactory.Accent, TextAlignment.Centre),
                 SquareCell(Cell(row, "Score", 100f, 280f, 36f, 46f, 48f, UiFactory.Ink), 100f, 280f, 56f, 48f),
                 SquareCell(Cell(row, "Level", 390f, 165f, 36f, small, 40f, UiFactory.Ink), 100f, 175f, 0f, 36f),
-                SquareCell(Cell(row, "Difficulty", 560f, ScoreRowTextEnd - 560f, 36f, small, 40f, UiFactory.Accent), 285f, 175f, 0f, 36f),
+                SquareCell(Cell(row, "Difficulty", 560f, ScoreRowTextEnd - 560f, 36f, small, 40f, UiFactory.Accent), 285f, 140f, 0f, 36f),
                 SquareCell(Cell(row, "Date", 100f, 280f, -8f, small, 36f, quiet), 100f, 300f, -36f, 36f),
                 SquareCell(Cell(row, "Seed", 100f, ScoreRowTextEnd - 100f, -44f, small, 36f, quiet), 100f, 485f, -72f, 36f),
-                WatchButton(row, i, () => screen));
+                WatchButton(row, i, () => screen),
+                ExportButton(row, i, () => screen));
         }
 
         var empty = UiFactory.Text("Empty", panel, Centre, new Vec2(0f, 100f), new Vec2(900f, 200f), emptyText, 48f, UiFactory.Ink);
@@ -180,11 +181,18 @@ public static class ServiceScreensUi
         return RectPlacement.At(TopCentre, new Vec2(x, WideScoreTop - (index % perColumn * ScoreRowPitch)), WideScoreRowSize);
     }
 
-    /// <summary>WATCH, in the end of the row kept free for it; in a square window's row, beside the score.</summary>
+    /// <summary>WATCH, in the end of the row kept free for it, over EXPORT; in a square window's row, beside the score.</summary>
     private static SceneObject WatchButton(SceneObject row, int index, Func<ScoresScreen?> screen)
     {
-        var button = UiFactory.Button("Watch", row, RightMiddle, new Vec2(-(WatchWidth / 2f) - 15f, 0f), new Vec2(WatchWidth, 84f), "WATCH", () => screen()?.Watch(index));
+        var button = UiFactory.Button("Watch", row, RightMiddle, new Vec2(-(WatchWidth / 2f) - 15f, 29f), new Vec2(WatchWidth, 54f), "WATCH", () => screen()?.Watch(index));
         return UiFactory.Square(button, RightMiddle, new Vec2(-(WatchWidth / 2f) - 15f, 52f), new Vec2(WatchWidth, 64f)).SceneObject;
+    }
+
+    /// <summary>EXPORT, under WATCH; in a square window's row, beside the level and the date.</summary>
+    private static SceneObject ExportButton(SceneObject row, int index, Func<ScoresScreen?> screen)
+    {
+        var button = UiFactory.Button("Export", row, RightMiddle, new Vec2(-(WatchWidth / 2f) - 15f, -29f), new Vec2(WatchWidth, 54f), "EXPORT", () => screen()?.Export(index));
+        return UiFactory.Square(button, RightMiddle, new Vec2(-75f - 15f, -10f), new Vec2(150f, 56f)).SceneObject;
     }
 
     /// <summary>A label in a score row, placed by its left edge and width along the row, <paramref name="height"/> tall.</summary>

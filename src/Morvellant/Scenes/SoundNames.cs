@@ -18,6 +18,10 @@ public static class SoundNames
     /// <summary>How many steps the chain cue climbs; later passes of a cascade play the top step.</summary>
     public const int ChainSteps = 5;
 
+    /// <summary>The cues that reward play: a chain, a combo, a level complete, a new best.</summary>
+    public static bool IsReward(string name) =>
+        name is Combo or LevelComplete or HighScore || (name.StartsWith("chain", StringComparison.Ordinal) && name.Length == 6);
+
     /// <summary>The chain cue of one step, 1 to <see cref="ChainSteps"/>.</summary>
     public static string Chain(int step) => "chain" + step.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

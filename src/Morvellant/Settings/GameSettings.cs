@@ -43,12 +43,16 @@ public sealed class GameSettings : Behaviour
     // prefix and the kind make, so a fresh world has no need to clear it.
     private static readonly string?[] TipKeys = new string?[16];
 
+    /// <summary>The volumes of a fresh install, in decibels; the desktop's mix is tuned to them.</summary>
+    public const float DefaultMusicVolume = -30.0f;
+    public const float DefaultSfxVolume = -10.0f;
+
     public static GameSettings? instance;
 
     public float musicVolume;
-    public float musicVolume_default = -30.0f;
+    public float musicVolume_default = DefaultMusicVolume;
     public float sfxVolume;
-    public float sfxVolume_default = -10.0f;
+    public float sfxVolume_default = DefaultSfxVolume;
     public bool muted;
     public bool muted_default;
     public bool showPathHighlight;

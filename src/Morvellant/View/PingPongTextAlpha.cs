@@ -4,7 +4,10 @@ using Morvellant.Settings;
 
 namespace Morvellant.View;
 
-/// <summary>Pulses a label's opacity as a triangle wave, after a delay.</summary>
+/// <summary>
+/// Pulses a label's opacity as a triangle wave, after a delay; with <see cref="lowestAlpha"/> set the
+/// wave is squeezed above it, so the label breathes without ever fading out.
+/// </summary>
 public sealed class PingPongTextAlpha : Behaviour
 {
     public Label? target;
@@ -13,6 +16,9 @@ public sealed class PingPongTextAlpha : Behaviour
     public float startDelay;
     public float startAlpha = 1.0f;
     public float startTime_sec;
+
+    /// <summary>The opacity at the bottom of the wave; 0 lets the label vanish at each trough.</summary>
+    public float lowestAlpha;
 
     protected override void Awake()
     {
@@ -39,6 +45,7 @@ public sealed class PingPongTextAlpha : Behaviour
 
         _t += World.Clock.DeltaTime * speed;
         var phase = _t % 2f;
-        target.Colour = target.Colour.WithAlpha(1f - MathF.Abs(phase - 1f));
+        var wave = 1f - MathF.Abs(phase - 1f);
+        target.Colour = target.Colour.WithAlpha(lowestAlpha + ((1f - lowestAlpha) * wave));
     }
 }

@@ -1,6 +1,7 @@
 using Morvellant.Audio;
 using Morvellant.Engine.Core;
 using Morvellant.Engine.Hosting;
+using Morvellant.Engine.Math;
 using Morvellant.Scenes;
 using Morvellant.Settings;
 
@@ -42,6 +43,34 @@ public class AudioControllerTests
         audio.PlayHexMove();
         host.Step();
         Assert.Equal([SoundNames.HexMove, SoundNames.HexDestroy], host.Audio.Played.Select(e => e.Clip));
+    }
+
+    [Fact]
+    public void Board_sounds_are_heard_from_where_they_happen_on_screen_and_many_from_their_middle()
+    {
+        var (host, audio) = Start();
+        host.SetScreenSize(1000, 800);
+
+        // Turned a quarter, the view shows the world's +y on the screen's right.
+        var camera = new SceneObject("Camera") { LocalRotation = Quat.Euler(0f, 0f, 90f) };
+        camera.AddBehaviour<Camera>(c => c.OrthographicSize = 4f);
+        host.Step();
+        var unitsAcross = 1000f / (800f / 8f);
+        var (left, right) = (new Vec3(0f, -0.4f * unitsAcross, 0f), new Vec3(0f, 0.4f * unitsAcross, 0f));
+
+        host.Audio.Clear();
+        audio.PlayHexMove(left);
+        audio.PlayHexPlace(right);
+        audio.PlayHexDestroy(left);
+        audio.PlayHexDestroy(right);
+        audio.PlayDanger();
+        host.Step();
+
+        var pans = host.Audio.Played.Where(e => e.Source == "sfx").ToDictionary(e => e.Clip!, e => e.Pan);
+        Assert.Equal(-0.8f * AudioController.StereoSpread, pans[SoundNames.HexMove], 0.01f);
+        Assert.Equal(0.8f * AudioController.StereoSpread, pans[SoundNames.HexPlace], 0.01f);
+        Assert.Equal(0f, pans[SoundNames.HexDestroy], 0.01f);
+        Assert.Equal(0f, pans[SoundNames.Danger]);
     }
 
     [Fact]

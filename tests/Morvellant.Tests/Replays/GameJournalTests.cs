@@ -76,10 +76,35 @@ public sealed class GameJournalTests
         }
     }
 
+    /// <summary>The journal keeps a skipped opening, so the game continued is the one played: its checkpoints match.</summary>
+    [Fact]
+    public void A_game_whose_opening_was_skipped_continues_as_played()
+    {
+        var host = MainSceneFixture.Load(Seed);
+        host.Step(40);
+        host.TapKey(Key.Space);
+        host.Step(700);
+        var journal = new InMemoryGameJournal();
+        journal.Write(host.Journal.Read()!);
+
+        var again = MenuSceneFixture.LoadReturning(platform: null, journal: journal);
+        MenuSceneFixture.OpenMain(again);
+        again.HoldKey(Key.Enter);
+        again.Step();
+        again.ReleaseKey(Key.Enter);
+        again.StepUntil(() => World.ActiveScene == MainScene.Name && ReplayRecorder.Instance is not null && !ReplayPlayback.IsPlaying, 20_000);
+
+        Assert.Contains(ReplayRecorder.Instance!.Snapshot().Commands, c => c.Command == ReplayCommand.SkipOpening);
+        Assert.Empty(journal.SetAsideJournals);
+        Assert.Equal(MainScene.Name, World.ActiveScene);
+        Assert.True(UIManager.Instance!.pausePanel!.ActiveSelf);
+    }
+
     /// <summary>Leaving the game and its end both drop the journal: there is then nothing to continue.</summary>
     [Theory]
     [InlineData("left")]
     [InlineData("game over")]
+    [InlineData("restarted")]
     public void The_journal_goes_when_the_game_ends(string how)
     {
         var host = MainSceneFixture.Load(Seed);
@@ -90,6 +115,13 @@ public sealed class GameJournalTests
         if (how == "left")
         {
             UIManager.Instance!.ReturnToMainMenu();
+        }
+        else if (how == "restarted")
+        {
+            UIManager.Instance!.RestartGame();
+            host.Step();
+            Assert.Null(host.Journal.Read());
+            return;
         }
         else
         {

@@ -14,9 +14,11 @@ public class WatchPaceTests
         Assert.Equal(12, pace.StepsFor(3));
         Assert.Equal("REPLAY  x4", pace.Describe());
 
+        Assert.Equal("PAUSE", pace.PauseButtonCaption);
         pace.TogglePause();
         Assert.Equal(0, pace.StepsFor(3));
         Assert.Equal("PAUSED", pace.Describe());
+        Assert.Equal("PLAY", pace.PauseButtonCaption);
 
         // Choosing a speed plays again; a speed not offered changes nothing.
         pace.SetSpeed(2);

@@ -94,6 +94,28 @@ public class VisualEffectTests
     }
 
     [Fact]
+    public void A_pulse_with_a_lowest_opacity_breathes_above_it()
+    {
+        var host = HeadlessHost.Start();
+        var label = new SceneObject("label").AddBehaviour<Label>();
+        new SceneObject("pulse").AddBehaviour<PingPongTextAlpha>(p =>
+        {
+            p.target = label;
+            p.lowestAlpha = 0.6f;
+        });
+        host.FrameSeconds = 0.25f;
+        var seen = new List<float>();
+        for (var i = 0; i < 16; i++)
+        {
+            host.Step();
+            seen.Add(label.Colour.a);
+        }
+
+        Assert.Equal(0.6f, seen.Min(), 3);
+        Assert.Equal(1f, seen.Max(), 3);
+    }
+
+    [Fact]
     public void A_random_turn_is_a_whole_number_of_degrees_about_z_only()
     {
         var host = HeadlessHost.Start(seed: 4);

@@ -105,7 +105,7 @@ public abstract partial class HexTile
 
     private void MoveTo(HexNode target, float turn, bool snapMovement)
     {
-        AudioController.instance?.PlayHexMove();
+        AudioController.instance?.PlayHexMove(SceneObject.Position);
         if (turn > 0f)
         {
             HexRotateLeft();

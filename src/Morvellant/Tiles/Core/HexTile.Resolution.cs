@@ -119,7 +119,7 @@ public abstract partial class HexTile
     private static void FinishChecking(HexTile hex)
     {
         hex.AttachToNeighbouringHexTiles();
-        AudioController.instance?.PlayHexPlace();
+        AudioController.instance?.PlayHexPlace(hex.SceneObject.Position);
         hex.OnHexFinishAttaching();
     }
 

@@ -90,7 +90,7 @@ public abstract partial class HexTile : PooledObject
         }
 
         MarkForChecking(this);
-        AudioController.instance?.PlayHexPlace();
+        AudioController.instance?.PlayHexPlace(SceneObject.Position);
     }
 
     /// <summary>Takes this tile off the board; only for a tile that stands on a node.</summary>
@@ -105,7 +105,7 @@ public abstract partial class HexTile : PooledObject
         tileRegister.Remove(this);
         DetachFromNeighbouringHexTiles();
         OnHexDestroyed();
-        AudioController.instance?.PlayHexDestroy();
+        AudioController.instance?.PlayHexDestroy(SceneObject.Position);
         StartShrinkingAway();
         if (shakerScript.IsAlive())
         {

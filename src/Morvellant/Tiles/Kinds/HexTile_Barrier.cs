@@ -1,6 +1,7 @@
 using Morvellant.Engine.Core;
 using Morvellant.Game;
 using Morvellant.Tiles.Core;
+using Morvellant.Ui.Game;
 
 namespace Morvellant.Tiles.Kinds;
 
@@ -67,6 +68,7 @@ public sealed class HexTile_Barrier : HexTile
     {
         TileEffects.Spawn(onDestroyEffect, effectSpawnPoint);
         PlayerScore.instance?.UpdateScore(destructionScore * currentMultiplier);
+        ScorePopups.Instance?.TileScored(SceneObject.Position, PlayerScore.AtCurrentLevel(destructionScore * currentMultiplier));
     }
 
     protected override void OnHexFinishAttaching()

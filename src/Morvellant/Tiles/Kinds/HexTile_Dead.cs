@@ -1,5 +1,6 @@
 using Morvellant.Game;
 using Morvellant.Tiles.Core;
+using Morvellant.Ui.Game;
 
 namespace Morvellant.Tiles.Kinds;
 
@@ -14,6 +15,7 @@ public sealed class HexTile_Dead : HexTile
     {
         PlayerAchievements.sadTilesRemoved++;
         PlayerScore.instance?.UpdateScore(destructionScore * currentMultiplier);
+        ScorePopups.Instance?.TileScored(SceneObject.Position, PlayerScore.AtCurrentLevel(destructionScore * currentMultiplier));
     }
 
     protected override void OnHexInitiated()

@@ -189,5 +189,14 @@ public sealed class HexTile_Plain : HexTile
         }
     }
 
-    protected override void OnHexDestroyed() => PlayerScore.instance?.UpdateScore(destructionScore * currentMultiplier);
+    protected override void OnHexDestroyed()
+    {
+        PlayerScore.instance?.UpdateScore(destructionScore * currentMultiplier);
+
+        // A chain's pop-up counted its members when it broke.
+        if (!CanDamageBarrier)
+        {
+            ScorePopups.Instance?.TileScored(SceneObject.Position, PlayerScore.AtCurrentLevel(destructionScore * currentMultiplier));
+        }
+    }
 }

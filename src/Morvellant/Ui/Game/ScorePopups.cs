@@ -10,14 +10,19 @@ namespace Morvellant.Ui.Game;
 
 /// <summary>
 /// Celebrates each broken chain: a pop-up with its points where it broke, the chain cue pitched by
-/// the cascade's pass, and from <see cref="comboCalloutPasses"/> passes a combo callout. The
-/// tiles tell it when a chain breaks; it never changes what they do.
+/// the cascade's pass, and from <see cref="comboCalloutPasses"/> passes a combo callout. Tiles that
+/// score outside a chain (barriers worn through, tiles a bomb took) share one pop-up a frame. The
+/// tiles tell it when they score; it never changes what they do.
 /// </summary>
 public sealed class ScorePopups : Behaviour
 {
     private static ScorePopups? instance;
 
     public ScorePopup[] popups = [];
+
+    private Vec3 otherPointsAt;
+    private int otherPoints;
+    private int otherTiles;
     public FadingPanel? comboCallout;
     public Label? comboText;
     public int comboCalloutPasses = 5;
@@ -40,8 +45,9 @@ public sealed class ScorePopups : Behaviour
         }
 
         var pass = CurrentPass;
-        Free()?.Show(Middle(chain), ChainPoints(chain.Length), pass);
-        AudioController.instance?.PlayChain(pass);
+        var middle = Middle(chain);
+        Free()?.Show(middle, ChainPoints(chain.Length), pass);
+        AudioController.instance?.PlayChain(pass, middle);
         if (pass >= comboCalloutPasses)
         {
             if (comboText.IsAlive())
@@ -52,6 +58,33 @@ public sealed class ScorePopups : Behaviour
             comboCallout?.Show(comboCallout_sec);
             AudioController.instance?.PlayCombo();
         }
+    }
+
+    /// <summary>
+    /// A tile outside any chain scored <paramref name="points"/> (as the score keeper counts them)
+    /// at <paramref name="at"/>. The clearing at a level's end is left to the level banner.
+    /// </summary>
+    public void TileScored(Vec3 at, int points)
+    {
+        if (!HexGenerator.dropHexes_flag || points <= 0)
+        {
+            return;
+        }
+
+        otherPointsAt += at;
+        otherPoints += points;
+        otherTiles++;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (otherTiles == 0)
+        {
+            return;
+        }
+
+        Free()?.Show(otherPointsAt / otherTiles, otherPoints, CurrentPass);
+        (otherPointsAt, otherPoints, otherTiles) = (Vec3.Zero, 0, 0);
     }
 
     protected override void Awake() => SingleInstance.Claim(ref instance, this, destroyObjectWhenTurnedAway: false);

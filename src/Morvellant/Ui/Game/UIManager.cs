@@ -275,19 +275,9 @@ public sealed class UIManager : Behaviour
 
     public void MuteButtonPressed()
     {
-        if (!audioController.IsAlive())
+        if (audioController.IsAlive())
         {
-            return;
-        }
-
-        if (!audioController.IsMuted())
-        {
-            audioController.Mute(muteButtonImage);
-        }
-        else
-        {
-            audioController.UnMute(muteButtonImage);
-            AudioController.instance?.PlayClickUI();
+            audioController.ToggleMute(muteButtonImage);
         }
     }
 

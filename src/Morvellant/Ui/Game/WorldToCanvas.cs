@@ -12,14 +12,22 @@ public static class WorldToCanvas
     {
         ArgumentNullException.ThrowIfNull(canvas);
         var scale = canvas.ScaleFactor;
-        var camera = Camera.Main;
         var origin = canvas.Rect;
-        if (camera is null || scale <= 0f)
+        if (Camera.Main is null || scale <= 0f)
         {
             return new Vec2(origin.width / 2f, origin.height / 2f);
         }
 
-        var window = CameraView.Of(camera, World.Input.ScreenWidth, World.Input.ScreenHeight).ToWindow(world);
+        var window = ScreenPoint(world);
         return new Vec2((window.x / scale) - origin.x, (window.y / scale) - origin.y);
+    }
+
+    /// <summary>The point in pixels from the window's bottom-left corner; the window's centre when no camera draws.</summary>
+    public static Vec2 ScreenPoint(Vec3 world)
+    {
+        var camera = Camera.Main;
+        return camera is null
+            ? new Vec2(World.Input.ScreenWidth / 2f, World.Input.ScreenHeight / 2f)
+            : CameraView.Of(camera, World.Input.ScreenWidth, World.Input.ScreenHeight).ToWindow(world);
     }
 }

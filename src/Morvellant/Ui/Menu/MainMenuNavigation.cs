@@ -157,19 +157,9 @@ public sealed class MainMenuNavigation : Behaviour
 
     public void MuteButtonPressed()
     {
-        if (!audioController.IsAlive())
+        if (audioController.IsAlive())
         {
-            return;
-        }
-
-        if (!audioController.IsMuted())
-        {
-            audioController.Mute(muteButtonImage);
-        }
-        else
-        {
-            AudioController.instance?.PlayClickUI();
-            audioController.UnMute(muteButtonImage);
+            audioController.ToggleMute(muteButtonImage);
         }
     }
 

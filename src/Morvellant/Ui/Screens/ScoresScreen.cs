@@ -61,6 +61,7 @@ public sealed class ScoresScreen : Behaviour
 
                 Fill(row, i + 1, Shown[i]);
                 row.Watch.SetActive(kept.Contains(Shown[i].Identity));
+                row.Export.SetActive(kept.Contains(Shown[i].Identity));
             }
         }
 
@@ -90,6 +91,28 @@ public sealed class ScoresScreen : Behaviour
         ReplayPlayback.Pending = replay;
         ReplayPlayback.PendingFromScores = true;
         World.LoadScene(UIManager.GameScene);
+    }
+
+    /// <summary>Writes the replay of the game in row <paramref name="index"/> to the folder the player sees, and says where (on the line under the table).</summary>
+    public void Export(int index)
+    {
+        if (index >= Shown.Count)
+        {
+            return;
+        }
+
+        var game = Shown[index];
+        var bytes = World.Replays.Read(game.Identity, ReplayCodec.MaxBytes);
+        var path = bytes is null ? null : World.Replays.Export(game.Identity, bytes);
+        if (path is null)
+        {
+            World.Log.Write($"Scores: the replay of game {game.Identity} could not be exported.");
+        }
+
+        if (playerText.IsAlive())
+        {
+            playerText.Text = path is null ? "THE REPLAY COULD NOT BE EXPORTED" : $"EXPORTED TO {path}";
+        }
     }
 
     private static void Fill(ScoreRow row, int rank, LeaderboardEntry entry)

@@ -1,5 +1,7 @@
 using Morvellant.Audio;
 using Morvellant.Desktop.Audio;
+using Morvellant.Scenes;
+using Morvellant.Settings;
 
 namespace Morvellant.Tests.Desktop.Audio;
 
@@ -9,10 +11,11 @@ namespace Morvellant.Tests.Desktop.Audio;
 /// </summary>
 public sealed class GainStagingTests
 {
-    private const float MasterOn = -10f;
+    private const float MasterOn = AudioController.SoundOnMasterVolume;
     private const float Muted = -80f;
 
-    private static readonly float[] Music = MusicTrack.Synthesise();
+    // The first level's music, as both sides of the device play it.
+    private static readonly float[] Music = SynthesisedSoundTests.Music(30, new MusicMood(1, false));
 
     private static float Db(double linear) => (float)(20 * Math.Log10(linear));
 
@@ -31,16 +34,16 @@ public sealed class GainStagingTests
     }
 
     [Fact]
-    public void At_the_defaults_the_music_sits_near_minus_20_dBFS_RMS_and_effect_peaks_near_minus_6()
+    public void At_the_defaults_the_music_sits_near_minus_21_dBFS_RMS_and_tile_sound_peaks_near_minus_10()
     {
-        var music = Db(Rms(Music)) + Staged(AudioController.MusicParameter, MasterOn, -30f);
-        var loudestClip = ClipLibrary.Recipes.Values.Max(recipe => recipe().Max(Math.Abs));
-        var effects = Db(loudestClip) + Staged(AudioController.SfxParameter, MasterOn, -10f);
+        var music = Db(Rms(Music)) + Staged(AudioController.MusicParameter, MasterOn, GameSettings.DefaultMusicVolume);
+        var loudestTileSound = ClipLibrary.Recipes.Where(r => !SoundNames.IsReward(r.Key)).Max(r => r.Value().Max(Math.Abs));
+        var effects = Db(loudestTileSound) + Staged(AudioController.SfxParameter, MasterOn, GameSettings.DefaultSfxVolume);
 
-        // What the device is given. It plays the mono track over two channels about 3.5 dB lower:
-        // captured at the output, the music at the defaults measured −19.7 dBFS RMS.
-        Assert.InRange(music, -18f, -15f);
-        Assert.InRange(effects, -8f, -5f);
+        // What the device is given, each side; raylib's centre pan plays it 3.25 dB lower. The
+        // music sits a little under the old loop's level, so that the rewards stand out of it.
+        Assert.InRange(music, -20f, -17f);
+        Assert.InRange(effects, -11f, -8f);
     }
 
     [Theory]

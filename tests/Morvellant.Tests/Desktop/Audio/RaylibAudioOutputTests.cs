@@ -13,11 +13,10 @@ public sealed class RaylibAudioOutputTests
         using var audio = RaylibAudioOutput.Open(sounds, _ => { });
         bool deviceOpen = Raylib.IsAudioDeviceReady();
 
-        Assert.Equal(TaskStatus.Created, sounds.Music.Status);
+        Assert.Equal(TaskStatus.Created, sounds.Clips.Status);
         audio.MakeSounds();
         audio.MakeSounds();
 
-        Assert.Equal(deviceOpen, sounds.Music.Status != TaskStatus.Created);
         Assert.Equal(deviceOpen, sounds.Clips.Status != TaskStatus.Created);
     }
 }

@@ -39,6 +39,15 @@ public static class ColourScience
     public static double Difference((byte R, byte G, byte B) x, (byte R, byte G, byte B) y, Vision vision) =>
         Ciede2000(Lab(Seen(x, vision)), Lab(Seen(y, vision)));
 
+    /// <summary>The WCAG contrast ratio of two 8-bit sRGB colours, 1 to 21.</summary>
+    public static double Contrast((byte R, byte G, byte B) x, (byte R, byte G, byte B) y)
+    {
+        var (lx, ly) = (Luminance(x), Luminance(y));
+        return (Math.Max(lx, ly) + 0.05) / (Math.Min(lx, ly) + 0.05);
+
+        static double Luminance((byte R, byte G, byte B) c) => (0.2126 * Linear(c.R)) + (0.7152 * Linear(c.G)) + (0.0722 * Linear(c.B));
+    }
+
     /// <summary>The colour in linear RGB, through the simulation of <paramref name="vision"/>, clipped to the gamut.</summary>
     public static (double R, double G, double B) Seen((byte R, byte G, byte B) c, Vision vision)
     {

@@ -1,4 +1,5 @@
 using Morvellant.Desktop.Rendering;
+using Morvellant.Engine.Math;
 using Morvellant.Scenes;
 using Morvellant.Tiles.Core;
 using Raylib_cs;
@@ -45,11 +46,71 @@ public class PaletteContrastTests
     [InlineData(Vision.Tritan)]
     public void Every_tile_face_stands_off_the_night(Vision vision)
     {
-        var c = MainScene.NightColour;
-        var night = ((byte)Math.Round(c.r * 255), (byte)Math.Round(c.g * 255), (byte)Math.Round(c.b * 255));
+        var night = Rgb(MainScene.NightColour);
         var closest = TileFaces.Select(f => (f.Name, Difference: Difference(Rgb(f.Colour), night, vision))).MinBy(f => f.Difference);
         Assert.True(closest.Difference >= 20, $"{vision}: {closest.Name} is only {closest.Difference:0.0} from the night");
     }
 
+    [Theory]
+    [InlineData(Vision.Normal)]
+    [InlineData(Vision.Protan)]
+    [InlineData(Vision.Deutan)]
+    [InlineData(Vision.Tritan)]
+    public void The_danger_warning_is_no_tile_colour_for_any_eye(Vision vision)
+    {
+        var warning = Rgb(FeedbackUi.WarningColour);
+        var closest = Enum.GetValues<HexTileColour>().Select(c => (c, Difference: Difference(warning, Rgb(Palette.Of(c)), vision))).MinBy(t => t.Difference);
+        Assert.True(closest.Difference >= 15, $"{vision}: the warning is only {closest.Difference:0.0} from {closest.c}");
+    }
+
+    [Fact]
+    public void The_greys_of_barrier_dead_tile_and_bomb_stay_apart()
+    {
+        (string Name, Color Colour)[] greys = [("barrier steel", Palette.Steel), ("dead grey", Palette.DeadGrey), ("bomb body", Palette.BombBody)];
+        var closest = greys.SelectMany((x, i) => greys.Skip(i + 1).Select(y => (x.Name, Other: y.Name, Difference: Difference(Rgb(x.Colour), Rgb(y.Colour), Vision.Normal)))).MinBy(p => p.Difference);
+        Assert.True(closest.Difference >= 15, $"{closest.Name} and {closest.Other} are only {closest.Difference:0.0} apart");
+    }
+
+    /// <summary>What a pop-up can show over: every tile face, the barrier and the empty night.</summary>
+    public static TheoryData<string> PopupSurfaces => [.. Surfaces.Keys];
+
+    private static readonly Dictionary<string, (byte, byte, byte)> Surfaces = new()
+    {
+        ["night"] = Rgb(MainScene.NightColour),
+        ["barrier steel"] = Rgb(Palette.Steel),
+        [HexTileColour.Red.ToString()] = Rgb(Palette.Of(HexTileColour.Red)),
+        [HexTileColour.Teal.ToString()] = Rgb(Palette.Of(HexTileColour.Teal)),
+        [HexTileColour.Purple.ToString()] = Rgb(Palette.Of(HexTileColour.Purple)),
+        [HexTileColour.Orange.ToString()] = Rgb(Palette.Of(HexTileColour.Orange)),
+        [HexTileColour.Pink.ToString()] = Rgb(Palette.Of(HexTileColour.Pink)),
+        [HexTileColour.Green.ToString()] = Rgb(Palette.Of(HexTileColour.Green)),
+    };
+
+    [Theory]
+    [MemberData(nameof(PopupSurfaces))]
+    public void Pop_up_text_keeps_its_contrast_over_any_surface(string surface)
+    {
+        // Each letter is framed by its outline, which lies over the surface.
+        var rim = Rgb(ColourMath.Over(ColourMath.From(FeedbackUi.PopupOutline), Opaque(Surfaces[surface])));
+        foreach (var (name, text) in new[] { ("gold points", UiFactory.Accent), ("ink multiplier", UiFactory.Ink) })
+        {
+            var contrast = Contrast(Rgb(text), rim);
+            Assert.True(contrast >= 4.5, $"{name} over {surface}: {contrast:0.00}:1");
+        }
+    }
+
+    [Fact]
+    public void The_new_high_score_line_never_fades_below_three_to_one()
+    {
+        var panel = Opaque(Rgb(UiFactory.PanelColour));
+        var faintest = ColourMath.Over(ColourMath.From(UiFactory.Accent.WithAlpha(MainSceneUi.NewHighScoreLowestAlpha)), panel);
+        var contrast = Contrast(Rgb(faintest), Rgb(panel));
+        Assert.True(contrast >= 3, $"at its faintest: {contrast:0.00}:1");
+    }
+
     private static (byte, byte, byte) Rgb(Color c) => (c.R, c.G, c.B);
+
+    private static (byte, byte, byte) Rgb(Colour c) => Rgb(ColourMath.From(c));
+
+    private static Color Opaque((byte R, byte G, byte B) c) => new(c.R, c.G, c.B, (byte)255);
 }

@@ -38,6 +38,26 @@ public sealed class QueuedReplayStoreTests : IDisposable
     }
 
     [Fact]
+    public void An_export_writes_a_copy_to_the_players_folder_after_the_writes_before_it_or_says_it_could_not()
+    {
+        var exports = Path.Combine(folder, "Morvellant replays");
+        var store = new QueuedReplayStore(FileReplayStore.In(folder, exportFolder: exports), 100, writer, log.Add);
+        store.Write("game-1", [1, 2, 3]);
+
+        var path = store.Export("game-1", [1, 2, 3]);
+
+        Assert.Equal(Path.Combine(exports, "morvellant-game-1.mvreplay"), path);
+        Assert.Equal([1, 2, 3], File.ReadAllBytes(path!));
+        Assert.True(File.Exists(Path.Combine(folder, FileReplayStore.FolderName, "game-1" + FileReplayStore.Extension)));
+
+        // A file where the folder goes, and a store with no folder for exports.
+        var blocked = Path.Combine(folder, "blocked");
+        File.WriteAllText(blocked, "a file where the folder goes");
+        Assert.Null(new QueuedReplayStore(FileReplayStore.In(folder, exportFolder: blocked), 100, writer, log.Add).Export("game-1", [1]));
+        Assert.Null(new QueuedReplayStore(FileReplayStore.In(folder), 100, writer, log.Add).Export("game-1", [1]));
+    }
+
+    [Fact]
     public void A_replay_that_cannot_be_written_is_said_once_the_frame_ends_and_is_no_longer_listed()
     {
         File.WriteAllText(Path.Combine(folder, FileReplayStore.FolderName), "a file where the folder goes");

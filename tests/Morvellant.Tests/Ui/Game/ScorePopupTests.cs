@@ -99,4 +99,40 @@ public class ScorePopupTests
             Assert.Equal($"COMBO ×{pass}!", ScorePopups.Instance.comboText!.Text);
         }
     }
+
+    [Fact]
+    public void Barriers_broken_in_one_frame_share_a_pop_up_with_the_points_they_scored()
+    {
+        var host = MainSceneFixture.Load();
+        host.StepUntil(() => HexGenerator.dropHexes_flag, 3000);
+        var barriers = HexTile.tileRegister.OfType<HexTile_Barrier>().Take(2).ToList();
+        Assert.Equal(2, barriers.Count);
+        var before = PlayerScore.instance!.CurrentScore;
+
+        foreach (var barrier in barriers)
+        {
+            barrier.DestroyHexTile();
+        }
+
+        host.Step();
+
+        var rose = PlayerScore.instance.CurrentScore - before;
+        Assert.True(rose > 0, "breaking barriers scored nothing");
+        var shown = ScorePopups.Instance!.popups.Where(p => p.Showing).ToList();
+        var popup = Assert.Single(shown);
+        Assert.Equal($"+{rose}", popup.pointsText!.Text);
+    }
+
+    [Fact]
+    public void Tiles_cleared_at_a_level_end_leave_their_points_to_the_banner()
+    {
+        var host = MainSceneFixture.Load();
+        host.StepUntil(() => HexGenerator.dropHexes_flag, 3000);
+        HexGenerator.dropHexes_flag = false;
+
+        ScorePopups.Instance!.TileScored(Vec3.Zero, 100);
+        host.Step();
+
+        Assert.DoesNotContain(ScorePopups.Instance.popups, p => p.Showing);
+    }
 }

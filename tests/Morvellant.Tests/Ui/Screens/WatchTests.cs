@@ -38,6 +38,10 @@ public class WatchTests
         Assert.True(playback.Pace.Paused);
         Assert.Equal("PAUSED", playback.paceLabel!.Text);
 
+        // The pause button offers to play on, and the speed it plays on at stays marked.
+        Assert.Equal("PLAY", playback.pauseCaption!.Text);
+        Assert.Equal([false, false, true], playback.speedMarks.Select(m => m.SceneObject.ActiveSelf));
+
         // The game's own pause button belongs to the replay now.
         UiPointer.Click(Button("PauseButton"));
         Assert.False(UIManager.Instance!.pausePanel!.ActiveSelf);
@@ -56,6 +60,25 @@ public class WatchTests
         host.StepUntil(() => World.FindBehaviour<MainMenuNavigation>()?.openMenu?.menuName == MenuPanels.Scores, 600);
         Assert.Null(ReplayPlayback.Instance);
         Assert.True(Shown("Game1").ActiveSelf);
+    }
+
+    [Fact]
+    public void Export_writes_the_rows_replay_for_the_player_and_says_where()
+    {
+        var host = LoadOnLocalService();
+        OpenMain(host);
+        PlayToGameOver(host);
+        BackToMain(host);
+        Press(host, "Leaderboard");
+        var game = new LocalLeaderboard(World.Prefs, World.Log).Entries()[0];
+
+        UiPointer.Click(Shown("Game1").FindChild("Export")!.GetBehaviour<Button>()!);
+
+        var (path, bytes) = Assert.Single(host.Replays.Exported);
+        Assert.Equal(host.Replays.Read(game.Identity, ReplayCodec.MaxBytes), bytes);
+        Assert.True(ReplayCodec.TryDecode(bytes, out var replay, out _));
+        Assert.Equal(game.Score, replay.FinalScore);
+        Assert.Equal($"EXPORTED TO {path}", Shown("Player").GetBehaviour<Label>()!.Text);
     }
 
     [Fact]
