@@ -73,6 +73,10 @@ public sealed class FilePreferences : IPreferences, IWriteBatch
         retryAt = now() + RetryDelay;
         Report(loaded.Notice, fromWriter: false);
         hold = new PreferencesHold(this);
+
+        // Made now rather than at the first save in play: one being written while a frame hands over the next.
+        spareSaves.Push(new PreferencesSave(this));
+        spareSaves.Push(new PreferencesSave(this));
         this.writer = writer;
         writer?.Add(this);
     }

@@ -100,6 +100,11 @@ public sealed class GameOverSummary : Behaviour
         {
             var difficulty = GameSettings.instance?.PlayableDifficulty ?? GameDifficulty.Easy;
 
+            // Replays of games already off the stored tables go first, before anything of this game
+            // is written: a save cut short, or a prune after it, then never leaves more than the
+            // one game pushed off and the one being saved, however many saves in a row are cut.
+            ReplayShelf.OfWorld().Prune(KeptGames());
+
             // A daily game goes on the daily table, under the day it was dealt for.
             var daily = DailyRound.instance.IsAlive() ? DailyRound.instance.day : (DateOnly?)null;
             var table = daily is null ? new LocalLeaderboard(World.Prefs, World.Log) : DailyGame.Table(World.Prefs, World.Log);
