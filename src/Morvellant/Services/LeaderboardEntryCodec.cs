@@ -1,5 +1,3 @@
-using Morvellant.Settings;
-
 namespace Morvellant.Services;
 
 /// <summary>
@@ -16,24 +14,20 @@ public static class LeaderboardEntryCodec
     public const int Words = 7;
 
     /// <summary>The word that says a slot is in use; 0 there (or no word at all) is a free slot.</summary>
-    public const int MetaWord = 1;
-
-    private const int LevelBits = 20;
-    private const int LevelMask = (1 << LevelBits) - 1;
+    public const int MetaWord = RowMeta.Word;
 
     /// <summary>The highest level a row holds.</summary>
-    public const int MaxLevel = LevelMask;
-    private const int DifficultyMask = 0xF;
+    public const int MaxLevel = RowMeta.MaxLevel;
 
     public static int[] Encode(LeaderboardEntry entry, int slot)
     {
         ArgumentNullException.ThrowIfNull(entry);
-        if (entry.Score < 0 || entry.Level is < 0 or > LevelMask || entry.Number < 1)
+        if (entry.Score < 0 || entry.Level is < 0 or > MaxLevel || entry.Number < 1)
         {
             throw new ArgumentOutOfRangeException(nameof(entry), entry, "The entry does not fit the stored format.");
         }
 
-        var meta = (Version << 24) | ((int)entry.Difficulty << LevelBits) | entry.Level;
+        var meta = RowMeta.Pack(Version, entry.Difficulty, entry.Level);
         var date = (entry.Date.Year * 10_000) + (entry.Date.Month * 100) + entry.Date.Day;
         int[] words = [entry.Score, meta, date, unchecked((int)(uint)entry.Seed), unchecked((int)(uint)(entry.Seed >> 32)), entry.Number, 0];
         words[Words - 1] = Check(words, slot);
@@ -54,31 +48,16 @@ public static class LeaderboardEntryCodec
         var date = words[2];
         var seed = (ulong)(uint)words[3] | ((ulong)(uint)words[4] << 32);
         return new LeaderboardEntry(
-            words[0], meta & LevelMask, (GameDifficulty)((meta >> LevelBits) & DifficultyMask),
+            words[0], RowMeta.LevelOf(meta), RowMeta.DifficultyOf(meta),
             new DateOnly(date / 10_000, date / 100 % 100, date % 100), seed, words[5]);
     }
 
     private static string? Refusal(IReadOnlyList<int> words, int slot)
     {
-        if (words.Count != Words)
+        var header = RowMeta.HeaderRefusal(words, Words, slot, Version);
+        if (header is not null)
         {
-            return "it has the wrong number of words";
-        }
-
-        if (words[Words - 1] != Check(words, slot))
-        {
-            return "its check word does not match";
-        }
-
-        var meta = words[MetaWord];
-        if ((meta >>> 24) != Version)
-        {
-            return $"it is of format {meta >>> 24}, not {Version}";
-        }
-
-        if (!Enum.IsDefined((GameDifficulty)((meta >> LevelBits) & DifficultyMask)))
-        {
-            return "its difficulty is unknown";
+            return header;
         }
 
         var date = words[2];

@@ -1,5 +1,4 @@
 using Morvellant.Services;
-using Morvellant.Settings;
 
 namespace Morvellant.Statistics;
 
@@ -17,14 +16,10 @@ public static class GameRecordCodec
     public const int Words = 6;
 
     /// <summary>The word that says a slot is in use; 0 there (or no word at all) is a free slot.</summary>
-    public const int MetaWord = 1;
-
-    private const int LevelBits = 20;
-    private const int LevelMask = (1 << LevelBits) - 1;
-    private const int DifficultyMask = 0xF;
+    public const int MetaWord = RowMeta.Word;
 
     /// <summary>The highest level, and the longest chain and combo, a row holds; more is kept as this.</summary>
-    public const int MaxLevel = LevelMask;
+    public const int MaxLevel = RowMeta.MaxLevel;
     public const int MaxRun = 0xFFFF;
 
     public static int[] Encode(GameRecord game, int slot)
@@ -35,7 +30,7 @@ public static class GameRecordCodec
             throw new ArgumentOutOfRangeException(nameof(game), game, "The game does not fit the stored format.");
         }
 
-        var meta = (Version << 24) | ((int)game.Difficulty << LevelBits) | System.Math.Min(game.Level, MaxLevel);
+        var meta = RowMeta.Pack(Version, game.Difficulty, System.Math.Min(game.Level, MaxLevel));
         var runs = (System.Math.Min(game.Chain, MaxRun) << 16) | System.Math.Min(game.Combo, MaxRun);
         int[] words = [game.Score, meta, game.Seconds, runs, game.Number, 0];
         words[Words - 1] = Check(words, slot);
@@ -55,35 +50,13 @@ public static class GameRecordCodec
         var meta = words[MetaWord];
         var runs = (uint)words[3];
         return new GameRecord(
-            words[0], meta & LevelMask, (GameDifficulty)((meta >> LevelBits) & DifficultyMask), words[2],
+            words[0], RowMeta.LevelOf(meta), RowMeta.DifficultyOf(meta), words[2],
             (int)(runs >> 16), (int)(runs & MaxRun), words[4]);
     }
 
-    private static string? Refusal(IReadOnlyList<int> words, int slot)
-    {
-        if (words.Count != Words)
-        {
-            return "it has the wrong number of words";
-        }
-
-        if (words[Words - 1] != Check(words, slot))
-        {
-            return "its check word does not match";
-        }
-
-        var meta = words[MetaWord];
-        if ((meta >>> 24) != Version)
-        {
-            return $"it is of format {meta >>> 24}, not {Version}";
-        }
-
-        if (!Enum.IsDefined((GameDifficulty)((meta >> LevelBits) & DifficultyMask)))
-        {
-            return "its difficulty is unknown";
-        }
-
-        return words[0] < 0 || words[2] < 0 || words[4] < 1 ? "its score, time or number is out of range" : null;
-    }
+    private static string? Refusal(IReadOnlyList<int> words, int slot) =>
+        RowMeta.HeaderRefusal(words, Words, slot, Version)
+        ?? (words[0] < 0 || words[2] < 0 || words[4] < 1 ? "its score, time or number is out of range" : null);
 
     private static int Check(IReadOnlyList<int> words, int slot) => RowCheck.Of(words, Words - 1, slot);
 }
