@@ -281,7 +281,9 @@ public static class Program
         var seed = options.Seed ?? (ulong)(DateTime.UtcNow.Ticks % GameSeeds.DrawnSeedLimit);
         World.Reset(platform, seed);
         log.AttachTo(World.Log);
-        replays.Attach();
+        // Watched in a window, a replay from a file is checked to its end before it plays; a run
+        // that counts frames plays it as it is, so the same command line draws the same pictures.
+        replays.Attach(checkFirst: options.FrameLimit is null);
 
         AutoPlayer.Enabled = options.Autoplay;
         MenuScene.PrivacyPolicyAddress = options.PrivacyPolicyAddress ?? string.Empty;

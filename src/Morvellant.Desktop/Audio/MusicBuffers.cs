@@ -4,8 +4,8 @@ namespace Morvellant.Desktop.Audio;
 
 /// <summary>
 /// The music's sample buffers, kept and handed out again: every bar is made in buffers of one
-/// size, so a long game makes no new ones after its first few bars, and leaves the collector
-/// nothing to do. Taken and given back from any thread.
+/// size, so a long game makes no new ones after its first few bars and leaves the collector no
+/// large arrays to take back. Taken and given back from any thread.
 /// </summary>
 /// <typeparam name="T">Samples as floats while a bar is made, as 16-bit PCM while it waits and plays.</typeparam>
 internal sealed class MusicBuffers<T>

@@ -50,6 +50,7 @@ internal static class DroppedReplay
 
         World.Log.Write($"Replays: watching '{path}'.");
         ReplayPlayback.Pending = read.Replay;
+        ReplayPlayback.PendingFromFile = true;
         World.LoadScene(UIManager.GameScene);
         return true;
     }

@@ -56,9 +56,10 @@ internal sealed class ReplaySession
     }
 
     /// <summary>Hooks into the freshly started world: the replay to play, and where ended games go.</summary>
-    public void Attach()
+    public void Attach(bool checkFirst)
     {
         ReplayPlayback.Pending = Playback;
+        ReplayPlayback.PendingFromFile = checkFirst && Playback is not null;
         ReplayRecorder.GameEnded = Keep;
         ReplayVerifier.Decided = Decide;
     }

@@ -38,7 +38,12 @@ public sealed class ReplayPlayback : Behaviour
     /// <summary>The watch bar's time: where the replay stands and how long it lasts.</summary>
     public Label? timeLabel;
 
+    /// <summary>What a replay from a file claims, and whether its checkpoints bear it out; hidden for the player's own.</summary>
+    public Label? claimsLabel;
+
     private static WatchCarry? carried;
+    private bool checkingFirst;
+    private string? claims;
     /// <summary>
     /// The replay is the journal of the player's own game, played again to where it ended: then the
     /// game is the player's again, paused, and the recorder, which kept every command given, goes on.
@@ -60,6 +65,9 @@ public sealed class ReplayPlayback : Behaviour
     /// <summary>The replay the next game scene plays instead of a game of the player's; taken when it loads.</summary>
     public static Replay? Pending { get; set; }
 
+    /// <summary>The pending replay came from a file someone may have made up: it is played to its end headless, checked, before it is watched.</summary>
+    public static bool PendingFromFile { get; set; }
+
     /// <summary>The pending replay was opened from the scores list, which leaving it goes back to.</summary>
     public static bool PendingFromScores { get; set; }
 
@@ -68,6 +76,7 @@ public sealed class ReplayPlayback : Behaviour
     {
         Pending = null;
         PendingFromScores = false;
+        PendingFromFile = false;
         carried = null;
     }
 
@@ -169,7 +178,7 @@ public sealed class ReplayPlayback : Behaviour
         }
 
         Pending = replay;
-        carried = new WatchCarry(target, Pace.Speed, Pace.Paused, returnsToScores);
+        carried = new WatchCarry(target, Pace.Speed, Pace.Paused, returnsToScores, claims);
         World.LoadScene(UIManager.GameScene);
     }
 
@@ -195,14 +204,73 @@ public sealed class ReplayPlayback : Behaviour
         // holding the program here for ever.
         var bound = (carried?.Target ?? 0L) + (Instance?.replay?.Steps ?? 0L) + SeekLoadSteps;
         var run = 0;
-        while (SeekUnderWay && run < bound)
+        do
         {
-            step();
-            run++;
+            while (SeekUnderWay && run < bound)
+            {
+                step();
+                run++;
+            }
         }
+        while (run < bound && Instance is { } playback && playback.FinishCheck());
 
         carried = null;
         return run;
+    }
+
+    /// <summary>
+    /// The end of the check of a replay from a file: what it claims is shown with the verdict of
+    /// its checkpoints; a verified one is then watched from its start, one that differs stays
+    /// stopped where it differs.
+    /// </summary>
+    /// <returns>True when it goes back to the start, a seek still to run.</returns>
+    private bool FinishCheck()
+    {
+        if (!checkingFirst || replay is null)
+        {
+            return false;
+        }
+
+        checkingFirst = false;
+        var verifier = ReplayVerifier.Instance;
+        var verdict = verifier?.Verdict switch
+        {
+            ReplayVerdict.Verified => "VERIFIED",
+            ReplayVerdict.Differed => string.Create(CultureInfo.InvariantCulture, $"NOT VERIFIED: IT DIFFERS AT STEP {replay.Checkpoints[verifier.Matched].Step}"),
+            _ => "NOT VERIFIED: IT ENDS BEFORE ITS LAST CHECK",
+        };
+        claims = string.Create(
+            CultureInfo.InvariantCulture,
+            $"FROM A FILE: SCORE {replay.FinalScore}\nLEVEL {replay.FinalLevel}, VERSION {replay.Version.ToUpperInvariant()}\n{verdict}");
+        World.Log.Write($"Replays: the file's game claims score {replay.FinalScore}, level {replay.FinalLevel}, version {replay.Version}: {verifier?.Line ?? "not checked"}.");
+        ShowClaims();
+        if (verifier?.Verdict != ReplayVerdict.Verified)
+        {
+            return false;
+        }
+
+        SeekTo(0);
+        return true;
+    }
+
+    /// <summary>How long the claims stay over the board once a verified replay plays: ten seconds, then the board is the watcher's.</summary>
+    private const long ClaimsShownSteps = 10 * WatchTime.StepsPerSecond;
+
+    // Over the board for its first seconds, or for good where it stopped; the game-over box, where
+    // it would stand, takes its place.
+    private void ShowClaims()
+    {
+        if (claimsLabel.IsAlive() && claimsLabel.SceneObject.Parent is { } panel)
+        {
+            claimsLabel.Text = claims ?? string.Empty;
+            var shown = claims is not null
+                && (Pace.Stopped || Step < ClaimsShownSteps)
+                && !(UIManager.Instance?.gameOverPanel?.ActiveSelf ?? false);
+            if (panel.ActiveSelf != shown)
+            {
+                panel.SetActive(shown);
+            }
+        }
     }
 
     /// <summary>Steps a seek back may take before the replay's scene is loaded again and playing.</summary>
@@ -227,11 +295,19 @@ public sealed class ReplayPlayback : Behaviour
         startFrame = World.Clock.FrameCount;
         returnsToScores = PendingFromScores;
         PendingFromScores = false;
+        if (PendingFromFile && replay is not null)
+        {
+            PendingFromFile = false;
+            checkingFirst = true;
+            SeekTarget = replay.Steps;
+        }
+
         if (carried is { } carry)
         {
             carried = null;
             SeekTarget = carry.Target;
             returnsToScores = carry.ReturnsToScores;
+            claims = carry.Claims;
             Pace.SetSpeed(carry.Speed);
             if (carry.Paused)
             {
@@ -240,6 +316,7 @@ public sealed class ReplayPlayback : Behaviour
         }
 
         ShowPace();
+        ShowClaims();
         if (replay is not null && replay.Version != World.Application.VersionText)
         {
             World.Log.Write($"Replays: this game was recorded by version {replay.Version} and is played by version {World.Application.VersionText}, under the same rules.");
@@ -274,6 +351,7 @@ public sealed class ReplayPlayback : Behaviour
         var verifier = ReplayVerifier.Instance;
         ShowChecks(verifier);
         ShowProgress();
+        ShowClaims();
         if (verifier?.Verdict == ReplayVerdict.Differed)
         {
             if (!Pace.Stopped)

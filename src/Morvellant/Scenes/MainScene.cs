@@ -222,6 +222,7 @@ public static class MainScene
                 p.checkLabel = watchBar.Checks;
                 p.timeLabel = watchBar.Time;
                 p.progressBar = watchBar.Progress;
+                p.claimsLabel = watchBar.Claims;
             });
         }
         else

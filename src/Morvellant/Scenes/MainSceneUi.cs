@@ -132,7 +132,7 @@ public static class MainSceneUi
     }
 
     /// <summary>What the watch bar shows that changes as the replay plays.</summary>
-    public sealed record WatchBar(Label Pace, Label PauseCaption, UiImage[] SpeedMarks, Label Checks, Label Time, Slider Progress);
+    public sealed record WatchBar(Label Pace, Label PauseCaption, UiImage[] SpeedMarks, Label Checks, Label Time, Slider Progress, Label Claims);
 
     /// <summary>
     /// The bar shown while a replay is watched: the pace, buttons and keys that change it. It hangs
@@ -177,7 +177,11 @@ public static class MainSceneUi
         var progress = UiFactory.Place("WatchProgress", bar, TopCentre, new Vec2(0f, checksTop - (3.5f * LineHeight)), new Vec2(210f, LineHeight));
         UiFactory.Image(progress, Pictures.Slider, UiFactory.Ink);
         var slider = progress.AddBehaviour<Slider>(s => s.Navigable = false);
-        return new WatchBar(pace, pause.SceneObject.FindChild("caption")!.GetBehaviour<Label>()!, [.. speedMarks], checks, time, slider);
+        // What a replay from a file claims, under the score, shown once its check is done.
+        var claimsPanel = UiFactory.Place("WatchClaims", canvas, TopCentre, new Vec2(0f, -250f), new Vec2(560f, 190f), active: false);
+        UiFactory.Image(claimsPanel, Pictures.Panel, UiFactory.PanelColour.WithAlpha(0.75f));
+        var claims = UiFactory.Text("Claims", claimsPanel, Centre, Vec2.Zero, new Vec2(540f, 4f * LineHeight + 10f), string.Empty, UiFactory.SmallestTextSize, UiFactory.Ink);
+        return new WatchBar(pace, pause.SceneObject.FindChild("caption")!.GetBehaviour<Label>()!, [.. speedMarks], checks, time, slider, claims);
     }
 
     /// <summary>

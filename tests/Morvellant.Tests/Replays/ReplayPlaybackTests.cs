@@ -120,6 +120,38 @@ public sealed class ReplayPlaybackTests : IDisposable
         Assert.False(ReplayPlayback.SeekUnderWay);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_replay_from_a_file_is_checked_to_its_end_first_then_watched_from_its_start_or_stopped_where_it_differs(bool tampered)
+    {
+        var (recorded, _) = Record(seed: 4, drive: null, before: _ => AutoPlayer.Enabled = true);
+        var checkpoints = recorded.Checkpoints.ToArray();
+        checkpoints[1] = checkpoints[1] with { Board = checkpoints[1].Board ^ (tampered ? 1u : 0u) };
+        var replay = recorded with { Checkpoints = checkpoints };
+        var host = HeadlessHost.Start(seed: 999);
+        GameScenes.RegisterGameOnly();
+        ReplayPlayback.Pending = replay;
+        ReplayPlayback.PendingFromFile = true;
+        host.LoadScene(MainScene.Name);
+        ReplayPlayback.RunSeek(() => host.Step());
+
+        var playback = ReplayPlayback.Instance!;
+        var verdict = tampered ? $"NOT VERIFIED: IT DIFFERS AT STEP {checkpoints[1].Step}" : "VERIFIED";
+        Assert.Equal($"FROM A FILE: SCORE {replay.FinalScore}\nLEVEL {replay.FinalLevel}, VERSION {replay.Version.ToUpperInvariant()}\n{verdict}", playback.claimsLabel!.Text);
+        Assert.True(playback.claimsLabel.SceneObject.ActiveInHierarchy);
+        Assert.Equal(tampered ? checkpoints[1].Step : 0, playback.Step);
+        Assert.Equal(tampered, playback.Pace.Stopped);
+
+        // Once a verified one has played a while, the board is the watcher's (a stopped one is not
+        // stepped on by the program, so its reason stays).
+        if (!tampered)
+        {
+            host.Step(700);
+            Assert.False(playback.claimsLabel.SceneObject.ActiveInHierarchy);
+        }
+    }
+
     [Fact]
     public void A_keyboard_game_with_a_pause_and_the_options_plays_again_the_same_after_a_different_wait_before_it()
     {

@@ -72,6 +72,7 @@ public static class LayoutScreens
         new("win", host => Game(host).OpenGameWinPanel()),
         new("replay", host => Replay(host, toTheEnd: false)),
         new("replay-end", host => Replay(host, toTheEnd: true)),
+        new("replay-from-file", ReplayFromFile),
     ];
 
     public static IEnumerable<string> Names => All.Select(s => s.Name);
@@ -363,6 +364,15 @@ public static class LayoutScreens
         GameOver(host);
         World.GameServices.ShowAchievements();
         host.Step();
+    }
+
+    // A replay from a file once its check is done, with what it claims over the board.
+    private static void ReplayFromFile(HeadlessHost host)
+    {
+        ReplayPlayback.Pending = new Replay { Version = World.Application.VersionText, Seed = World.Seeds.Current, Steps = 600, FinalScore = 1234567, FinalLevel = 30 };
+        ReplayPlayback.PendingFromFile = true;
+        Game(host);
+        ReplayPlayback.RunSeek(() => host.Step());
     }
 
     private static void Replay(HeadlessHost host, bool toTheEnd)
