@@ -253,13 +253,19 @@ public sealed class ReplayPlayback : Behaviour
         return true;
     }
 
-    // Over the board while it plays; the game-over box, where it would stand, takes its place.
+    /// <summary>How long the claims stay over the board once a verified replay plays: ten seconds, then the board is the watcher's.</summary>
+    private const long ClaimsShownSteps = 10 * WatchTime.StepsPerSecond;
+
+    // Over the board for its first seconds, or for good where it stopped; the game-over box, where
+    // it would stand, takes its place.
     private void ShowClaims()
     {
         if (claimsLabel.IsAlive() && claimsLabel.SceneObject.Parent is { } panel)
         {
             claimsLabel.Text = claims ?? string.Empty;
-            var shown = claims is not null && !(UIManager.Instance?.gameOverPanel?.ActiveSelf ?? false);
+            var shown = claims is not null
+                && (Pace.Stopped || Step < ClaimsShownSteps)
+                && !(UIManager.Instance?.gameOverPanel?.ActiveSelf ?? false);
             if (panel.ActiveSelf != shown)
             {
                 panel.SetActive(shown);

@@ -142,6 +142,14 @@ public sealed class ReplayPlaybackTests : IDisposable
         Assert.True(playback.claimsLabel.SceneObject.ActiveInHierarchy);
         Assert.Equal(tampered ? checkpoints[1].Step : 0, playback.Step);
         Assert.Equal(tampered, playback.Pace.Stopped);
+
+        // Once a verified one has played a while, the board is the watcher's (a stopped one is not
+        // stepped on by the program, so its reason stays).
+        if (!tampered)
+        {
+            host.Step(700);
+            Assert.False(playback.claimsLabel.SceneObject.ActiveInHierarchy);
+        }
     }
 
     [Fact]
