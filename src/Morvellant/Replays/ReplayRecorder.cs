@@ -145,15 +145,18 @@ public sealed class ReplayRecorder : Behaviour
             return;
         }
 
+        // Journaled before this step's board is taken, so the journal counts only the steps whose
+        // commands it holds: this step's commands come later in the frame, and a journal that
+        // counted this step without them would continue to a board the game never had.
+        if (latest.Step > 0 && (latest.Step % GameJournal.IntervalSteps == 0 || DifficultyController.currentLevel != journaledLevel))
+        {
+            KeepJournal();
+        }
+
         latest = new ReplayCheckpoint(Step, BoardHash.Value(HexNodeMap.instance));
         if (latest.Step % ReplayCheckpoint.Interval == 0)
         {
             checkpoints.Add(latest);
-        }
-
-        if (latest.Step % GameJournal.IntervalSteps == 0 || DifficultyController.currentLevel != journaledLevel)
-        {
-            KeepJournal();
         }
     }
 

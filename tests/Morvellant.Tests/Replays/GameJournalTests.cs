@@ -37,7 +37,8 @@ public sealed class GameJournalTests
                 host.Step();
                 var step = ReplayRecorder.Instance!.Step;
                 states[step] = GameStateLine.Describe();
-                Assert.True(GameJournal.Read() is { } journal && step - journal.Steps < GameJournal.IntervalSteps, $"the journal is more than a second behind at step {step}");
+                // The first journal is written as step 2 begins, holding step 1 whole.
+                Assert.True(step - (GameJournal.Read()?.Steps ?? 0) <= GameJournal.IntervalSteps, $"the journal is more than a second behind at step {step}");
                 if (killedAt.Contains(step))
                 {
                     journals.Add((step, host.Journal.Read()!));
@@ -64,7 +65,7 @@ public sealed class GameJournalTests
             host.ReleaseKey(Key.Enter);
             host.StepUntil(() => World.ActiveScene == MainScene.Name && ReplayRecorder.Instance is not null && !ReplayPlayback.IsPlaying, 20_000);
 
-            Assert.InRange(killed - steps, 0, GameJournal.IntervalSteps - 1);
+            Assert.InRange(killed - steps, 1, GameJournal.IntervalSteps);
             Assert.Equal(states[steps], GameStateLine.Describe());
             Assert.True(UIManager.Instance!.pausePanel!.ActiveSelf, $"not paused after continuing at step {steps}");
 
