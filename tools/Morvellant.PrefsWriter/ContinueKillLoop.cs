@@ -12,9 +12,10 @@ namespace Morvellant.PrefsWriter;
 /// <summary>
 /// CONTINUE under fire: the desktop game, autoplaying one seed in a window, is killed (SIGKILL) at
 /// a random moment again and again on one data folder. After each kill the journal must read, the
-/// settings must open without a complaint, and <c>--continue --frames 1</c> must come back, paused,
-/// at the state the uninterrupted game had at the journal's step: the uninterrupted game is a
-/// recording of the same seed, played headless here step by step. The play lost is the time from
+/// settings must open without a complaint, and <c>--continue --frames 1</c> must come back where the
+/// uninterrupted game was at the journal's step, paused there and one frame on: the uninterrupted
+/// game is a recording of the same seed, played headless here with a pause at that step. (A frame's
+/// waits still run under the pause, so one frame on is not always the board at the step.) The play lost is the time from
 /// the game's first step to the kill, less the journal's steps.
 /// </summary>
 public static class ContinueKillLoop
@@ -30,7 +31,7 @@ public static class ContinueKillLoop
         var random = new Random(seed);
         var gameSeed = (ulong)random.Next(1, 1_000_000);
         var findings = new List<string>();
-        var states = Uninterrupted(folder, game, gameSeed, longestPlay, findings);
+        var (states, uninterrupted) = Uninterrupted(folder, game, gameSeed, longestPlay, findings);
         var data = Path.Combine(folder, "data");
         var lost = new List<double>();
         var damaged = 0;
@@ -45,7 +46,7 @@ public static class ContinueKillLoop
                 break;
             }
 
-            var finding = Check(game, data, states, playedSeconds, lost, ref damaged);
+            var finding = Check(game, data, states, uninterrupted!, playedSeconds, lost, ref damaged);
             if (finding is not null)
             {
                 findings.Add(string.Create(CultureInfo.InvariantCulture, $"kill {kill} after {seconds:0.00} s: {finding}"));
@@ -60,7 +61,7 @@ public static class ContinueKillLoop
     }
 
     /// <summary>The state line at every step of an uninterrupted game of the seed, recorded by the program and played again headless.</summary>
-    private static Dictionary<long, string> Uninterrupted(string folder, string game, ulong seed, double longestPlay, List<string> findings)
+    private static (Dictionary<long, string> States, Replay? Replay) Uninterrupted(string folder, string game, ulong seed, double longestPlay, List<string> findings)
     {
         var recording = Path.Combine(folder, "uninterrupted" + FileReplayStore.Extension);
         var frames = (int)((longestPlay + 10) * StepsPerSecond);
@@ -69,7 +70,7 @@ public static class ContinueKillLoop
         if (run.ExitCode != 0 || !ReplayCodec.TryDecode(File.ReadAllBytes(recording), out var replay, out var problem))
         {
             findings.Add($"the uninterrupted game could not be recorded: {string.Join(" | ", run.Errors)}");
-            return states;
+            return (states, null);
         }
 
         var host = HeadlessHost.Start(seed);
@@ -87,7 +88,25 @@ public static class ContinueKillLoop
             findings.Add($"the uninterrupted game's replay does not end where the program did: {states[replay.Steps]}");
         }
 
-        return states;
+        return (states, replay);
+    }
+
+    /// <summary>The uninterrupted game to <paramref name="step"/>, paused there as CONTINUE leaves it, one frame on.</summary>
+    private static string PausedAt(Replay uninterrupted, long step)
+    {
+        var host = HeadlessHost.Start(uninterrupted.Seed);
+        GameScenes.RegisterGameOnly();
+        ReplayPlayback.Pending = uninterrupted with
+        {
+            Commands = [.. uninterrupted.Commands.Where(c => c.Step <= step), new ReplayEntry(step, ReplayCommand.Pause)],
+        };
+        host.LoadScene(MainScene.Name);
+        for (var played = 0L; played <= step; played++)
+        {
+            host.Step();
+        }
+
+        return GameStateLine.Describe();
     }
 
     /// <returns>Whether the game started and was killed, and for how long it had played when it was.</returns>
@@ -117,7 +136,7 @@ public static class ContinueKillLoop
         return (true, clock.Elapsed.TotalSeconds - startedAt + (1 / StepsPerSecond));
     }
 
-    private static string? Check(string game, string data, Dictionary<long, string> states, double playedSeconds, List<double> lost, ref int damaged)
+    private static string? Check(string game, string data, Dictionary<long, string> states, Replay uninterrupted, double playedSeconds, List<double> lost, ref int damaged)
     {
         var journalPath = Path.Combine(data, FileGameJournal.FileName);
         if (!File.Exists(journalPath))
@@ -145,7 +164,7 @@ public static class ContinueKillLoop
             return string.Create(CultureInfo.InvariantCulture, $"{lost[^1]:0.00} s of play was lost (journal at step {journal.Steps})");
         }
 
-        if (!states.TryGetValue(journal.Steps, out var expected))
+        if (!states.ContainsKey(journal.Steps))
         {
             return $"the uninterrupted game is shorter than the journal's {journal.Steps} steps";
         }
@@ -153,8 +172,7 @@ public static class ContinueKillLoop
         var continued = DesktopGame.Run(game, "--continue", "--frames", "1", "--size", "480x480", "--data-dir", data);
         var line = continued.Output.LastOrDefault(l => l.StartsWith("state: ", StringComparison.Ordinal));
 
-        // Paused on the journal's state, one frame on.
-        expected = expected.Replace($"step {journal.Steps},", $"step {journal.Steps + 1},", StringComparison.Ordinal);
+        var expected = PausedAt(uninterrupted, journal.Steps);
         if (Directory.GetFiles(data, FileGameJournal.FileName + FileGameJournal.DamagedInfix + "*").Length > 0)
         {
             damaged++;
