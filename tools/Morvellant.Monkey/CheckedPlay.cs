@@ -45,6 +45,15 @@ public sealed class CheckedPlay(HeadlessHost host)
         Step();
     }
 
+    /// <summary>Holds a key by its code for one frame and lets go in the next, as the desktop hands on any key.</summary>
+    public void TapCode(KeyCode code)
+    {
+        Host.Input.KeyCodes.Add(code);
+        Step();
+        Host.Input.KeyCodes.Remove(code);
+        Step();
+    }
+
     /// <summary>Presses the pointer at the control's centre for one frame and lifts it in the next, as a player's click.</summary>
     public void Click(Control control)
     {

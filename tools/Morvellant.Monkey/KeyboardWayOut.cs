@@ -1,13 +1,16 @@
 using Morvellant.Engine.Core;
 using Morvellant.Engine.Input;
 using Morvellant.Engine.Ui;
+using Morvellant.Input;
+using Morvellant.Settings;
 
 namespace Morvellant.Monkey;
 
 /// <summary>
 /// A player with the keyboard alone finding the way back to play or to the main menu from
-/// wherever the game is: the button that leads on is found with Tab and pressed with Enter, and
-/// where there is none, the back key.
+/// wherever the game is: the button that leads on is found with Tab and pressed with the confirm
+/// key, and where there is none, the back key; both as the player has bound them, since the
+/// monkey rebinds keys on the controls screen as a player may.
 /// </summary>
 public static class KeyboardWayOut
 {
@@ -54,12 +57,12 @@ public static class KeyboardWayOut
             if (target is not null && FocusOn(play, target))
             {
                 tried.Add($"{screen}: Enter on {target.SceneObject.Name}");
-                play.TapKey(Key.Enter);
+                play.TapCode(BoundKey(ControlAction.Confirm));
             }
             else
             {
                 tried.Add($"{screen}: Escape ({World.Input.ScreenWidth}x{World.Input.ScreenHeight}, focus {EventSystem.Current?.FocusedControl?.SceneObject})");
-                play.TapKey(Key.Escape);
+                play.TapCode(BoundKey(ControlAction.Back));
             }
         }
 
@@ -71,6 +74,12 @@ public static class KeyboardWayOut
         ((screen.Name is Screen.Play or Screen.Replay or Screen.FadeIn) && World.Clock.TimeScale > 0f)
         || screen.IsRecordedPause
         || (screen.Name == Screen.MainMenu && screen.HoldsFocus);
+
+    private static KeyCode BoundKey(ControlAction action)
+    {
+        var binding = GameSettings.instance?.controls[action] ?? ControlBindings.Default(action);
+        return binding.Key1 != KeyCode.None ? binding.Key1 : binding.Key2;
+    }
 
     private static bool IsWaiting(Screen screen) => screen.Settling || screen.Name == "menu/Loading" || !screen.HasControls;
 

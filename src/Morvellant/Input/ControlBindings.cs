@@ -190,7 +190,10 @@ public sealed class ControlBindings
 
     private static ControlContexts ContextsOf(ControlAction action) => action switch
     {
-        ControlAction.Left or ControlAction.Right or ControlAction.Down or ControlAction.Pause or ControlAction.Restart => ControlContexts.Play,
+        ControlAction.Left or ControlAction.Right or ControlAction.Down or ControlAction.Pause => ControlContexts.Play,
+
+        // The restart key also works on the pause panel, where the menus' keys are live too.
+        ControlAction.Restart => ControlContexts.Play | ControlContexts.Menus,
         ControlAction.Confirm or ControlAction.PageLeft or ControlAction.PageRight => ControlContexts.Menus,
         ControlAction.ReplaySpeed or ControlAction.ReplayPause => ControlContexts.Replay,
         _ => ControlContexts.All,
