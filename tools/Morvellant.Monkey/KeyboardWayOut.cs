@@ -62,6 +62,12 @@ public static class KeyboardWayOut
             else
             {
                 tried.Add($"{screen}: Escape ({World.Input.ScreenWidth}x{World.Input.ScreenHeight}, focus {EventSystem.Current?.FocusedControl?.SceneObject})");
+                // Escape always cancels a key the controls screen is waiting for, whatever is bound.
+                if (screen.Name.EndsWith("/controls", StringComparison.OrdinalIgnoreCase))
+                {
+                    play.TapCode(KeyCode.Escape);
+                }
+
                 play.TapCode(BoundKey(ControlAction.Back));
             }
         }
