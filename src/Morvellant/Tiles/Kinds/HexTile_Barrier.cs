@@ -70,16 +70,4 @@ public sealed class HexTile_Barrier : HexTile
         PlayerScore.instance?.UpdateScore(destructionScore * currentMultiplier);
         ScorePopups.Instance?.TileScored(SceneObject.Position, PlayerScore.AtCurrentLevel(destructionScore * currentMultiplier));
     }
-
-    protected override void OnHexFinishAttaching()
-    {
-    }
-
-    protected override void OnHexEndOfTurnActionCallback()
-    {
-    }
-
-    protected override void OnHexNeighbourConnected(HexTile otherHex)
-    {
-    }
 }

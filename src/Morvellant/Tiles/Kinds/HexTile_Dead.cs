@@ -17,24 +17,4 @@ public sealed class HexTile_Dead : HexTile
         PlayerScore.instance?.UpdateScore(destructionScore * currentMultiplier);
         ScorePopups.Instance?.TileScored(SceneObject.Position, PlayerScore.AtCurrentLevel(destructionScore * currentMultiplier));
     }
-
-    protected override void OnHexInitiated()
-    {
-    }
-
-    protected override void OnHexFinishAttaching()
-    {
-    }
-
-    protected override void OnHexEndOfTurnActionCallback()
-    {
-    }
-
-    protected override void OnHexNeighbourConnected(HexTile otherHex)
-    {
-    }
-
-    protected override void OnHexNeighbourRemoved(HexTile otherHex)
-    {
-    }
 }
