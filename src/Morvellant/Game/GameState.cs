@@ -71,9 +71,6 @@ public static class GameState
         // Empty after every check already; a fresh world makes sure no old tile is held.
         BoardInvariants.ClearScratch();
         TileReplacement.ClearScratch();
-
-        // A kind tried out is forgotten with the world it was tried in.
-        TileKinds.ForgetTriedKinds();
     }
 
     // The engine cannot name the game, so the game joins the world's reset as soon as it is loaded:

@@ -108,7 +108,7 @@ public sealed class AutoPlayerStrategy(BoardAdjacency adjacency)
             score -= OuterRingPenalty;
         }
 
-        var kind = TileKinds.OfType(tile.HexType);
+        var kind = TileKinds.Of(tile);
         if (rest.Ring == 1 && kind.CompletesLevel)
         {
             score += LevelCompleteBonus;

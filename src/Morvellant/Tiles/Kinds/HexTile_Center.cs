@@ -29,7 +29,7 @@ public sealed class HexTile_Center : HexTile
             return;
         }
 
-        if (!TileKinds.OfType(otherHex.HexType).CompletesLevel)
+        if (!TileKinds.Of(otherHex).CompletesLevel)
         {
             return;
         }

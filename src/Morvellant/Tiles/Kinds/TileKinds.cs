@@ -223,8 +223,8 @@ public static class TileKinds
 
     public static string PlainPicture(HexTileColour colour) => "tile-plain-" + colour.ToString().ToLowerInvariant();
 
-    /// <summary>The kind of <paramref name="tile"/>'s class, or none for a class no kind names.</summary>
-    public static TileKind? Of(HexTile tile)
+    /// <summary>The kind of <paramref name="tile"/>'s class; for a class no kind names, the first kind of its type.</summary>
+    public static TileKind Of(HexTile tile)
     {
         ArgumentNullException.ThrowIfNull(tile);
         var type = tile.GetType();
@@ -236,7 +236,7 @@ public static class TileKinds
             }
         }
 
-        return null;
+        return OfType(tile.HexType);
     }
 
     /// <summary>The first kind of <paramref name="type"/> (both spins share one type and agree on everything the type decides).</summary>
@@ -253,7 +253,10 @@ public static class TileKinds
         throw new ArgumentOutOfRangeException(nameof(type), type, "No kind of tile has this type.");
     }
 
-    /// <summary>The list with <paramref name="extra"/> added until the result is disposed, or a fresh world begins: a kind tried out.</summary>
+    /// <summary>
+    /// The list with <paramref name="extra"/> added until the result is disposed: a kind tried out.
+    /// It outlives fresh worlds, so that whole games can be played with it.
+    /// </summary>
     internal static IDisposable Including(TileKind extra)
     {
         UseKinds([.. Registered, extra]);

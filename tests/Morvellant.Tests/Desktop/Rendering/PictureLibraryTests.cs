@@ -10,7 +10,7 @@ public sealed class PictureLibraryTests
 {
     public static TheoryData<string> EveryPictureTheGameNames()
     {
-        var names = new TheoryData<string>();
+        var names = new SortedSet<string>(StringComparer.Ordinal);
         foreach (var field in typeof(Pictures).GetFields(BindingFlags.Public | BindingFlags.Static))
         {
             if (field is { IsLiteral: true } && field.FieldType == typeof(string))
@@ -28,7 +28,7 @@ public sealed class PictureLibraryTests
             }
         }
 
-        return names;
+        return [.. names];
     }
 
     [Theory]
