@@ -48,23 +48,29 @@ public static class HowToPlayPages
     public const string ControlsText =
         "SLIDE: {Left} / {Right}\nPUSH IN: {Down}\nPAUSE: {Pause}\n\nCHANGE KEYS IN OPTIONS, CONTROLS.";
 
+    /// <summary>How many pages there are: the legend takes as many as the kinds need.</summary>
+    public static int Count => Pages().Count();
+
     /// <summary>Builds every page inside <paramref name="area"/>; only the first is shown.</summary>
-    public static SceneObject[] Build(SceneObject area) =>
+    public static SceneObject[] Build(SceneObject area) => [.. Pages().Select(page => page(area))];
+
+    /// <summary>What builds each page, in order.</summary>
+    private static IEnumerable<Func<SceneObject, SceneObject>> Pages() =>
     [
-        TextPage(area, "FallingTile", "THE FALLING TILE", [TileKinds.PlainPicture(HexTileColour.Teal)],
+        area => TextPage(area, "FallingTile", "THE FALLING TILE", [TileKinds.PlainPicture(HexTileColour.Teal)],
             "EACH TILE ENTERS AT THE TOP\nOF THE OUTER RING AND FALLS\nONE RING AT A TIME TOWARDS\nTHE CENTRE.\n\n"
             + "SLIDE IT ROUND ITS RING, OR\nPUSH IT DOWN A RING. IT LOCKS\nWHEN IT CAN FALL NO FURTHER."),
-        TextPage(area, "Controls", "CONTROLS", [Pictures.IconLeft, Pictures.IconDown, Pictures.IconRight],
+        area => TextPage(area, "Controls", "CONTROLS", [Pictures.IconLeft, Pictures.IconDown, Pictures.IconRight],
             "MOUSE OR TOUCH: SWIPE LEFT OR\nRIGHT TO SLIDE, SWIPE DOWN TO\nPUSH IN (OR CHOOSE BUTTONS\nIN OPTIONS).\n\n"
             + ControlsText),
-        TextPage(area, "Chains", "CHAINS", [TileKinds.PlainPicture(HexTileColour.Red), TileKinds.PlainPicture(HexTileColour.Red), TileKinds.PlainPicture(HexTileColour.Red), TileKinds.PlainPicture(HexTileColour.Red)],
+        area => TextPage(area, "Chains", "CHAINS", [TileKinds.PlainPicture(HexTileColour.Red), TileKinds.PlainPicture(HexTileColour.Red), TileKinds.PlainPicture(HexTileColour.Red), TileKinds.PlainPicture(HexTileColour.Red)],
             "TILES OF ONE COLOUR THAT TOUCH\nJOIN INTO A CHAIN.\n\n"
             + "A CHAIN OF FOUR BREAKS AND\nSCORES. TILES ABOVE SETTLE\nINTO THE GAP, AND EVERY\nCASCADE RAISES THE MULTIPLIER."),
-        .. LegendPages(area),
-        TextPage(area, "Centre", "BARRIERS AND CENTRE", [TileKinds.Barrier.Picture, TileKinds.Centre.Picture, TileKinds.Barrier.Picture],
+        .. LegendPages(),
+        area => TextPage(area, "Centre", "BARRIERS AND CENTRE", [TileKinds.Barrier.Picture, TileKinds.Centre.Picture, TileKinds.Barrier.Picture],
             "BARRIERS RING THE CENTRE AT\nTHE START OF EACH LEVEL.\nCHAINS BROKEN NEXT TO THEM\nWEAR THEM DOWN.\n\n"
             + "BRING A TILE TO REST NEXT TO\nTHE CENTRE TO COMPLETE THE\nLEVEL."),
-        TextPage(area, "Levels", "LEVELS AND GAME OVER", [],
+        area => TextPage(area, "Levels", "LEVELS AND GAME OVER", [],
             "EVERY LEVEL IS FASTER, WITH\nMORE COLOURS, MORE DEAD TILES\nAND TOUGHER BARRIERS.\n\n"
             + "THE GAME ENDS WHEN THE PLACE\nWHERE THE NEXT TILE ENTERS\nIS TAKEN.\n\n"
             + "REACH LEVEL 20 TO UNLOCK\nMEDIUM, AND LEVEL 40 FOR HARD."),
@@ -101,18 +107,16 @@ public static class HowToPlayPages
     /// The legend of the kinds, in the order of the list of kinds, as many rows to a page as fit at
     /// every shape of window: the first page of specials, then as many more as the kinds need.
     /// </summary>
-    private static SceneObject[] LegendPages(SceneObject area)
+    private static IEnumerable<Func<SceneObject, SceneObject>> LegendPages()
     {
         var rows = TileKinds.All.Where(k => k.Legend is not null).Select(k => (k.Picture, k.Legend!.Value.Name, k.Legend.Value.Does)).ToArray();
-        var pages = new List<SceneObject>();
         for (var first = 0; first < rows.Length; first += LegendRowsPerPage)
         {
-            var page = pages.Count;
+            var page = first / LegendRowsPerPage;
             var name = page == 0 ? "SpecialTiles" : page == 1 ? "MoreTiles" : $"MoreTiles{page}";
-            pages.Add(LegendPage(area, name, page == 0 ? "SPECIAL TILES" : "MORE TILES", rows[first..System.Math.Min(rows.Length, first + LegendRowsPerPage)]));
+            var entries = rows[first..System.Math.Min(rows.Length, first + LegendRowsPerPage)];
+            yield return area => LegendPage(area, name, page == 0 ? "SPECIAL TILES" : "MORE TILES", entries);
         }
-
-        return [.. pages];
     }
 
     /// <summary>A heading and one row per tile: its picture, its name and what it does.</summary>

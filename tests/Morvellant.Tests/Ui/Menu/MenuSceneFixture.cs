@@ -43,9 +43,6 @@ internal static class MenuSceneFixture
 
     public static SceneObject Shown(string name) => World.Objects.First(o => o.Name == name && o.ActiveInHierarchy);
 
-    /// <summary>How many pages "how to play" has: the legend takes as many as the kinds need.</summary>
-    public static int HowToPages => World.FindBehaviour<PanelCycler>()!.panels.Length;
-
     public static PanelGroup Group(MenuPanels panel) => Nav.menus[(int)panel].canvasGroup!;
 
     public static SceneObject PanelObject(MenuPanels panel) => Nav.menus[(int)panel].panel!;
