@@ -1,4 +1,5 @@
 using Morvellant.Board;
+using Morvellant.Daily;
 using Morvellant.Engine.Core;
 using Morvellant.Game;
 using Morvellant.Settings;
@@ -116,7 +117,7 @@ public sealed class ReplayRecorder : Behaviour
         }
 
         startFrame = World.Clock.FrameCount;
-        start = start with { Seed = World.Seeds.Current, GameTimeAtStart = World.Clock.GameTimeExact };
+        start = start with { Seed = World.Seeds.Current, GameTimeAtStart = World.Clock.GameTimeExact, PlayedAt = World.Application.UtcNow };
     }
 
     // Read in the first frame, as the level progression reads the start level: whatever set up
@@ -127,6 +128,8 @@ public sealed class ReplayRecorder : Behaviour
         start = start with
         {
             Version = World.Application.VersionText,
+            PlayerName = GameSettings.PlayerNameOrDefault,
+            DailyDay = DailyRound.instance.IsAlive() ? DailyRound.instance.day : null,
             Difficulty = settings?.PlayableDifficulty ?? GameDifficulty.Easy,
             // As played, not as stored: the level progression caps the start, and a sensitivity that
             // is not a number steers nothing the replay needs.
