@@ -46,6 +46,9 @@ public sealed class ReplayRecorder : Behaviour
     /// <summary>The replay as it was when the game ended; null while it goes on.</summary>
     public Replay? Final { get; private set; }
 
+    /// <summary>The difficulty the game is played at: the player's as it began, the daily game's, or the journal's when continued.</summary>
+    public GameDifficulty Difficulty => start.Difficulty;
+
     /// <summary>How many times the game in progress has been journaled.</summary>
     public int JournalWrites { get; private set; }
 
@@ -130,7 +133,7 @@ public sealed class ReplayRecorder : Behaviour
             Version = World.Application.VersionText,
             PlayerName = GameSettings.PlayerNameOrDefault,
             DailyDay = DailyRound.instance.IsAlive() ? DailyRound.instance.day : null,
-            Difficulty = settings?.PlayableDifficulty ?? GameDifficulty.Easy,
+            Difficulty = DailyRound.instance.IsAlive() ? DailyGame.Difficulty : settings?.PlayableDifficulty ?? GameDifficulty.Easy,
             // As played, not as stored: the level progression caps the start, and a sensitivity that
             // is not a number steers nothing the replay needs.
             StartLevel = System.Math.Clamp(settings?.StartLevel ?? 0, 0, DifficultyController.maxStartLevel),
