@@ -37,7 +37,7 @@ public static class LayoutScreens
         new("greeting", host => MenuPanel(host, MenuPanels.Main, returning: false)),
         new("menu", host => MenuPanel(host, MenuPanels.Main)),
         new("menu-continue", MenuWithGameInProgress),
-        .. Enumerable.Range(1, 7).Select(page => new LayoutScreen($"how-to-play-{page}", host => HowToPlay(host, page))),
+        .. Enumerable.Range(1, HowToPlayPages.Count).Select(page => new LayoutScreen($"how-to-play-{page}", host => HowToPlay(host, page))),
         new("options", host => MenuPanel(host, MenuPanels.Options)),
         new("controls", host => MenuPanel(host, MenuPanels.Controls)),
         new("controls-reset", ControlsReset),
