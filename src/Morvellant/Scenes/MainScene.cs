@@ -70,11 +70,13 @@ public static class MainScene
         var continued = GameJournal.TakeContinuation();
         var replay = continued is null ? ReplayPlayback.TakePending() : null;
 
-        // The daily game is dealt from its day's seed, the same for every player.
-        var daily = continued is null && replay is null ? DailyGame.Take(World.Prefs) : null;
-        if (daily is { } day)
+        // The daily game is dealt from its day's seed at its own start time, the same for every
+        // player; continued, it is still the day's, from the journal's deal.
+        var daily = continued is null && replay is null ? DailyGame.Take(World.Prefs) : continued?.DailyDay;
+        if (daily is { } day && continued is null)
         {
             World.Seeds.Choose(DailySeed.For(day));
+            World.Clock.ResumeGameTimeAt(DailyGame.StartGameTime);
         }
 
         GameState.ResetForNewGame();
@@ -104,7 +106,11 @@ public static class MainScene
         new SceneObject("Tally").AddBehaviour<Statistics.GameTally>();
         if (daily is { } dailyDay)
         {
-            new SceneObject("Daily").AddBehaviour<DailyRound>(r => r.day = dailyDay);
+            new SceneObject("Daily").AddBehaviour<DailyRound>(r =>
+            {
+                r.day = dailyDay;
+                r.dealt = continued is null;
+            });
         }
 
         BuildCameraRig();
