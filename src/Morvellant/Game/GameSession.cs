@@ -126,7 +126,7 @@ public sealed class GameSession : Behaviour
         var place = 0;
         World.Prefs.Batch(() =>
         {
-            var difficulty = GameSettings.instance?.PlayableDifficulty ?? GameDifficulty.Easy;
+            var difficulty = ReplayRecorder.Instance?.Difficulty ?? GameSettings.instance?.PlayableDifficulty ?? GameDifficulty.Easy;
 
             // Replays of games already off the stored tables go first, before anything of this game
             // is written: a save cut short, or a prune after it, then never leaves more than the

@@ -4,6 +4,7 @@ using Morvellant.Engine.Core;
 using Morvellant.Engine.Math;
 using Morvellant.Replays;
 using Morvellant.Tiles.Core;
+using Morvellant.Tiles.Kinds;
 
 namespace Morvellant.Game;
 
@@ -50,6 +51,7 @@ public sealed class HexGenerator : Behaviour
     /// </summary>
     public Action<Action>? opening;
 
+    private readonly Dictionary<TileKind, KindDeal> otherDeals = [];
     private HexSpawnerCoroutine? spawner;
     private bool openingSkipped;
 
@@ -170,43 +172,21 @@ public sealed class HexGenerator : Behaviour
 
     public Template? PickRandomHex() => PickHex(World.Random.Value() * 100f);
 
-    /// <summary>The kind for a draw <paramref name="v"/> in [0, 100]: strict "less than" on running sums.</summary>
+    /// <summary>
+    /// The kind for a draw <paramref name="v"/> in [0, 100]: the dealt kinds in their order, each taking
+    /// the next stretch of the draw (strict "less than" on running sums), then a plain tile of a colour
+    /// in play. A kind with no chance adds nothing to the sum and so never changes what is dealt.
+    /// </summary>
     internal Template? PickHex(float v)
     {
-        var sum = DifficultyController.currDeadDropChance;
-        if (v < sum)
+        var sum = 0f;
+        foreach (var kind in TileKinds.Dealt)
         {
-            return deadHex;
-        }
-
-        if (Below(bombDropChance))
-        {
-            return bombHex;
-        }
-
-        if (Below(rainbowDropChance))
-        {
-            return rainbowHex;
-        }
-
-        if (Below(randomDropChance))
-        {
-            return randomHex;
-        }
-
-        if (Below(spinAntiDropChance))
-        {
-            return spinHex_anticlockwise;
-        }
-
-        if (Below(spinClkDropChance))
-        {
-            return spinHex_clockwise;
-        }
-
-        if (Below(shuffleDropChance))
-        {
-            return shuffleHex;
+            sum += kind.ChanceIn(this);
+            if (v < sum)
+            {
+                return kind.TemplateIn(this);
+            }
         }
 
         if (plainHex.Length == 0)
@@ -216,13 +196,19 @@ public sealed class HexGenerator : Behaviour
 
         var colours = System.Math.Clamp(DifficultyController.currColours, 1, plainHex.Length);
         return plainHex[World.Random.Range(0, colours)];
+    }
 
-        // The specials in a fixed order, each taking the next stretch of the draw.
-        bool Below(float chance)
+    /// <summary>The template and chance of a kind with no fields of its own here.</summary>
+    public KindDeal DealOf(TileKind kind)
+    {
+        ArgumentNullException.ThrowIfNull(kind);
+        if (!otherDeals.TryGetValue(kind, out var deal))
         {
-            sum += chance;
-            return v < sum;
+            deal = new KindDeal();
+            otherDeals[kind] = deal;
         }
+
+        return deal;
     }
 
     public void PrepareNextHex()
