@@ -106,10 +106,19 @@ public static class MainScene
             replayObject.AddBehaviour<ReplayVerifier>(v => v.replay = replay);
         }
 
+        BuildPlay(replay, continued, daily);
+    }
+
+    /// <summary>The behaviours of the game scene that the guided game tunes further.</summary>
+    internal sealed record Play(HexGenerator Generator, DifficultyController Levels, MainSceneUi.Hud Hud);
+
+    /// <summary>Everything of a game after its recorder: the board, the tiles, the rules, the view, the interface and the controls.</summary>
+    internal static Play BuildPlay(Replay? replay, Replay? continued, DateOnly? daily)
+    {
         var tileContainer = BuildBoard();
         var templates = MainSceneTemplates.Create(ChainBreakLimit);
         BuildPool(templates);
-        BuildGenerator(templates, tileContainer);
+        var generator = BuildGenerator(templates, tileContainer);
         FeedbackUi.BuildDangerMarks(MapSize);
         new SceneObject("PathHighlighter").AddBehaviour<PathHighlighter>(h => h.highlightTemplate = templates.PathMarker);
         new SceneObject("Achievements").AddBehaviour<PlayerAchievements>();
@@ -122,7 +131,7 @@ public static class MainScene
         BuildCameraRig();
         var hud = MainSceneUi.Build();
         BuildControls(hud, replay, continued);
-        BuildScoreAndLevels(hud);
+        return new Play(generator, BuildScoreAndLevels(hud), hud);
     }
 
     /// <summary>The node map, and the object the tiles take their turn from.</summary>
@@ -155,10 +164,10 @@ public static class MainScene
         new SceneObject("Pool").AddBehaviour<ObjectPool>(p => p.poolOptions = pools);
     }
 
-    private static void BuildGenerator(MainSceneTemplates t, SceneObject tileContainer)
+    private static HexGenerator BuildGenerator(MainSceneTemplates t, SceneObject tileContainer)
     {
         var nextHexIndicator = new SceneObject("NextHexIndicator") { LocalPosition = NextHexParking };
-        new SceneObject("Generator").AddBehaviour<HexGenerator>(g =>
+        return new SceneObject("Generator").AddBehaviour<HexGenerator>(g =>
         {
             g.centerHex = t.Centre;
             g.barrierHex = t.Barrier;
@@ -257,7 +266,7 @@ public static class MainScene
         });
     }
 
-    private static void BuildScoreAndLevels(MainSceneUi.Hud hud)
+    private static DifficultyController BuildScoreAndLevels(MainSceneUi.Hud hud)
     {
         new SceneObject("Score").AddBehaviour<PlayerScore>(s =>
         {
@@ -266,6 +275,6 @@ public static class MainScene
         });
 
         // Level 1 starts with the defaults the difficulty tracks were tuned on.
-        new SceneObject("Levels").AddBehaviour<DifficultyController>(d => d.levelTextObject = hud.Level.SceneObject);
+        return new SceneObject("Levels").AddBehaviour<DifficultyController>(d => d.levelTextObject = hud.Level.SceneObject);
     }
 }

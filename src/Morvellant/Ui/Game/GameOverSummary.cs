@@ -90,7 +90,7 @@ public sealed class GameOverSummary : Behaviour
     /// <returns>The game's place, as <see cref="rank"/> holds it.</returns>
     public static int Record(int score)
     {
-        if (ReplayPlayback.IsPlaying)
+        if (!ResultsKept.Now)
         {
             return -1;
         }

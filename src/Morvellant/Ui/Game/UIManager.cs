@@ -3,6 +3,7 @@ using Morvellant.Audio;
 using Morvellant.Engine.Core;
 using Morvellant.Engine.Ui;
 using Morvellant.Game;
+using Morvellant.Guide;
 using Morvellant.Input;
 using Morvellant.Replays;
 using Morvellant.Settings;
@@ -101,8 +102,8 @@ public sealed class UIManager : Behaviour
 
         var score = PlayerScore.instance?.CurrentScore ?? 0;
 
-        // A game watched again is not played: it neither reports nor stores a score.
-        var played = !ReplayPlayback.IsPlaying;
+        // A game watched again is not played, nor is the guided one kept: neither reports nor stores a score.
+        var played = ResultsKept.Now;
         var isNewBest = false;
 
         // One write for the whole game: a crash at any moment leaves all of it stored or none.
@@ -134,7 +135,7 @@ public sealed class UIManager : Behaviour
 
         EndPause();
         StopPlayInput();
-        if (!played)
+        if (ReplayPlayback.IsPlaying)
         {
             HandTheEndToTheWatcher();
         }
@@ -155,6 +156,13 @@ public sealed class UIManager : Behaviour
     /// <summary>MENU on the pause panel: asks first, since leaving drops the game in progress.</summary>
     public void AskToLeaveGame()
     {
+        // The guided game has nothing to lose: leaving it is skipping it.
+        if (GuidedRound.instance.IsAlive())
+        {
+            GuidedRound.instance.Skip();
+            return;
+        }
+
         AudioController.instance?.PlayClickUI();
         leaveGamePanel?.SetActive(true);
     }
