@@ -1,5 +1,6 @@
 using Morvellant.Engine.Core;
 using Morvellant.Engine.Ui;
+using Morvellant.Guide;
 using Morvellant.Replays;
 using Morvellant.Scenes;
 using Morvellant.Ui.Game;
@@ -9,7 +10,8 @@ namespace Morvellant.Monkey;
 
 /// <summary>
 /// What the player sees: the scene and the panel in front, the one the keys act on. A pause panel
-/// (pause, options, or the question over them) is the one screen on which time may stand still.
+/// (pause, options, or the question over them) is the one screen on which time may stand still,
+/// with the guided game's end, which holds the game where the level ended.
 /// </summary>
 public readonly record struct Screen(string Name, SceneObject? Panel, bool Pauses, bool Settling = false)
 {
@@ -49,6 +51,7 @@ public readonly record struct Screen(string Name, SceneObject? Panel, bool Pause
             : IsShowing(ui.leaveGamePanel) ? new Screen("game/leave", ui.leaveGamePanel, Pauses: true)
             : IsShowing(ui.restartGamePanel) ? new Screen("game/restart", ui.restartGamePanel, Pauses: true)
             : IsShowing(ui.winGamePanel) ? new Screen("game/win", ui.winGamePanel, Pauses: false)
+            : GuidedRound.instance is { } guide && IsShowing(guide.endPanel) ? new Screen("game/guide end", guide.endPanel, Pauses: true)
             : IsShowing(ui.gameOverPanel) ? new Screen("game/game over", ui.gameOverPanel, Pauses: false)
             : IsShowing(ui.controlsPanel) ? new Screen("game/controls", ui.controlsPanel, Pauses: true)
             : IsShowing(ui.displayPanel) ? new Screen("game/display", ui.displayPanel, Pauses: true)

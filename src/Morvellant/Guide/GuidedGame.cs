@@ -5,12 +5,15 @@ namespace Morvellant.Guide;
 
 /// <summary>
 /// The guided first game's memory: whether it was offered, declined, skipped or played to its end.
-/// A new player (nothing answered, no score ever made) is asked once, on reaching the main menu;
+/// A new player (nothing answered, no score ever made) is asked once, after the first-run greeting;
 /// HOW TO PLAY offers it again whenever the player likes.
 /// </summary>
 public static class GuidedGame
 {
     public const string StateKey = "guide.state";
+
+    /// <summary>The scene the guided game is played in.</summary>
+    public const string SceneName = "Guided";
 
     public static GuideState State(IPreferences prefs)
     {
@@ -20,8 +23,8 @@ public static class GuidedGame
     }
 
     /// <summary>
-    /// Whether the main menu should ask: never answered, and no game ever scored, so a player who
-    /// had played before the guide existed is not asked what they already know.
+    /// Whether the menu should ask, after the greeting: never answered, and no game ever scored, so
+    /// a player who had played in this folder before is not asked what they already know.
     /// </summary>
     public static bool OfferDue(IPreferences prefs) =>
         State(prefs) == GuideState.Unasked && prefs.GetInt(GameSettings.HighScoreKey, 0) == 0;

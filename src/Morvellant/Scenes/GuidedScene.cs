@@ -11,7 +11,7 @@ namespace Morvellant.Scenes;
 /// </summary>
 public static class GuidedScene
 {
-    public const string Name = "Guided";
+    public const string Name = Guide.GuidedGame.SceneName;
 
     // Any seed deals the same prepared opening; this one puts orange, green and purple in play, three
     // faces far apart for every kind of colour vision. Chance deals the tiles after the prepared ones.
