@@ -10,8 +10,7 @@ namespace Morvellant.Monkey;
 
 /// <summary>
 /// What the player sees: the scene and the panel in front, the one the keys act on. A pause panel
-/// (pause, options, or the question over them) is the one screen on which time may stand still,
-/// with the guided game's end, which holds the game where the level ended.
+/// (pause, options, or the question over them) is the one screen on which time may stand still.
 /// </summary>
 public readonly record struct Screen(string Name, SceneObject? Panel, bool Pauses, bool Settling = false)
 {
@@ -51,7 +50,7 @@ public readonly record struct Screen(string Name, SceneObject? Panel, bool Pause
             : IsShowing(ui.leaveGamePanel) ? new Screen("game/leave", ui.leaveGamePanel, Pauses: true)
             : IsShowing(ui.restartGamePanel) ? new Screen("game/restart", ui.restartGamePanel, Pauses: true)
             : IsShowing(ui.winGamePanel) ? new Screen("game/win", ui.winGamePanel, Pauses: false)
-            : GuidedRound.instance is { } guide && IsShowing(guide.endPanel) ? new Screen("game/guide end", guide.endPanel, Pauses: true)
+            : GuidedRound.instance is { } guide && IsShowing(guide.endPanel) ? new Screen("game/guide end", guide.endPanel, Pauses: false)
             : IsShowing(ui.gameOverPanel) ? new Screen("game/game over", ui.gameOverPanel, Pauses: false)
             : IsShowing(ui.controlsPanel) ? new Screen("game/controls", ui.controlsPanel, Pauses: true)
             : IsShowing(ui.displayPanel) ? new Screen("game/display", ui.displayPanel, Pauses: true)

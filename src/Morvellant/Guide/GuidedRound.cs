@@ -117,8 +117,10 @@ public sealed class GuidedRound : Behaviour
 
     protected override void LateUpdate()
     {
+        // The next level's barriers go up behind the end panel, but none of its tiles ever drops.
         if (Ended)
         {
+            HexGenerator.StopGeneratingHexes();
             return;
         }
 
@@ -128,7 +130,8 @@ public sealed class GuidedRound : Behaviour
         }
 
         Observe();
-        Step = FirstNotDone();
+        // The level's end ends the guide, whatever was left undone on the way.
+        Step = done[(int)GuideStep.CompleteLevel] ? GuideStep.Done : FirstNotDone();
         if (Step == GuideStep.Done)
         {
             Finish();
@@ -232,12 +235,12 @@ public sealed class GuidedRound : Behaviour
         Side.Show(PromptText);
     }
 
-    /// <summary>The level is complete: the game stops where it is, on the end panel, and the player is not asked again.</summary>
+    /// <summary>The level is complete: play stops, on the end panel, and the player is not asked again.</summary>
     private void Finish()
     {
         Side.Hide();
         GuidedGame.Remember(World.Prefs, GuideState.Finished);
-        World.Clock.Stops.Hold(this);
+        HexGenerator.StopGeneratingHexes();
         if (PlayerInput.Instance is { } player)
         {
             player.AcceptsCommands = false;

@@ -95,12 +95,30 @@ public class GuidedRoundTests
         Assert.True(Round.Ended);
         Assert.Equal(1, DifficultyController.currentLevel);
         Assert.True(Round.endPanel!.ActiveSelf);
-        Assert.Equal(0f, World.Clock.TimeScale);
         Assert.Equal(GuideState.Finished, GuidedGame.State(host.Prefs));
 
-        // Held where it ended: no tile of a next level comes.
+        // Play ends there: the next level's barriers stand, but none of its tiles comes.
         host.Step(600);
-        Assert.DoesNotContain(HexTile.tileRegister, t => t.HexType != HexType.Center);
+        Assert.All(HexTile.tileRegister, t => Assert.Contains(t.HexType, new[] { HexType.Center, HexType.Barrier }));
+        Assert.False(HexGenerator.dropHexes_flag);
+    }
+
+    [Fact]
+    public void A_level_ended_without_steering_still_ends_the_guide()
+    {
+        var host = LoadGuided();
+        host.StepUntil(
+            () =>
+            {
+                if (HexTile.activeHex is { hexIsControllable: true })
+                {
+                    PlayerInput.Instance!.ShiftDown();
+                }
+
+                return Round.Ended;
+            },
+            6000);
+        Assert.Equal((1, true), (DifficultyController.currentLevel, Round.endPanel!.ActiveSelf));
     }
 
     [Fact]

@@ -278,7 +278,8 @@ public static class LayoutScreens
         return round;
     }
 
-    // Each tile pushed straight down where it enters plays the prepared opening through.
+    // Each tile pushed straight down where it enters plays the prepared opening through; the end
+    // panel stays once the level's clearing has played out behind it.
     private static void GuideEnd(HeadlessHost host)
     {
         var round = Guided(host);
@@ -293,7 +294,7 @@ public static class LayoutScreens
                 return round.Ended;
             },
             GameOverFrames);
-        host.Step(10);
+        host.Step(SettleFrames);
     }
 
     // A player who chose the on-screen buttons over swiping, in options.
