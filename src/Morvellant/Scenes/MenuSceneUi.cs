@@ -64,7 +64,10 @@ public static class MenuSceneUi
     private const float WidePagerGap = 30f;
     private const float WidePagerGroupGap = 100f;
     private const float SquarePagerGroupGap = 40f;
-    private const float GuideButtonWidth = 340f;
+    // Wide enough that "GUIDED GAME" stays on one line.
+    private const float GuideButtonWidth = 420f;
+    private const float SquareGuideButtonWidth = 380f;
+    private const float SquareBackWidth = 280f;
     private static readonly Vec2 HalfRowButtonSize = new(440f, 120f);
 
     /// <summary>The behaviours the scene builder tunes.</summary>
@@ -344,11 +347,11 @@ public static class MenuSceneUi
         var guide = UiFactory.Button("GuidedGame", panel, BottomCentre, new Vec2(250f, 170f), HalfRowButtonSize, "GUIDED GAME", nav.StartGuidedGame);
         (Behaviour Element, Vec2 Wide, Vec2 Square)[] row =
         [
-            (back, new Vec2(ButtonSize.x, ButtonSize.y), new Vec2(320f, ButtonSize.y)),
+            (back, new Vec2(ButtonSize.x, ButtonSize.y), new Vec2(SquareBackWidth, ButtonSize.y)),
             (previous, IconButtonSize, IconButtonSize),
             (counter, new Vec2(WideCounterWidth, 70f), new Vec2(SquareCounterWidth, 70f)),
             (next, IconButtonSize, IconButtonSize),
-            (guide, new Vec2(GuideButtonWidth, ButtonSize.y), new Vec2(GuideButtonWidth, ButtonSize.y)),
+            (guide, new Vec2(GuideButtonWidth, ButtonSize.y), new Vec2(SquareGuideButtonWidth, ButtonSize.y)),
         ];
         InOneRow(row, r => r.Wide, WidePagerGroupGap, WidePagerGap, (e, x, size) => UiFactory.Wide(e, BottomCentre, new Vec2(x, LowRowY), size));
         InOneRow(row, r => r.Square, SquarePagerGroupGap, WidePagerGap, (e, x, size) => UiFactory.Square(e, BottomCentre, new Vec2(x, LowRowY), size));
