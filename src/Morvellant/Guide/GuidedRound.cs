@@ -4,7 +4,6 @@ using Morvellant.Engine.Ui;
 using Morvellant.Game;
 using Morvellant.Input;
 using Morvellant.Settings;
-using Morvellant.Statistics;
 using Morvellant.Tiles.Core;
 using Morvellant.Tiles.Kinds;
 using Morvellant.Ui.Game;
@@ -49,7 +48,6 @@ public sealed class GuidedRound : Behaviour
     private bool boardPrepared;
     private int startLevel = -1;
     private int barriersBefore;
-    private int plainsBrokenBefore;
     private GuideStep shownStep = GuideStep.Done;
     private int shownVersion = -1;
     private Engine.Input.InputDevice shownDevice;
@@ -81,6 +79,13 @@ public sealed class GuidedRound : Behaviour
             GuideStep.PushDown => words + (swipes ? ", OR DRAG DOWN" : ", OR THE DOWN BUTTON"),
             _ => words,
         };
+    }
+
+    /// <summary>Hears the rules' announcements of the game in play: a broken chain is a step done.</summary>
+    public void Listen(GameEvents events)
+    {
+        ArgumentNullException.ThrowIfNull(events);
+        events.ChainBroken += _ => done[(int)GuideStep.BreakChain] = true;
     }
 
     /// <summary>SKIP: the guided game is left for the menu, and the player is not asked again.</summary>
@@ -155,7 +160,7 @@ public sealed class GuidedRound : Behaviour
         done[(int)(command == SteerCommand.Down ? GuideStep.PushDown : GuideStep.Steer)] = true;
     }
 
-    /// <summary>What the board shows the player has done: a chain broken, a barrier hit, the level complete.</summary>
+    /// <summary>What the board shows the player has done: a barrier hit, the level complete.</summary>
     private void Observe()
     {
         if (startLevel < 0 && DifficultyController.difficultyLoaded)
@@ -174,17 +179,13 @@ public sealed class GuidedRound : Behaviour
             }
         }
 
-        var plainsBroken = GameTally.instance.IsAlive() ? GameTally.instance.broken[(int)HexType.Plain] : 0;
-
-        // While the level is played: its clearing at the end takes every tile off and counts for nothing.
+        // While the level is played: its clearing at the end takes every barrier off and counts for nothing.
         if (HexGenerator.dropHexes_flag)
         {
-            done[(int)GuideStep.BreakChain] |= plainsBroken > plainsBrokenBefore;
             done[(int)GuideStep.HitBarrier] |= worn || barriers < barriersBefore;
         }
 
         barriersBefore = barriers;
-        plainsBrokenBefore = plainsBroken;
         done[(int)GuideStep.CompleteLevel] |= startLevel >= 0 && DifficultyController.currentLevel > startLevel;
     }
 

@@ -68,6 +68,6 @@ public static class GuidedScene
         var ui = play.Hud.Manager;
         // RESTART and PLAY AGAIN after a lost guided game start the guide again.
         ui.gameScene = Name;
-        GuidedSceneUi.Build(ui, play.Hud.Tips, PreparedBoard);
+        GuidedSceneUi.Build(ui, play.Hud.Tips, PreparedBoard).Listen(play.Session.Events);
     }
 }

@@ -178,9 +178,10 @@ public static class MainSceneUi
         UiFactory.Image(progress, Pictures.Slider, UiFactory.Ink);
         var slider = progress.AddBehaviour<Slider>(s => s.Navigable = false);
         // What a replay from a file claims, under the score, shown once its check is done.
-        var claimsPanel = UiFactory.Place("WatchClaims", canvas, TopCentre, new Vec2(0f, -250f), new Vec2(560f, 190f), active: false);
+        // Six lines: who, when, the score and level, the version, and a verdict that may take two.
+        var claimsPanel = UiFactory.Place("WatchClaims", canvas, TopCentre, new Vec2(0f, -305f), new Vec2(560f, 300f), active: false);
         UiFactory.Image(claimsPanel, Pictures.Panel, UiFactory.PanelColour.WithAlpha(0.75f));
-        var claims = UiFactory.Text("Claims", claimsPanel, Centre, Vec2.Zero, new Vec2(540f, 4f * LineHeight + 10f), string.Empty, UiFactory.SmallestTextSize, UiFactory.Ink);
+        var claims = UiFactory.Text("Claims", claimsPanel, Centre, Vec2.Zero, new Vec2(540f, 7f * LineHeight), string.Empty, UiFactory.SmallestTextSize, UiFactory.Ink);
         return new WatchBar(pace, pause.SceneObject.FindChild("caption")!.GetBehaviour<Label>()!, [.. speedMarks], checks, time, slider, claims);
     }
 

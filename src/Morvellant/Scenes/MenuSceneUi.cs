@@ -5,6 +5,7 @@ using Morvellant.Engine.Math;
 using Morvellant.Engine.Ui;
 using Morvellant.Replays;
 using Morvellant.Services;
+using Morvellant.Tiles.Kinds;
 using Morvellant.Ui.Menu;
 using Morvellant.Ui.Screens;
 using static Morvellant.Engine.Ui.Anchors;
@@ -166,7 +167,7 @@ public static class MenuSceneUi
         var panel = Panel(canvas, "SplashPanel");
         AtCentre(UiFactory.Text("Title", panel, Centre, new Vec2(0f, 420f), new Vec2(1000f, 180f), "MORVELLANT", 128f, UiFactory.Ink), WideColumnX, 200f);
         AtCentre(UiFactory.Text("Tagline", panel, Centre, new Vec2(0f, 290f), new Vec2(1000f, 60f), "A PUZZLE OF FALLING HEXAGONS", 44f, UiFactory.Accent), WideColumnX, 70f);
-        AtCentre(UiFactory.Image(UiFactory.Place("Emblem", panel, Centre, new Vec2(0f, -20f), new Vec2(300f, 300f)), Pictures.Centre, Colour.White), -WideColumnX, 0f, new Vec2(460f, 460f));
+        AtCentre(UiFactory.Image(UiFactory.Place("Emblem", panel, Centre, new Vec2(0f, -20f), new Vec2(300f, 300f)), TileKinds.Centre.Picture, Colour.White), -WideColumnX, 0f, new Vec2(460f, 460f));
         AtCentre(UiFactory.Button("Start", panel, Centre, new Vec2(0f, -400f), new Vec2(520f, 140f), "START", () => nav.OpenPanel((int)MenuPanels.Main)), WideColumnX, -200f);
         return panel;
     }
@@ -405,7 +406,7 @@ public static class MenuSceneUi
     private static SceneObject BuildLoading(SceneObject canvas)
     {
         var panel = Panel(canvas, "LoadingPanel");
-        UiFactory.Image(UiFactory.Place("Emblem", panel, Centre, new Vec2(0f, 160f), new Vec2(220f, 220f)), Pictures.Centre, Colour.White);
+        UiFactory.Image(UiFactory.Place("Emblem", panel, Centre, new Vec2(0f, 160f), new Vec2(220f, 220f)), TileKinds.Centre.Picture, Colour.White);
         UiFactory.Text("Text", panel, Centre, new Vec2(0f, -60f), new Vec2(1000f, 120f), "LOADING...", TitleSize, UiFactory.Ink);
         return panel;
     }

@@ -1,16 +1,14 @@
-using Morvellant.Audio;
 using Morvellant.Board;
 using Morvellant.Engine.Core;
 using Morvellant.Engine.Math;
 using Morvellant.Game;
-using Morvellant.View;
 
 namespace Morvellant.Tiles.Core;
 
 /// <summary>
 /// The base of every tile: standing on a node, gliding to it, facing the centre, growing in and
 /// shrinking away, the links to connected neighbours, and replacement by a tile of another kind.
-/// The kinds fill the six hooks.
+/// The kinds fill the six hooks they need.
 /// </summary>
 public abstract partial class HexTile : PooledObject
 {
@@ -22,7 +20,7 @@ public abstract partial class HexTile : PooledObject
     public static readonly List<HexTile> tileRegister = [];
 
     public SceneObject? hexModel;
-    public SpriteShaker? shakerScript;
+    public Shaker? shakerScript;
     public bool hexIsControllable;
     public float activeHexesWaitDelay_sec = 0.1f;
     // Room for all six neighbours from the start, so that linking never grows the list.
@@ -90,7 +88,7 @@ public abstract partial class HexTile : PooledObject
         }
 
         MarkForChecking(this);
-        AudioController.instance?.PlayHexPlace(SceneObject.Position);
+        GameSession.Announce?.Placed(SceneObject.Position);
     }
 
     /// <summary>Takes this tile off the board; only for a tile that stands on a node.</summary>
@@ -105,7 +103,7 @@ public abstract partial class HexTile : PooledObject
         tileRegister.Remove(this);
         DetachFromNeighbouringHexTiles();
         OnHexDestroyed();
-        AudioController.instance?.PlayHexDestroy(SceneObject.Position);
+        GameSession.Announce?.Destroyed(SceneObject.Position);
         StartShrinkingAway();
         if (shakerScript.IsAlive())
         {
@@ -295,15 +293,28 @@ public abstract partial class HexTile : PooledObject
         ReceivesLateUpdate = node is { IsCenter: true };
     }
 
-    protected abstract void OnHexInitiated();
+    // The hooks the kinds fill; a kind leaves out those it has no use for.
+    protected virtual void OnHexInitiated()
+    {
+    }
 
-    protected abstract void OnHexFinishAttaching();
+    protected virtual void OnHexFinishAttaching()
+    {
+    }
 
-    protected abstract void OnHexEndOfTurnActionCallback();
+    protected virtual void OnHexEndOfTurnActionCallback()
+    {
+    }
 
-    protected abstract void OnHexNeighbourConnected(HexTile otherHex);
+    protected virtual void OnHexNeighbourConnected(HexTile otherHex)
+    {
+    }
 
-    protected abstract void OnHexNeighbourRemoved(HexTile otherHex);
+    protected virtual void OnHexNeighbourRemoved(HexTile otherHex)
+    {
+    }
 
-    protected abstract void OnHexDestroyed();
+    protected virtual void OnHexDestroyed()
+    {
+    }
 }

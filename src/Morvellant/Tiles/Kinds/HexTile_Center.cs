@@ -29,7 +29,7 @@ public sealed class HexTile_Center : HexTile
             return;
         }
 
-        if (otherHex.HexType is HexType.Barrier or HexType.Dead)
+        if (!TileKinds.Of(otherHex).CompletesLevel)
         {
             return;
         }
@@ -51,22 +51,6 @@ public sealed class HexTile_Center : HexTile
     }
 
     protected override void OnHexInitiated() => LevelCompleting = false;
-
-    protected override void OnHexFinishAttaching()
-    {
-    }
-
-    protected override void OnHexEndOfTurnActionCallback()
-    {
-    }
-
-    protected override void OnHexNeighbourRemoved(HexTile otherHex)
-    {
-    }
-
-    protected override void OnHexDestroyed()
-    {
-    }
 
     private IEnumerator EndGame()
     {

@@ -20,17 +20,8 @@ namespace Morvellant.Ui.Game;
 public sealed class TileTips : Behaviour
 {
     /// <summary>Every kind with a tip, by the name its memory is kept under, with its caption: one line, 45 characters at most.</summary>
-    public static readonly IReadOnlyList<(string Kind, string Caption)> Tips =
-    [
-        ("bomb", "BOMB: CLEARS EVERY TILE IT TOUCHES"),
-        ("rainbow", "RAINBOW: COPIES ITS BEST NEIGHBOUR"),
-        ("random", "RANDOM: BECOMES A SURPRISE WHEN IT LANDS"),
-        ("shuffle", "SHUFFLE: MIXES UP THE TILES AROUND IT"),
-        ("spinClockwise", "SPIN: TURNS ITS NEIGHBOURS CLOCKWISE"),
-        ("spinAntiClockwise", "SPIN: TURNS ITS NEIGHBOURS ANTICLOCKWISE"),
-        ("dead", "DEAD TILE: ONLY BLOCKS THE WAY"),
-        ("barrier", "BARRIER: BREAK CHAINS BESIDE IT TO CRACK IT"),
-    ];
+    public static IReadOnlyList<(string Kind, string Caption)> Tips =>
+        [.. TileKinds.All.Where(k => k.Tip is not null).Select(k => (k.Name, k.Tip!))];
 
     /// <summary>The caption on the left of the view, and on the right.</summary>
     public FadingPanel? leftPanel;
@@ -58,32 +49,11 @@ public sealed class TileTips : Behaviour
 
     private SideCaption Side => side ??= new SideCaption(leftPanel, rightPanel, leftCaption, rightCaption);
 
-    /// <summary>The name a tile's tip is kept under; none for plain tiles and the centre.</summary>
-    public static string? KindOf(HexTile tile) => tile switch
-    {
-        HexTile_Bomb => "bomb",
-        HexTile_Rainbow => "rainbow",
-        HexTile_Random => "random",
-        HexTile_Shuffle => "shuffle",
-        HexTile_SpinClockwise => "spinClockwise",
-        HexTile_SpinAntiClockwise => "spinAntiClockwise",
-        HexTile_Dead => "dead",
-        HexTile_Barrier => "barrier",
-        _ => null,
-    };
+    /// <summary>The name a tile's tip is kept under; none for a kind without a tip (plain tiles and the centre).</summary>
+    public static string? KindOf(HexTile tile) => TileKinds.Of(tile) is { Tip: not null } kind ? kind.Name : null;
 
-    public static string CaptionOf(string kind)
-    {
-        for (var i = 0; i < Tips.Count; i++)
-        {
-            if (Tips[i].Kind == kind)
-            {
-                return Tips[i].Caption;
-            }
-        }
-
-        throw new InvalidOperationException($"No tip for the kind {kind}.");
-    }
+    public static string CaptionOf(string kind) =>
+        TileKinds.All.FirstOrDefault(k => k.Name == kind)?.Tip ?? throw new InvalidOperationException($"No tip for the kind {kind}.");
 
     /// <summary>Every tip shows again the next time its tile appears.</summary>
     public static void ShowTipsAgain()
@@ -111,9 +81,10 @@ public sealed class TileTips : Behaviour
         }
 
         lastNext = next;
-        if (HexGenerator.dropHexes_flag && !GameSettings.TipSeen("barrier") && HexTile.tileRegister.Exists(t => t is HexTile_Barrier))
+        var barrier = TileKinds.Barrier.Name;
+        if (HexGenerator.dropHexes_flag && !GameSettings.TipSeen(barrier) && HexTile.tileRegister.Exists(t => t is HexTile_Barrier))
         {
-            Offer("barrier", null);
+            Offer(barrier, null);
         }
 
         if (Showing is not null)

@@ -31,13 +31,16 @@ public static class LayoutScreens
     // The scores screen shows a full table: as many finished games as it holds.
     private static readonly DateOnly FirstDay = new(2026, 12, 1);
 
+    // The longest name a player can take, in the widest letter.
+    private static readonly string WidestName = new('W', PlayerName.MaxLength);
+
     public static IReadOnlyList<LayoutScreen> All { get; } =
     [
         new("title", host => Menu(host, returning: false)),
         new("greeting", host => MenuPanel(host, MenuPanels.Main, returning: false)),
         new("menu", host => MenuPanel(host, MenuPanels.Main)),
         new("menu-continue", MenuWithGameInProgress),
-        .. Enumerable.Range(1, 7).Select(page => new LayoutScreen($"how-to-play-{page}", host => HowToPlay(host, page))),
+        .. Enumerable.Range(1, HowToPlayPages.Count).Select(page => new LayoutScreen($"how-to-play-{page}", host => HowToPlay(host, page))),
         new("options", host => MenuPanel(host, MenuPanels.Options)),
         new("controls", host => MenuPanel(host, MenuPanels.Controls)),
         new("controls-reset", ControlsReset),
@@ -76,6 +79,7 @@ public static class LayoutScreens
         new("replay", host => Replay(host, toTheEnd: false)),
         new("replay-end", host => Replay(host, toTheEnd: true)),
         new("replay-from-file", ReplayFromFile),
+        new("replay-from-scores", ReplayFromScores),
         new("guide-offer", GuideOffer),
         new("guide", host => Guided(host)),
         new("guide-buttons", host => WithButtons(() => Guided(host))),
@@ -412,13 +416,32 @@ public static class LayoutScreens
         host.Step();
     }
 
-    // A replay from a file once its check is done, with what it claims over the board.
+    // A replay from a file once its check is done, with what it claims over the board: one whose
+    // last checkpoint differs, so that it stops there with the longest verdict shown for good.
     private static void ReplayFromFile(HeadlessHost host)
     {
-        ReplayPlayback.Pending = new Replay { Version = World.Application.VersionText, Seed = World.Seeds.Current, Steps = 600, FinalScore = 1234567, FinalLevel = 30 };
+        ReplayPlayback.Pending = new Replay
+        {
+            Version = World.Application.VersionText,
+            Seed = World.Seeds.Current,
+            Steps = 600,
+            FinalScore = 1234567,
+            FinalLevel = 30,
+            PlayerName = WidestName,
+            PlayedAt = World.Application.UtcNow,
+            Checkpoints = [new ReplayCheckpoint(600, 0)],
+        };
         ReplayPlayback.PendingFromFile = true;
         Game(host);
         ReplayPlayback.RunSeek(() => host.Step());
+    }
+
+    // One of the player's own from the scores list, with who played it and when over the board.
+    private static void ReplayFromScores(HeadlessHost host)
+    {
+        ReplayPlayback.Pending = new Replay { Version = World.Application.VersionText, Seed = World.Seeds.Current, Steps = 600, PlayerName = WidestName, PlayedAt = World.Application.UtcNow };
+        ReplayPlayback.PendingFromScores = true;
+        Game(host);
     }
 
     private static void Replay(HeadlessHost host, bool toTheEnd)

@@ -60,7 +60,7 @@ public class EveryScreenWalkTests
         walk.Move(device.Down, "HowToPlay");
         walk.Confirm(MenuPanels.HowToPanel, "HowToPlay");
         walk.Tap(device.Right);
-        Assert.Equal("2 / 7", Text("PageNumber"));
+        Assert.Equal($"2 / {HowToPlayPages.Count}", Text("PageNumber"));
         walk.Back(MenuPanels.Main);
 
         walk.Move(device.Down, "Options");

@@ -91,7 +91,7 @@ public class MenuToGameTests
         Tap(host, Key.Right);
         Tap(host, Key.Right);
         Tap(host, Key.Left);
-        Assert.Equal("2 / 7", Shown("PageNumber").GetBehaviour<Label>()!.Text);
+        Assert.Equal($"2 / {HowToPlayPages.Count}", Shown("PageNumber").GetBehaviour<Label>()!.Text);
         Tap(host, Key.Escape);
         FinishSwitch(host);
         Assert.Equal(MenuPanels.Main, OpenPanel);
@@ -134,7 +134,7 @@ public class MenuToGameTests
         Tap(host, Key.PadConfirm); // HOW TO PLAY
         FinishSwitch(host);
         Tap(host, Key.PadRightShoulder);
-        Assert.Equal("2 / 7", Shown("PageNumber").GetBehaviour<Label>()!.Text);
+        Assert.Equal($"2 / {HowToPlayPages.Count}", Shown("PageNumber").GetBehaviour<Label>()!.Text);
         Tap(host, Key.PadCancel);
         FinishSwitch(host);
 

@@ -1,0 +1,9 @@
+using Morvellant.Tiles.Core;
+
+namespace Morvellant.Tests.Tiles.Kinds;
+
+/// <summary>A kind the game does not have, that does nothing: for trying a new kind in the list.</summary>
+internal sealed class TriedTile : HexTile
+{
+    protected internal override void Awake() => HexType = HexType.Dead;
+}
