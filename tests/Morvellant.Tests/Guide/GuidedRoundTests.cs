@@ -122,6 +122,14 @@ public class GuidedRoundTests
     }
 
     [Fact]
+    public void Past_the_prepared_tiles_chance_deals_plain_tiles_only()
+    {
+        LoadGuided();
+        var generator = HexGenerator.instance!;
+        Assert.All(Enumerable.Range(0, 101), v => Assert.Contains(generator.PickHex(v), generator.plainHex));
+    }
+
+    [Fact]
     public void The_prompts_name_the_keys_the_player_bound_and_the_pad_once_it_is_used()
     {
         var host = LoadGuided();
