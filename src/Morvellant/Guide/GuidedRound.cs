@@ -40,9 +40,6 @@ public sealed class GuidedRound : Behaviour
     public Label? leftCaption;
     public Label? rightCaption;
 
-    /// <summary>Shown over the board at the level's end.</summary>
-    public SceneObject? endPanel;
-
     private readonly bool[] done = new bool[(int)GuideStep.Done];
     private SideCaption? side;
     private bool boardPrepared;
@@ -102,13 +99,7 @@ public sealed class GuidedRound : Behaviour
         World.LoadScene(UIManager.GameScene);
     }
 
-    protected override void Awake()
-    {
-        if (SingleInstance.Claim(ref instance, this))
-        {
-            endPanel?.SetActive(false);
-        }
-    }
+    protected override void Awake() => SingleInstance.Claim(ref instance, this);
 
     protected override void Start()
     {
@@ -242,12 +233,9 @@ public sealed class GuidedRound : Behaviour
         Side.Hide();
         GuidedGame.Remember(World.Prefs, GuideState.Finished);
         HexGenerator.StopGeneratingHexes();
-        if (PlayerInput.Instance is { } player)
-        {
-            player.AcceptsCommands = false;
-        }
-
+        // The guide's end panel is the scene's win panel: a pause still open closes, and neither a
+        // pause nor a game over can come over it.
         UIManager.Instance?.HideControlPanel();
-        endPanel?.SetActive(true);
+        UIManager.Instance?.OpenGameWinPanel();
     }
 }
