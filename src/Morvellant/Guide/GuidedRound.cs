@@ -15,7 +15,8 @@ namespace Morvellant.Guide;
 /// prepared tiles go on the board once the barriers stand, and a prompt beside the play asks for
 /// each step in turn (steer, push down, break a chain, hit a barrier, complete the level) with the
 /// player's own keys, moving on when the player has done it. The level's end closes the game on
-/// the end panel, with time held; nothing of it is recorded (see <see cref="ResultsKept"/>).
+/// the end panel (the scene's win panel), and no tile drops after it; nothing of it is recorded
+/// (see <see cref="ResultsKept"/>).
 /// </summary>
 public sealed class GuidedRound : Behaviour
 {
@@ -61,8 +62,9 @@ public sealed class GuidedRound : Behaviour
     /// <summary>The prompt is on: play is going on and a step is still to do.</summary>
     public bool Prompting => side?.On ?? false;
 
-    public SideCaption Side => side ??= new SideCaption(leftPanel, rightPanel, leftCaption, rightCaption);
+    private SideCaption Side => side ??= new SideCaption(leftPanel, rightPanel, leftCaption, rightCaption);
 
+    /// <summary>The level is complete and the end panel shows.</summary>
     public bool Ended => Step == GuideStep.Done;
 
     /// <summary>The words of a step's prompt for the player's keys and pointer now.</summary>
