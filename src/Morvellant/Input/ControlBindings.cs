@@ -175,7 +175,12 @@ public sealed class ControlBindings
         };
     }
 
-    /// <summary>Hands the menus' own actions to the engine's event system.</summary>
+    /// <summary>
+    /// Hands the menus' own actions to the engine's event system. Escape backs out and Enter
+    /// presses whatever else the player bound, so that a rebound back or confirm never leaves the
+    /// keyboard without a way out of a menu; each stays the player's own once bound to an action
+    /// that would be wanted at the same moment.
+    /// </summary>
     public void ApplyTo(InputState input)
     {
         ArgumentNullException.ThrowIfNull(input);
@@ -183,6 +188,8 @@ public sealed class ControlBindings
         input.Back = this[ControlAction.Back];
         input.PageLeft = this[ControlAction.PageLeft];
         input.PageRight = this[ControlAction.PageRight];
+        input.FixedBack = HeldBeside(ControlAction.Back, KeyCode.Escape) ? KeyCode.None : KeyCode.Escape;
+        input.FixedConfirm = HeldBeside(ControlAction.Confirm, KeyCode.Enter) ? KeyCode.None : KeyCode.Enter;
     }
 
     public static bool IsKnown(BindingSlot slot, int value) =>
@@ -228,6 +235,10 @@ public sealed class ControlBindings
 
         return null;
     }
+
+    /// <summary>Whether an action wanted at the same moment as <paramref name="action"/> has <paramref name="key"/>.</summary>
+    private bool HeldBeside(ControlAction action, KeyCode key) =>
+        Actions.Any(other => other != action && Overlap(action, other) && (this[other].Key1 == key || this[other].Key2 == key));
 
     private void SetAll(IPreferences prefs, ControlAction action, Binding binding)
     {

@@ -31,6 +31,23 @@ public sealed class ControlBindingsTests
     }
 
     [Fact]
+    public void Escape_backs_out_unless_a_file_gives_it_to_another_action()
+    {
+        var prefs = new InMemoryPreferences();
+        var bindings = new ControlBindings();
+        var input = new InputState();
+        bindings.Assign(prefs, ControlAction.Back, BindingSlot.Key1, (int)KeyCode.X);
+        bindings.ApplyTo(input);
+        Assert.Equal(KeyCode.Escape, input.FixedBack);
+
+        // The controls screen cannot take Escape, which cancels there; a file edited by hand can.
+        prefs.SetInt(ControlBindings.PrefKey(ControlAction.Left, BindingSlot.Key2), (int)KeyCode.Escape);
+        bindings.Load(prefs, new DebugLog());
+        bindings.ApplyTo(input);
+        Assert.Equal(KeyCode.None, input.FixedBack);
+    }
+
+    [Fact]
     public void A_key_taken_from_another_action_used_with_it_is_swapped_and_both_are_stored()
     {
         var prefs = new InMemoryPreferences();
