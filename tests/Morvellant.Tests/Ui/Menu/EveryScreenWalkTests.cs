@@ -72,14 +72,14 @@ public class EveryScreenWalkTests
         // last two under the difficulties on the right.
         if (wide)
         {
-            walk.MoveUntil(device.Down, "HighlightRow");
+            walk.MoveUntil(device.Down, "SHOW PATH");
             walk.Tap(device.Right);
-            walk.MoveUntil(device.Down, "ShowTipsAgain");
+            walk.MoveUntil(device.Down, "SHOW TIPS AGAIN");
             walk.MoveUntil(device.Up, "Medium");
         }
         else
         {
-            walk.MoveUntil(device.Down, "ShowTipsAgain");
+            walk.MoveUntil(device.Down, "SHOW TIPS AGAIN");
             walk.Move(device.Down, "Medium");
         }
 

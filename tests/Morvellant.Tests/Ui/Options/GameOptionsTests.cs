@@ -159,8 +159,8 @@ public class GameOptionsTests
     public void Choosing_the_on_screen_buttons_shows_them_at_once_and_swipes_hide_them_again()
     {
         var host = Open();
-        var swipe = RowButton("ControlsRow", "Swipe");
-        var buttons = RowButton("ControlsRow", "Buttons");
+        var swipe = RowButton("TOUCH", "Swipe");
+        var buttons = RowButton("TOUCH", "Buttons");
         var panel = UIManager.Instance!.controlButtonsPanel!;
         Assert.True(MarkShown(swipe));
         Assert.False(MarkShown(buttons));
@@ -182,7 +182,7 @@ public class GameOptionsTests
     public void The_path_toggle_clears_and_redraws_the_falling_tiles_path()
     {
         var host = Open(waitForFallingTile: true);
-        var toggle = RowButton("HighlightRow", "Toggle");
+        var toggle = RowButton("SHOW PATH", "Toggle");
         var highlighter = PathHighlighter.instance!;
         Assert.True(MarkShown(toggle));
         Assert.True(highlighter.MarkerCount > 0);
@@ -204,7 +204,7 @@ public class GameOptionsTests
     public void The_reduce_motion_toggle_is_stored_and_shown_again_after_a_restart()
     {
         var host = Open();
-        var toggle = RowButton("ReduceMotionRow", "Toggle");
+        var toggle = RowButton("REDUCE MOTION", "Toggle");
         Assert.False(MarkShown(toggle));
 
         UiPointer.Click(toggle);
@@ -213,7 +213,7 @@ public class GameOptionsTests
         Assert.Equal(1f, host.Prefs.GetFloat(GameSettings.ReduceMotionKey, -1f));
 
         Open(host.Prefs);
-        Assert.True(MarkShown(RowButton("ReduceMotionRow", "Toggle")));
+        Assert.True(MarkShown(RowButton("REDUCE MOTION", "Toggle")));
         Assert.True(GameSettings.MotionReduced);
     }
 
@@ -227,9 +227,9 @@ public class GameOptionsTests
                 p.SetFloat(GameSettings.TipSeenKeyPrefix + kind, 1f);
             }
         });
-        var button = ShownButton("ShowTipsAgain");
+        var button = ShownButton("SHOW TIPS AGAIN");
         var caption = button.SceneObject.FindChild("caption")!.GetBehaviour<Label>()!;
-        Assert.Equal(ShowTipsAgainHandler.Caption, caption.Text);
+        Assert.Equal(OptionTable.ShowTipsAgain.Label, caption.Text);
 
         UiPointer.Click(button);
         Assert.Equal(ShowTipsAgainHandler.DoneCaption, caption.Text);

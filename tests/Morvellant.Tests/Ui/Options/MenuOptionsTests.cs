@@ -54,12 +54,12 @@ public class MenuOptionsTests
     public void Without_a_game_the_control_style_and_the_path_toggle_only_change_the_settings()
     {
         var host = OpenOptions();
-        var buttons = GameOptionsFixture.RowButton("ControlsRow", "Buttons");
+        var buttons = GameOptionsFixture.RowButton("TOUCH", "Buttons");
         UiPointer.Click(buttons);
         Assert.True(GameOptionsFixture.MarkShown(buttons));
         Assert.False(GameSettings.instance!.UseSwipeControls);
 
-        var toggle = GameOptionsFixture.RowButton("HighlightRow", "Toggle");
+        var toggle = GameOptionsFixture.RowButton("SHOW PATH", "Toggle");
         UiPointer.Click(toggle);
         Assert.False(GameOptionsFixture.MarkShown(toggle));
         Assert.Equal(0f, host.Prefs.GetFloat(GameSettings.ShowPathHighlightKey, -1f));
@@ -72,12 +72,12 @@ public class MenuOptionsTests
     public void The_menu_page_also_reduces_motion_and_brings_the_tips_back()
     {
         var host = OpenOptions(p => p.SetFloat(GameSettings.TipSeenKeyPrefix + "bomb", 1f));
-        var motion = GameOptionsFixture.RowButton("ReduceMotionRow", "Toggle");
+        var motion = GameOptionsFixture.RowButton("REDUCE MOTION", "Toggle");
         UiPointer.Click(motion);
         Assert.True(GameOptionsFixture.MarkShown(motion));
         Assert.Equal(1f, host.Prefs.GetFloat(GameSettings.ReduceMotionKey, -1f));
 
-        UiPointer.Click(GameOptionsFixture.ShownButton("ShowTipsAgain"));
+        UiPointer.Click(GameOptionsFixture.ShownButton("SHOW TIPS AGAIN"));
         Assert.False(GameSettings.TipSeen("bomb"));
     }
 }
