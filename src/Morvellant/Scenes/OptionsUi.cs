@@ -123,7 +123,7 @@ public static class OptionsUi
         OptionKind.Stepper => StepperRow(parent, option, y, style),
         OptionKind.Toggle => ToggleRow(parent, option, y, style),
         OptionKind.Choice => ControlsChoice(parent, option, y, style),
-        _ => ShowTipsAgain(parent, option, y, style),
+        _ => ButtonRow(parent, option, y, style),
     };
 
     /// <summary>Minus, the step number, plus; returns the number's label.</summary>
@@ -183,14 +183,28 @@ public static class OptionsUi
         return row;
     }
 
-    /// <summary>A row-wide button that switches the tile tips back on; returns the button's object.</summary>
-    private static SceneObject ShowTipsAgain(SceneObject parent, OptionSetting option, float y, RowStyle style)
+    /// <summary>A row-wide button: the tips back on, or the options back as they were; returns the button's object.</summary>
+    private static SceneObject ButtonRow(SceneObject parent, OptionSetting option, float y, RowStyle style)
     {
-        var handler = parent.AddBehaviour<ShowTipsAgainHandler>();
         var size = new Vec2(style.Width, style.Height * 0.85f);
-        var button = UiFactory.Button(option.Label, parent, TopCentre, new Vec2(0f, -y), size, option.Label, handler.ButtonPressed);
-        handler.captionText = button.SceneObject.FindChild("caption")?.GetBehaviour<Label>();
-        return button.SceneObject;
+        Label? Caption(Button button) => button.SceneObject.FindChild("caption")?.GetBehaviour<Label>();
+        if (option == OptionTable.ShowTipsAgain)
+        {
+            var tips = parent.AddBehaviour<ShowTipsAgainHandler>();
+            var button = UiFactory.Button(option.Label, parent, TopCentre, new Vec2(0f, -y), size, option.Label, tips.ButtonPressed);
+            tips.captionText = Caption(button);
+            return button.SceneObject;
+        }
+
+        if (option != OptionTable.ResetOptions)
+        {
+            throw new InvalidOperationException($"the button {option.Label} has no handler");
+        }
+
+        var reset = parent.AddBehaviour<OptionsReset>(r => r.panel = parent);
+        var resetButton = UiFactory.Button(option.Label, parent, TopCentre, new Vec2(0f, -y), size, option.Label, reset.Pressed);
+        reset.captionText = Caption(resetButton);
+        return resetButton.SceneObject;
     }
 
     /// <summary>

@@ -25,7 +25,6 @@ public sealed class GameSettings : Behaviour
     public const string HighScoreKey = "HighScore";
     public const string GamesSinceAdKey = "GamesSinceAd";
     public const string LastSignInStatusKey = "LastSignInStatus";
-    public const string ReduceMotionKey = "reduceMotion";
     public const string FullscreenKey = "fullscreen";
     public const string InterfaceScaleKey = "interfaceScale";
 
@@ -71,8 +70,6 @@ public sealed class GameSettings : Behaviour
     public bool hardUnlocked;
     public bool hardUnlocked_default;
     public bool firstTimePlaying;
-    public bool reduceMotion;
-    public bool reduceMotion_default = OptionSetting.IsOn(OptionTable.ReduceMotion.Default);
     public bool fullscreen;
     public bool fullscreen_default;
     public float interfaceScale;
@@ -204,17 +201,6 @@ public sealed class GameSettings : Behaviour
         }
     }
 
-    /// <summary>No shakes or pulses, and the view turns at a steady pace; for players whom motion troubles.</summary>
-    public bool ReduceMotion
-    {
-        get => reduceMotion;
-        set
-        {
-            reduceMotion = value;
-            SetPrefsBool(ReduceMotionKey, value);
-        }
-    }
-
     /// <summary>Whether the window was fullscreen when the player last chose, so the next start opens the same way.</summary>
     public bool Fullscreen
     {
@@ -253,7 +239,7 @@ public sealed class GameSettings : Behaviour
     public static string PlayerNameOrDefault => instance.IsAlive() ? instance.playerName : Services.PlayerName.Default;
 
     /// <summary>Whether motion is reduced in this run; off when no settings object exists.</summary>
-    public static bool MotionReduced => instance.IsAlive() && instance.reduceMotion;
+    public static bool MotionReduced => IsOn(OptionTable.ReduceMotion);
 
     /// <summary>The bindings in force: the player's, or the defaults where no settings object exists.</summary>
     public static Binding BindingOf(ControlAction action) =>

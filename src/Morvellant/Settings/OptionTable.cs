@@ -70,16 +70,16 @@ public static class OptionTable
         Assign = static (s, v) => s.showPathHighlight = OptionSetting.IsOn(v),
     };
 
-    public static readonly OptionSetting ReduceMotion = new(GameSettings.ReduceMotionKey, "REDUCE MOTION", OptionKind.Toggle, OptionSetting.Of(false))
-    {
-        Read = static s => OptionSetting.Of(s.reduceMotion),
-        Assign = static (s, v) => s.reduceMotion = OptionSetting.IsOn(v),
-    };
+    /// <summary>No shakes or pulses, and the view turns at a steady pace; for players whom motion troubles (<see cref="GameSettings.MotionReduced"/>).</summary>
+    public static readonly OptionSetting ReduceMotion = new("reduceMotion", "REDUCE MOTION", OptionKind.Toggle, OptionSetting.Of(false));
 
     /// <summary>Brings every tile tip back; the tips keep their own keys, one per kind.</summary>
     public static readonly OptionSetting ShowTipsAgain = new(string.Empty, "SHOW TIPS AGAIN", OptionKind.Button, 0f);
 
-    public static IReadOnlyList<OptionSetting> All { get; } = [Music, Effects, SideSwipe, DownSwipe, Touch, ShowPath, ReduceMotion, ShowTipsAgain];
+    /// <summary>Every option above back to its value on a fresh install.</summary>
+    public static readonly OptionSetting ResetOptions = new(string.Empty, "RESET OPTIONS", OptionKind.Button, 0f);
+
+    public static IReadOnlyList<OptionSetting> All { get; } = [Music, Effects, SideSwipe, DownSwipe, Touch, ShowPath, ReduceMotion, ShowTipsAgain, ResetOptions];
 
     /// <summary>The rows that keep a setting.</summary>
     public static IReadOnlyList<OptionSetting> Kept { get; } = [.. All.Where(o => o.Kind != OptionKind.Button)];

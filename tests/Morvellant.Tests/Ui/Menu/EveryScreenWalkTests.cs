@@ -74,12 +74,12 @@ public class EveryScreenWalkTests
         {
             walk.MoveUntil(device.Down, "SHOW PATH");
             walk.Tap(device.Right);
-            walk.MoveUntil(device.Down, "SHOW TIPS AGAIN");
+            walk.MoveUntil(device.Down, "RESET OPTIONS");
             walk.MoveUntil(device.Up, "Medium");
         }
         else
         {
-            walk.MoveUntil(device.Down, "SHOW TIPS AGAIN");
+            walk.MoveUntil(device.Down, "RESET OPTIONS");
             walk.Move(device.Down, "Medium");
         }
 

@@ -210,11 +210,38 @@ public class GameOptionsTests
         UiPointer.Click(toggle);
         Assert.True(MarkShown(toggle));
         Assert.True(GameSettings.MotionReduced);
-        Assert.Equal(1f, host.Prefs.GetFloat(GameSettings.ReduceMotionKey, -1f));
+        Assert.Equal(1f, host.Prefs.GetFloat(OptionTable.ReduceMotion.Key, -1f));
 
         Open(host.Prefs);
         Assert.True(MarkShown(RowButton("REDUCE MOTION", "Toggle")));
         Assert.True(GameSettings.MotionReduced);
+    }
+
+    [Fact]
+    public void Reset_options_asks_first_then_puts_every_row_back_in_the_running_game()
+    {
+        var host = Open(waitForFallingTile: true);
+        UiPointer.Click(RowButton("MUSIC", "Increase"));
+        UiPointer.Click(RowButton("SIDE SWIPE", "Increase"));
+        UiPointer.Click(RowButton("TOUCH", "Buttons"));
+        UiPointer.Click(RowButton("SHOW PATH", "Toggle"));
+        UiPointer.Click(RowButton("REDUCE MOTION", "Toggle"));
+        var reset = ShownButton(OptionTable.ResetOptions.Label);
+        var caption = reset.SceneObject.FindChild("caption")!.GetBehaviour<Label>()!;
+
+        UiPointer.Click(reset);
+        Assert.Equal(OptionsReset.AskCaption, caption.Text);
+        Assert.Equal("4", StepShown("MUSIC"));
+
+        UiPointer.Click(reset);
+        Assert.Equal(OptionsReset.DoneCaption, caption.Text);
+        Assert.Equal(["3", "5", "3", "3"], [StepShown("MUSIC"), StepShown("EFFECTS"), StepShown("SIDE SWIPE"), StepShown("DOWN SWIPE")]);
+        Assert.All(OptionTable.Kept, o => Assert.Equal(o.Default, host.Prefs.GetFloat(o.Key, float.NaN)));
+        Assert.Equal(GameSettings.DefaultMusicVolume, Mixer(AudioController.MusicParameter));
+        Assert.Equal(PlayerInput.DefaultDamping, PlayerInput.Instance!.xSensitivity);
+        Assert.False(UIManager.Instance!.controlButtonsPanel!.ActiveSelf);
+        Assert.True(PathHighlighter.instance!.MarkerCount > 0);
+        Assert.Equal((true, false, true, false), (MarkShown(RowButton("TOUCH", "Swipe")), MarkShown(RowButton("TOUCH", "Buttons")), MarkShown(RowButton("SHOW PATH", "Toggle")), MarkShown(RowButton("REDUCE MOTION", "Toggle"))));
     }
 
     [Fact]

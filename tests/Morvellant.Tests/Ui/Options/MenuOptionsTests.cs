@@ -17,6 +17,24 @@ public class MenuOptionsTests
         return host;
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Both_panels_show_every_row_of_the_table_in_its_order(bool menu)
+    {
+        if (menu)
+        {
+            OpenOptions();
+        }
+        else
+        {
+            GameOptionsFixture.Open();
+        }
+
+        var tops = OptionTable.All.Select(o => GameOptionsFixture.Row(o.Label).GetBehaviour<RectLayout>()!.AnchoredPosition.y).ToList();
+        Assert.Equal(tops.OrderDescending(), tops);
+    }
+
     [Fact]
     public void The_menu_shows_each_setting_as_the_games_numbered_step_and_a_press_stores_that_step()
     {
@@ -75,7 +93,7 @@ public class MenuOptionsTests
         var motion = GameOptionsFixture.RowButton("REDUCE MOTION", "Toggle");
         UiPointer.Click(motion);
         Assert.True(GameOptionsFixture.MarkShown(motion));
-        Assert.Equal(1f, host.Prefs.GetFloat(GameSettings.ReduceMotionKey, -1f));
+        Assert.Equal(1f, host.Prefs.GetFloat(OptionTable.ReduceMotion.Key, -1f));
 
         UiPointer.Click(GameOptionsFixture.ShownButton("SHOW TIPS AGAIN"));
         Assert.False(GameSettings.TipSeen("bomb"));
