@@ -26,11 +26,13 @@ public static class OptionTable
     };
 
     /// <summary>Effects in decibels, as the music.</summary>
-    public static readonly OptionSetting Effects = new(GameSettings.SfxVolumeKey, "EFFECTS", OptionKind.Stepper, GameSettings.DefaultSfxVolume)
+    public static readonly OptionSetting Effects = Music with
     {
+        Key = GameSettings.SfxVolumeKey,
+        Label = "EFFECTS",
+        Default = GameSettings.DefaultSfxVolume,
         Min = AudioController.sfxVolumeMinSetting,
         Max = AudioController.sfxVolumeMaxSetting,
-        Steps = StepperSteps,
         Read = static s => s.sfxVolume,
         Assign = static (s, v) => s.sfxVolume = v,
     };
