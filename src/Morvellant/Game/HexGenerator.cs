@@ -4,7 +4,6 @@ using Morvellant.Engine.Core;
 using Morvellant.Engine.Math;
 using Morvellant.Replays;
 using Morvellant.Tiles.Core;
-using Morvellant.Ui.Game;
 
 namespace Morvellant.Game;
 
@@ -44,6 +43,12 @@ public sealed class HexGenerator : Behaviour
     public int availableColours;
     public SceneObject? nextHexIndicator;
     public HexTile? nextHex;
+
+    /// <summary>
+    /// What shows before the game starts, given <see cref="StartGame"/> to call once it is done (the
+    /// interface's fade); with none the game starts at once.
+    /// </summary>
+    public Action<Action>? opening;
 
     private HexSpawnerCoroutine? spawner;
     private bool openingSkipped;
@@ -282,10 +287,9 @@ public sealed class HexGenerator : Behaviour
             return;
         }
 
-        var ui = UIManager.Instance;
-        if (ui is not null)
+        if (opening is not null)
         {
-            ui.StartSequence(ui.FadeInCamera(StartGame));
+            opening(StartGame);
         }
         else
         {
@@ -366,11 +370,7 @@ public sealed class HexGenerator : Behaviour
 
                 generator.nextHex = null;
                 StopGeneratingHexes();
-                World.Prefs.Batch(static () =>
-                {
-                    PlayerAchievements.instance?.BankScores();
-                    UIManager.Instance?.OpenGameOverPanel();
-                });
+                GameSession.instance?.EndGame();
             }
 
             return null;

@@ -1,3 +1,4 @@
+using Morvellant.Audio;
 using Morvellant.Board;
 using Morvellant.Daily;
 using Morvellant.Engine.Core;
@@ -7,6 +8,7 @@ using Morvellant.Game;
 using Morvellant.Input;
 using Morvellant.Replays;
 using Morvellant.Tiles.Core;
+using Morvellant.Ui.Game;
 using Morvellant.View;
 
 namespace Morvellant.Scenes;
@@ -106,10 +108,11 @@ public static class MainScene
             replayObject.AddBehaviour<ReplayVerifier>(v => v.replay = replay);
         }
 
+        var session = new SceneObject("Session").AddBehaviour<GameSession>();
         var tileContainer = BuildBoard();
         var templates = MainSceneTemplates.Create(ChainBreakLimit);
         BuildPool(templates);
-        BuildGenerator(templates, tileContainer);
+        var generator = BuildGenerator(templates, tileContainer);
         FeedbackUi.BuildDangerMarks(MapSize);
         new SceneObject("PathHighlighter").AddBehaviour<PathHighlighter>(h => h.highlightTemplate = templates.PathMarker);
         new SceneObject("Achievements").AddBehaviour<PlayerAchievements>();
@@ -123,6 +126,11 @@ public static class MainScene
         var hud = MainSceneUi.Build();
         BuildControls(hud, replay, continued);
         BuildScoreAndLevels(hud);
+
+        // The rules announce; the sound, the pop-ups and the panels follow.
+        AudioController.Listen(session.Events);
+        ScorePopups.Listen(session.Events);
+        UIManager.Listen(generator, session);
     }
 
     /// <summary>The node map, and the object the tiles take their turn from.</summary>
@@ -155,10 +163,10 @@ public static class MainScene
         new SceneObject("Pool").AddBehaviour<ObjectPool>(p => p.poolOptions = pools);
     }
 
-    private static void BuildGenerator(MainSceneTemplates t, SceneObject tileContainer)
+    private static HexGenerator BuildGenerator(MainSceneTemplates t, SceneObject tileContainer)
     {
         var nextHexIndicator = new SceneObject("NextHexIndicator") { LocalPosition = NextHexParking };
-        new SceneObject("Generator").AddBehaviour<HexGenerator>(g =>
+        return new SceneObject("Generator").AddBehaviour<HexGenerator>(g =>
         {
             g.centerHex = t.Centre;
             g.barrierHex = t.Barrier;
