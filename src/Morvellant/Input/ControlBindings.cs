@@ -99,11 +99,12 @@ public sealed class ControlBindings
     }
 
     /// <summary>
-    /// Puts <paramref name="value"/> (a key's or a button's number) in one slot and stores it. An
+    /// Puts <paramref name="value"/> (a key's or a button's number) in one slot and stores it. Each
     /// action used at the same time that had it gets this slot's old value in its place, stored
-    /// too; that swap is returned, so it can be shown.
+    /// too; those swaps are returned, so they can be shown. An action used both in play and in the
+    /// menus (restart) or everywhere (back) may take the key from one action of each.
     /// </summary>
-    public BindingSwap? Assign(IPreferences prefs, ControlAction action, BindingSlot slot, int value)
+    public IReadOnlyList<BindingSwap> Assign(IPreferences prefs, ControlAction action, BindingSlot slot, int value)
     {
         ArgumentNullException.ThrowIfNull(prefs);
         if (!IsKnown(slot, value))
@@ -114,21 +115,23 @@ public sealed class ControlBindings
         var old = SlotValue(this[action], slot);
         if (old == value)
         {
-            return null;
+            return [];
         }
 
-        BindingSwap? swap = null;
-        if (value != 0 && FindHolder(action, slot, value, (action, slot)) is var (holder, holderSlot))
+        var swaps = new List<BindingSwap>();
+        while (value != 0 && FindHolder(action, slot, value, (action, slot)) is var (holder, holderSlot))
         {
-            // What this slot had goes to the other action, unless that would clash there in turn.
-            var givenBack = old != 0 && FindHolder(holder, holderSlot, old, (action, slot)) is not null ? 0 : old;
+            // What this slot had goes to the other action, unless that would clash there in turn,
+            // or it is Escape, which backs out whatever is bound and so is no other action's.
+            var givenBack = (old != 0 && FindHolder(holder, holderSlot, old, (action, slot)) is not null)
+                || (slot != BindingSlot.Pad && old == (int)KeyCode.Escape && holder != ControlAction.Back) ? 0 : old;
             Set(prefs, holder, holderSlot, givenBack);
-            swap = new BindingSwap(action, slot, holder, holderSlot, value, givenBack);
+            swaps.Add(new BindingSwap(action, slot, holder, holderSlot, value, givenBack));
         }
 
         Set(prefs, action, slot, value);
         Version++;
-        return swap;
+        return swaps;
     }
 
     /// <summary>Every action back to its default, every slot stored.</summary>
