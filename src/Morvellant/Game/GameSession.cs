@@ -89,8 +89,8 @@ public sealed class GameSession : Behaviour
 
     private static GameResult Record(int score)
     {
-        // A game watched again is not played: it neither reports nor stores anything.
-        var played = !ReplayPlayback.IsPlaying;
+        // A game watched again is not played, nor is the guided one kept: neither reports nor stores anything.
+        var played = ResultsKept.Now;
         var isNewBest = false;
         var place = -1;
         World.Prefs.Batch(() =>
@@ -126,7 +126,7 @@ public sealed class GameSession : Behaviour
         var place = 0;
         World.Prefs.Batch(() =>
         {
-            var difficulty = GameSettings.instance?.PlayableDifficulty ?? GameDifficulty.Easy;
+            var difficulty = ReplayRecorder.Instance?.Difficulty ?? GameSettings.instance?.PlayableDifficulty ?? GameDifficulty.Easy;
 
             // Replays of games already off the stored tables go first, before anything of this game
             // is written: a save cut short, or a prune after it, then never leaves more than the

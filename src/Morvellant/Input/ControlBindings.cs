@@ -99,10 +99,9 @@ public sealed class ControlBindings
     }
 
     /// <summary>
-    /// Puts <paramref name="value"/> (a key's or a button's number) in one slot and stores it. Each
-    /// action used at the same time that had it gets this slot's old value in its place, stored
-    /// too; those swaps are returned, so they can be shown. An action used both in play and in the
-    /// menus (restart) or everywhere (back) may take the key from one action of each.
+    /// Puts <paramref name="value"/> (a key's or a button's number) in one slot and stores it. An
+    /// action used at the same time that had it gets this slot's old value in its place (a second
+    /// such action, nothing), stored too; those swaps are returned, so they can be shown.
     /// </summary>
     public IReadOnlyList<BindingSwap> Assign(IPreferences prefs, ControlAction action, BindingSlot slot, int value)
     {
@@ -119,11 +118,15 @@ public sealed class ControlBindings
         }
 
         var swaps = new List<BindingSwap>();
+
+        // An action used in two places (restart, in play and on the pause panel) can find the key
+        // held by two actions that are never used together, one of each place: both let it go.
         while (value != 0 && FindHolder(action, slot, value, (action, slot)) is var (holder, holderSlot))
         {
-            // What this slot had goes to the other action, unless that would clash there in turn,
-            // or it is Escape, which backs out whatever is bound and so is no other action's.
-            var givenBack = (old != 0 && FindHolder(holder, holderSlot, old, (action, slot)) is not null)
+            // What this slot had goes to the first other action, unless that would clash there in
+            // turn, or it is Escape, which backs out whatever is bound and so is no other action's.
+            var givenBack = swaps.Count > 0
+                || (old != 0 && FindHolder(holder, holderSlot, old, (action, slot)) is not null)
                 || (slot != BindingSlot.Pad && old == (int)KeyCode.Escape && holder != ControlAction.Back) ? 0 : old;
             Set(prefs, holder, holderSlot, givenBack);
             swaps.Add(new BindingSwap(action, slot, holder, holderSlot, value, givenBack));

@@ -85,16 +85,18 @@ public sealed class ControlBindingsTests
     }
 
     [Fact]
-    public void A_key_held_in_play_and_in_the_menus_is_taken_from_both_by_restart_which_works_in_both()
+    public void A_key_held_in_play_and_in_the_menus_is_taken_from_both_by_the_restart_key()
     {
         var prefs = new InMemoryPreferences();
         var bindings = new ControlBindings();
-        bindings.Assign(prefs, ControlAction.Down, BindingSlot.Key1, (int)KeyCode.Enter);
 
+        // Enter pushes down in play and confirms in the menus; restart works in both places.
+        bindings.Assign(prefs, ControlAction.Down, BindingSlot.Key1, (int)KeyCode.Enter);
         var swaps = bindings.Assign(prefs, ControlAction.Restart, BindingSlot.Key1, (int)KeyCode.Enter);
 
-        Assert.Equal([ControlAction.Down, ControlAction.Confirm], swaps.Select(s => s.From));
-        Assert.Equal((KeyCode.R, KeyCode.R), (bindings[ControlAction.Down].Key1, bindings[ControlAction.Confirm].Key1));
+        Assert.Equal([(ControlAction.Down, (int)KeyCode.R), (ControlAction.Confirm, 0)], swaps.Select(s => (s.From, s.GivenBack)));
+        Assert.Equal((KeyCode.R, KeyCode.None), (bindings[ControlAction.Down].Key1, bindings[ControlAction.Confirm].Key1));
+        Assert.Equal(KeyCode.Enter, bindings[ControlAction.Restart].Key1);
         Assert.Empty(Clashes(bindings));
     }
 
