@@ -35,12 +35,13 @@ public sealed class HexGenerator : Behaviour
     public float firstHexSpawnDelay_sec = 1.5f;
     public Template? barrierSpawnEffect;
     public readonly WaitSecondsOrSooner setupHexesDelay;
-    public float rainbowDropChance = 5.0f;
-    public float bombDropChance = 3.0f;
-    public float randomDropChance = 2.0f;
-    public float spinAntiDropChance = 1.0f;
-    public float spinClkDropChance = 1.0f;
-    public float shuffleDropChance = 1.0f;
+    // Each kind's chance, in percent, as its entry in the list of kinds gives it.
+    public float rainbowDropChance = TileKinds.Rainbow.Chance ?? 0f;
+    public float bombDropChance = TileKinds.Bomb.Chance ?? 0f;
+    public float randomDropChance = TileKinds.Random.Chance ?? 0f;
+    public float spinAntiDropChance = TileKinds.SpinAntiClockwise.Chance ?? 0f;
+    public float spinClkDropChance = TileKinds.SpinClockwise.Chance ?? 0f;
+    public float shuffleDropChance = TileKinds.Shuffle.Chance ?? 0f;
     public int availableColours;
     public SceneObject? nextHexIndicator;
     public HexTile? nextHex;
