@@ -50,8 +50,8 @@ public static class MainSceneUi
     // Two buttons side by side fill the game-over box; "PLAY AGAIN" keeps a margin inside its own.
     private static readonly Vec2 GameOverButtonSize = new(340f, 120f);
 
-    /// <summary>What other objects of the scene use: the labels they show values on and the button regions.</summary>
-    public sealed record Hud(Label Score, Label PaddedScore, Label Level, RectLayout Canvas, ControlRects Controls);
+    /// <summary>What other objects of the scene use: the labels they show values on, the button regions, the panels' owner and the tips.</summary>
+    public sealed record Hud(Label Score, Label PaddedScore, Label Level, RectLayout Canvas, ControlRects Controls, UIManager Manager, TileTips Tips);
 
     /// <summary>The parts of the watch bar that follow the pace.</summary>
 
@@ -91,7 +91,7 @@ public static class MainSceneUi
         nextPanel.AddBehaviour<NextHexDisplay>(d => d.image = nextImage);
 
         var (controls, controlRects) = BuildControlButtons(canvasObject);
-        FeedbackUi.BuildUnderPanels(canvasObject);
+        var tips = FeedbackUi.BuildUnderPanels(canvasObject);
         var pause = BuildPausePanel(canvasObject, () => ui);
         var options = BuildOptionsPanel(canvasObject, () => ui);
         var controlsScreen = BuildOptionsScreen(canvasObject, "ControlsPanel", panel => ControlsScreenUi.Build(panel, () => ui?.CloseOptionsScreen()));
@@ -128,7 +128,7 @@ public static class MainSceneUi
             m.scoreLevelPanel = scoreLevel;
             m.nextHexPanel = nextPanel;
         });
-        return new Hud(score, padded, level, canvasRect, controlRects);
+        return new Hud(score, padded, level, canvasRect, controlRects, ui, tips);
     }
 
     /// <summary>What the watch bar shows that changes as the replay plays.</summary>

@@ -8,7 +8,7 @@ namespace Morvellant.Tiles.Core;
 /// <summary>
 /// The base of every tile: standing on a node, gliding to it, facing the centre, growing in and
 /// shrinking away, the links to connected neighbours, and replacement by a tile of another kind.
-/// The kinds fill the six hooks they need.
+/// The kinds fill the six hooks.
 /// </summary>
 public abstract partial class HexTile : PooledObject
 {
@@ -293,28 +293,15 @@ public abstract partial class HexTile : PooledObject
         ReceivesLateUpdate = node is { IsCenter: true };
     }
 
-    // The hooks the kinds fill; a kind leaves out those it has no use for.
-    protected virtual void OnHexInitiated()
-    {
-    }
+    protected abstract void OnHexInitiated();
 
-    protected virtual void OnHexFinishAttaching()
-    {
-    }
+    protected abstract void OnHexFinishAttaching();
 
-    protected virtual void OnHexEndOfTurnActionCallback()
-    {
-    }
+    protected abstract void OnHexEndOfTurnActionCallback();
 
-    protected virtual void OnHexNeighbourConnected(HexTile otherHex)
-    {
-    }
+    protected abstract void OnHexNeighbourConnected(HexTile otherHex);
 
-    protected virtual void OnHexNeighbourRemoved(HexTile otherHex)
-    {
-    }
+    protected abstract void OnHexNeighbourRemoved(HexTile otherHex);
 
-    protected virtual void OnHexDestroyed()
-    {
-    }
+    protected abstract void OnHexDestroyed();
 }

@@ -69,4 +69,16 @@ public sealed class HexTile_Barrier : HexTile
         PlayerScore.instance?.UpdateScore(destructionScore * currentMultiplier);
         GameSession.Announce?.Scored(SceneObject.Position, PlayerScore.AtCurrentLevel(destructionScore * currentMultiplier));
     }
+
+    protected override void OnHexFinishAttaching()
+    {
+    }
+
+    protected override void OnHexEndOfTurnActionCallback()
+    {
+    }
+
+    protected override void OnHexNeighbourConnected(HexTile otherHex)
+    {
+    }
 }

@@ -29,4 +29,16 @@ public sealed class HexTile_Bomb : HexTile
     }
 
     protected override void OnHexDestroyed() => TileEffects.Spawn(explosionEffect, effectSpawnPoint);
+
+    protected override void OnHexInitiated()
+    {
+    }
+
+    protected override void OnHexNeighbourConnected(HexTile otherHex)
+    {
+    }
+
+    protected override void OnHexNeighbourRemoved(HexTile otherHex)
+    {
+    }
 }

@@ -52,6 +52,22 @@ public sealed class HexTile_Center : HexTile
 
     protected override void OnHexInitiated() => LevelCompleting = false;
 
+    protected override void OnHexFinishAttaching()
+    {
+    }
+
+    protected override void OnHexEndOfTurnActionCallback()
+    {
+    }
+
+    protected override void OnHexNeighbourRemoved(HexTile otherHex)
+    {
+    }
+
+    protected override void OnHexDestroyed()
+    {
+    }
+
     private IEnumerator EndGame()
     {
         using (var tiles = new ListSnapshot<HexTile>(tileRegister))

@@ -16,4 +16,24 @@ public sealed class HexTile_Dead : HexTile
         PlayerScore.instance?.UpdateScore(destructionScore * currentMultiplier);
         GameSession.Announce?.Scored(SceneObject.Position, PlayerScore.AtCurrentLevel(destructionScore * currentMultiplier));
     }
+
+    protected override void OnHexInitiated()
+    {
+    }
+
+    protected override void OnHexFinishAttaching()
+    {
+    }
+
+    protected override void OnHexEndOfTurnActionCallback()
+    {
+    }
+
+    protected override void OnHexNeighbourConnected(HexTile otherHex)
+    {
+    }
+
+    protected override void OnHexNeighbourRemoved(HexTile otherHex)
+    {
+    }
 }

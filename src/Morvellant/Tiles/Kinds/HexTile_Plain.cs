@@ -167,6 +167,10 @@ public sealed class HexTile_Plain : HexTile
         }
     }
 
+    protected override void OnHexNeighbourConnected(HexTile otherHex)
+    {
+    }
+
     protected override void OnHexNeighbourRemoved(HexTile otherHex)
     {
         if (otherHex is not HexTile_Plain plain)

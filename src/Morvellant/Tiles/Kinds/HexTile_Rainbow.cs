@@ -25,6 +25,26 @@ public sealed class HexTile_Rainbow : HexTile
         ReplaceHexTile(template);
     }
 
+    protected override void OnHexInitiated()
+    {
+    }
+
+    protected override void OnHexEndOfTurnActionCallback()
+    {
+    }
+
+    protected override void OnHexNeighbourConnected(HexTile otherHex)
+    {
+    }
+
+    protected override void OnHexNeighbourRemoved(HexTile otherHex)
+    {
+    }
+
+    protected override void OnHexDestroyed()
+    {
+    }
+
     /// <summary>The neighbour to copy, or null when there is none or a special neighbour holds the rainbow back.</summary>
     private HexTile? ChooseNeighbourToCopy()
     {

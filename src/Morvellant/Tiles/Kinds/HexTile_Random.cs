@@ -60,6 +60,26 @@ public sealed class HexTile_Random : HexTile
         ReplaceHexTile(drawn);
     }
 
+    protected override void OnHexInitiated()
+    {
+    }
+
+    protected override void OnHexEndOfTurnActionCallback()
+    {
+    }
+
+    protected override void OnHexNeighbourConnected(HexTile otherHex)
+    {
+    }
+
+    protected override void OnHexNeighbourRemoved(HexTile otherHex)
+    {
+    }
+
+    protected override void OnHexDestroyed()
+    {
+    }
+
     /// <summary>
     /// How many leading options a draw can reach: the special options and the colours in play, cut
     /// to the options that exist. On a well-set tile the cut never bites; with more colours in play

@@ -43,4 +43,16 @@ public sealed class HexTile_Shuffle : HexTile
     }
 
     protected override void OnHexDestroyed() => TileEffects.Spawn(touchEffect, effectSpawnPoint);
+
+    protected override void OnHexInitiated()
+    {
+    }
+
+    protected override void OnHexNeighbourConnected(HexTile otherHex)
+    {
+    }
+
+    protected override void OnHexNeighbourRemoved(HexTile otherHex)
+    {
+    }
 }

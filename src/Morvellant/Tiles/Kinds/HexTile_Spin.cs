@@ -115,4 +115,16 @@ public abstract class HexTile_Spin : HexTile
     }
 
     protected override void OnHexDestroyed() => TileEffects.Spawn(touchEffect, effectSpawnPoint);
+
+    protected override void OnHexInitiated()
+    {
+    }
+
+    protected override void OnHexNeighbourConnected(HexTile otherHex)
+    {
+    }
+
+    protected override void OnHexNeighbourRemoved(HexTile otherHex)
+    {
+    }
 }

@@ -3,6 +3,7 @@ using Morvellant.Audio;
 using Morvellant.Engine.Core;
 using Morvellant.Engine.Ui;
 using Morvellant.Game;
+using Morvellant.Guide;
 using Morvellant.Input;
 using Morvellant.Replays;
 using Morvellant.Settings;
@@ -153,6 +154,13 @@ public sealed class UIManager : Behaviour
     /// <summary>MENU on the pause panel: asks first, since leaving drops the game in progress.</summary>
     public void AskToLeaveGame()
     {
+        // The guided game has nothing to lose: leaving it is skipping it.
+        if (GuidedRound.instance.IsAlive())
+        {
+            GuidedRound.instance.Skip();
+            return;
+        }
+
         AudioController.instance?.PlayClickUI();
         leaveGamePanel?.SetActive(true);
     }

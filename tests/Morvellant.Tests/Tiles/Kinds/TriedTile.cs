@@ -6,4 +6,28 @@ namespace Morvellant.Tests.Tiles.Kinds;
 internal sealed class TriedTile : HexTile
 {
     protected internal override void Awake() => HexType = HexType.Dead;
+
+    protected override void OnHexInitiated()
+    {
+    }
+
+    protected override void OnHexFinishAttaching()
+    {
+    }
+
+    protected override void OnHexEndOfTurnActionCallback()
+    {
+    }
+
+    protected override void OnHexNeighbourConnected(HexTile otherHex)
+    {
+    }
+
+    protected override void OnHexNeighbourRemoved(HexTile otherHex)
+    {
+    }
+
+    protected override void OnHexDestroyed()
+    {
+    }
 }
