@@ -144,7 +144,7 @@ public sealed class ReplayRecorder : Behaviour
             XSensitivity = Finite(settings?.XSensitivity ?? 0f),
             YSensitivity = Finite(settings?.YSensitivity ?? 0f),
             UseSwipeControls = settings?.UseSwipeControls ?? true,
-            ReduceMotion = settings?.reduceMotion ?? false,
+            ReduceMotion = GameSettings.MotionReduced,
         };
     }
 

@@ -385,15 +385,20 @@ public static class MenuSceneUi
     {
         var panel = Panel(canvas, "OptionsPanel");
         Title(panel, "OPTIONS");
-        MenuOptionsUi.Build(panel, nav);
+        // The bottom buttons' centres above the page's bottom edge, tall, wide and square.
+        const float buttonsY = 170f;
+        const float wideButtonsY = 85f;
+        const float squareButtonsY = 100f;
+        var half = ScreenButtonSize.y / 2f;
+        MenuOptionsUi.Build(panel, nav, (1920f - buttonsY - half, 1080f - wideButtonsY - half, 1280f - squareButtonsY - half));
         var (controls, back, display) = OptionsUi.ScreenButtons(
-            panel, BottomCentre, 170f, ScreenButtonSize, ScreenButtonPitch,
+            panel, BottomCentre, buttonsY, ScreenButtonSize, ScreenButtonPitch,
             () => nav.OpenPanel((int)MenuPanels.Controls), nav.GoBack, () => nav.OpenPanel((int)MenuPanels.Display));
         foreach (var button in new[] { controls, back, display })
         {
             var x = button.SceneObject.GetBehaviour<RectLayout>()!.AnchoredPosition.x;
-            UiFactory.Wide(button, BottomCentre, new Vec2(x, 85f), ScreenButtonSize);
-            UiFactory.Square(button, BottomCentre, new Vec2(x, 100f), ScreenButtonSize);
+            UiFactory.Wide(button, BottomCentre, new Vec2(x, wideButtonsY), ScreenButtonSize);
+            UiFactory.Square(button, BottomCentre, new Vec2(x, squareButtonsY), ScreenButtonSize);
         }
 
         return panel;
