@@ -16,7 +16,7 @@ namespace Morvellant.Ui.Options;
 public sealed class ControlsScreen : Behaviour
 {
     public const string IdleText = "CHOOSE A KEY OR BUTTON TO CHANGE IT";
-    public const string ResetQuestion = "PUT EVERY KEY AND BUTTON BACK AS THEY WERE?";
+    public const string ResetQuestion = "PUT EVERY KEY AND BUTTON BACK TO ITS DEFAULT?";
 
     /// <summary>Real seconds to wait for a press before giving up and keeping the old one.</summary>
     public const float WaitSeconds = 6f;

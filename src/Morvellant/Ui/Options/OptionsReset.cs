@@ -15,7 +15,7 @@ namespace Morvellant.Ui.Options;
 public sealed class OptionsReset : Behaviour, IShowsSetting
 {
     public const string AskCaption = "PRESS AGAIN TO RESET";
-    public const string DoneCaption = "OPTIONS ARE BACK AS THEY WERE";
+    public const string DoneCaption = "OPTIONS BACK TO DEFAULTS";
 
     public Label? captionText;
 
