@@ -1,9 +1,8 @@
-using Morvellant.Engine.Core;
 using Morvellant.Engine.Hosting;
 using Morvellant.Game;
 using Morvellant.Scenes;
 using Morvellant.Tests.Tiles.Core;
-using Morvellant.Tiles.Core;
+using Morvellant.Tiles.Kinds;
 
 namespace Morvellant.Benchmarks;
 
@@ -19,8 +18,9 @@ internal static class GameTileBoard
     {
         var host = HeadlessHost.Start(seed: 1);
         var touch = EffectTemplates.Touch();
-        Template[] plain = [.. Enum.GetValues<HexTileColour>().Select(c => TileTemplates.Plain(c, MainScene.ChainBreakLimit))];
-        var centre = TileTemplates.Center();
+        var kinds = TileTemplates.OfEveryKind(MainScene.ChainBreakLimit, touch, EffectTemplates.Explosion(), EffectTemplates.BarrierBreak());
+        var plain = kinds[TileKinds.Plain];
+        var centre = kinds[TileKinds.Centre][0];
         PoolObject[] pool = [new(centre, 1), new(touch, PoolSize), .. plain.Select(t => new PoolObject(t, PoolSize))];
         return BareBoard.Build(host, mapSize, pool, g =>
         {

@@ -45,7 +45,9 @@ internal sealed class FrameLoop(
         var last = Raylib.GetTime();
         while (!window.ShouldClose && !replays.Differed)
         {
-            if (drawn == frameLimit)
+            // A counted run of a replay ends with it, on its last step, however many frames were asked for.
+            var counted = frameLimit is not null;
+            if (drawn == frameLimit || (counted && replays.PlayedToItsEnd))
             {
                 return true;
             }
@@ -67,7 +69,7 @@ internal sealed class FrameLoop(
             }
 
             last = now;
-            for (var i = 0; i < steps; i++)
+            for (var i = 0; i < steps && !(counted && replays.PlayedToItsEnd); i++)
             {
                 World.Step((float)FixedStepper.StepSeconds);
             }

@@ -28,6 +28,7 @@ internal static class HelpText
           --screenshot FILE  save the last frame drawn to FILE (a .png), then quit
           --autoplay         let the game play itself
           --until-step T     with --replay, play it to step T at once, print the state line there, and quit
+                             (with --replay, --frames and --until-step stop at the replay's last step)
                              (with --continue, --frames N plays N frames from where the game was left)
           --bench N          autoplay N frames on a full board, then print what a frame cost
           --frame-log FILE   with --frames, write what each frame cost to FILE, one line a frame

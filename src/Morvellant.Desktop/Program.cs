@@ -265,6 +265,7 @@ public static class Program
             new SystemApplicationServices(window.RequestClose, log.Write, SystemApplicationServices.StartProcess)
             {
                 Calendar = static () => DateOnly.FromDateTime(DateTime.Now),
+                Clock = static () => DateTime.UtcNow,
                 DataFolder = dataFolder,
             },
             new QueuedReplayStore(

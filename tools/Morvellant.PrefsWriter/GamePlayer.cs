@@ -2,6 +2,7 @@ using System.Globalization;
 using Morvellant.Engine.Audio;
 using Morvellant.Engine.Core;
 using Morvellant.Engine.Services;
+using Morvellant.Game;
 using Morvellant.Input;
 using Morvellant.Platform.Prefs;
 using Morvellant.Platform.Storage;
@@ -81,7 +82,7 @@ public static class GamePlayer
 
             // The replays off the table go the frame after the save, as the panel first shows.
             Step(writer);
-            var place = UIManager.Instance?.gameOverPanel?.GetBehaviour<GameOverSummary>()?.rank ?? 0;
+            var place = GameSession.instance?.Result?.Place ?? 0;
             var entries = new LocalLeaderboard(prefs, World.Log).Entries();
             var identity = place > 0 && place <= entries.Count ? entries[place - 1].Identity : "-";
             writer.Flush();
@@ -133,5 +134,5 @@ public static class GamePlayer
         }
     }
 
-    private static bool IsGameOver => UIManager.Instance?.gameOverPanel?.ActiveSelf ?? false;
+    private static bool IsGameOver => GameSession.instance is { IsOver: true };
 }

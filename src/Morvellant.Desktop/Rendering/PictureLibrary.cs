@@ -1,5 +1,6 @@
 using Morvellant.Scenes;
 using Morvellant.Tiles.Core;
+using Morvellant.Tiles.Kinds;
 
 namespace Morvellant.Desktop.Rendering;
 
@@ -12,8 +13,8 @@ internal sealed class PictureLibrary
 
     private readonly Dictionary<string, PictureDrawer> drawers = new(StringComparer.Ordinal)
     {
-        [Pictures.Centre] = SpecialTileDrawer.Centre,
-        [Pictures.Rainbow] = SpecialTileDrawer.Rainbow,
+        [TileKinds.Centre.Picture] = SpecialTileDrawer.Centre,
+        [TileKinds.Rainbow.Picture] = SpecialTileDrawer.Rainbow,
         [Pictures.PathMarker] = BoardPictureDrawer.PathMarker,
         [Pictures.DangerLane] = WarningDrawer.LaneNode,
         [Pictures.DangerEntry] = WarningDrawer.Entry,
@@ -45,22 +46,18 @@ internal sealed class PictureLibrary
     };
 
     // The tiles whose mark can be drawn once and copied (see TileMarkAtlas).
-    private readonly Dictionary<string, TilePicture> tiles = new(StringComparer.Ordinal)
-    {
-        [Pictures.Barrier] = SpecialTileDrawer.Barrier,
-        [Pictures.Dead] = SpecialTileDrawer.Dead,
-        [Pictures.Bomb] = SpecialTileDrawer.Bomb,
-        [Pictures.Random] = SymbolTileDrawer.Random,
-        [Pictures.Shuffle] = SymbolTileDrawer.Shuffle,
-        [Pictures.SpinClockwise] = SymbolTileDrawer.SpinClockwise,
-        [Pictures.SpinAntiClockwise] = SymbolTileDrawer.SpinAntiClockwise,
-    };
+    private readonly Dictionary<string, TilePicture> tiles = new(StringComparer.Ordinal);
 
     public PictureLibrary()
     {
+        foreach (var (name, tile) in SpecialTileDrawer.Tiles.Concat(SymbolTileDrawer.Tiles))
+        {
+            tiles[name] = tile;
+        }
+
         foreach (var colour in Enum.GetValues<HexTileColour>())
         {
-            tiles[Pictures.Plain(colour)] = EmblemDrawer.PlainTile(colour);
+            tiles[TileKinds.PlainPicture(colour)] = EmblemDrawer.PlainTile(colour);
         }
 
         foreach (var (name, tile) in tiles)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Morvellant.Tiles.Core;
+using Morvellant.Tiles.Kinds;
 using Raylib_cs;
 
 namespace Morvellant.Desktop.Rendering;
@@ -27,6 +28,14 @@ internal static class SpecialTileDrawer
     public static readonly TilePicture Bomb = new(Palette.BombBody, DrawBomb, markStandsUpright: true, markReach: 0.8f);
 
     /// <summary>The goal: a gold tile with a white light at its heart and a halo beyond its edge.</summary>
+    /// <summary>The tiles here whose mark can be drawn once and copied, by the picture their kind names.</summary>
+    public static readonly (string Picture, TilePicture Tile)[] Tiles =
+    [
+        (TileKinds.Barrier.Picture, Barrier),
+        (TileKinds.Dead.Picture, Dead),
+        (TileKinds.Bomb.Picture, Bomb),
+    ];
+
     public static void Centre(in PictureFrame frame)
     {
         // The halo: layers of saturated gold, each a little smaller, so it brightens towards the

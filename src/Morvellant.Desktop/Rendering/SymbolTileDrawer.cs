@@ -1,4 +1,5 @@
 using System.Numerics;
+using Morvellant.Tiles.Kinds;
 
 namespace Morvellant.Desktop.Rendering;
 
@@ -21,6 +22,15 @@ internal static class SymbolTileDrawer
 
     /// <summary>The same arrow mirrored, for the tile that turns its neighbours anticlockwise.</summary>
     public static readonly TilePicture SpinAntiClockwise = Symbol(static (in PictureFrame frame) => DrawSpin(frame, clockwise: false), 0.55f);
+
+    /// <summary>Each symbol tile by the picture its kind names.</summary>
+    public static readonly (string Picture, TilePicture Tile)[] Tiles =
+    [
+        (TileKinds.Random.Picture, Random),
+        (TileKinds.Shuffle.Picture, Shuffle),
+        (TileKinds.SpinClockwise.Picture, SpinClockwise),
+        (TileKinds.SpinAntiClockwise.Picture, SpinAntiClockwise),
+    ];
 
     private static TilePicture Symbol(PictureDrawer mark, float reach) => new(Palette.Slate, mark, markStandsUpright: true, reach);
 

@@ -31,6 +31,9 @@ internal sealed class ReplaySession
     /// <summary>The replay differed from its recording: the run stops.</summary>
     public bool Differed => Check.Verdict == ReplayVerdict.Differed;
 
+    /// <summary>The replay given with --replay has played its last step.</summary>
+    public bool PlayedToItsEnd => Playback is not null && ReplayPlayback.Instance is { continues: false } playback && playback.Step >= Playback.Steps;
+
     /// <summary>Where each replay's verdict goes: the run's log file.</summary>
     public Action<string> Note { get; set; } = static _ => { };
 

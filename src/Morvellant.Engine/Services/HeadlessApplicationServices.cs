@@ -11,6 +11,8 @@ public sealed class HeadlessApplicationServices : IApplicationServices
 
     public DateOnly Today { get; set; } = new(2026, 1, 1);
 
+    public DateTime UtcNow { get; set; } = new(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc);
+
     public string DataFolder { get; set; } = "/home/player/.config/morvellant";
 
     /// <summary>The addresses that would have been opened, oldest first; refused ones are left out.</summary>

@@ -15,6 +15,9 @@ public interface IApplicationServices
     /// <summary>Today's date where the player is, from the system: the game itself never reads a clock of the wall.</summary>
     DateOnly Today { get; }
 
+    /// <summary>The date and time now, in UTC, from the system: when a game began, which its replay keeps.</summary>
+    DateTime UtcNow { get; }
+
     /// <summary>The folder the game keeps its settings, scores and awards in, as shown to the player.</summary>
     string DataFolder { get; }
 }

@@ -36,6 +36,11 @@ public sealed class SystemApplicationServices : IApplicationServices
 
     public DateOnly Today => Calendar();
 
+    /// <summary>Reads the time from the system, in UTC; handed in as <see cref="Calendar"/> is.</summary>
+    public Func<DateTime> Clock { get; init; } = static () => DateTime.UnixEpoch;
+
+    public DateTime UtcNow => Clock();
+
     public string DataFolder { get; init; } = string.Empty;
 
     /// <summary>Starts a program and leaves it running.</summary>

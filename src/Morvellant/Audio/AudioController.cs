@@ -2,6 +2,7 @@ using Morvellant.Engine.Audio;
 using Morvellant.Engine.Core;
 using Morvellant.Engine.Math;
 using Morvellant.Engine.Ui;
+using Morvellant.Game;
 using Morvellant.Settings;
 using Morvellant.Ui.Game;
 
@@ -141,6 +142,15 @@ public sealed class AudioController : Behaviour
 
     /// <summary>As <see cref="PlayHexDestroy()"/>, heard from where on the board it happened.</summary>
     public void PlayHexDestroy(Vec3 at) => Queue(hexDestroy, at);
+
+    /// <summary>The board's sounds follow what the rules of a game announce, on whichever controller is kept.</summary>
+    public static void Listen(GameEvents events)
+    {
+        ArgumentNullException.ThrowIfNull(events);
+        events.TileMoved += static at => instance?.PlayHexMove(at);
+        events.TilePlaced += static at => instance?.PlayHexPlace(at);
+        events.TileDestroyed += static at => instance?.PlayHexDestroy(at);
+    }
 
     /// <summary>
     /// A chain broke at <paramref name="at"/> in pass <paramref name="pass"/> of the turn's cascade

@@ -1,6 +1,5 @@
 using Morvellant.Engine.Core;
 using Morvellant.Engine.Math;
-using Morvellant.View;
 
 namespace Morvellant.Board;
 
@@ -35,6 +34,12 @@ public sealed class HexNodeMap : Behaviour
     public List<List<HexNode>> hexNodes = [];
     public HexNode[] outerHexNodes = [];
 
+    /// <summary>
+    /// What the player looks through (the camera rig, which sets itself here as it wakes): a new tile
+    /// enters at the top of its view. With none the view is upright.
+    /// </summary>
+    public Behaviour? viewpoint;
+
     private EntryColumns entryColumns = new(1);
 
     protected override void Awake()
@@ -54,7 +59,7 @@ public sealed class HexNodeMap : Behaviour
     /// <summary>The outer-ring node nearest the top of the current view, free or not (ties as <see cref="EntryColumns"/> says).</summary>
     public HexNode GetSpawnHex()
     {
-        var rig = CameraController.instance;
+        var rig = viewpoint;
         var rigUp = rig.IsAlive() ? rig.SceneObject.Up : Vec3.Up;
         var rigForward = rig.IsAlive() ? rig.SceneObject.Forward : Vec3.Forward;
         return outerHexNodes[entryColumns.IndexOf(rigUp, rigForward)];

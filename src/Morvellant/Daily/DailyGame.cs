@@ -1,7 +1,9 @@
 using System.Globalization;
 using Morvellant.Engine.Core;
 using Morvellant.Engine.Prefs;
+using Morvellant.Scenes;
 using Morvellant.Services;
+using Morvellant.Settings;
 
 namespace Morvellant.Daily;
 
@@ -18,6 +20,22 @@ public static class DailyGame
 
     /// <summary>Where the table of daily games keeps its rows, in the form of the ten best games.</summary>
     public const string TablePrefix = "daily.table.";
+
+    /// <summary>
+    /// Everyone plays the daily game at Easy, from level 1: the one difficulty every player has from
+    /// the first launch (Medium and Hard are unlocked by play), and the levels grow harder as they go,
+    /// so the best players still meet the hardest boards, while the day's list compares whole games.
+    /// </summary>
+    public const GameDifficulty Difficulty = GameDifficulty.Easy;
+
+    /// <summary>The levels the daily game skips: those of <see cref="Difficulty"/>, for everyone, whatever their own start.</summary>
+    public const int StartLevel = MenuScene.StartLevelEasy;
+
+    /// <summary>
+    /// The game time the daily game begins at, for everyone: the camera's turn reads it, and so
+    /// where tiles enter, which would otherwise depend on how long the player had spent in the menus.
+    /// </summary>
+    public const double StartGameTime = 0;
 
     /// <summary>The day whose game the next game scene deals; set by DAILY, taken by the scene.</summary>
     public static DateOnly? Pending { get; set; }

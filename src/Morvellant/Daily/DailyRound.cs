@@ -1,13 +1,47 @@
 using Morvellant.Engine.Core;
+using Morvellant.Settings;
 
 namespace Morvellant.Daily;
 
-/// <summary>Marks the game scene's game as the daily game of <see cref="day"/>: its game over goes on the daily table.</summary>
+/// <summary>
+/// Marks the game scene's game as the daily game of <see cref="day"/>: its game over goes on the
+/// daily table. A daily game dealt afresh starts at the daily start level, whatever the player's
+/// own, which is theirs again once the scene ends; one continued from its journal keeps the start
+/// the journal holds.
+/// </summary>
 public sealed class DailyRound : Behaviour
 {
     public static DailyRound? instance;
 
     public DateOnly day;
 
-    protected override void Awake() => SingleInstance.Claim(ref instance, this);
+    /// <summary>Dealt now, rather than continued from the journal.</summary>
+    public bool dealt;
+
+    private int? playersStartLevel;
+
+    protected override void Awake()
+    {
+        if (!SingleInstance.Claim(ref instance, this))
+        {
+            return;
+        }
+
+        var settings = GameSettings.instance;
+        if (dealt && settings.IsAlive())
+        {
+            playersStartLevel = settings.StartLevel;
+            settings.StartLevel = DailyGame.StartLevel;
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        var settings = GameSettings.instance;
+        if (playersStartLevel is { } kept && settings.IsAlive())
+        {
+            settings.StartLevel = kept;
+            playersStartLevel = null;
+        }
+    }
 }

@@ -3,12 +3,8 @@ using System.Runtime.CompilerServices;
 using Morvellant.Engine.Core;
 using Morvellant.Input;
 using Morvellant.Replays;
-using Morvellant.Scenes;
-using Morvellant.Settings;
 using Morvellant.Tiles.Core;
 using Morvellant.Tiles.Kinds;
-
-using Morvellant.Ui.Screens;
 
 namespace Morvellant.Game;
 
@@ -16,9 +12,10 @@ namespace Morvellant.Game;
 /// The one reset of the game's class-level state. Every game scene starts with
 /// <see cref="ResetForNewGame"/>; every fresh world runs <see cref="ResetForNewWorld"/>, hooked into the
 /// world's own reset, so the desktop, the soak and every headless host go through it without asking.
-/// A class-level field added anywhere in the game belongs here (a test sets every one and checks that
-/// a fresh world puts it back). The single-instance slots are left out: they read as none as soon as
-/// their object is gone.
+/// A class-level field added anywhere in the game belongs here, or, for the scenes and screens the
+/// rules never see, in <c>Scenes/ScreenState</c>, which joins the world's reset beside this (a test sets every
+/// one and checks that a fresh world puts it back). The single-instance slots are left out: they read
+/// as none as soon as their object is gone.
 /// </summary>
 public static class GameState
 {
@@ -54,16 +51,12 @@ public static class GameState
         // ends, so only a fresh world forgets them.
         PlayerAchievements.sadTilesRemoved = 0;
 
-        // The demo switch, the development start mode and the policy's address are the program's
-        // choices for its whole run, made after its world starts.
+        // The demo switch is the program's choice for its whole run, made after its world starts.
         AutoPlayer.Enabled = false;
-        PersistentObjects.DebugStartMode = GameSettings.ReadDebugStartMode(null);
-        MenuScene.PrivacyPolicyAddress = string.Empty;
 
         // Likewise the replay to watch and where finished games' replays go.
         ReplayPlayback.ForgetPending();
         Daily.DailyGame.Pending = null;
-        ServiceScreens.ScoresAtStart = false;
         GameJournal.PendingContinuation = null;
         ReplayRecorder.GameEnded = null;
         ReplayVerifier.Decided = null;

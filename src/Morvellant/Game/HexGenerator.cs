@@ -4,7 +4,7 @@ using Morvellant.Engine.Core;
 using Morvellant.Engine.Math;
 using Morvellant.Replays;
 using Morvellant.Tiles.Core;
-using Morvellant.Ui.Game;
+using Morvellant.Tiles.Kinds;
 
 namespace Morvellant.Game;
 
@@ -35,17 +35,32 @@ public sealed class HexGenerator : Behaviour
     public float firstHexSpawnDelay_sec = 1.5f;
     public Template? barrierSpawnEffect;
     public readonly WaitSecondsOrSooner setupHexesDelay;
-    public float rainbowDropChance = 5.0f;
-    public float bombDropChance = 3.0f;
-    public float randomDropChance = 2.0f;
-    public float spinAntiDropChance = 1.0f;
-    public float spinClkDropChance = 1.0f;
-    public float shuffleDropChance = 1.0f;
+    // Each kind's chance, in percent, as its entry in the list of kinds gives it.
+    public float rainbowDropChance = TileKinds.Rainbow.Chance ?? 0f;
+    public float bombDropChance = TileKinds.Bomb.Chance ?? 0f;
+    public float randomDropChance = TileKinds.Random.Chance ?? 0f;
+    public float spinAntiDropChance = TileKinds.SpinAntiClockwise.Chance ?? 0f;
+    public float spinClkDropChance = TileKinds.SpinClockwise.Chance ?? 0f;
+    public float shuffleDropChance = TileKinds.Shuffle.Chance ?? 0f;
     public int availableColours;
     public SceneObject? nextHexIndicator;
     public HexTile? nextHex;
 
+    /// <summary>
+    /// What shows before the game starts, given <see cref="StartGame"/> to call once it is done (the
+    /// interface's fade); with none the game starts at once.
+    /// </summary>
+    public Action<Action>? opening;
+
+    /// <summary>
+    /// Plain tiles dealt in this order before chance picks any, each by its place among the level's
+    /// colours (the guided game's); none in a game of chance.
+    /// </summary>
+    public int[] preparedColours = [];
+
+    private readonly Dictionary<TileKind, KindDeal> otherDeals = [];
     private HexSpawnerCoroutine? spawner;
+    private int preparedDealt;
     private bool openingSkipped;
 
     public HexGenerator() => setupHexesDelay = new WaitSecondsOrSooner(0.05f, () => OpeningHurried);
@@ -165,43 +180,21 @@ public sealed class HexGenerator : Behaviour
 
     public Template? PickRandomHex() => PickHex(World.Random.Value() * 100f);
 
-    /// <summary>The kind for a draw <paramref name="v"/> in [0, 100]: strict "less than" on running sums.</summary>
+    /// <summary>
+    /// The kind for a draw <paramref name="v"/> in [0, 100]: the dealt kinds in their order, each taking
+    /// the next stretch of the draw (strict "less than" on running sums), then a plain tile of a colour
+    /// in play. A kind with no chance adds nothing to the sum and so never changes what is dealt.
+    /// </summary>
     internal Template? PickHex(float v)
     {
-        var sum = DifficultyController.currDeadDropChance;
-        if (v < sum)
+        var sum = 0f;
+        foreach (var kind in TileKinds.Dealt)
         {
-            return deadHex;
-        }
-
-        if (Below(bombDropChance))
-        {
-            return bombHex;
-        }
-
-        if (Below(rainbowDropChance))
-        {
-            return rainbowHex;
-        }
-
-        if (Below(randomDropChance))
-        {
-            return randomHex;
-        }
-
-        if (Below(spinAntiDropChance))
-        {
-            return spinHex_anticlockwise;
-        }
-
-        if (Below(spinClkDropChance))
-        {
-            return spinHex_clockwise;
-        }
-
-        if (Below(shuffleDropChance))
-        {
-            return shuffleHex;
+            sum += kind.ChanceIn(this);
+            if (v < sum)
+            {
+                return kind.TemplateIn(this);
+            }
         }
 
         if (plainHex.Length == 0)
@@ -211,18 +204,26 @@ public sealed class HexGenerator : Behaviour
 
         var colours = System.Math.Clamp(DifficultyController.currColours, 1, plainHex.Length);
         return plainHex[World.Random.Range(0, colours)];
+    }
 
-        // The specials in a fixed order, each taking the next stretch of the draw.
-        bool Below(float chance)
+    /// <summary>The template and chance of a kind with no fields of its own here.</summary>
+    public KindDeal DealOf(TileKind kind)
+    {
+        ArgumentNullException.ThrowIfNull(kind);
+        if (!otherDeals.TryGetValue(kind, out var deal))
         {
-            sum += chance;
-            return v < sum;
+            deal = new KindDeal();
+            otherDeals[kind] = deal;
         }
+
+        return deal;
     }
 
     public void PrepareNextHex()
     {
-        var pick = PickRandomHex();
+        var pick = preparedDealt < preparedColours.Length && preparedColours[preparedDealt] < plainHex.Length
+            ? plainHex[preparedColours[preparedDealt++]]
+            : PickRandomHex();
         nextHex = pick is null ? null : InstantiateHex(pick, nextHexIndicator?.Position ?? Vec3.Zero);
     }
 
@@ -282,10 +283,9 @@ public sealed class HexGenerator : Behaviour
             return;
         }
 
-        var ui = UIManager.Instance;
-        if (ui is not null)
+        if (opening is not null)
         {
-            ui.StartSequence(ui.FadeInCamera(StartGame));
+            opening(StartGame);
         }
         else
         {
@@ -366,11 +366,7 @@ public sealed class HexGenerator : Behaviour
 
                 generator.nextHex = null;
                 StopGeneratingHexes();
-                World.Prefs.Batch(static () =>
-                {
-                    PlayerAchievements.instance?.BankScores();
-                    UIManager.Instance?.OpenGameOverPanel();
-                });
+                GameSession.instance?.EndGame();
             }
 
             return null;

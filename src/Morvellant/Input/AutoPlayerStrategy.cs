@@ -99,8 +99,6 @@ public sealed class AutoPlayerStrategy(BoardAdjacency adjacency)
     private static HexNode? Next(HexNode node, SteerCommand move) =>
         move == SteerCommand.Right ? node.clockwiseNeighbour : node.antiClockwiseNeighbour;
 
-    private static bool IsBlocker(HexTile tile) => tile.HexType is HexType.Barrier or HexType.Dead;
-
     private float Score(HexTile tile, HexNode rest)
     {
         TilesAround(rest, tile, touching);
@@ -110,16 +108,17 @@ public sealed class AutoPlayerStrategy(BoardAdjacency adjacency)
             score -= OuterRingPenalty;
         }
 
-        if (rest.Ring == 1 && !IsBlocker(tile))
+        var kind = TileKinds.Of(tile);
+        if (rest.Ring == 1 && kind.CompletesLevel)
         {
             score += LevelCompleteBonus;
         }
 
-        return score + tile.HexType switch
+        return score + kind.AutoPlayer switch
         {
-            HexType.Plain => PlainScore((HexTile_Plain)tile, rest),
-            HexType.Bomb => (Count(touching, HexType.Barrier) + Count(touching, HexType.Dead)) * BombTargetWeight,
-            HexType.Dead => DeadScore(rest),
+            AutoPlayerRole.BuildsChains when tile is HexTile_Plain plain => PlainScore(plain, rest),
+            AutoPlayerRole.ClearsBlockers => (Count(touching, HexType.Barrier) + Count(touching, HexType.Dead)) * BombTargetWeight,
+            AutoPlayerRole.Clogs => DeadScore(rest),
             _ => 0f,
         };
     }

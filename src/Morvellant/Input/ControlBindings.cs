@@ -118,12 +118,15 @@ public sealed class ControlBindings
         }
 
         BindingSwap? swap = null;
-        if (value != 0 && FindHolder(action, slot, value, (action, slot)) is var (holder, holderSlot))
+
+        // An action used in two places (restart, in play and on the pause panel) can find the key
+        // held by two actions that are never used together, one of each place: both let it go.
+        while (value != 0 && FindHolder(action, slot, value, (action, slot)) is var (holder, holderSlot))
         {
-            // What this slot had goes to the other action, unless that would clash there in turn.
-            var givenBack = old != 0 && FindHolder(holder, holderSlot, old, (action, slot)) is not null ? 0 : old;
+            // What this slot had goes to the first other action, unless that would clash there in turn.
+            var givenBack = swap is not null || (old != 0 && FindHolder(holder, holderSlot, old, (action, slot)) is not null) ? 0 : old;
             Set(prefs, holder, holderSlot, givenBack);
-            swap = new BindingSwap(action, slot, holder, holderSlot, value, givenBack);
+            swap ??= new BindingSwap(action, slot, holder, holderSlot, value, givenBack);
         }
 
         Set(prefs, action, slot, value);

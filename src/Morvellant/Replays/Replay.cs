@@ -19,6 +19,15 @@ public sealed record Replay
 
     public required ulong Seed { get; init; }
 
+    /// <summary>The name the player went by (as the sign-in button shows it); empty in files before format 4.</summary>
+    public string PlayerName { get; init; } = string.Empty;
+
+    /// <summary>When the game began, in UTC, to the millisecond; none in files before format 4.</summary>
+    public DateTime? PlayedAt { get; init; }
+
+    /// <summary>The day whose daily game this is; none for any other game (and in files before format 4).</summary>
+    public DateOnly? DailyDay { get; init; }
+
     /// <summary>The game time when the game's scene loaded: the camera's turn, and so where tiles enter, reads it.</summary>
     public double GameTimeAtStart { get; init; }
 
@@ -57,6 +66,9 @@ public sealed record Replay
         && Rules == other.Rules
         && Version == other.Version
         && Seed == other.Seed
+        && PlayerName == other.PlayerName
+        && PlayedAt == other.PlayedAt
+        && DailyDay == other.DailyDay
         && GameTimeAtStart.Equals(other.GameTimeAtStart)
         && Difficulty == other.Difficulty
         && StartLevel == other.StartLevel

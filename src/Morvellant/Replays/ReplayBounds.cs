@@ -1,5 +1,6 @@
 using System.Globalization;
 using Morvellant.Game;
+using Morvellant.Services;
 
 namespace Morvellant.Replays;
 
@@ -19,6 +20,12 @@ public static class ReplayBounds
         if (!replay.Version.All(IsPrintable))
         {
             return "its version is not printable text";
+        }
+
+        // Shown on the watch bar: only a name the game itself could have given.
+        if (replay.PlayerName.Length > 0 && PlayerName.Tidy(replay.PlayerName) != replay.PlayerName)
+        {
+            return "its player's name is not one Morvellant gives";
         }
 
         if (!Enum.IsDefined(replay.Difficulty))

@@ -3,12 +3,15 @@ using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text;
 using Morvellant.Engine.Storage;
+using Morvellant.Services;
 using Morvellant.Settings;
 
 namespace Morvellant.Replays;
 
 /// <summary>
-/// The replay file: "MVRP", a format number, the rules version, the game's facts (numbers as
+/// The replay file: "MVRP", a format number, the rules version, the program's version, who played
+/// and when (the player's name, the time the game began in milliseconds since 1970 UTC, and the
+/// day of a daily game as yyyymmdd, 0 for none), the game's facts (numbers as
 /// variable-length integers, times and sensitivities as little-endian IEEE floats, the player's
 /// settings as one byte of flags), its commands (each one or two bytes: the steps since the one
 /// before, and the command), its checkpoints (the steps since the one before, and the board's
@@ -20,17 +23,21 @@ namespace Morvellant.Replays;
 public static class ReplayCodec
 {
     /// <summary>
-    /// 3: a command takes four bits, room for the skipped opening. Format 2 (three bits) is still
-    /// read; format 1 had neither the rules version nor the checkpoints, and is refused.
+    /// 4: who played and when. Format 3 (a command in four bits, room for the skipped opening) and
+    /// format 2 (three bits) are still read, without a name or a time; format 1 had neither the
+    /// rules version nor the checkpoints, and is refused.
     /// </summary>
-    public const int Format = 3;
+    public const int Format = 4;
 
     private const int ThreeBitFormat = 2;
+    private const int OldestFormat = ThreeBitFormat;
 
     /// <summary>Hours of play fit in far less; anything bigger is not a replay and is not read.</summary>
     public const int MaxBytes = 1 << 20;
 
     public const int MaxVersionBytes = 64;
+
+    private const ulong LatestDay = 9999_12_31;
 
     private const int ChecksumBytes = 8;
     private const int CommandBits = 4;
@@ -40,6 +47,10 @@ public static class ReplayCodec
     private const int ReduceMotionFlag = 2;
     private static readonly byte[] Magic = "MVRP"u8.ToArray();
     private static readonly int HeaderBytes = Magic.Length + 1;
+    private static readonly DateTime Epoch = DateTime.UnixEpoch;
+
+    // The last millisecond a date can hold: a larger time is not one, and is refused as it is read.
+    private static readonly ulong LatestTime = (ulong)(DateTime.MaxValue - Epoch).TotalMilliseconds;
 
     public static byte[] Encode(Replay replay)
     {
@@ -56,6 +67,11 @@ public static class ReplayCodec
         WriteNumber(body, (ulong)System.Math.Max(replay.Rules, 0));
         WriteNumber(body, (ulong)version.Length);
         body.Write(version);
+        var name = Encoding.ASCII.GetBytes(replay.PlayerName.Length == 0 ? string.Empty : PlayerName.Tidy(replay.PlayerName));
+        WriteNumber(body, (ulong)name.Length);
+        body.Write(name);
+        WriteNumber(body, replay.PlayedAt is { } at && at > Epoch ? (ulong)(at - Epoch).TotalMilliseconds : 0);
+        WriteNumber(body, replay.DailyDay is { } day ? (ulong)((day.Year * 10_000) + (day.Month * 100) + day.Day) : 0);
         WriteNumber(body, replay.Seed);
         WriteDouble(body, replay.GameTimeAtStart);
         WriteNumber(body, (ulong)replay.Difficulty);
@@ -113,7 +129,8 @@ public static class ReplayCodec
 
         try
         {
-            var commandBits = data[Magic.Length] == ThreeBitFormat ? 3 : CommandBits;
+            var format = data[Magic.Length];
+            var commandBits = format == ThreeBitFormat ? 3 : CommandBits;
             var reader = new Reader(data[HeaderBytes..^ChecksumBytes]);
             var rules = (int)reader.Number(int.MaxValue, "rules version");
             if (rules != RulesVersion.Current)
@@ -122,7 +139,7 @@ public static class ReplayCodec
                 return false;
             }
 
-            replay = ReadBody(ref reader, commandBits) with { Rules = rules };
+            replay = ReadBody(ref reader, format, commandBits) with { Rules = rules };
         }
         catch (DamagedReplayException e)
         {
@@ -163,9 +180,9 @@ public static class ReplayCodec
         }
 
         var format = data[Magic.Length];
-        if (format != Format && format != ThreeBitFormat)
+        if (format is < OldestFormat or > Format)
         {
-            return string.Create(CultureInfo.InvariantCulture, $"it is in replay format {format}, and this version of Morvellant reads formats {ThreeBitFormat} and {Format} only");
+            return string.Create(CultureInfo.InvariantCulture, $"it is in replay format {format}, and this version of Morvellant reads formats {OldestFormat} to {Format} only");
         }
 
         if (data.Length < HeaderBytes + ChecksumBytes)
@@ -179,10 +196,11 @@ public static class ReplayCodec
             : "it is damaged: it was cut short or altered (its checksum does not match)";
     }
 
-    private static Replay ReadBody(ref Reader reader, int commandBits)
+    private static Replay ReadBody(ref Reader reader, int format, int commandBits)
     {
         var versionLength = reader.Number(MaxVersionBytes, "version");
         var version = Encoding.UTF8.GetString(reader.Bytes((int)versionLength));
+        var (name, playedAt, daily) = format >= 4 ? ReadPlayer(ref reader) : (string.Empty, null, null);
         var seed = reader.Number(ulong.MaxValue, "seed");
         var startTime = reader.Double();
         if (!double.IsFinite(startTime) || startTime < 0)
@@ -219,6 +237,9 @@ public static class ReplayCodec
         return new Replay
         {
             Version = version,
+            PlayerName = name,
+            PlayedAt = playedAt,
+            DailyDay = daily,
             Seed = seed,
             GameTimeAtStart = startTime,
             Difficulty = difficulty,
@@ -234,6 +255,24 @@ public static class ReplayCodec
             Commands = commands,
             Checkpoints = checkpoints,
         };
+    }
+
+    /// <summary>Who played and when; the name is read as bytes and only checked as text (<see cref="ReplayBounds"/>).</summary>
+    private static (string Name, DateTime? PlayedAt, DateOnly? Daily) ReadPlayer(ref Reader reader)
+    {
+        var nameLength = reader.Number(PlayerName.MaxLength, "player's name");
+        var name = Encoding.Latin1.GetString(reader.Bytes((int)nameLength));
+        var time = reader.Number(LatestTime, "time of play");
+        var day = reader.Number(LatestDay, "day");
+        DateOnly? daily = null;
+        if (day != 0)
+        {
+            daily = DateOnly.TryParseExact(day.ToString("D8", CultureInfo.InvariantCulture), "yyyyMMdd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var date)
+                ? date
+                : throw new DamagedReplayException("its daily game's day is not a date");
+        }
+
+        return (name, time == 0 ? null : Epoch.AddMilliseconds(time), daily);
     }
 
     private static ReplayEntry[] ReadCommands(ref Reader reader, long steps, int commandBits)

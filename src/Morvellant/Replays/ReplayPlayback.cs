@@ -38,7 +38,7 @@ public sealed class ReplayPlayback : Behaviour
     /// <summary>The watch bar's time: where the replay stands and how long it lasts.</summary>
     public Label? timeLabel;
 
-    /// <summary>What a replay from a file claims, and whether its checkpoints bear it out; hidden for the player's own.</summary>
+    /// <summary>What a replay from a file claims, and whether its checkpoints bear it out; for the player's own, who played it and when.</summary>
     public Label? claimsLabel;
 
     private static WatchCarry? carried;
@@ -241,8 +241,10 @@ public sealed class ReplayPlayback : Behaviour
         };
         claims = string.Create(
             CultureInfo.InvariantCulture,
-            $"FROM A FILE: SCORE {replay.FinalScore}\nLEVEL {replay.FinalLevel}, VERSION {replay.Version.ToUpperInvariant()}\n{verdict}");
-        World.Log.Write($"Replays: the file's game claims score {replay.FinalScore}, level {replay.FinalLevel}, version {replay.Version}: {verifier?.Line ?? "not checked"}.");
+            $"FROM A FILE{(replay.PlayerName.Length > 0 ? ": " + replay.PlayerName : string.Empty)}\n{PlayedText(replay)}SCORE {replay.FinalScore}, LEVEL {replay.FinalLevel}\nVERSION {replay.Version.ToUpperInvariant()}\n{verdict}");
+        World.Log.Write(string.Create(
+            CultureInfo.InvariantCulture,
+            $"Replays: the file's game claims player {(replay.PlayerName.Length > 0 ? replay.PlayerName : "unnamed")}, played {replay.PlayedAt?.ToString("yyyy-MM-dd HH:mm:ss 'UTC'", CultureInfo.InvariantCulture) ?? "at a time not kept"}, score {replay.FinalScore}, level {replay.FinalLevel}, version {replay.Version}: {verifier?.Line ?? "not checked"}."));
         ShowClaims();
         if (verifier?.Verdict != ReplayVerdict.Verified)
         {
@@ -252,6 +254,10 @@ public sealed class ReplayPlayback : Behaviour
         SeekTo(0);
         return true;
     }
+
+    /// <summary>When the game was played, as a line of its own; nothing for a file made before replays kept it.</summary>
+    private static string PlayedText(Replay replay) =>
+        replay.PlayedAt is { } at ? string.Create(CultureInfo.InvariantCulture, $"PLAYED {at:yyyy-MM-dd HH:mm} UTC\n") : string.Empty;
 
     /// <summary>How long the claims stay over the board once a verified replay plays: ten seconds, then the board is the watcher's.</summary>
     private const long ClaimsShownSteps = 10 * WatchTime.StepsPerSecond;
@@ -313,6 +319,12 @@ public sealed class ReplayPlayback : Behaviour
             {
                 Pace.TogglePause();
             }
+        }
+
+        // One of the player's own, watched from the scores list: who played it and when.
+        if (claims is null && returnsToScores && replay is { PlayerName.Length: > 0 })
+        {
+            claims = (replay.PlayerName + "\n" + PlayedText(replay)).TrimEnd();
         }
 
         ShowPace();

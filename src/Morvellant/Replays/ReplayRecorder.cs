@@ -1,4 +1,5 @@
 using Morvellant.Board;
+using Morvellant.Daily;
 using Morvellant.Engine.Core;
 using Morvellant.Game;
 using Morvellant.Settings;
@@ -44,6 +45,9 @@ public sealed class ReplayRecorder : Behaviour
 
     /// <summary>The replay as it was when the game ended; null while it goes on.</summary>
     public Replay? Final { get; private set; }
+
+    /// <summary>The difficulty the game is played at: the player's as it began, the daily game's, or the journal's when continued.</summary>
+    public GameDifficulty Difficulty => start.Difficulty;
 
     /// <summary>How many times the game in progress has been journaled.</summary>
     public int JournalWrites { get; private set; }
@@ -116,7 +120,7 @@ public sealed class ReplayRecorder : Behaviour
         }
 
         startFrame = World.Clock.FrameCount;
-        start = start with { Seed = World.Seeds.Current, GameTimeAtStart = World.Clock.GameTimeExact };
+        start = start with { Seed = World.Seeds.Current, GameTimeAtStart = World.Clock.GameTimeExact, PlayedAt = World.Application.UtcNow };
     }
 
     // Read in the first frame, as the level progression reads the start level: whatever set up
@@ -127,7 +131,9 @@ public sealed class ReplayRecorder : Behaviour
         start = start with
         {
             Version = World.Application.VersionText,
-            Difficulty = settings?.PlayableDifficulty ?? GameDifficulty.Easy,
+            PlayerName = GameSettings.PlayerNameOrDefault,
+            DailyDay = DailyRound.instance.IsAlive() ? DailyRound.instance.day : null,
+            Difficulty = DailyRound.instance.IsAlive() ? DailyGame.Difficulty : settings?.PlayableDifficulty ?? GameDifficulty.Easy,
             // As played, not as stored: the level progression caps the start, and a sensitivity that
             // is not a number steers nothing the replay needs.
             StartLevel = System.Math.Clamp(settings?.StartLevel ?? 0, 0, DifficultyController.maxStartLevel),

@@ -2,6 +2,7 @@ using Morvellant.Engine.Core;
 using Morvellant.Engine.Math;
 using Morvellant.Engine.Ui;
 using Morvellant.Tiles.Core;
+using Morvellant.Tiles.Kinds;
 using static Morvellant.Engine.Ui.Anchors;
 
 namespace Morvellant.Scenes;
@@ -20,6 +21,9 @@ public static class HowToPlayPages
     private const float LegendTextLeft = PictureSide + 40f;
     private const float LegendTextWidth = 470f;
     private const float LegendWidth = LegendTextLeft + LegendTextWidth;
+
+    // A fourth row would run past the page's lower edge in a wide window.
+    private const int LegendRowsPerPage = 3;
 
     /// <summary>The pages' area in a wide window: the pictures go to the left of the words instead of above them.</summary>
     public static readonly Vec2 WideArea = new(1560f, 760f);
@@ -44,34 +48,29 @@ public static class HowToPlayPages
     public const string ControlsText =
         "SLIDE: {Left} / {Right}\nPUSH IN: {Down}\nPAUSE: {Pause}\n\nCHANGE KEYS IN OPTIONS, CONTROLS.";
 
+    /// <summary>How many pages there are: the legend takes as many as the kinds need.</summary>
+    public static int Count => Pages().Count();
+
     /// <summary>Builds every page inside <paramref name="area"/>; only the first is shown.</summary>
-    public static SceneObject[] Build(SceneObject area) =>
+    public static SceneObject[] Build(SceneObject area) => [.. Pages().Select(page => page(area))];
+
+    /// <summary>What builds each page, in order.</summary>
+    private static IEnumerable<Func<SceneObject, SceneObject>> Pages() =>
     [
-        TextPage(area, "FallingTile", "THE FALLING TILE", [Pictures.Plain(HexTileColour.Teal)],
+        area => TextPage(area, "FallingTile", "THE FALLING TILE", [TileKinds.PlainPicture(HexTileColour.Teal)],
             "EACH TILE ENTERS AT THE TOP\nOF THE OUTER RING AND FALLS\nONE RING AT A TIME TOWARDS\nTHE CENTRE.\n\n"
             + "SLIDE IT ROUND ITS RING, OR\nPUSH IT DOWN A RING. IT LOCKS\nWHEN IT CAN FALL NO FURTHER."),
-        TextPage(area, "Controls", "CONTROLS", [Pictures.IconLeft, Pictures.IconDown, Pictures.IconRight],
+        area => TextPage(area, "Controls", "CONTROLS", [Pictures.IconLeft, Pictures.IconDown, Pictures.IconRight],
             "MOUSE OR TOUCH: SWIPE LEFT OR\nRIGHT TO SLIDE, SWIPE DOWN TO\nPUSH IN (OR CHOOSE BUTTONS\nIN OPTIONS).\n\n"
             + ControlsText),
-        TextPage(area, "Chains", "CHAINS", [Pictures.Plain(HexTileColour.Red), Pictures.Plain(HexTileColour.Red), Pictures.Plain(HexTileColour.Red), Pictures.Plain(HexTileColour.Red)],
+        area => TextPage(area, "Chains", "CHAINS", [TileKinds.PlainPicture(HexTileColour.Red), TileKinds.PlainPicture(HexTileColour.Red), TileKinds.PlainPicture(HexTileColour.Red), TileKinds.PlainPicture(HexTileColour.Red)],
             "TILES OF ONE COLOUR THAT TOUCH\nJOIN INTO A CHAIN.\n\n"
             + "A CHAIN OF FOUR BREAKS AND\nSCORES. TILES ABOVE SETTLE\nINTO THE GAP, AND EVERY\nCASCADE RAISES THE MULTIPLIER."),
-        LegendPage(area, "SpecialTiles", "SPECIAL TILES",
-        [
-            (Pictures.Bomb, "BOMB", "REMOVES EVERY TILE\nCONNECTED TO IT"),
-            (Pictures.Rainbow, "RAINBOW", "BECOMES A COPY OF\nITS BEST NEIGHBOUR"),
-            (Pictures.Random, "RANDOM", "TURNS INTO A\nSURPRISE TILE"),
-        ]),
-        LegendPage(area, "MoreTiles", "MORE TILES",
-        [
-            (Pictures.Shuffle, "SHUFFLE", "SHUFFLES THE TILES\nAROUND IT"),
-            (Pictures.SpinClockwise, "SPIN", "TURNS ITS NEIGHBOURS\nONE PLACE ROUND"),
-            (Pictures.Dead, "DEAD TILE", "DOES NOTHING BUT\nGET IN THE WAY"),
-        ]),
-        TextPage(area, "Centre", "BARRIERS AND CENTRE", [Pictures.Barrier, Pictures.Centre, Pictures.Barrier],
+        .. LegendPages(),
+        area => TextPage(area, "Centre", "BARRIERS AND CENTRE", [TileKinds.Barrier.Picture, TileKinds.Centre.Picture, TileKinds.Barrier.Picture],
             "BARRIERS RING THE CENTRE AT\nTHE START OF EACH LEVEL.\nCHAINS BROKEN NEXT TO THEM\nWEAR THEM DOWN.\n\n"
             + "BRING A TILE TO REST NEXT TO\nTHE CENTRE TO COMPLETE THE\nLEVEL."),
-        TextPage(area, "Levels", "LEVELS AND GAME OVER", [],
+        area => TextPage(area, "Levels", "LEVELS AND GAME OVER", [],
             "EVERY LEVEL IS FASTER, WITH\nMORE COLOURS, MORE DEAD TILES\nAND TOUGHER BARRIERS.\n\n"
             + "THE GAME ENDS WHEN THE PLACE\nWHERE THE NEXT TILE ENTERS\nIS TAKEN.\n\n"
             + "REACH LEVEL 20 TO UNLOCK\nMEDIUM, AND LEVEL 40 FOR HARD."),
@@ -102,6 +101,22 @@ public static class HowToPlayPages
         UiFactory.Wide(text, TopCentre, new Vec2(pictures.Length == 0 ? 0f : WideBodyX, WideBodyY), WideBodySize);
         UiFactory.Square(text, TopCentre, new Vec2(pictures.Length == 0 ? 0f : SquareBodyX, WideBodyY), new Vec2(pictures.Length == 0 ? SquareArea.x - 40f : 960f, WideBodySize.y));
         return page;
+    }
+
+    /// <summary>
+    /// The legend of the kinds, in the order of the list of kinds, as many rows to a page as fit at
+    /// every shape of window: the first page of specials, then as many more as the kinds need.
+    /// </summary>
+    private static IEnumerable<Func<SceneObject, SceneObject>> LegendPages()
+    {
+        var rows = TileKinds.All.Where(k => k.Legend is not null).Select(k => (k.Picture, k.Legend!.Value.Name, k.Legend.Value.Does)).ToArray();
+        for (var first = 0; first < rows.Length; first += LegendRowsPerPage)
+        {
+            var page = first / LegendRowsPerPage;
+            var name = page == 0 ? "SpecialTiles" : page == 1 ? "MoreTiles" : $"MoreTiles{page}";
+            var entries = rows[first..System.Math.Min(rows.Length, first + LegendRowsPerPage)];
+            yield return area => LegendPage(area, name, page == 0 ? "SPECIAL TILES" : "MORE TILES", entries);
+        }
     }
 
     /// <summary>A heading and one row per tile: its picture, its name and what it does.</summary>

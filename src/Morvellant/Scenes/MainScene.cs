@@ -1,3 +1,4 @@
+using Morvellant.Audio;
 using Morvellant.Board;
 using Morvellant.Daily;
 using Morvellant.Engine.Core;
@@ -7,6 +8,8 @@ using Morvellant.Game;
 using Morvellant.Input;
 using Morvellant.Replays;
 using Morvellant.Tiles.Core;
+using Morvellant.Tiles.Kinds;
+using Morvellant.Ui.Game;
 using Morvellant.View;
 
 namespace Morvellant.Scenes;
@@ -31,16 +34,6 @@ public static class MainScene
     // Time to glance at the preview before the first tile of a level drops.
     public const float FirstHexSpawnDelay = 1.5f;
 
-    // Chances in percent, the generator's defaults: about one tile in eight is special, often enough
-    // to plan around and rare enough that colour chains stay the heart of the game. The rainbow, a
-    // pure help, is the commonest; the tiles that scramble the board are the rarest.
-    public const float BombChance = 3.0f;
-    public const float RainbowChance = 5.0f;
-    public const float RandomChance = 2.0f;
-    public const float SpinAntiClockwiseChance = 1.0f;
-    public const float SpinClockwiseChance = 1.0f;
-    public const float ShuffleChance = 1.0f;
-
     // The view follows the falling tile with the board's centre on the lower edge: in portrait 2 × 7.6
     // units show the outer ring (12.1 units out) with a tile and the HUD's height to spare; in a wide
     // window the HUD takes a larger share of the height, so the view opens a little further.
@@ -63,14 +56,8 @@ public static class MainScene
     // window before any scene is drawn share it.
     public static readonly Colour NightColour = Colour.FromBytes(22, 24, 48);
 
-    // Pool sizes: enough that a board filling up never grows a pool during play, since a pool grows
-    // by making a tile in the middle of a turn. A full board of 169 nodes in the first three
-    // colours is 56 of each; 24 grew the pools nine times in 480 frames of a nearly full board,
-    // and 60 costs under a megabyte more. Five barrier rows are 90 nodes at most.
-    private const int PlainPoolSize = 60;
-    private const int BarrierPoolSize = 90;
-    private const int SpecialPoolSize = 4;
-    private const int DeadPoolSize = 12;
+    // Pool sizes of the effects and marks (each kind of tile gives its own): a few of each, since
+    // they go within a second.
     private const int EffectPoolSize = 8;
     private const int MarkerPoolSize = 8;
 
@@ -83,11 +70,13 @@ public static class MainScene
         var continued = GameJournal.TakeContinuation();
         var replay = continued is null ? ReplayPlayback.TakePending() : null;
 
-        // The daily game is dealt from its day's seed, the same for every player.
-        var daily = continued is null && replay is null ? DailyGame.Take(World.Prefs) : null;
-        if (daily is { } day)
+        // The daily game is dealt from its day's seed at its own start time, the same for every
+        // player; continued, it is still the day's, from the journal's deal.
+        var daily = continued is null && replay is null ? DailyGame.Take(World.Prefs) : continued?.DailyDay;
+        if (daily is { } day && continued is null)
         {
             World.Seeds.Choose(DailySeed.For(day));
+            World.Clock.ResumeGameTimeAt(DailyGame.StartGameTime);
         }
 
         GameState.ResetForNewGame();
@@ -106,23 +95,43 @@ public static class MainScene
             replayObject.AddBehaviour<ReplayVerifier>(v => v.replay = replay);
         }
 
+        BuildPlay(replay, continued, daily);
+    }
+
+    /// <summary>The behaviours of the game scene that the guided game tunes further.</summary>
+    internal sealed record Play(GameSession Session, HexGenerator Generator, DifficultyController Levels, MainSceneUi.Hud Hud);
+
+    /// <summary>Everything of a game after its recorder: the session, the board, the tiles, the rules, the view, the interface and the controls.</summary>
+    internal static Play BuildPlay(Replay? replay, Replay? continued, DateOnly? daily)
+    {
+        var session = new SceneObject("Session").AddBehaviour<GameSession>();
         var tileContainer = BuildBoard();
         var templates = MainSceneTemplates.Create(ChainBreakLimit);
         BuildPool(templates);
-        BuildGenerator(templates, tileContainer);
+        var generator = BuildGenerator(templates, tileContainer);
         FeedbackUi.BuildDangerMarks(MapSize);
         new SceneObject("PathHighlighter").AddBehaviour<PathHighlighter>(h => h.highlightTemplate = templates.PathMarker);
         new SceneObject("Achievements").AddBehaviour<PlayerAchievements>();
         new SceneObject("Tally").AddBehaviour<Statistics.GameTally>();
         if (daily is { } dailyDay)
         {
-            new SceneObject("Daily").AddBehaviour<DailyRound>(r => r.day = dailyDay);
+            new SceneObject("Daily").AddBehaviour<DailyRound>(r =>
+            {
+                r.day = dailyDay;
+                r.dealt = continued is null;
+            });
         }
 
         BuildCameraRig();
         var hud = MainSceneUi.Build();
         BuildControls(hud, replay, continued);
-        BuildScoreAndLevels(hud);
+        var levels = BuildScoreAndLevels(hud);
+
+        // The rules announce; the sound, the pop-ups and the panels follow.
+        AudioController.Listen(session.Events);
+        ScorePopups.Listen(session.Events);
+        UIManager.Listen(generator, session);
+        return new Play(session, generator, levels, hud);
     }
 
     /// <summary>The node map, and the object the tiles take their turn from.</summary>
@@ -136,16 +145,7 @@ public static class MainScene
     {
         PoolObject[] pools =
         [
-            new(t.Centre, 1),
-            new(t.Barrier, BarrierPoolSize),
-            new(t.Dead, DeadPoolSize),
-            new(t.Bomb, SpecialPoolSize),
-            new(t.Rainbow, SpecialPoolSize),
-            new(t.Random, SpecialPoolSize),
-            new(t.Shuffle, SpecialPoolSize),
-            new(t.SpinClockwise, SpecialPoolSize),
-            new(t.SpinAntiClockwise, SpecialPoolSize),
-            .. t.Plain.Select(p => new PoolObject(p, PlainPoolSize)),
+            .. TileKinds.All.SelectMany(kind => t.Kinds[kind].Select(template => new PoolObject(template, kind.PoolSize))),
             new(t.BarrierSpawn, EffectPoolSize),
             new(t.BarrierBreak, EffectPoolSize),
             new(t.Explosion, EffectPoolSize),
@@ -155,31 +155,30 @@ public static class MainScene
         new SceneObject("Pool").AddBehaviour<ObjectPool>(p => p.poolOptions = pools);
     }
 
-    private static void BuildGenerator(MainSceneTemplates t, SceneObject tileContainer)
+    private static HexGenerator BuildGenerator(MainSceneTemplates t, SceneObject tileContainer)
     {
         var nextHexIndicator = new SceneObject("NextHexIndicator") { LocalPosition = NextHexParking };
-        new SceneObject("Generator").AddBehaviour<HexGenerator>(g =>
+        return new SceneObject("Generator").AddBehaviour<HexGenerator>(g =>
         {
-            g.centerHex = t.Centre;
-            g.barrierHex = t.Barrier;
-            g.deadHex = t.Dead;
-            g.bombHex = t.Bomb;
-            g.rainbowHex = t.Rainbow;
-            g.randomHex = t.Random;
-            g.shuffleHex = t.Shuffle;
-            g.spinHex_clockwise = t.SpinClockwise;
-            g.spinHex_anticlockwise = t.SpinAntiClockwise;
-            g.plainHex = t.Plain;
+            foreach (var kind in TileKinds.All)
+            {
+                if (kind.OnePerColour)
+                {
+                    continue;
+                }
+
+                kind.TemplateIn(g) = t.Kinds[kind][0];
+                if (kind.Chance is { } chance)
+                {
+                    kind.ChanceIn(g) = chance;
+                }
+            }
+
+            g.plainHex = t.Kinds[TileKinds.Plain];
             g.hexContainer = tileContainer;
             g.nextHexIndicator = nextHexIndicator;
             g.barrierSpawnEffect = t.BarrierSpawn;
             g.firstHexSpawnDelay_sec = FirstHexSpawnDelay;
-            g.bombDropChance = BombChance;
-            g.rainbowDropChance = RainbowChance;
-            g.randomDropChance = RandomChance;
-            g.spinAntiDropChance = SpinAntiClockwiseChance;
-            g.spinClkDropChance = SpinClockwiseChance;
-            g.shuffleDropChance = ShuffleChance;
         });
     }
 
@@ -257,7 +256,7 @@ public static class MainScene
         });
     }
 
-    private static void BuildScoreAndLevels(MainSceneUi.Hud hud)
+    private static DifficultyController BuildScoreAndLevels(MainSceneUi.Hud hud)
     {
         new SceneObject("Score").AddBehaviour<PlayerScore>(s =>
         {
@@ -266,6 +265,6 @@ public static class MainScene
         });
 
         // Level 1 starts with the defaults the difficulty tracks were tuned on.
-        new SceneObject("Levels").AddBehaviour<DifficultyController>(d => d.levelTextObject = hud.Level.SceneObject);
+        return new SceneObject("Levels").AddBehaviour<DifficultyController>(d => d.levelTextObject = hud.Level.SceneObject);
     }
 }

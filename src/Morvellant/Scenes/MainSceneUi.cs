@@ -50,8 +50,8 @@ public static class MainSceneUi
     // Two buttons side by side fill the game-over box; "PLAY AGAIN" keeps a margin inside its own.
     private static readonly Vec2 GameOverButtonSize = new(340f, 120f);
 
-    /// <summary>What other objects of the scene use: the labels they show values on and the button regions.</summary>
-    public sealed record Hud(Label Score, Label PaddedScore, Label Level, RectLayout Canvas, ControlRects Controls);
+    /// <summary>What other objects of the scene use: the labels they show values on, the button regions, the panels' owner and the tips.</summary>
+    public sealed record Hud(Label Score, Label PaddedScore, Label Level, RectLayout Canvas, ControlRects Controls, UIManager Manager, TileTips Tips);
 
     /// <summary>The parts of the watch bar that follow the pace.</summary>
 
@@ -91,7 +91,7 @@ public static class MainSceneUi
         nextPanel.AddBehaviour<NextHexDisplay>(d => d.image = nextImage);
 
         var (controls, controlRects) = BuildControlButtons(canvasObject);
-        FeedbackUi.BuildUnderPanels(canvasObject);
+        var tips = FeedbackUi.BuildUnderPanels(canvasObject);
         var pause = BuildPausePanel(canvasObject, () => ui);
         var options = BuildOptionsPanel(canvasObject, () => ui);
         var controlsScreen = BuildOptionsScreen(canvasObject, "ControlsPanel", panel => ControlsScreenUi.Build(panel, () => ui?.CloseOptionsScreen()));
@@ -128,7 +128,7 @@ public static class MainSceneUi
             m.scoreLevelPanel = scoreLevel;
             m.nextHexPanel = nextPanel;
         });
-        return new Hud(score, padded, level, canvasRect, controlRects);
+        return new Hud(score, padded, level, canvasRect, controlRects, ui, tips);
     }
 
     /// <summary>What the watch bar shows that changes as the replay plays.</summary>
@@ -178,9 +178,10 @@ public static class MainSceneUi
         UiFactory.Image(progress, Pictures.Slider, UiFactory.Ink);
         var slider = progress.AddBehaviour<Slider>(s => s.Navigable = false);
         // What a replay from a file claims, under the score, shown once its check is done.
-        var claimsPanel = UiFactory.Place("WatchClaims", canvas, TopCentre, new Vec2(0f, -250f), new Vec2(560f, 190f), active: false);
+        // Six lines: who, when, the score and level, the version, and a verdict that may take two.
+        var claimsPanel = UiFactory.Place("WatchClaims", canvas, TopCentre, new Vec2(0f, -305f), new Vec2(560f, 300f), active: false);
         UiFactory.Image(claimsPanel, Pictures.Panel, UiFactory.PanelColour.WithAlpha(0.75f));
-        var claims = UiFactory.Text("Claims", claimsPanel, Centre, Vec2.Zero, new Vec2(540f, 4f * LineHeight + 10f), string.Empty, UiFactory.SmallestTextSize, UiFactory.Ink);
+        var claims = UiFactory.Text("Claims", claimsPanel, Centre, Vec2.Zero, new Vec2(540f, 7f * LineHeight), string.Empty, UiFactory.SmallestTextSize, UiFactory.Ink);
         return new WatchBar(pace, pause.SceneObject.FindChild("caption")!.GetBehaviour<Label>()!, [.. speedMarks], checks, time, slider, claims);
     }
 

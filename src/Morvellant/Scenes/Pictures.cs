@@ -1,18 +1,8 @@
 namespace Morvellant.Scenes;
 
-/// <summary>The names of the pictures the backend draws; one place so the builders and the renderer agree.</summary>
+/// <summary>The names of the pictures the backend draws besides the tiles' (each kind names its own); one place so the builders and the renderer agree.</summary>
 public static class Pictures
 {
-    public const string Centre = "tile-centre";
-    public const string Barrier = "tile-barrier";
-    public const string Dead = "tile-dead";
-    public const string Bomb = "tile-bomb";
-    public const string Rainbow = "tile-rainbow";
-    public const string Random = "tile-random";
-    public const string Shuffle = "tile-shuffle";
-    public const string SpinClockwise = "tile-spin-cw";
-    public const string SpinAntiClockwise = "tile-spin-acw";
-    public const string PlainPrefix = "tile-plain-";
     public const string PathMarker = "marker-path";
     public const string DangerLane = "marker-danger-lane";
     public const string DangerEntry = "marker-danger-entry";
@@ -53,6 +43,4 @@ public static class Pictures
 
     /// <summary>A bar of a chart: a flat block of its tint, lit along its top.</summary>
     public const string ChartBar = "chart-bar";
-
-    public static string Plain(Tiles.Core.HexTileColour colour) => PlainPrefix + colour.ToString().ToLowerInvariant();
 }

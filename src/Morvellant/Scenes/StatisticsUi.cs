@@ -3,6 +3,7 @@ using Morvellant.Engine.Math;
 using Morvellant.Engine.Ui;
 using Morvellant.Statistics;
 using Morvellant.Tiles.Core;
+using Morvellant.Tiles.Kinds;
 using Morvellant.Ui.Screens;
 using static Morvellant.Engine.Ui.Anchors;
 
@@ -150,18 +151,7 @@ public static class StatisticsUi
         }).ToArray();
     }
 
-    private static string TilePicture(HexType kind) => kind switch
-    {
-        HexType.Plain => Pictures.Plain(HexTileColour.Teal),
-        HexType.Barrier => Pictures.Barrier,
-        HexType.Dead => Pictures.Dead,
-        HexType.Bomb => Pictures.Bomb,
-        HexType.Rainbow => Pictures.Rainbow,
-        HexType.Random => Pictures.Random,
-        HexType.Spin => Pictures.SpinClockwise,
-        HexType.Shuffle => Pictures.Shuffle,
-        _ => Pictures.Centre,
-    };
+    private static string TilePicture(HexType kind) => TileKinds.OfType(kind).Picture;
 
     /// <summary>A strip of the plot from <paramref name="from"/> to <paramref name="to"/> of its width, its whole height.</summary>
     private static RectLayout Slice(SceneObject plot, string name, float from, float to) =>

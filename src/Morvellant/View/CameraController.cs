@@ -1,3 +1,4 @@
+using Morvellant.Board;
 using Morvellant.Engine.Core;
 using Morvellant.Engine.Math;
 using Morvellant.Input;
@@ -73,6 +74,12 @@ public sealed class CameraController : Behaviour
         if (!SingleInstance.Claim(ref instance, this))
         {
             return;
+        }
+
+        // The board lets a new tile in at the top of this view.
+        if (HexNodeMap.instance.IsAlive())
+        {
+            HexNodeMap.instance.viewpoint = this;
         }
 
         angleToSlewTowards = SceneObject.EulerAngles.z;

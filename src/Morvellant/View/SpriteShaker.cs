@@ -1,11 +1,12 @@
 using Morvellant.Engine.Core;
 using Morvellant.Engine.Math;
 using Morvellant.Settings;
+using Morvellant.Tiles.Core;
 
 namespace Morvellant.View;
 
 /// <summary>Jolts an object about its resting place for a moment, then fades the jolt out.</summary>
-public sealed class SpriteShaker : Behaviour
+public sealed class SpriteShaker : Shaker
 {
     public SceneObject? objectToShake;
     public float shakeSpeed = 0.1f;
@@ -18,7 +19,7 @@ public sealed class SpriteShaker : Behaviour
 
     public SpriteShaker() => shake = new Shake(this);
 
-    public void ShakeObject(bool objectIs2D)
+    public override void ShakeObject(bool objectIs2D)
     {
         if (shaking || GameSettings.MotionReduced)
         {
@@ -33,7 +34,7 @@ public sealed class SpriteShaker : Behaviour
         }
     }
 
-    public void StopShaking()
+    public override void StopShaking()
     {
         if (shaking)
         {

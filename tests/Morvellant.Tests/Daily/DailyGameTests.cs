@@ -3,8 +3,10 @@ using Morvellant.Daily;
 using Morvellant.Engine.Core;
 using Morvellant.Engine.Hosting;
 using Morvellant.Engine.Prefs;
+using Morvellant.Engine.Storage;
 using Morvellant.Engine.Ui;
 using Morvellant.Game;
+using Morvellant.Input;
 using Morvellant.Platform.Prefs;
 using Morvellant.Replays;
 using Morvellant.Scenes;
@@ -26,6 +28,9 @@ public sealed class DailyGameTests : IDisposable
     // Steps into the game: the opening, the first barriers and a few tiles dealt.
     private const int StepsIntoTheGame = 900;
 
+    // Long enough for the view's turn, which reads the game time, to have moved where tiles enter.
+    private const int SteeredSteps = 6000;
+
     private readonly PreferencesTestFolder first = new();
     private readonly PreferencesTestFolder second = new();
 
@@ -46,10 +51,23 @@ public sealed class DailyGameTests : IDisposable
     [Fact]
     public void Two_data_folders_on_the_same_day_deal_the_same_game_and_another_day_another()
     {
-        var a = DealDaily(Open(first), worldSeed: 5, Day);
-        var b = DealDaily(Open(second), worldSeed: 77, Day);
+        var a = DealDaily(Open(first), worldSeed: 5, Day, steered: true);
+
+        // The other player plays Hard and spends longer in the menu, which turns the view at another
+        // pace as tiles are steered: the daily game is still the same.
+        var hard = Open(second);
+        hard.SetInt(GameSettings.HardUnlockedKey, 1);
+        hard.SetInt(GameSettings.DifficultyKey, (int)GameDifficulty.Hard);
+        var b = DealDaily(hard, worldSeed: 77, Day, menuSteps: 2000, steered: true);
         Assert.Equal(DailySeed.For(Day), a.Seed);
         Assert.Equal(a, b);
+        Assert.Equal((DailyGame.Difficulty, DailyGame.StartLevel), (ReplayRecorder.Instance!.Difficulty, ReplayRecorder.Instance.Snapshot().StartLevel));
+
+        // Their own games are theirs again.
+        UIManager.Instance!.PlayAgain();
+        World.Step(1f / 60f);
+        World.Step(1f / 60f);
+        Assert.Equal(MenuScene.StartLevelHard, GameSettings.instance!.StartLevel);
 
         using var third = new PreferencesTestFolder();
         var c = DealDaily(Open(third), worldSeed: 5, Day.AddDays(1));
@@ -119,13 +137,56 @@ public sealed class DailyGameTests : IDisposable
         return host;
     }
 
-    /// <summary>DAILY pressed on the main menu, and where the game it deals stands some steps in.</summary>
-    private static (ulong Seed, string Board) DealDaily(IPreferences prefs, ulong worldSeed, DateOnly today)
+    [Fact]
+    public void A_daily_game_continued_after_a_kill_is_still_the_days_and_goes_on_the_daily_table()
+    {
+        var prefs = new InMemoryPreferences();
+        var host = HeadlessHost.Start(seed: 3, prefs);
+        host.Application.Today = Day;
+        DailyGame.Pending = Day;
+        GameScenes.RegisterGameOnly();
+        host.LoadScene(MainScene.Name);
+        host.Step(StepsIntoTheGame);
+        var killed = new InMemoryGameJournal();
+        killed.Write(host.Journal.Read()!);
+        Assert.Equal(Day, GameJournal.Read()!.DailyDay);
+
+        host = MenuSceneFixture.LoadReturning(journal: killed);
+        host.Application.Today = Day;
+        MenuSceneFixture.OpenMain(host);
+        UiPointer.Click(MenuSceneFixture.Button("Continue"), host.FrameSeconds);
+        host.StepUntil(() => World.ActiveScene == MainScene.Name && ReplayRecorder.Instance is not null && !ReplayPlayback.IsPlaying, 20_000);
+        Assert.Equal(Day, DailyRound.instance!.day);
+        UIManager.Instance!.ClosePausePanel();
+        MainSceneFixture.PlayToGameOver(host);
+        host.Step();
+
+        var game = Assert.Single(DailyGame.Table(World.Prefs, World.Log).Entries());
+        Assert.Equal((Day, DailySeed.For(Day), DailyGame.Difficulty), (game.Date, game.Seed, game.Difficulty));
+        Assert.Empty(new LocalLeaderboard(World.Prefs, World.Log).Entries());
+        Assert.Equal($"DAILY GAME 2027-01-02, SEED {DailySeed.For(Day)}", World.FindBehaviour<GameOverSummary>()!.SeedLine!.Text);
+    }
+
+    /// <summary>
+    /// DAILY pressed on the main menu (after <paramref name="menuSteps"/> there), and where the game
+    /// it deals stands some steps in, or, <paramref name="steered"/> by the autoplayer, well into it.
+    /// </summary>
+    private static (ulong Seed, string Board) DealDaily(IPreferences prefs, ulong worldSeed, DateOnly today, int menuSteps = 0, bool steered = false)
     {
         var host = Menu(prefs, worldSeed, today);
-        UiPointer.Click(MenuSceneFixture.Button("Daily"), host.FrameSeconds);
-        host.StepUntil(() => HexNodeMap.instance.IsAlive() && DailyRound.instance.IsAlive(), 3000);
-        host.Step(StepsIntoTheGame);
+        host.Step(menuSteps);
+        AutoPlayer.Enabled = steered;
+        try
+        {
+            UiPointer.Click(MenuSceneFixture.Button("Daily"), host.FrameSeconds);
+            host.StepUntil(() => HexNodeMap.instance.IsAlive() && DailyRound.instance.IsAlive(), 3000);
+            host.Step(steered ? SteeredSteps : StepsIntoTheGame);
+        }
+        finally
+        {
+            AutoPlayer.Enabled = false;
+        }
+
         Assert.Equal(DailyGame.DayNumber(today), prefs.GetInt(DailyGame.PlayedKey));
         return (World.Seeds.Current, BoardHash.Of(HexNodeMap.instance));
     }

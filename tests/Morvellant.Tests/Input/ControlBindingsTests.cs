@@ -70,6 +70,21 @@ public sealed class ControlBindingsTests
     }
 
     [Fact]
+    public void A_key_held_in_play_and_in_the_menus_is_taken_from_both_by_the_restart_key()
+    {
+        var prefs = new InMemoryPreferences();
+        var bindings = new ControlBindings();
+
+        // Enter pushes down in play and confirms in the menus; restart works in both places.
+        bindings.Assign(prefs, ControlAction.Down, BindingSlot.Key1, (int)KeyCode.Enter);
+        var swap = bindings.Assign(prefs, ControlAction.Restart, BindingSlot.Key1, (int)KeyCode.Enter);
+
+        Assert.Equal((ControlAction.Down, (int)KeyCode.R), (swap!.From, swap.GivenBack));
+        Assert.Equal((KeyCode.R, KeyCode.None), (bindings[ControlAction.Down].Key1, bindings[ControlAction.Confirm].Key1));
+        Assert.Equal(KeyCode.Enter, bindings[ControlAction.Restart].Key1);
+    }
+
+    [Fact]
     public void Stored_slots_load_and_a_number_that_is_no_key_is_dropped_with_a_line_in_the_log()
     {
         var host = HeadlessHost.Start();

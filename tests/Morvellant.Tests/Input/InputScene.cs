@@ -6,8 +6,8 @@ using Morvellant.Engine.Math;
 using Morvellant.Engine.Ui;
 using Morvellant.Game;
 using Morvellant.Input;
-using Morvellant.Scenes;
 using Morvellant.Settings;
+using Morvellant.Tests.Tiles.Core;
 using Morvellant.Tiles.Core;
 using Morvellant.View;
 
@@ -80,7 +80,7 @@ internal sealed class InputScene
 
         var board = new SceneObject("Board");
         var map = board.AddBehaviour<HexNodeMap>(m => m.mapSize = OuterRing + 1);
-        var plain = TileTemplates.Plain(HexTileColour.Red, 3);
+        var plain = new KindTemplates(3).Plain[(int)HexTileColour.Red];
         board.AddBehaviour<ObjectPool>(p => p.poolOptions = [new PoolObject(plain, 4)]);
         var generator = board.AddBehaviour<HexGenerator>(g => g.plainHex = [plain]);
 

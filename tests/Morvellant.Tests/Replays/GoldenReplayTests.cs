@@ -3,6 +3,7 @@ using Morvellant.Game;
 using Morvellant.Replays;
 using Morvellant.Soak;
 using Morvellant.Tiles.Core;
+using Morvellant.Tiles.Kinds;
 
 namespace Morvellant.Tests.Replays;
 
@@ -64,6 +65,7 @@ public sealed class GoldenReplayTests : IDisposable
 
         Assert.True(shortest >= 20_000, $"the shortest golden replay has {shortest} steps");
         Assert.True(latest >= 25, $"the latest level reached is {latest}");
-        Assert.Superset(new HashSet<HexType> { HexType.Plain, HexType.Bomb, HexType.Rainbow, HexType.Random, HexType.Spin, HexType.Shuffle }, kinds);
+        // Every kind the generator deals by a chance of its own, and the plain tiles.
+        Assert.Superset(TileKinds.All.Where(k => k.Chance > 0f || k == TileKinds.Plain).Select(k => k.Type).ToHashSet(), kinds);
     }
 }

@@ -1,4 +1,5 @@
 using Morvellant.Engine.Core;
+using Morvellant.Engine.Storage;
 using Morvellant.Replays;
 using Morvellant.Settings;
 
@@ -23,10 +24,57 @@ public class ReplayCodecTests
             ReduceMotion = true,
             Outcome = ReplayOutcome.Left,
             FinalLevel = 45,
+            PlayerName = "ANNA-MARIE 2",
+            PlayedAt = new DateTime(2027, 1, 2, 21, 33, 16, 789, DateTimeKind.Utc),
+            DailyDay = new DateOnly(2027, 1, 2),
         };
 
         Assert.True(ReplayCodec.TryDecode(ReplayCodec.Encode(replay), out var read, out var problem), problem);
         Assert.Equal(replay, read);
+    }
+
+    [Fact]
+    public void A_file_of_format_3_still_reads_without_a_name_or_a_time()
+    {
+        var game = SampleGame(commands: 40);
+        var old = AsFormat3(ReplayCodec.Encode(game));
+
+        Assert.Equal(3, old[4]);
+        Assert.True(ReplayCodec.TryDecode(old, out var read, out var problem), problem);
+        Assert.Equal(game, read);
+        Assert.Equal(string.Empty, read.PlayerName);
+        Assert.Null(read.PlayedAt);
+        Assert.Null(read.DailyDay);
+    }
+
+    public static TheoryData<string, byte[], string> CraftedPlayers()
+    {
+        var named = ReplayCodec.Encode(SampleGame(commands: 10) with { PlayerName = "ABCDEFGHIJKL", DailyDay = new DateOnly(2026, 12, 31) });
+        return new()
+        {
+            { "an escape sequence for a name", Rechecked(Replaced(named, "ABCDEFGHIJKL"u8, "\u001b[2J\nrm -rf."u8)), "not a game Morvellant recorded: its player's name is not one Morvellant gives" },
+            { "a small letter in the name", Rechecked(Replaced(named, "ABCDEFGHIJKL"u8, "ABCDEFGHIJKl"u8)), "its player's name is not one Morvellant gives" },
+            { "a name longer than any", Rechecked(Replaced(named, [12, .. "ABCDEFGHIJKL"u8], [13, .. "ABCDEFGHIJKLM"u8])), "damaged: its player's name is out of range" },
+            { "a day that is no date", Rechecked(Replaced(named, Number(2026_12_31), Number(2026_13_41))), "damaged: its daily game's day is not a date" },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(CraftedPlayers))]
+    public void Who_played_and_when_are_checked_as_they_are_read(string what, byte[] bytes, string reason)
+    {
+        Assert.False(ReplayCodec.TryDecode(bytes, out var replay, out var problem), what);
+        Assert.Null(replay);
+        Assert.Contains(reason, problem, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_name_is_written_as_the_game_keeps_names()
+    {
+        var replay = SampleGame(commands: 3) with { PlayerName = "sam\u001b[31m the  thirteenth" };
+
+        Assert.True(ReplayCodec.TryDecode(ReplayCodec.Encode(replay), out var read, out var problem), problem);
+        Assert.Equal("SAM31M THE", read.PlayerName);
     }
 
     [Fact]
@@ -78,7 +126,7 @@ public class ReplayCodecTests
             { "empty", [], "empty" },
             { "garbage", garbage, "not a Morvellant replay" },
             { "a text file", "hello, world\n"u8.ToArray(), "not a Morvellant replay" },
-            { "a newer format", newerFormat, $"format {ReplayCodec.Format + 1}, and this version of Morvellant reads formats 2 and {ReplayCodec.Format} only" },
+            { "a newer format", newerFormat, $"format {ReplayCodec.Format + 1}, and this version of Morvellant reads formats 2 to {ReplayCodec.Format} only" },
             { "the first format, without checkpoints", firstFormat, "format 1," },
             { "other rules", ReplayCodec.Encode(game with { Rules = RulesVersion.Current + 1 }), $"recorded under rules version {RulesVersion.Current + 1}, and this version of Morvellant plays rules version {RulesVersion.Current} only" },
             { "no checkpoints", ReplayCodec.Encode(game with { Checkpoints = [] }), "no checkpoint at its end" },
@@ -128,6 +176,43 @@ public class ReplayCodecTests
 
         Assert.False(ReplayCodec.TryDecode(ReplayCodec.Encode(replay), out _, out var problem));
         Assert.Contains("past the end", problem, StringComparison.Ordinal);
+    }
+
+    /// <summary>A format 4 file of a game with no name, time or day, as format 3 wrote it: without those three empty numbers.</summary>
+    private static byte[] AsFormat3(byte[] file)
+    {
+        var version = file[6];
+        var at = 7 + version;
+        Assert.Equal(new byte[] { 0, 0, 0 }, file[at..(at + 3)]);
+        byte[] old = [.. file[..at], .. file[(at + 3)..]];
+        old[4] = 3;
+        return Rechecked(old);
+    }
+
+    private static byte[] Replaced(byte[] file, ReadOnlySpan<byte> from, ReadOnlySpan<byte> to)
+    {
+        var at = file.AsSpan().IndexOf(from);
+        Assert.True(at >= 0, "the bytes to replace are not in the file");
+        return [.. file[..at], .. to, .. file[(at + from.Length)..]];
+    }
+
+    /// <summary>The file with its checksum worked out again, as anyone crafting one can.</summary>
+    private static byte[] Rechecked(byte[] file)
+    {
+        var body = file[..^8];
+        return [.. body, .. Sha256.Hash(body).AsSpan(0, 8)];
+    }
+
+    private static byte[] Number(ulong value)
+    {
+        var bytes = new List<byte>();
+        for (; value >= 0x80; value >>= 7)
+        {
+            bytes.Add((byte)(value | 0x80));
+        }
+
+        bytes.Add((byte)value);
+        return [.. bytes];
     }
 
     internal static Replay SampleGame(int commands)

@@ -138,7 +138,8 @@ public sealed class ReplayPlaybackTests : IDisposable
 
         var playback = ReplayPlayback.Instance!;
         var verdict = tampered ? $"NOT VERIFIED: IT DIFFERS AT STEP {checkpoints[1].Step}" : "VERIFIED";
-        Assert.Equal($"FROM A FILE: SCORE {replay.FinalScore}\nLEVEL {replay.FinalLevel}, VERSION {replay.Version.ToUpperInvariant()}\n{verdict}", playback.claimsLabel!.Text);
+        // Who played and when, as the recorder took them: the player's name, and the platform's time as the game began.
+        Assert.Equal($"FROM A FILE: PLAYER\nPLAYED 2026-01-01 12:00 UTC\nSCORE {replay.FinalScore}, LEVEL {replay.FinalLevel}\nVERSION {replay.Version.ToUpperInvariant()}\n{verdict}", playback.claimsLabel!.Text);
         Assert.True(playback.claimsLabel.SceneObject.ActiveInHierarchy);
         Assert.Equal(tampered ? checkpoints[1].Step : 0, playback.Step);
         Assert.Equal(tampered, playback.Pace.Stopped);

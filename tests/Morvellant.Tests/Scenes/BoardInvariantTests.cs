@@ -43,28 +43,22 @@ public class BoardInvariantTests
             kindsSeen.UnionWith(HexTile.tileRegister.Select(t => t.GetType()));
         });
 
-        Type[] everyKind =
-        [
-            typeof(HexTile_Center), typeof(HexTile_Barrier), typeof(HexTile_Plain), typeof(HexTile_Dead), typeof(HexTile_Bomb),
-            typeof(HexTile_Rainbow), typeof(HexTile_Random), typeof(HexTile_Shuffle), typeof(HexTile_SpinClockwise), typeof(HexTile_SpinAntiClockwise),
-        ];
-        Assert.Equal(everyKind.OrderBy(t => t.Name), kindsSeen.OrderBy(t => t.Name));
+        Assert.Equal(TileKinds.All.Select(k => k.Class).OrderBy(t => t.Name), kindsSeen.OrderBy(t => t.Name));
     }
 
     private static void MakeEveryKindCommon()
     {
         const float Chance = 6f;
-        if (HexGenerator.instance is { } generator)
+        if (HexGenerator.instance is not { } generator)
         {
-            generator.bombDropChance = Chance;
-            generator.rainbowDropChance = Chance;
-            generator.randomDropChance = Chance;
-            generator.spinAntiDropChance = Chance;
-            generator.spinClkDropChance = Chance;
-            generator.shuffleDropChance = Chance;
+            return;
         }
 
-        DifficultyController.currDeadDropChance = Math.Max(DifficultyController.currDeadDropChance, Chance);
+        foreach (var kind in TileKinds.Dealt)
+        {
+            ref var chance = ref kind.ChanceIn(generator);
+            chance = Math.Max(chance, Chance);
+        }
     }
 
     /// <summary>Steps the game, giving the falling tile random commands, and starts again after each game over.</summary>

@@ -19,7 +19,7 @@ public sealed class GameScenesTests
             .Select(type => (string)type.GetField("Name", BindingFlags.Public | BindingFlags.Static)!.GetValue(null)!)
             .ToList();
 
-        Assert.Equal([MainScene.Name, MenuScene.Name], names.Order());
+        Assert.Equal([GuidedScene.Name, MainScene.Name, MenuScene.Name], names.Order());
         Assert.All(names, name => Assert.True(World.HasScene(name), name));
     }
 }

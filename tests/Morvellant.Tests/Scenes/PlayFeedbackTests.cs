@@ -1,5 +1,6 @@
 using Morvellant.Engine.Core;
 using Morvellant.Scenes;
+using Morvellant.Tiles.Kinds;
 using Morvellant.Ui.Game;
 using Morvellant.View;
 
@@ -30,7 +31,7 @@ public class PlayFeedbackTests
         var lane = UIManager.Instance!.SceneObject.FindChild("GameOverLane")!.GetBehaviour<GameOverLane>()!;
         Assert.True(lane.panel!.Showing);
         Assert.All(lane.nodeImages, image => Assert.NotEqual(Pictures.PathMarker, image.Picture));
-        Assert.Equal(Pictures.Centre, lane.nodeImages[^1].Picture);
+        Assert.Equal(TileKinds.Centre.Picture, lane.nodeImages[^1].Picture);
 
         var played = host.Audio.Played.Select(e => e.Clip).ToList();
         Assert.Contains(SoundNames.Chain(1), played);

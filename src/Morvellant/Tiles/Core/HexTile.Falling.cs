@@ -1,4 +1,3 @@
-using Morvellant.Audio;
 using Morvellant.Board;
 using Morvellant.Engine.Core;
 using Morvellant.Engine.Math;
@@ -105,7 +104,7 @@ public abstract partial class HexTile
 
     private void MoveTo(HexNode target, float turn, bool snapMovement)
     {
-        AudioController.instance?.PlayHexMove(SceneObject.Position);
+        GameSession.Announce?.Moved(SceneObject.Position);
         if (turn > 0f)
         {
             HexRotateLeft();

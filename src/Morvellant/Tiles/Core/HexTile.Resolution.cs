@@ -1,4 +1,3 @@
-using Morvellant.Audio;
 using Morvellant.Engine.Core;
 using Morvellant.Game;
 
@@ -119,7 +118,7 @@ public abstract partial class HexTile
     private static void FinishChecking(HexTile hex)
     {
         hex.AttachToNeighbouringHexTiles();
-        AudioController.instance?.PlayHexPlace(hex.SceneObject.Position);
+        GameSession.Announce?.Placed(hex.SceneObject.Position);
         hex.OnHexFinishAttaching();
     }
 

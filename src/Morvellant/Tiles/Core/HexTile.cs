@@ -1,9 +1,7 @@
-using Morvellant.Audio;
 using Morvellant.Board;
 using Morvellant.Engine.Core;
 using Morvellant.Engine.Math;
 using Morvellant.Game;
-using Morvellant.View;
 
 namespace Morvellant.Tiles.Core;
 
@@ -22,7 +20,7 @@ public abstract partial class HexTile : PooledObject
     public static readonly List<HexTile> tileRegister = [];
 
     public SceneObject? hexModel;
-    public SpriteShaker? shakerScript;
+    public Shaker? shakerScript;
     public bool hexIsControllable;
     public float activeHexesWaitDelay_sec = 0.1f;
     // Room for all six neighbours from the start, so that linking never grows the list.
@@ -90,7 +88,7 @@ public abstract partial class HexTile : PooledObject
         }
 
         MarkForChecking(this);
-        AudioController.instance?.PlayHexPlace(SceneObject.Position);
+        GameSession.Announce?.Placed(SceneObject.Position);
     }
 
     /// <summary>Takes this tile off the board; only for a tile that stands on a node.</summary>
@@ -105,7 +103,7 @@ public abstract partial class HexTile : PooledObject
         tileRegister.Remove(this);
         DetachFromNeighbouringHexTiles();
         OnHexDestroyed();
-        AudioController.instance?.PlayHexDestroy(SceneObject.Position);
+        GameSession.Announce?.Destroyed(SceneObject.Position);
         StartShrinkingAway();
         if (shakerScript.IsAlive())
         {

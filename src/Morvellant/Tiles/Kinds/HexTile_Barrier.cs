@@ -1,7 +1,6 @@
 using Morvellant.Engine.Core;
 using Morvellant.Game;
 using Morvellant.Tiles.Core;
-using Morvellant.Ui.Game;
 
 namespace Morvellant.Tiles.Kinds;
 
@@ -68,7 +67,7 @@ public sealed class HexTile_Barrier : HexTile
     {
         TileEffects.Spawn(onDestroyEffect, effectSpawnPoint);
         PlayerScore.instance?.UpdateScore(destructionScore * currentMultiplier);
-        ScorePopups.Instance?.TileScored(SceneObject.Position, PlayerScore.AtCurrentLevel(destructionScore * currentMultiplier));
+        GameSession.Announce?.Scored(SceneObject.Position, PlayerScore.AtCurrentLevel(destructionScore * currentMultiplier));
     }
 
     protected override void OnHexFinishAttaching()

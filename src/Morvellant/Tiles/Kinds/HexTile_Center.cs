@@ -29,7 +29,7 @@ public sealed class HexTile_Center : HexTile
             return;
         }
 
-        if (otherHex.HexType is HexType.Barrier or HexType.Dead)
+        if (!TileKinds.Of(otherHex).CompletesLevel)
         {
             return;
         }

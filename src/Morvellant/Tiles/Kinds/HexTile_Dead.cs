@@ -1,6 +1,5 @@
 using Morvellant.Game;
 using Morvellant.Tiles.Core;
-using Morvellant.Ui.Game;
 
 namespace Morvellant.Tiles.Kinds;
 
@@ -15,7 +14,7 @@ public sealed class HexTile_Dead : HexTile
     {
         PlayerAchievements.sadTilesRemoved++;
         PlayerScore.instance?.UpdateScore(destructionScore * currentMultiplier);
-        ScorePopups.Instance?.TileScored(SceneObject.Position, PlayerScore.AtCurrentLevel(destructionScore * currentMultiplier));
+        GameSession.Announce?.Scored(SceneObject.Position, PlayerScore.AtCurrentLevel(destructionScore * currentMultiplier));
     }
 
     protected override void OnHexInitiated()

@@ -1,7 +1,6 @@
 using Morvellant.Engine.Core;
 using Morvellant.Game;
 using Morvellant.Tiles.Core;
-using Morvellant.Ui.Game;
 
 namespace Morvellant.Tiles.Kinds;
 
@@ -124,7 +123,7 @@ public sealed class HexTile_Plain : HexTile
             member.ResetChain();
         }
 
-        ScorePopups.Instance?.ChainBroken(members);
+        GameSession.Announce?.Broke(members);
     }
 
     public override string ToString() => $"{tileColour} {(CurrNode is null ? "off board" : CurrNode.ToString())}";
@@ -196,7 +195,7 @@ public sealed class HexTile_Plain : HexTile
         // A chain's pop-up counted its members when it broke.
         if (!CanDamageBarrier)
         {
-            ScorePopups.Instance?.TileScored(SceneObject.Position, PlayerScore.AtCurrentLevel(destructionScore * currentMultiplier));
+            GameSession.Announce?.Scored(SceneObject.Position, PlayerScore.AtCurrentLevel(destructionScore * currentMultiplier));
         }
     }
 }

@@ -12,7 +12,7 @@ namespace Morvellant.Ui.Game;
 /// Celebrates each broken chain: a pop-up with its points where it broke, the chain cue pitched by
 /// the cascade's pass, and from <see cref="comboCalloutPasses"/> passes a combo callout. Tiles that
 /// score outside a chain (barriers worn through, tiles a bomb took) share one pop-up a frame. The
-/// tiles tell it when they score; it never changes what they do.
+/// tiles announce when they score; it never changes what they do.
 /// </summary>
 public sealed class ScorePopups : Behaviour
 {
@@ -29,6 +29,14 @@ public sealed class ScorePopups : Behaviour
     public float comboCallout_sec = 1.6f;
 
     public static ScorePopups? Instance => instance.IsAlive() ? instance : null;
+
+    /// <summary>The pop-ups follow what the rules of a game announce.</summary>
+    public static void Listen(GameEvents events)
+    {
+        ArgumentNullException.ThrowIfNull(events);
+        events.TileScored += static (at, points) => Instance?.TileScored(at, points);
+        events.ChainBroken += static chain => Instance?.ChainBroken(chain);
+    }
 
     /// <summary>The pass of the running turn's cascade: 1 for its first action phase.</summary>
     public static int CurrentPass => HexTile.currentMultiplier - 1;

@@ -3,6 +3,7 @@ using Morvellant.Audio;
 using Morvellant.Engine.Core;
 using Morvellant.Engine.Ui;
 using Morvellant.Game;
+using Morvellant.Guide;
 using Morvellant.Input;
 using Morvellant.Replays;
 using Morvellant.Settings;
@@ -92,6 +93,29 @@ public sealed class UIManager : Behaviour
         callback();
     }
 
+    /// <summary>
+    /// The interface follows the game: its opening fade starts the game, and the game's end, once
+    /// recorded, opens the game-over panel.
+    /// </summary>
+    public static void Listen(HexGenerator generator, GameSession session)
+    {
+        ArgumentNullException.ThrowIfNull(generator);
+        ArgumentNullException.ThrowIfNull(session);
+        generator.opening = static startGame =>
+        {
+            if (Instance is { } ui)
+            {
+                ui.StartSequence(ui.FadeInCamera(startGame));
+            }
+            else
+            {
+                startGame();
+            }
+        };
+        session.GameOver += static () => Instance?.OpenGameOverPanel();
+    }
+
+    /// <summary>Shows the end of a game as the game session recorded it: the panel, and whether the score is a new best.</summary>
     public void OpenGameOverPanel()
     {
         if (IsShowing(winGamePanel))
@@ -99,34 +123,7 @@ public sealed class UIManager : Behaviour
             return;
         }
 
-        var score = PlayerScore.instance?.CurrentScore ?? 0;
-
-        // A game watched again is not played: it neither reports nor stores a score.
-        var played = !ReplayPlayback.IsPlaying;
-        var isNewBest = false;
-
-        // One write for the whole game: a crash at any moment leaves all of it stored or none.
-        World.Prefs.Batch(() =>
-        {
-            ReplayRecorder.Instance?.End(ReplayOutcome.GameOver);
-            if (played && World.GameServices.IsSignedIn)
-            {
-                World.GameServices.ReportScore(score, PlayerAchievements.leaderboard_top_stars, _ => { });
-            }
-
-            var best = World.Prefs.GetInt(GameSettings.HighScoreKey, 0);
-            isNewBest = played && score > best;
-            if (isNewBest)
-            {
-                World.Prefs.SetInt(GameSettings.HighScoreKey, score);
-            }
-
-            if (gameOverPanel?.GetBehaviour<GameOverSummary>() is { } summary)
-            {
-                summary.rank = GameOverSummary.Record(score);
-            }
-        });
-
+        var isNewBest = GameSession.instance?.Result is { IsNewBest: true };
         if (newHighScoreText.IsAlive())
         {
             newHighScoreText.Text = isNewBest ? NewHighScoreText : " ";
@@ -134,7 +131,9 @@ public sealed class UIManager : Behaviour
 
         EndPause();
         StopPlayInput();
-        if (!played)
+
+        // A game watched again is the watcher's at its end.
+        if (ReplayPlayback.IsPlaying)
         {
             HandTheEndToTheWatcher();
         }
@@ -155,6 +154,13 @@ public sealed class UIManager : Behaviour
     /// <summary>MENU on the pause panel: asks first, since leaving drops the game in progress.</summary>
     public void AskToLeaveGame()
     {
+        // The guided game has nothing to lose: leaving it is skipping it.
+        if (GuidedRound.instance.IsAlive())
+        {
+            GuidedRound.instance.Skip();
+            return;
+        }
+
         AudioController.instance?.PlayClickUI();
         leaveGamePanel?.SetActive(true);
     }
@@ -288,6 +294,7 @@ public sealed class UIManager : Behaviour
             return;
         }
 
+        GameSession.instance?.EndAsWon();
         EndPause();
         StopPlayInput();
         winGamePanel?.SetActive(true);

@@ -2,11 +2,14 @@ using Morvellant.Engine.Core;
 using Morvellant.Engine.Hosting;
 using Morvellant.Engine.Math;
 using Morvellant.Game;
+using Morvellant.Guide;
+using Morvellant.Input;
 using Morvellant.Replays;
 using Morvellant.Scenes;
 using Morvellant.Services;
 using Morvellant.Settings;
 using Morvellant.Statistics;
+using Morvellant.Tiles.Core;
 using Morvellant.Ui.Game;
 using Morvellant.Ui.Menu;
 
@@ -28,13 +31,16 @@ public static class LayoutScreens
     // The scores screen shows a full table: as many finished games as it holds.
     private static readonly DateOnly FirstDay = new(2026, 12, 1);
 
+    // The longest name a player can take, in the widest letter.
+    private static readonly string WidestName = new('W', PlayerName.MaxLength);
+
     public static IReadOnlyList<LayoutScreen> All { get; } =
     [
         new("title", host => Menu(host, returning: false)),
         new("greeting", host => MenuPanel(host, MenuPanels.Main, returning: false)),
         new("menu", host => MenuPanel(host, MenuPanels.Main)),
         new("menu-continue", MenuWithGameInProgress),
-        .. Enumerable.Range(1, 7).Select(page => new LayoutScreen($"how-to-play-{page}", host => HowToPlay(host, page))),
+        .. Enumerable.Range(1, HowToPlayPages.Count).Select(page => new LayoutScreen($"how-to-play-{page}", host => HowToPlay(host, page))),
         new("options", host => MenuPanel(host, MenuPanels.Options)),
         new("controls", host => MenuPanel(host, MenuPanels.Controls)),
         new("controls-reset", ControlsReset),
@@ -73,6 +79,11 @@ public static class LayoutScreens
         new("replay", host => Replay(host, toTheEnd: false)),
         new("replay-end", host => Replay(host, toTheEnd: true)),
         new("replay-from-file", ReplayFromFile),
+        new("replay-from-scores", ReplayFromScores),
+        new("guide-offer", GuideOffer),
+        new("guide", host => Guided(host)),
+        new("guide-buttons", host => WithButtons(() => Guided(host))),
+        new("guide-end", GuideEnd),
     ];
 
     public static IEnumerable<string> Names => All.Select(s => s.Name);
@@ -251,6 +262,45 @@ public static class LayoutScreens
         return UIManager.Instance!;
     }
 
+    // A new player past the greeting is asked about the guided game before the main menu.
+    private static void GuideOffer(HeadlessHost host)
+    {
+        MenuPanel(host, MenuPanels.Main, returning: false);
+        Nav.GoBack();
+        host.Step();
+        host.StepUntil(() => !Nav.currentlyFading, SettleFrames);
+    }
+
+    /// <summary>The guided game under way, its first prompt showing.</summary>
+    private static GuidedRound Guided(HeadlessHost host)
+    {
+        GameScenes.Register();
+        host.LoadScene(GuidedScene.Name);
+        var round = GuidedRound.instance!;
+        host.StepUntil(() => round.Prompting, SettleFrames);
+        host.Step(30);
+        return round;
+    }
+
+    // Each tile pushed straight down where it enters plays the prepared opening through; the end
+    // panel stays once the level's clearing has played out behind it.
+    private static void GuideEnd(HeadlessHost host)
+    {
+        var round = Guided(host);
+        host.StepUntil(
+            () =>
+            {
+                if (HexTile.activeHex is { hexIsControllable: true })
+                {
+                    PlayerInput.Instance!.ShiftDown();
+                }
+
+                return round.Ended;
+            },
+            GameOverFrames);
+        host.Step(SettleFrames);
+    }
+
     // A player who chose the on-screen buttons over swiping, in options.
     private static void WithButtons(Action game)
     {
@@ -366,13 +416,32 @@ public static class LayoutScreens
         host.Step();
     }
 
-    // A replay from a file once its check is done, with what it claims over the board.
+    // A replay from a file once its check is done, with what it claims over the board: one whose
+    // last checkpoint differs, so that it stops there with the longest verdict shown for good.
     private static void ReplayFromFile(HeadlessHost host)
     {
-        ReplayPlayback.Pending = new Replay { Version = World.Application.VersionText, Seed = World.Seeds.Current, Steps = 600, FinalScore = 1234567, FinalLevel = 30 };
+        ReplayPlayback.Pending = new Replay
+        {
+            Version = World.Application.VersionText,
+            Seed = World.Seeds.Current,
+            Steps = 600,
+            FinalScore = 1234567,
+            FinalLevel = 30,
+            PlayerName = WidestName,
+            PlayedAt = World.Application.UtcNow,
+            Checkpoints = [new ReplayCheckpoint(600, 0)],
+        };
         ReplayPlayback.PendingFromFile = true;
         Game(host);
         ReplayPlayback.RunSeek(() => host.Step());
+    }
+
+    // One of the player's own from the scores list, with who played it and when over the board.
+    private static void ReplayFromScores(HeadlessHost host)
+    {
+        ReplayPlayback.Pending = new Replay { Version = World.Application.VersionText, Seed = World.Seeds.Current, Steps = 600, PlayerName = WidestName, PlayedAt = World.Application.UtcNow };
+        ReplayPlayback.PendingFromScores = true;
+        Game(host);
     }
 
     private static void Replay(HeadlessHost host, bool toTheEnd)

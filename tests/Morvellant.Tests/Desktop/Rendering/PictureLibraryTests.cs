@@ -2,6 +2,7 @@ using System.Reflection;
 using Morvellant.Desktop.Rendering;
 using Morvellant.Scenes;
 using Morvellant.Tiles.Core;
+using Morvellant.Tiles.Kinds;
 
 namespace Morvellant.Tests.Desktop.Rendering;
 
@@ -9,22 +10,25 @@ public sealed class PictureLibraryTests
 {
     public static TheoryData<string> EveryPictureTheGameNames()
     {
-        var names = new TheoryData<string>();
+        var names = new SortedSet<string>(StringComparer.Ordinal);
         foreach (var field in typeof(Pictures).GetFields(BindingFlags.Public | BindingFlags.Static))
         {
-            // The plain-tile prefix only starts names; the colours make the whole ones.
-            if (field is { IsLiteral: true } && field.FieldType == typeof(string) && field.Name != nameof(Pictures.PlainPrefix))
+            if (field is { IsLiteral: true } && field.FieldType == typeof(string))
             {
                 names.Add((string)field.GetRawConstantValue()!);
             }
         }
 
-        foreach (var colour in Enum.GetValues<HexTileColour>())
+        foreach (var kind in TileKinds.All)
         {
-            names.Add(Pictures.Plain(colour));
+            names.Add(kind.Picture);
+            foreach (var colour in Enum.GetValues<HexTileColour>())
+            {
+                names.Add(kind.ColourPictures?.Invoke(colour) ?? kind.Picture);
+            }
         }
 
-        return names;
+        return [.. names];
     }
 
     [Theory]
@@ -33,7 +37,7 @@ public sealed class PictureLibraryTests
         Assert.True(new PictureLibrary().Knows(picture), $"nothing draws '{picture}'");
 
     [Theory]
-    [InlineData(Pictures.PlainPrefix)]
+    [InlineData("tile-plain-")]
     [InlineData("")]
     [InlineData("TILE-CENTRE")]
     public void Names_it_does_not_know_are_not_drawn(string picture) => Assert.False(new PictureLibrary().Knows(picture));

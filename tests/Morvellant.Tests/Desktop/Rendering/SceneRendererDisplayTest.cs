@@ -6,6 +6,7 @@ using Morvellant.Engine.Ui;
 using Morvellant.Scenes;
 using Morvellant.Tests.Engine.Core;
 using Morvellant.Tiles.Core;
+using Morvellant.Tiles.Kinds;
 using Raylib_cs;
 
 namespace Morvellant.Tests.Desktop.Rendering;
@@ -37,11 +38,11 @@ public sealed class SceneRendererDisplayTest : WorldTest
         RendererWindow.SizeScreen(Width, Height);
         var view = new Vec3(10f, -4f, 0f);
         RendererWindow.Camera(Height, PixelsPerUnit, Colour.FromBytes(Background.R, Background.G, Background.B), view);
-        Tile(Pictures.Plain(HexTileColour.Red), view, DrawOrder.Tile);
-        Tile(Pictures.Plain(HexTileColour.Teal), view + new Vec3(0f, 2f, 0f), DrawOrder.Tile);
+        Tile(TileKinds.PlainPicture(HexTileColour.Red), view, DrawOrder.Tile);
+        Tile(TileKinds.PlainPicture(HexTileColour.Teal), view + new Vec3(0f, 2f, 0f), DrawOrder.Tile);
 
         // Made later but ordered lower: the red tile must still cover it.
-        Tile(Pictures.Centre, view, DrawOrder.PathMarker);
+        Tile(TileKinds.Centre.Picture, view, DrawOrder.PathMarker);
 
         var canvas = new SceneObject("Canvas");
         canvas.AddBehaviour<Canvas>(c => c.ReferenceSize = new Vec2(Width, Height));

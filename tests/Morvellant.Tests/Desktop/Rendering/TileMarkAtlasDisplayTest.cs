@@ -3,6 +3,7 @@ using Morvellant.Engine.Math;
 using Morvellant.Scenes;
 using Morvellant.Tests.Engine.Core;
 using Morvellant.Tiles.Core;
+using Morvellant.Tiles.Kinds;
 
 namespace Morvellant.Tests.Desktop.Rendering;
 
@@ -28,11 +29,11 @@ public sealed class TileMarkAtlasDisplayTest : WorldTest
         RendererWindow.Camera(Height, PixelsPerUnit, Colour.FromBytes(0, 0, 0));
 
         // Marks that stand upright (off-centre ones show a flip) and one that turns with its tile.
-        Tile(Pictures.Plain(HexTileColour.Pink), new Vec3(-2.2f, 0.9f, 0f), 0f);
-        Tile(Pictures.Dead, new Vec3(0f, 0.9f, 0f), 17f);
-        Tile(Pictures.Bomb, new Vec3(2.2f, 0.9f, 0f), 0f);
-        Tile(Pictures.Barrier, new Vec3(-1.1f, -1.2f, 0f), 23f);
-        Tile(Pictures.Shuffle, new Vec3(1.1f, -1.2f, 0f), -40f);
+        Tile(TileKinds.PlainPicture(HexTileColour.Pink), new Vec3(-2.2f, 0.9f, 0f), 0f);
+        Tile(TileKinds.Dead.Picture, new Vec3(0f, 0.9f, 0f), 17f);
+        Tile(TileKinds.Bomb.Picture, new Vec3(2.2f, 0.9f, 0f), 0f);
+        Tile(TileKinds.Barrier.Picture, new Vec3(-1.1f, -1.2f, 0f), 23f);
+        Tile(TileKinds.Shuffle.Picture, new Vec3(1.1f, -1.2f, 0f), -40f);
         Step();
 
         AssertCopiesLookAsShapes(minDrawn: Width * Height / 6);
@@ -46,8 +47,8 @@ public sealed class TileMarkAtlasDisplayTest : WorldTest
 
         // The bodies of a run of tiles go down before their marks; the red tile, made later and
         // drawn over the pink one, must still hide the part of the pink star under it.
-        Tile(Pictures.Plain(HexTileColour.Pink), new Vec3(-0.3f, 0f, 0f), 0f);
-        Tile(Pictures.Plain(HexTileColour.Red), new Vec3(0.3f, 0.1f, 0f), 0f);
+        Tile(TileKinds.PlainPicture(HexTileColour.Pink), new Vec3(-0.3f, 0f, 0f), 0f);
+        Tile(TileKinds.PlainPicture(HexTileColour.Red), new Vec3(0.3f, 0.1f, 0f), 0f);
         Step();
 
         AssertCopiesLookAsShapes(minDrawn: Width * Height / 20);

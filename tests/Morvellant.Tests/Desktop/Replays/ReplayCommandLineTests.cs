@@ -68,6 +68,12 @@ public sealed class ReplayCommandLineTests : IDisposable
         Assert.Equal("replay: verified", LastLine(played));
         Assert.DoesNotContain("replay:", recorded.Output, StringComparison.Ordinal);
 
+        // Asked for more frames than it has steps, it stops at its end, on the state of its last step.
+        var longer = DesktopProgram.Run(["--replay", replay, "--frames", "460", "--size", "480x480", "--data-dir", Path.Combine(folder, "data")], folder);
+        Assert.True(longer.ExitCode == 0, longer.ToString());
+        Assert.Equal(state, StateLine(longer));
+        Assert.Equal("replay: verified", LastLine(longer));
+
         // Stopped before its end, a replay is not called verified.
         var cut = DesktopProgram.Run(["--replay", replay, "--frames", "100", "--size", "480x480", "--data-dir", Path.Combine(folder, "data")], folder);
         Assert.True(cut.ExitCode == 0, cut.ToString());

@@ -2,29 +2,21 @@ using Morvellant.Engine.Core;
 using Morvellant.Game;
 using Morvellant.Scenes;
 using Morvellant.Tiles.Core;
+using Morvellant.Tiles.Kinds;
 
 namespace Morvellant.Tests.Tiles.Core;
 
-/// <summary>One template of every tile kind and effect, made with the game's own template builders.</summary>
+/// <summary>The templates of every tile kind and effect, made with the game's own template builders.</summary>
 internal sealed class KindTemplates
 {
     public KindTemplates(int breakLimit)
     {
-        Plain = [.. Enum.GetValues<HexTileColour>().Select(c => TileTemplates.Plain(c, breakLimit))];
         Explosion = EffectTemplates.Explosion();
         BarrierBreak = EffectTemplates.BarrierBreak();
         BarrierSpawn = EffectTemplates.BarrierSpawn();
-        Centre = TileTemplates.Center();
-        Barrier = TileTemplates.Barrier(BarrierBreak);
-        Dead = TileTemplates.Dead();
-        Bomb = TileTemplates.Bomb(Explosion);
         Touch = EffectTemplates.Touch();
-        Rainbow = TileTemplates.Rainbow(Touch);
-        Shuffle = TileTemplates.Shuffle(Touch);
-        SpinClockwise = TileTemplates.SpinClockwise(Touch);
-        SpinAntiClockwise = TileTemplates.SpinAntiClockwise(Touch);
-        Random = TileTemplates.Random(Touch, [Bomb, Rainbow, Shuffle]);
-        Recorder = TileTemplates.Tile("recorder", Pictures.Dead, (root, model, shaker) =>
+        OfKind = TileTemplates.OfEveryKind(breakLimit, Touch, Explosion, BarrierBreak);
+        Recorder = TileTemplates.Tile("recorder", TileKinds.Dead.Picture, (root, model, shaker) =>
             root.AddBehaviour<RecordingTile>(t =>
             {
                 t.hexModel = model;
@@ -32,16 +24,19 @@ internal sealed class KindTemplates
             }));
     }
 
-    public Template[] Plain { get; }
-    public Template Centre { get; }
-    public Template Barrier { get; }
-    public Template Dead { get; }
-    public Template Bomb { get; }
-    public Template Rainbow { get; }
-    public Template Random { get; }
-    public Template Shuffle { get; }
-    public Template SpinClockwise { get; }
-    public Template SpinAntiClockwise { get; }
+    /// <summary>Each kind's templates (one per colour for the plain kind).</summary>
+    public IReadOnlyDictionary<TileKind, Template[]> OfKind { get; }
+
+    public Template[] Plain => OfKind[TileKinds.Plain];
+    public Template Centre => OfKind[TileKinds.Centre][0];
+    public Template Barrier => OfKind[TileKinds.Barrier][0];
+    public Template Dead => OfKind[TileKinds.Dead][0];
+    public Template Bomb => OfKind[TileKinds.Bomb][0];
+    public Template Rainbow => OfKind[TileKinds.Rainbow][0];
+    public Template Random => OfKind[TileKinds.Random][0];
+    public Template Shuffle => OfKind[TileKinds.Shuffle][0];
+    public Template SpinClockwise => OfKind[TileKinds.SpinClockwise][0];
+    public Template SpinAntiClockwise => OfKind[TileKinds.SpinAntiClockwise][0];
     public Template Touch { get; }
     public Template Recorder { get; }
     public Template Explosion { get; }
@@ -49,25 +44,25 @@ internal sealed class KindTemplates
     public Template BarrierSpawn { get; }
 
     public PoolObject[] PoolOptions(int size) =>
-        [.. new[] { Centre, Barrier, Dead, Bomb, Rainbow, Random, Shuffle, SpinClockwise, SpinAntiClockwise, Recorder, Explosion, BarrierBreak, BarrierSpawn, Touch }.Concat(Plain).Select(t => new PoolObject(t, size))];
+        [.. OfKind.Values.SelectMany(t => t).Concat([Recorder, Explosion, BarrierBreak, BarrierSpawn, Touch]).Select(t => new PoolObject(t, size))];
 
+    /// <summary>Gives the generator every kind's template; only the level's dead tiles are dealt by chance, so bare boards stay predictable.</summary>
     public void Assign(HexGenerator g)
     {
-        g.centerHex = Centre;
-        g.barrierHex = Barrier;
-        g.deadHex = Dead;
-        g.bombHex = Bomb;
-        g.rainbowHex = Rainbow;
-        g.randomHex = Random;
-        g.shuffleHex = Shuffle;
-        g.spinHex_clockwise = SpinClockwise;
-        g.spinHex_anticlockwise = SpinAntiClockwise;
+        foreach (var (kind, templates) in OfKind)
+        {
+            if (!kind.OnePerColour)
+            {
+                kind.TemplateIn(g) = templates[0];
+            }
+
+            if (kind.Chance is not null)
+            {
+                kind.ChanceIn(g) = 0f;
+            }
+        }
+
         g.barrierSpawnEffect = BarrierSpawn;
         g.plainHex = [.. Plain];
-        g.rainbowDropChance = 0f;
-        g.randomDropChance = 0f;
-        g.spinAntiDropChance = 0f;
-        g.spinClkDropChance = 0f;
-        g.shuffleDropChance = 0f;
     }
 }

@@ -85,6 +85,21 @@ public class LevelEndTests
         Assert.False(tile.IsTileDestroyed);
     }
 
+    /// <summary>The centre asks the kind, not its type: a kind of its own counts exactly when its entry says it does.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_new_kind_on_ring_one_completes_the_level_as_its_entry_says(bool completes)
+    {
+        var kind = TileKindsTests.NeverDealt(drawPlace: -1, completes);
+        using var tried = TileKinds.Including(kind);
+        var board = BoardFixture.Create();
+        var tile = board.Place(board.Kinds.OfKind[kind][0], 1, 0);
+        board.Settle();
+        Assert.Equal(completes ? 1 : 0, DifficultyController.currentLevel);
+        Assert.Equal(completes, tile.IsTileDestroyed);
+    }
+
     [Fact]
     public void A_chain_completed_by_the_tile_that_reaches_the_centre_does_not_break()
     {

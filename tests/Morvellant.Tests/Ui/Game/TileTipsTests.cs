@@ -94,13 +94,17 @@ public class TileTipsTests
     {
         var host = StartGame();
         var g = HexGenerator.instance!;
-        Template?[] specials = [g.bombHex, g.rainbowHex, g.randomHex, g.shuffleHex, g.spinHex_clockwise, g.spinHex_anticlockwise, g.deadHex, g.barrierHex];
-        var kinds = specials.Select(t => TileTips.KindOf(g.InstantiateHex(t!, g.nextHexIndicator!.Position)!)).ToList();
+        foreach (var kind in TileKinds.All)
+        {
+            var template = kind.OnePerColour ? g.plainHex[0] : kind.TemplateIn(g)!;
+            var tile = g.InstantiateHex(template, g.nextHexIndicator!.Position)!;
+            var special = kind != TileKinds.Plain && kind != TileKinds.Centre;
+            Assert.Equal(special ? kind.Name : null, TileTips.KindOf(tile));
+            Assert.Equal(special, TileTips.Tips.Any(t => t.Kind == kind.Name));
+        }
 
-        Assert.Equal(TileTips.Tips.Select(t => t.Kind), kinds);
         // Longer captions wrap onto a second line, past their backing, on a phone held upright.
         Assert.All(TileTips.Tips, t => Assert.InRange(t.Caption.Length, 1, 45));
-        Assert.Null(TileTips.KindOf(g.InstantiateHex(g.plainHex[0], g.nextHexIndicator!.Position)!));
         host.Step();
     }
 

@@ -168,7 +168,7 @@ public class UIManagerTests
         }
 
         PlayerScore.instance!.currentScore = score;
-        Ui.OpenGameOverPanel();
+        GameSession.instance!.EndGame();
         Assert.True(Ui.gameOverPanel!.ActiveSelf);
         Assert.Equal(kept, World.Prefs.GetInt(GameSettings.HighScoreKey));
         Assert.Equal(newBest ? "NEW HIGH SCORE!" : " ", Ui.newHighScoreText!.Text);
@@ -181,7 +181,7 @@ public class UIManagerTests
         var host = Playing();
         host.GameServices.SignIn(_ => { });
         PlayerScore.instance!.currentScore = 77;
-        Ui.OpenGameOverPanel();
+        GameSession.instance!.EndGame();
         Assert.Contains(host.GameServices.Calls, c => c.Contains("ReportScore", StringComparison.Ordinal) && c.Contains("77", StringComparison.Ordinal));
         Ui.OpenGameWinPanel();
         Assert.False(Ui.winGamePanel!.ActiveSelf);
@@ -190,7 +190,7 @@ public class UIManagerTests
         again.GameServices.SignIn(_ => { });
         Ui.OpenGameWinPanel();
         PlayerScore.instance!.currentScore = 99;
-        Ui.OpenGameOverPanel();
+        GameSession.instance!.EndGame();
         Assert.False(Ui.gameOverPanel!.ActiveSelf);
         Assert.False(World.Prefs.HasKey(GameSettings.HighScoreKey));
         Assert.DoesNotContain(again.GameServices.Calls, c => c.Contains("ReportScore", StringComparison.Ordinal));

@@ -50,7 +50,8 @@ public class EveryScreenWalkTests
         var walk = new Walk(host, device);
 
         walk.Confirm(MenuPanels.Notification, "Start");
-        walk.Confirm(MenuPanels.Main, "Ok");
+        walk.Confirm(MenuPanels.GuideOffer, "Ok");
+        walk.Back(MenuPanels.Main);
         Assert.Equal("BEST SCORE 0", Text("Best"));
         Assert.Equal("NEXT GAME: EASY, FROM LEVEL 1", Text("NextGame"));
         // The player on this computer is signed in from the first start.
@@ -59,7 +60,7 @@ public class EveryScreenWalkTests
         walk.Move(device.Down, "HowToPlay");
         walk.Confirm(MenuPanels.HowToPanel, "HowToPlay");
         walk.Tap(device.Right);
-        Assert.Equal("2 / 7", Text("PageNumber"));
+        Assert.Equal($"2 / {HowToPlayPages.Count}", Text("PageNumber"));
         walk.Back(MenuPanels.Main);
 
         walk.Move(device.Down, "Options");

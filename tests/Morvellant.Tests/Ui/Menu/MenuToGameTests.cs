@@ -26,6 +26,7 @@ public class MenuToGameTests
         OpenMain(host);
         Assert.Equal(MenuPanels.Notification, OpenPanel);
         Press(host, "Ok");
+        Press(host, "No"); // to the guided game
         Press(host, "Options");
         UiPointer.Click(Button("Medium"));
         Press(host, "Back");
@@ -78,6 +79,9 @@ public class MenuToGameTests
         Assert.Equal(MenuPanels.Notification, OpenPanel);
         Tap(host, Key.Enter); // OK on the greeting
         FinishSwitch(host);
+        Assert.Equal(MenuPanels.GuideOffer, OpenPanel);
+        Tap(host, Key.Escape); // no to the guided game
+        FinishSwitch(host);
         Assert.Equal(MenuPanels.Main, OpenPanel);
 
         Tap(host, Key.Down);
@@ -87,7 +91,7 @@ public class MenuToGameTests
         Tap(host, Key.Right);
         Tap(host, Key.Right);
         Tap(host, Key.Left);
-        Assert.Equal("2 / 7", Shown("PageNumber").GetBehaviour<Label>()!.Text);
+        Assert.Equal($"2 / {HowToPlayPages.Count}", Shown("PageNumber").GetBehaviour<Label>()!.Text);
         Tap(host, Key.Escape);
         FinishSwitch(host);
         Assert.Equal(MenuPanels.Main, OpenPanel);
@@ -119,6 +123,8 @@ public class MenuToGameTests
         FinishSwitch(host);
         Tap(host, Key.PadConfirm); // OK on the greeting
         FinishSwitch(host);
+        Tap(host, Key.PadCancel); // no to the guided game
+        FinishSwitch(host);
         Assert.Equal(MenuPanels.Main, OpenPanel);
 
         // The stick moves the focus as the d-pad does; the shoulders page; B backs out.
@@ -128,7 +134,7 @@ public class MenuToGameTests
         Tap(host, Key.PadConfirm); // HOW TO PLAY
         FinishSwitch(host);
         Tap(host, Key.PadRightShoulder);
-        Assert.Equal("2 / 7", Shown("PageNumber").GetBehaviour<Label>()!.Text);
+        Assert.Equal($"2 / {HowToPlayPages.Count}", Shown("PageNumber").GetBehaviour<Label>()!.Text);
         Tap(host, Key.PadCancel);
         FinishSwitch(host);
 
