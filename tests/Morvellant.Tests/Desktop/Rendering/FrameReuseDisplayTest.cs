@@ -5,6 +5,7 @@ using Morvellant.Engine.Ui;
 using Morvellant.Scenes;
 using Morvellant.Tests.Engine.Core;
 using Morvellant.Tiles.Core;
+using Morvellant.Tiles.Kinds;
 using Raylib_cs;
 
 namespace Morvellant.Tests.Desktop.Rendering;
@@ -73,7 +74,7 @@ public sealed class FrameReuseDisplayTest : WorldTest
     }
 
     private static SceneObject Tile(Vec3 position) =>
-        new("Tile") { LocalPosition = position, Visual = new Visual(Pictures.Plain(HexTileColour.Purple), Colour.White, DrawOrder.Tile) };
+        new("Tile") { LocalPosition = position, Visual = new Visual(TileKinds.PlainPicture(HexTileColour.Purple), Colour.White, DrawOrder.Tile) };
 
     private static SceneObject Layout(SceneObject o, Vec2 anchorMin, Vec2 anchorMax, Vec2 size)
     {
