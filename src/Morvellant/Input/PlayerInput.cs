@@ -33,7 +33,7 @@ public sealed class PlayerInput : Behaviour
     public const float canvasFactorY = 0.5f;
 
     /// <summary>The settings' default damping, used when a stored one is not a number.</summary>
-    private const float DefaultDamping = 8.0f;
+    public const float DefaultDamping = 8.0f;
 
     private const float DefaultDistancePerTileMove = 10.0f;
 

@@ -230,13 +230,16 @@ public static class MainSceneUi
     /// <summary>The in-game options: the settings' steppers, the control style and the path toggle.</summary>
     private static SceneObject BuildOptionsPanel(SceneObject canvas, Func<UIManager?> ui)
     {
-        var (panel, box) = UiFactory.Modal("OptionsPanel", canvas, new Vec2(760f, 1040f));
-        // The box must fit a wide window's 1080-unit height, so the title, eight rows and the back
+        const float boxHeight = 1040f;
+        var (panel, box) = UiFactory.Modal("OptionsPanel", canvas, new Vec2(760f, boxHeight));
+        // The box must fit a wide window's 1080-unit height, so the title, the rows and the back
         // button share it with only modest gaps between them.
         UiFactory.Text("Title", box, TopCentre, new Vec2(0f, -90f), new Vec2(700f, 100f), "OPTIONS", 80f, UiFactory.Ink);
-        GameOptionsUi.Build(UiFactory.Place("Controls", box, Centre, Vec2.Zero, new Vec2(680f, GameOptionsUi.Height)));
+        var buttonSize = new Vec2(232f, 90f);
+        const float buttonsY = 100f;
+        GameOptionsUi.Build(box, 168f, boxHeight - buttonsY - (buttonSize.y / 2f) - 10f);
         OptionsUi.ScreenButtons(
-            box, new Vec2(0.5f, 0f), 100f, new Vec2(232f, 90f), 245f,
+            box, new Vec2(0.5f, 0f), buttonsY, buttonSize, 245f,
             () => ui()?.OpenControlsPanel(), () => ui()?.CloseOptionsPanel(), () => ui()?.OpenDisplayPanel());
         return panel;
     }

@@ -20,6 +20,9 @@ public static class MenuSceneUi
 {
     private const float TitleSize = 88f;
 
+    // The name on the player's panel: the longest a player can take, in the widest letters, fits a wide window's column.
+    private const float NameTextSize = 84f;
+
     // Smaller than a title: the question is long, and at title size it runs to the edges of a tall window.
     private const float QuestionSize = 74f;
     private const float ButtonPitch = 150f;
@@ -271,7 +274,7 @@ public static class MenuSceneUi
             p.menu = nav;
         });
         // A square window is short of the tall one's room above the middle.
-        player.nameText = UiFactory.Square(AtCentre(UiFactory.Text("Name", panel, Centre, new Vec2(0f, 420f), new Vec2(1000f, 140f), string.Empty, 96f, UiFactory.Accent), 0f, 220f), Centre, new Vec2(0f, 330f), new Vec2(1000f, 140f));
+        player.nameText = UiFactory.Square(AtCentre(UiFactory.Text("Name", panel, Centre, new Vec2(0f, 420f), new Vec2(1000f, 140f), string.Empty, NameTextSize, UiFactory.Accent), 0f, 220f), Centre, new Vec2(0f, 330f), new Vec2(1000f, 140f));
         player.hintText = UiFactory.Square(AtCentre(UiFactory.Text("Hint", panel, Centre, new Vec2(0f, 250f), new Vec2(1000f, 120f), string.Empty, 38f, UiFactory.Ink), 0f, 80f), Centre, new Vec2(0f, 190f), new Vec2(1000f, 120f));
         UiFactory.Square(AtCentre(UiFactory.Text("Uses", panel, Centre, new Vec2(0f, 110f), new Vec2(980f, 110f), "YOUR NAME SHOWS ON THE SCORES\nAND ON THE MAIN MENU", 38f, UiFactory.Ink.WithAlpha(0.75f)), 0f, -30f), Centre, new Vec2(0f, 60f), new Vec2(980f, 110f));
         AtCentre(UiFactory.Button("ChangeName", panel, Centre, new Vec2(0f, -60f), WideButtonSize, "CHANGE NAME", player.StartTyping), -300f, -190f).FocusFirst = true;
@@ -382,15 +385,20 @@ public static class MenuSceneUi
     {
         var panel = Panel(canvas, "OptionsPanel");
         Title(panel, "OPTIONS");
-        MenuOptionsUi.Build(panel, nav);
+        // The bottom buttons' centres above the page's bottom edge, tall, wide and square.
+        const float buttonsY = 170f;
+        const float wideButtonsY = 85f;
+        const float squareButtonsY = 100f;
+        var half = ScreenButtonSize.y / 2f;
+        MenuOptionsUi.Build(panel, nav, (1920f - buttonsY - half, 1080f - wideButtonsY - half, 1280f - squareButtonsY - half));
         var (controls, back, display) = OptionsUi.ScreenButtons(
-            panel, BottomCentre, 170f, ScreenButtonSize, ScreenButtonPitch,
+            panel, BottomCentre, buttonsY, ScreenButtonSize, ScreenButtonPitch,
             () => nav.OpenPanel((int)MenuPanels.Controls), nav.GoBack, () => nav.OpenPanel((int)MenuPanels.Display));
         foreach (var button in new[] { controls, back, display })
         {
             var x = button.SceneObject.GetBehaviour<RectLayout>()!.AnchoredPosition.x;
-            UiFactory.Wide(button, BottomCentre, new Vec2(x, 85f), ScreenButtonSize);
-            UiFactory.Square(button, BottomCentre, new Vec2(x, 100f), ScreenButtonSize);
+            UiFactory.Wide(button, BottomCentre, new Vec2(x, wideButtonsY), ScreenButtonSize);
+            UiFactory.Square(button, BottomCentre, new Vec2(x, squareButtonsY), ScreenButtonSize);
         }
 
         return panel;

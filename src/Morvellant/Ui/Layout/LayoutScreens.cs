@@ -97,6 +97,9 @@ public static class LayoutScreens
         var host = HeadlessHost.Start();
         World.Reset(new WorldPlatform(host.Prefs, host.Audio, new LocalGameServicesClient(host.Prefs), host.Adverts, host.Application, host.Replays), 1);
         host.Application.Today = FirstDay;
+
+        // Every screen that names the player does so under the longest name a player can take.
+        PlayerName.Write(World.Prefs, WidestName);
         World.GameServices.SignIn(_ => { });
         host.SetScreenSize(width, height);
         screen.Reach(host);

@@ -73,14 +73,14 @@ public class EveryScreenWalkTests
         // last two under the difficulties on the right.
         if (wide)
         {
-            walk.MoveUntil(device.Down, "HighlightRow");
+            walk.MoveUntil(device.Down, "SHOW PATH");
             walk.Tap(device.Right);
-            walk.MoveUntil(device.Down, "ShowTipsAgain");
+            walk.MoveUntil(device.Down, "RESET OPTIONS");
             walk.MoveUntil(device.Up, "Medium");
         }
         else
         {
-            walk.MoveUntil(device.Down, "ShowTipsAgain");
+            walk.MoveUntil(device.Down, "RESET OPTIONS");
             walk.Move(device.Down, "Medium");
         }
 
