@@ -134,9 +134,11 @@ public static class Program
             return Failure;
         }
 
+        // Held while the program runs: a second copy on the folder leaves the first one's game alone.
+        using var journalLock = GameJournalLock.Take(dataFolder);
         using var font = EmbeddedFont.Load(EmbeddedFont.TitleResource);
         using var audio = RaylibAudioOutput.Open(new SoundSynthesis(), log.Write);
-        if (!StartWorld(options, dataFolder, window, audio, log, replays, writer))
+        if (!StartWorld(options, dataFolder, window, audio, log, replays, writer, journalLock))
         {
             Console.Error.WriteLine("Morvellant: there is no game in progress to continue");
             return Failure;
@@ -252,7 +254,8 @@ public static class Program
         RaylibAudioOutput audio,
         LogRelay log,
         ReplaySession replays,
-        BackgroundWriter writer)
+        BackgroundWriter writer,
+        GameJournalLock journalLock)
     {
         var prefs = new FilePreferences(dataFolder, log.Write, () => DateTimeOffset.Now, ProgressKeys.MergeOf, writer);
 
@@ -274,7 +277,9 @@ public static class Program
                 writer,
                 log.Write))
         {
-            Journal = new QueuedGameJournal(new FileGameJournal(dataFolder, static () => DateTimeOffset.Now), writer),
+            Journal = journalLock.TakenByAnother
+                ? new LockedOutGameJournal()
+                : new QueuedGameJournal(new FileGameJournal(dataFolder, static () => DateTimeOffset.Now), writer),
             Display = new DesktopDisplay(window),
         };
 
@@ -282,6 +287,10 @@ public static class Program
         var seed = options.Seed ?? (ulong)(DateTime.UtcNow.Ticks % GameSeeds.DrawnSeedLimit);
         World.Reset(platform, seed);
         log.AttachTo(World.Log);
+        if (journalLock.TakenByAnother)
+        {
+            World.Log.Write("Journal: another copy of Morvellant is running on this data folder; it keeps its game in progress, and the games played here cannot be continued.");
+        }
         // Watched in a window, a replay from a file is checked to its end before it plays; a run
         // that counts frames plays it as it is, so the same command line draws the same pictures.
         replays.Attach(checkFirst: options.FrameLimit is null);

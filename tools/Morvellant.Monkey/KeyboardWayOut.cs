@@ -8,9 +8,9 @@ namespace Morvellant.Monkey;
 
 /// <summary>
 /// A player with the keyboard alone finding the way back to play or to the main menu from
-/// wherever the game is: the button that leads on is found with Tab and pressed with the confirm
-/// key, and where there is none, the back key; both as the player has bound them, since the
-/// monkey rebinds keys on the controls screen as a player may.
+/// wherever the game is: the button that leads on is found with Tab and pressed with Enter, and
+/// where there is none, Escape, whatever the monkey has rebound on the controls screen (the
+/// player's own keys only where the player gave Enter or Escape to another action).
 /// </summary>
 public static class KeyboardWayOut
 {
@@ -57,18 +57,13 @@ public static class KeyboardWayOut
             if (target is not null && FocusOn(play, target))
             {
                 tried.Add($"{screen}: Enter on {target.SceneObject.Name}");
-                play.TapCode(BoundKey(ControlAction.Confirm));
+                play.TapCode(World.Input.FixedConfirm != KeyCode.None ? World.Input.FixedConfirm : BoundKey(ControlAction.Confirm));
             }
             else
             {
                 tried.Add($"{screen}: Escape ({World.Input.ScreenWidth}x{World.Input.ScreenHeight}, focus {EventSystem.Current?.FocusedControl?.SceneObject})");
-                // Escape always cancels a key the controls screen is waiting for, whatever is bound.
-                if (screen.Name.EndsWith("/controls", StringComparison.OrdinalIgnoreCase))
-                {
-                    play.TapCode(KeyCode.Escape);
-                }
-
-                play.TapCode(BoundKey(ControlAction.Back));
+                // Escape also cancels a key the controls screen is waiting for.
+                play.TapCode(World.Input.FixedBack != KeyCode.None ? World.Input.FixedBack : BoundKey(ControlAction.Back));
             }
         }
 
@@ -97,6 +92,7 @@ public static class KeyboardWayOut
             "game/leave" or "game/restart" => ["No"],
             "game/game over" => ["PlayAgain"],
             "game/win" => ["Menu"],
+            "menu/GuideOffer" => ["No"],
             "menu/Splash" => ["Start"],
             "menu/QuitPanel" => ["No"],
             _ => ["Back", "Ok", "Return"],

@@ -13,7 +13,7 @@ namespace Morvellant.PrefsWriter;
 /// CONTINUE under fire: the desktop game, autoplaying one seed in a window, is killed (SIGKILL) at
 /// a random moment again and again on one data folder. After each kill the journal must read, the
 /// settings must open without a complaint, and <c>--continue --frames 1</c> must come back where the
-/// uninterrupted game was at the journal's step, paused there and one frame on: the uninterrupted
+/// uninterrupted game was at the journal's step, paused there (as the program says) and one frame on: the uninterrupted
 /// game is a recording of the same seed, played headless here with a pause at that step. (A frame's
 /// waits still run under the pause, so one frame on is not always the board at the step.) The play lost is the time from
 /// the game's first step to the kill, less the journal's steps.
@@ -178,8 +178,10 @@ public static class ContinueKillLoop
             damaged++;
         }
 
+        var announced = string.Create(CultureInfo.InvariantCulture, $"Morvellant: game continued, seed {uninterrupted.Seed}, at step {journal.Steps}, paused");
         return continued.ExitCode != 0 ? $"--continue failed ({continued.ExitCode}): {string.Join(" | ", continued.Errors)}"
             : line != expected ? $"continued to '{line}', the uninterrupted game was at '{expected}'"
+            : !continued.Output.Contains(announced) ? $"continued at step {journal.Steps} without the pause CONTINUE leaves a game in ({continued.Output.FirstOrDefault(l => l.Contains("game continued", StringComparison.Ordinal)) ?? "no line said so"})"
             : null;
     }
 

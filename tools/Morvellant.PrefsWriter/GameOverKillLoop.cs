@@ -17,7 +17,9 @@ namespace Morvellant.PrefsWriter;
 /// After every kill, and at the end, the folder is checked as a whole: the table, the high score
 /// and the replays must tell of the same games, every game reported saved must still be there
 /// unless better ones pushed it off, and the player's own files in the replays folder must be
-/// untouched.
+/// untouched. The games are journaled as the desktop game journals them: after a kill, CONTINUE must
+/// offer the game whose save it cut off and never one whose game over was recorded; of two copies
+/// at once, only the first journals.
 /// </summary>
 public static class GameOverKillLoop
 {
@@ -40,6 +42,7 @@ public static class GameOverKillLoop
         var saved = new List<string>();
         var findings = new List<string>();
         var lastHighScore = 0;
+        var recordedBefore = 0;
         var saves = new List<double>();
         var made = 0;
         var inSave = 0;
@@ -59,7 +62,8 @@ public static class GameOverKillLoop
             saved.AddRange(player.Saved);
             saves.AddRange(player.SaveMilliseconds);
             inSave += player.Saved.Count < overs ? 1 : 0;
-            var finding = Check(folder, saved, lastHighScore, out lastHighScore, finalCheck: false);
+            var finding = Check(folder, saved, lastHighScore, out lastHighScore, finalCheck: false)
+                ?? CheckJournal(folder, player.OverSeeds, ref recordedBefore);
             if (finding is not null)
             {
                 findings.Add(string.Create(CultureInfo.InvariantCulture, $"after kill {kill}: {finding}"));
@@ -83,6 +87,11 @@ public static class GameOverKillLoop
         first.WaitForExit();
         second.WaitForExit();
         var saved = first.Saved.Concat(second.Saved).ToList();
+        if (first.HeldJournal == second.HeldJournal)
+        {
+            findings.Add($"{(first.HeldJournal ? "both" : "neither")} of the two copies journaled their games; the first to start, alone, does");
+        }
+
         if (first.Saved.Count != games || second.Saved.Count != games)
         {
             findings.Add(string.Create(CultureInfo.InvariantCulture, $"the copies saved {first.Saved.Count} and {second.Saved.Count} of {games} games each"));
@@ -213,6 +222,39 @@ public static class GameOverKillLoop
             : null;
     }
 
+    /// <summary>
+    /// What CONTINUE would make of the journal a kill left: a game whose game over was recorded must
+    /// never be offered again, and one whose save the kill cut off must be, or it is lost.
+    /// </summary>
+    /// <param name="overSeeds">The seeds of the games whose save began in the copy just killed, in order.</param>
+    /// <param name="recordedBefore">The games the statistics counted before that copy; updated.</param>
+    private static string? CheckJournal(string folder, IReadOnlyList<ulong> overSeeds, ref int recordedBefore)
+    {
+        var prefs = new FilePreferences(folder, _ => { }, () => DateTimeOffset.Now, ProgressKeys.MergeOf);
+        var recorded = new PlayerStatistics(prefs, new DebugLog()).Read().Games - recordedBefore;
+        recordedBefore += recorded;
+        Replay? offered = null;
+        var path = Path.Combine(folder, FileGameJournal.FileName);
+        if (File.Exists(path))
+        {
+            if (!ReplayCodec.TryDecode(File.ReadAllBytes(path), out var journal, out var problem))
+            {
+                return $"the journal is damaged: {problem}";
+            }
+
+            offered = journal.Outcome == ReplayOutcome.InProgress && !GameJournal.AlreadyEnded(journal, prefs) ? journal : null;
+        }
+
+        // Every save but the last one's has returned; that one was recorded whole or not at all.
+        var cut = recorded < overSeeds.Count;
+        var last = overSeeds.Count == 0 ? (ulong?)null : overSeeds[^1];
+        return cut && offered?.Seed != last
+                ? string.Create(CultureInfo.InvariantCulture, $"the game of seed {last}, cut off in its save, is neither recorded nor offered by CONTINUE")
+            : !cut && last is not null && offered?.Seed == last
+                ? string.Create(CultureInfo.InvariantCulture, $"CONTINUE would offer the game of seed {last} again, though its game over is recorded")
+            : null;
+    }
+
     private static IReadOnlyList<LeaderboardEntry> Table(string folder) =>
         new LocalLeaderboard(new FilePreferences(folder, _ => { }, () => DateTimeOffset.Now, ProgressKeys.MergeOf), new DebugLog()).Entries();
 
@@ -241,6 +283,7 @@ public static class GameOverKillLoop
         private readonly Lock gate = new();
         private readonly List<string> saved = [];
         private readonly List<double> saveMilliseconds = [];
+        private readonly List<ulong> overSeeds = [];
         private readonly Stopwatch clock = Stopwatch.StartNew();
         private readonly SemaphoreSlim overs = new(0);
         private double overAt;
@@ -252,10 +295,14 @@ public static class GameOverKillLoop
             {
                 switch (e.Data?.Split(' '))
                 {
-                    case ["over", _]:
+                    case ["journal", "held"]:
+                        HeldJournal = true;
+                        break;
+                    case ["over", _, var gameSeed]:
                         lock (gate)
                         {
                             overAt = clock.Elapsed.TotalMilliseconds;
+                            overSeeds.Add(ulong.Parse(gameSeed, CultureInfo.InvariantCulture));
                         }
 
                         overs.Release();
@@ -291,6 +338,21 @@ public static class GameOverKillLoop
                 lock (gate)
                 {
                     return [.. saved];
+                }
+            }
+        }
+
+        /// <summary>The copy journals its games: it was the first on the folder.</summary>
+        public bool HeldJournal { get; private set; }
+
+        /// <summary>The seeds of the games whose save began, in order.</summary>
+        public IReadOnlyList<ulong> OverSeeds
+        {
+            get
+            {
+                lock (gate)
+                {
+                    return [.. overSeeds];
                 }
             }
         }

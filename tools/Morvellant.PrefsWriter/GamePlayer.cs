@@ -20,8 +20,9 @@ namespace Morvellant.PrefsWriter;
 /// The real game scene, headless, on the desktop game's own stores in a data folder: it plays
 /// games one after another, every tile slid a random way round its ring and pushed straight down
 /// so that each ends in a few seconds of game time, and saves each game over as the desktop game does, through the background
-/// writer, each frame's changes handed over as the frame ends. It prints "over N" as game N's save begins and
-/// "saved N IDENTITY" (or "-" for a game off the table) once the writer has written it.
+/// writer, each frame's changes handed over as the frame ends, journaling the game in progress as the desktop game does. It
+/// prints whether it holds the journal ("journal held" or "journal locked out"), "over N SEED" as game N's save begins
+/// and "saved N IDENTITY" (or "-" for a game off the table) once the writer has written it.
 /// </summary>
 public static class GamePlayer
 {
@@ -47,6 +48,8 @@ public static class GamePlayer
 
         var folder = args[0];
         using var writer = new BackgroundWriter();
+        using var journalLock = GameJournalLock.Take(folder);
+        Console.WriteLine(journalLock.TakenByAnother ? "journal locked out" : "journal held");
         var prefs = new FilePreferences(folder, Complain, () => DateTimeOffset.Now, ProgressKeys.MergeOf, writer);
         var services = new LocalGameServicesClient(prefs);
         services.SignIn(_ => { });
@@ -61,7 +64,12 @@ public static class GamePlayer
                     FileReplayStore.In(folder, static () => DateTimeOffset.Now, LeaderboardEntry.IsIdentity),
                     ReplayCodec.MaxBytes,
                     writer,
-                    line => World.Log.Write(line))),
+                    line => World.Log.Write(line)))
+            {
+                Journal = journalLock.TakenByAnother
+                    ? new LockedOutGameJournal()
+                    : new QueuedGameJournal(new FileGameJournal(folder, static () => DateTimeOffset.Now), writer),
+            },
             seed);
         World.Log.LineWritten += (line, level) =>
         {
@@ -72,7 +80,7 @@ public static class GamePlayer
         };
 
         var game = 1;
-        ReplayRecorder.GameEnded = _ => Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"over {game}"));
+        ReplayRecorder.GameEnded = ended => Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"over {game} {ended.Seed}"));
         GameScenes.RegisterGameOnly();
         World.LoadSceneNow(MainScene.Name);
         var steering = new Random(unchecked((int)seed));

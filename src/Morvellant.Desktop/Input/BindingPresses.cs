@@ -11,7 +11,7 @@ internal static class BindingPresses
 {
     public static bool WasPressed(Binding binding)
     {
-        if (Pressed(binding.Key1) || Pressed(binding.Key2))
+        if (WasPressed(binding.Key1) || WasPressed(binding.Key2))
         {
             return true;
         }
@@ -32,5 +32,5 @@ internal static class BindingPresses
         return false;
     }
 
-    private static bool Pressed(KeyCode key) => key != KeyCode.None && Raylib.IsKeyPressed((KeyboardKey)key);
+    public static bool WasPressed(KeyCode key) => key != KeyCode.None && Raylib.IsKeyPressed((KeyboardKey)key);
 }

@@ -123,8 +123,14 @@ internal sealed class ReplaySession
         }
 
         lastGame = game;
-        var what = game is ReplayPlayback ? "replay started" : "game started";
-        Announce(string.Create(CultureInfo.InvariantCulture, $"{what}, seed {World.Seeds.Current}"));
+        Announce(game switch
+        {
+            ReplayPlayback => string.Create(CultureInfo.InvariantCulture, $"replay started, seed {World.Seeds.Current}"),
+            ReplayRecorder { ContinuedFrom: { } step } => string.Create(
+                CultureInfo.InvariantCulture,
+                $"game continued, seed {World.Seeds.Current}, at step {step}, {(World.Clock.TimeScale == 0f ? "paused" : "not paused")}"),
+            _ => string.Create(CultureInfo.InvariantCulture, $"game started, seed {World.Seeds.Current}"),
+        });
     }
 
     /// <summary>At the end of the run: a game still being played is kept as it stands.</summary>

@@ -1,4 +1,5 @@
 using Morvellant.Desktop.Input;
+using Morvellant.Engine.Core;
 using Morvellant.Engine.Ui;
 using Morvellant.Input;
 using Morvellant.Replays;
@@ -73,7 +74,7 @@ internal static class WatchKeys
             }
         }
 
-        return BindingPresses.WasPressed(GameSettings.BindingOf(ControlAction.Back));
+        return BindingPresses.WasPressed(GameSettings.BindingOf(ControlAction.Back)) || BindingPresses.WasPressed(World.Input.FixedBack);
     }
 
     /// <returns>True when the pointer's button is being used on the progress bar (pressed, held or let go).</returns>

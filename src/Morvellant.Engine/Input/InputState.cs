@@ -39,8 +39,20 @@ public sealed class InputState
     /// <inheritdoc cref="PageLeft"/>
     public Binding PageRight { get; set; } = new(KeyCode.PageDown, KeyCode.E, PadButton.RightShoulder);
 
-    /// <summary>The back key: whatever <see cref="Back"/> names, held.</summary>
-    public bool BackKey => Back.IsHeld(this);
+    /// <summary>
+    /// The key that backs out whatever <see cref="Back"/> names, as a desktop player expects of
+    /// Escape; none while the player has given it to another action (the game sets it).
+    /// </summary>
+    public KeyCode FixedBack { get; set; } = KeyCode.Escape;
+
+    /// <summary>The key that presses the focused control whatever <see cref="Confirm"/> names (Enter); none while the player has given it to another action.</summary>
+    public KeyCode FixedConfirm { get; set; } = KeyCode.Enter;
+
+    /// <summary>The back key: whatever <see cref="Back"/> names, or <see cref="FixedBack"/>, held.</summary>
+    public bool BackKey => Back.IsHeld(this) || (FixedBack != KeyCode.None && IsHeld(FixedBack));
+
+    /// <summary>Whatever <see cref="Confirm"/> names, or <see cref="FixedConfirm"/>, went down this frame.</summary>
+    public bool ConfirmPressed => Confirm.WasPressed(this) || (FixedConfirm != KeyCode.None && WasPressed(FixedConfirm));
 
     /// <summary>What the player pressed a key or button with last; the keyboard until a pad is used.</summary>
     public InputDevice LastDevice { get; private set; }

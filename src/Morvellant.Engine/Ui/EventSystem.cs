@@ -184,7 +184,7 @@ public sealed class EventSystem : Behaviour
         var heading = HeadingDue(input);
         var page = input.PageLeft.WasPressed(input) ? -1 : input.PageRight.WasPressed(input) ? 1 : 0;
         var tab = input.WasPressed(Key.Tab);
-        var confirm = input.Confirm.WasPressed(input);
+        var confirm = input.ConfirmPressed;
         if (heading is null && page == 0 && !tab && !confirm)
         {
             return;

@@ -41,7 +41,8 @@ internal sealed class FolderLock : IDisposable
 
     public void Dispose() => lockFile.Dispose();
 
-    private static bool IsTakenByAnother(IOException e) =>
+    /// <summary>Whether opening a lock file failed because another copy holds it, rather than for a fault of the folder.</summary>
+    internal static bool IsTakenByAnother(IOException e) =>
         e.HResult is WindowsSharingViolation or WindowsLockViolation
         || (OperatingSystem.IsLinux() && e.HResult == LinuxWouldBlock)
         || ((OperatingSystem.IsMacOS() || OperatingSystem.IsFreeBSD()) && e.HResult == BsdWouldBlock);

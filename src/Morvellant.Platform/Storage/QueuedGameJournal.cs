@@ -6,8 +6,8 @@ namespace Morvellant.Platform.Storage;
 /// <summary>
 /// A journal whose writes and removals go to the background writer, in the order they were made,
 /// while the game goes on: the file is read once, when the game starts, and after that the
-/// journal answers from memory. Setting a damaged journal aside, which only a damaged file asks
-/// for, waits for the writer, which names it.
+/// journal answers from memory. A removal waits for the save of the batch it is made in. Setting
+/// a damaged journal aside, which only a damaged file asks for, waits for the writer, which names it.
 /// </summary>
 public sealed class QueuedGameJournal : IGameJournal
 {
@@ -32,10 +32,12 @@ public sealed class QueuedGameJournal : IGameJournal
         writer.Post(new JournalJob(() => files.Write(contents)));
     }
 
+    // After a game over's save, never before it: a kill between the two then leaves the game
+    // recorded with its journal, which the journal's end mark refuses, rather than neither.
     public void Delete()
     {
         contents = null;
-        writer.Post(new JournalJob(files.Delete));
+        writer.PostAfterHold(new JournalJob(files.Delete));
     }
 
     public string? SetAside()

@@ -67,6 +67,24 @@ public sealed class BackgroundWriter : IDisposable
         Enqueue(job);
     }
 
+    /// <summary>
+    /// As <see cref="Post"/>, but a job posted while a hold is deciding waits for the hold's own
+    /// write instead of running inside it: for a removal that must not reach the disk before what
+    /// the hold decides (the journal of a game whose game over the hold saves).
+    /// </summary>
+    public void PostAfterHold(IWriteJob job)
+    {
+        ArgumentNullException.ThrowIfNull(job);
+        HandOverBatches();
+        lock (gate)
+        {
+            ObjectDisposedException.ThrowIf(stopping, this);
+            queue.Enqueue(job);
+            posted++;
+            Monitor.PulseAll(gate);
+        }
+    }
+
     /// <summary>Queues a job as it is, behind everything posted before; for batches handing themselves over.</summary>
     public void Enqueue(IWriteJob job)
     {

@@ -1,6 +1,5 @@
 using Morvellant.Engine.Core;
 using Morvellant.Engine.Ui;
-using Morvellant.Replays;
 using Morvellant.Settings;
 
 namespace Morvellant.Game;
@@ -54,6 +53,9 @@ public sealed class DifficultyController : Behaviour
     public int startNumRows = 2;
     public SceneObject? levelTextObject;
     public int skipToLevel;
+
+    /// <summary>The game starts at level 1 whatever start level was chosen (the guided game).</summary>
+    public bool fromFirstLevel;
 
     public static void IncreaseDifficulty()
     {
@@ -136,7 +138,7 @@ public sealed class DifficultyController : Behaviour
     protected override void Start()
     {
         levelText = levelTextObject?.GetBehaviour<Label>();
-        var level = skipToLevel >= 1 ? skipToLevel : GameSettings.instance?.StartLevel ?? 0;
+        var level = fromFirstLevel ? 0 : skipToLevel >= 1 ? skipToLevel : GameSettings.instance?.StartLevel ?? 0;
         SkipToLevel(level);
         UpdateLevelText();
         difficultyLoaded = true;
@@ -144,9 +146,9 @@ public sealed class DifficultyController : Behaviour
 
     private static void UnlockDifficulties()
     {
-        // A replay reaching level 40 does not unlock Hard for whoever watches it.
+        // A replay reaching level 40 does not unlock Hard for whoever watches it (nor does the guided game unlock anything).
         var settings = GameSettings.instance;
-        if (!settings.IsAlive() || ReplayPlayback.IsPlaying)
+        if (!settings.IsAlive() || !ResultsKept.Now)
         {
             return;
         }

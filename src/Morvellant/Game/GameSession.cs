@@ -89,8 +89,8 @@ public sealed class GameSession : Behaviour
 
     private static GameResult Record(int score)
     {
-        // A game watched again is not played: it neither reports nor stores anything.
-        var played = !ReplayPlayback.IsPlaying;
+        // A game watched again is not played, nor is the guided one kept: neither reports nor stores anything.
+        var played = ResultsKept.Now;
         var isNewBest = false;
         var place = -1;
         World.Prefs.Batch(() =>

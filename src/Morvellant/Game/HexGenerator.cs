@@ -52,8 +52,15 @@ public sealed class HexGenerator : Behaviour
     /// </summary>
     public Action<Action>? opening;
 
+    /// <summary>
+    /// Plain tiles dealt in this order before chance picks any, each by its place among the level's
+    /// colours (the guided game's); none in a game of chance.
+    /// </summary>
+    public int[] preparedColours = [];
+
     private readonly Dictionary<TileKind, KindDeal> otherDeals = [];
     private HexSpawnerCoroutine? spawner;
+    private int preparedDealt;
     private bool openingSkipped;
 
     public HexGenerator() => setupHexesDelay = new WaitSecondsOrSooner(0.05f, () => OpeningHurried);
@@ -214,7 +221,9 @@ public sealed class HexGenerator : Behaviour
 
     public void PrepareNextHex()
     {
-        var pick = PickRandomHex();
+        var pick = preparedDealt < preparedColours.Length && preparedColours[preparedDealt] < plainHex.Length
+            ? plainHex[preparedColours[preparedDealt++]]
+            : PickRandomHex();
         nextHex = pick is null ? null : InstantiateHex(pick, nextHexIndicator?.Position ?? Vec3.Zero);
     }
 

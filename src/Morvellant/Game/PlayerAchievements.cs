@@ -1,11 +1,11 @@
 using Morvellant.Engine.Core;
-using Morvellant.Replays;
 
 namespace Morvellant.Game;
 
 /// <summary>
 /// Turns game events into achievement reports: one-off feats unlock at once, running totals are
-/// banked at game over. Nothing is sent unless the player is signed in.
+/// banked at game over. Nothing is sent unless the player is signed in, nor for a game watched
+/// again or the guided one.
 /// </summary>
 public sealed class PlayerAchievements : Behaviour
 {
@@ -112,7 +112,7 @@ public sealed class PlayerAchievements : Behaviour
 
     private static void Unlock(string id)
     {
-        if (World.GameServices.IsSignedIn && !ReplayPlayback.IsPlaying)
+        if (World.GameServices.IsSignedIn && ResultsKept.Now)
         {
             World.GameServices.ReportProgress(id, 100.0, _ => { });
         }
@@ -120,7 +120,7 @@ public sealed class PlayerAchievements : Behaviour
 
     private static void Increment(string id, int steps)
     {
-        if (World.GameServices.IsSignedIn && !ReplayPlayback.IsPlaying)
+        if (World.GameServices.IsSignedIn && ResultsKept.Now)
         {
             World.GameServices.IncrementAchievement(id, steps, _ => { });
         }

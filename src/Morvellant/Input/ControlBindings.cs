@@ -100,10 +100,10 @@ public sealed class ControlBindings
 
     /// <summary>
     /// Puts <paramref name="value"/> (a key's or a button's number) in one slot and stores it. An
-    /// action used at the same time that had it gets this slot's old value in its place, stored
-    /// too; that swap is returned, so it can be shown.
+    /// action used at the same time that had it gets this slot's old value in its place (a second
+    /// such action, nothing), stored too; those swaps are returned, so they can be shown.
     /// </summary>
-    public BindingSwap? Assign(IPreferences prefs, ControlAction action, BindingSlot slot, int value)
+    public IReadOnlyList<BindingSwap> Assign(IPreferences prefs, ControlAction action, BindingSlot slot, int value)
     {
         ArgumentNullException.ThrowIfNull(prefs);
         if (!IsKnown(slot, value))
@@ -114,21 +114,27 @@ public sealed class ControlBindings
         var old = SlotValue(this[action], slot);
         if (old == value)
         {
-            return null;
+            return [];
         }
 
-        BindingSwap? swap = null;
-        if (value != 0 && FindHolder(action, slot, value, (action, slot)) is var (holder, holderSlot))
+        var swaps = new List<BindingSwap>();
+
+        // An action used in two places (restart, in play and on the pause panel) can find the key
+        // held by two actions that are never used together, one of each place: both let it go.
+        while (value != 0 && FindHolder(action, slot, value, (action, slot)) is var (holder, holderSlot))
         {
-            // What this slot had goes to the other action, unless that would clash there in turn.
-            var givenBack = old != 0 && FindHolder(holder, holderSlot, old, (action, slot)) is not null ? 0 : old;
+            // What this slot had goes to the first other action, unless that would clash there in
+            // turn, or it is Escape, which backs out whatever is bound and so is no other action's.
+            var givenBack = swaps.Count > 0
+                || (old != 0 && FindHolder(holder, holderSlot, old, (action, slot)) is not null)
+                || (slot != BindingSlot.Pad && old == (int)KeyCode.Escape && holder != ControlAction.Back) ? 0 : old;
             Set(prefs, holder, holderSlot, givenBack);
-            swap = new BindingSwap(action, slot, holder, holderSlot, value, givenBack);
+            swaps.Add(new BindingSwap(action, slot, holder, holderSlot, value, givenBack));
         }
 
         Set(prefs, action, slot, value);
         Version++;
-        return swap;
+        return swaps;
     }
 
     /// <summary>Every action back to its default, every slot stored.</summary>
@@ -175,7 +181,12 @@ public sealed class ControlBindings
         };
     }
 
-    /// <summary>Hands the menus' own actions to the engine's event system.</summary>
+    /// <summary>
+    /// Hands the menus' own actions to the engine's event system. Escape backs out and Enter
+    /// presses whatever else the player bound, so that a rebound back or confirm never leaves the
+    /// keyboard without a way out of a menu; each stays the player's own once bound to an action
+    /// that would be wanted at the same moment.
+    /// </summary>
     public void ApplyTo(InputState input)
     {
         ArgumentNullException.ThrowIfNull(input);
@@ -183,6 +194,8 @@ public sealed class ControlBindings
         input.Back = this[ControlAction.Back];
         input.PageLeft = this[ControlAction.PageLeft];
         input.PageRight = this[ControlAction.PageRight];
+        input.FixedBack = HeldBeside(ControlAction.Back, KeyCode.Escape) ? KeyCode.None : KeyCode.Escape;
+        input.FixedConfirm = HeldBeside(ControlAction.Confirm, KeyCode.Enter) ? KeyCode.None : KeyCode.Enter;
     }
 
     public static bool IsKnown(BindingSlot slot, int value) =>
@@ -228,6 +241,10 @@ public sealed class ControlBindings
 
         return null;
     }
+
+    /// <summary>Whether an action wanted at the same moment as <paramref name="action"/> has <paramref name="key"/>.</summary>
+    private bool HeldBeside(ControlAction action, KeyCode key) =>
+        Actions.Any(other => other != action && Overlap(action, other) && (this[other].Key1 == key || this[other].Key2 == key));
 
     private void SetAll(IPreferences prefs, ControlAction action, Binding binding)
     {

@@ -45,6 +45,11 @@ public sealed class OpeningSkipInput : Behaviour
 
         var key = input.FirstPressedKey;
         var button = input.FirstPressedButton;
+        if (key == input.FixedBack)
+        {
+            key = KeyCode.None;
+        }
+
         foreach (var kept in KeptActions)
         {
             var binding = GameSettings.BindingOf(kept);

@@ -33,7 +33,7 @@ public sealed class PlayerInput : Behaviour
     public const float canvasFactorY = 0.5f;
 
     /// <summary>The settings' default damping, used when a stored one is not a number.</summary>
-    private const float DefaultDamping = 8.0f;
+    public const float DefaultDamping = 8.0f;
 
     private const float DefaultDistancePerTileMove = 10.0f;
 
@@ -81,6 +81,9 @@ public sealed class PlayerInput : Behaviour
 
     /// <summary>False once the game has ended: the board no longer answers swipes, buttons or keys, whatever is held.</summary>
     public bool AcceptsCommands { get; set; } = true;
+
+    /// <summary>Told of each command given to the falling tile (the guided game watches for them).</summary>
+    public event Action<SteerCommand>? Commanded;
 
     public SwipeDirection Direction { get; set; }
 
@@ -139,6 +142,7 @@ public sealed class PlayerInput : Behaviour
         if (HexTile.activeHex.IsAlive())
         {
             HexTile.activeHex.CommandHexLeft();
+            Commanded?.Invoke(SteerCommand.Left);
             return;
         }
 
@@ -156,6 +160,7 @@ public sealed class PlayerInput : Behaviour
         if (HexTile.activeHex.IsAlive())
         {
             HexTile.activeHex.CommandHexRight();
+            Commanded?.Invoke(SteerCommand.Right);
             return;
         }
 
@@ -173,6 +178,7 @@ public sealed class PlayerInput : Behaviour
         if (HexTile.activeHex.IsAlive())
         {
             HexTile.activeHex.CommandHexDown();
+            Commanded?.Invoke(SteerCommand.Down);
         }
     }
 

@@ -1,5 +1,8 @@
+using System.Buffers.Binary;
 using System.Globalization;
 using Morvellant.Engine.Core;
+using Morvellant.Engine.Prefs;
+using Morvellant.Engine.Storage;
 
 namespace Morvellant.Replays;
 
@@ -17,12 +20,49 @@ public static class GameJournal
     /// </summary>
     public const int IntervalSteps = 50;
 
+    /// <summary>
+    /// The mark of the last game that ended while journaled (<see cref="Identity"/>), stored in the
+    /// same write as its game over: a journal that outlives its game (a kill between that write and
+    /// the journal's removal) is then known for a game already recorded, and never continued.
+    /// </summary>
+    public const string EndedKey = "journal.ended";
+
     /// <summary>The journal the next game scene continues instead of dealing a new game; taken when it loads.</summary>
     public static Replay? PendingContinuation { get; set; }
 
     public static void Keep(Replay replay) => World.Journal.Write(ReplayCodec.Encode(replay));
 
-    public static void Drop() => World.Journal.Delete();
+    /// <summary>The game has ended: it is marked ended (in the batch that records it, if any), then its journal goes.</summary>
+    public static void Finish(Replay game)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        if (World.Journal.Read() is null)
+        {
+            return;
+        }
+
+        World.Prefs.SetInt(EndedKey, Identity(game));
+        World.Journal.Delete();
+    }
+
+    /// <summary>Whether the journal holds the game the store marks as the last that ended.</summary>
+    public static bool AlreadyEnded(Replay journal, IPreferences prefs)
+    {
+        ArgumentNullException.ThrowIfNull(journal);
+        ArgumentNullException.ThrowIfNull(prefs);
+        return prefs.HasKey(EndedKey) && prefs.GetInt(EndedKey) == Identity(journal);
+    }
+
+    /// <summary>Which game a journal holds, as one number: from its seed and when it began, which stay the same as it is continued.</summary>
+    public static int Identity(Replay game)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        Span<byte> facts = stackalloc byte[3 * sizeof(long)];
+        BinaryPrimitives.WriteUInt64LittleEndian(facts, game.Seed);
+        BinaryPrimitives.WriteInt64LittleEndian(facts[sizeof(long)..], game.PlayedAt?.Ticks ?? 0);
+        BinaryPrimitives.WriteDoubleLittleEndian(facts[(2 * sizeof(long))..], game.GameTimeAtStart);
+        return BinaryPrimitives.ReadInt32LittleEndian(Sha256.Hash(facts));
+    }
 
     /// <returns>The game in progress, or null when there is none or it cannot be played (it is then set aside).</returns>
     public static Replay? Read()
@@ -34,6 +74,13 @@ public static class GameJournal
 
         if (ReplayCodec.TryDecode(bytes, out var replay, out var problem))
         {
+            if (replay.Outcome == ReplayOutcome.InProgress && AlreadyEnded(replay, World.Prefs))
+            {
+                World.Journal.Delete();
+                World.Log.Write("Journal: the game in progress had ended and was recorded before its journal could be removed; it is removed now.");
+                return null;
+            }
+
             if (replay.Outcome == ReplayOutcome.InProgress)
             {
                 return replay;

@@ -117,6 +117,9 @@ public static class ReplayCodec
         return body.ToArray();
     }
 
+    /// <summary>A time as a file keeps it: to the millisecond, and none before 1970.</summary>
+    public static DateTime? AsStored(DateTime at) => at > Epoch ? Epoch.AddMilliseconds((ulong)(at - Epoch).TotalMilliseconds) : null;
+
     /// <returns>True with the replay, or false with a sentence that says why the data is not one.</returns>
     public static bool TryDecode(ReadOnlySpan<byte> data, [NotNullWhen(true)] out Replay? replay, [NotNullWhen(false)] out string? problem)
     {

@@ -405,7 +405,8 @@ public sealed class ReplayPlayback : Behaviour
             return;
         }
 
-        ui?.OpenPausePanel();
+        // Paused like any game continued, even one left while its opening faded in.
+        ui?.OpenPausePanel(duringFade: true);
     }
 
     /// <summary>Where leaving the replay goes: the scores list when it was opened from there.</summary>
@@ -467,7 +468,8 @@ public sealed class ReplayPlayback : Behaviour
                 player?.ShiftDown();
                 break;
             case ReplayCommand.Pause:
-                ui?.OpenPausePanel();
+                // Recorded only when the game took it, so it is taken again wherever it came.
+                ui?.OpenPausePanel(duringFade: true);
                 break;
             case ReplayCommand.Resume:
                 ui?.ClosePausePanel();

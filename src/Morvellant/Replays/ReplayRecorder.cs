@@ -49,6 +49,9 @@ public sealed class ReplayRecorder : Behaviour
     /// <summary>The difficulty the game is played at: the player's as it began, the daily game's, or the journal's when continued.</summary>
     public GameDifficulty Difficulty => start.Difficulty;
 
+    /// <summary>The journal's last step, where a game continued from it became the player's again; none for a game dealt afresh.</summary>
+    public long? ContinuedFrom { get; private set; }
+
     /// <summary>How many times the game in progress has been journaled.</summary>
     public int JournalWrites { get; private set; }
 
@@ -78,7 +81,7 @@ public sealed class ReplayRecorder : Behaviour
         }
 
         Final = Snapshot(outcome);
-        GameJournal.Drop();
+        GameJournal.Finish(Final);
         GameEnded?.Invoke(Final);
     }
 
@@ -109,6 +112,7 @@ public sealed class ReplayRecorder : Behaviour
         }
 
         start = journal;
+        ContinuedFrom = journal.Steps;
         return true;
     }
 
@@ -120,7 +124,7 @@ public sealed class ReplayRecorder : Behaviour
         }
 
         startFrame = World.Clock.FrameCount;
-        start = start with { Seed = World.Seeds.Current, GameTimeAtStart = World.Clock.GameTimeExact, PlayedAt = World.Application.UtcNow };
+        start = start with { Seed = World.Seeds.Current, GameTimeAtStart = World.Clock.GameTimeExact, PlayedAt = ReplayCodec.AsStored(World.Application.UtcNow) };
     }
 
     // Read in the first frame, as the level progression reads the start level: whatever set up
@@ -140,7 +144,7 @@ public sealed class ReplayRecorder : Behaviour
             XSensitivity = Finite(settings?.XSensitivity ?? 0f),
             YSensitivity = Finite(settings?.YSensitivity ?? 0f),
             UseSwipeControls = settings?.UseSwipeControls ?? true,
-            ReduceMotion = settings?.reduceMotion ?? false,
+            ReduceMotion = GameSettings.MotionReduced,
         };
     }
 

@@ -43,7 +43,8 @@ public static class FeedbackUi
     private static readonly Colour Backing = UiFactory.PanelColour.WithAlpha(0.92f);
 
     /// <summary>The parts drawn over the board and the HUD but under the panels.</summary>
-    public static void BuildUnderPanels(SceneObject canvas)
+    /// <returns>The tips, whose panels the guided game's prompts share.</returns>
+    public static TileTips BuildUnderPanels(SceneObject canvas)
     {
         var layer = UiFactory.Stretch("Feedback", canvas);
         var popups = new ScorePopup[PopupCount];
@@ -69,7 +70,7 @@ public static class FeedbackUi
         var (flourish, flourishText) = Callout(layer, "HighScoreFlourish", TopCentre, new Vec2(0f, -200f), 680f, 60f);
         flourishText.Text = "NEW HIGH SCORE!";
         layer.AddBehaviour<HighScoreFlourish>(h => h.flourish = flourish);
-        BuildTips(layer);
+        return BuildTips(layer);
     }
 
     /// <summary>The parts drawn over the panels: the lane beside the game-over panel.</summary>
@@ -167,7 +168,7 @@ public static class FeedbackUi
         });
     }
 
-    private static void BuildTips(SceneObject layer)
+    private static TileTips BuildTips(SceneObject layer)
     {
         // One caption each side of the view, low, where every lane has come close to the centre
         // below: the falling tile's runs down the middle, and the entry's, while the view turns
@@ -175,7 +176,7 @@ public static class FeedbackUi
         // panel, the control buttons and, at its height, the level banner and the combo callout.
         var left = TipPanel(layer, "TileTipLeft", -1f);
         var right = TipPanel(layer, "TileTipRight", 1f);
-        layer.AddBehaviour<TileTips>(t =>
+        return layer.AddBehaviour<TileTips>(t =>
         {
             t.leftPanel = left.Panel;
             t.rightPanel = right.Panel;

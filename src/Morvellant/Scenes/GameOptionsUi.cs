@@ -8,15 +8,12 @@ namespace Morvellant.Scenes;
 /// </summary>
 public static class GameOptionsUi
 {
-    // Eight rows, with a gap between rows so the steppers' buttons do not run together; captions
-    // and step numbers stay readable in a small window.
+    // A gap between rows so the steppers' buttons do not run together; captions and step numbers
+    // stay readable in a small window.
     private const float RowPitch = 88f;
     private static readonly OptionsUi.RowStyle Style = new(680f, 80f, 36f);
 
-    /// <summary>The height the rows need.</summary>
-    public const float Height = RowPitch * OptionsUi.SettingRows;
-
-    public static void Build(SceneObject controls) => OptionsUi.Settings(controls, RowY, Style);
-
-    private static float RowY(int row) => (RowPitch / 2f) + (row * RowPitch);
+    /// <summary>The rows, between the title and the buttons of the options box: from <paramref name="top"/> down to <paramref name="bottom"/>, both measured from the box's top.</summary>
+    public static void Build(SceneObject box, float top, float bottom) =>
+        OptionsUi.Settings(box, Style, new OptionsUi.RowArea(RowPitch, new OptionsUi.RowColumn(0f, top, bottom)));
 }

@@ -8,10 +8,11 @@ namespace Morvellant.Scenes;
 /// </summary>
 public static class GameScenes
 {
-    /// <summary>Every scene, as the program has them: the menu and the game.</summary>
+    /// <summary>Every scene, as the program has them: the menu, the game and the guided first game.</summary>
     public static void Register()
     {
         World.RegisterScene(MenuScene.Name, MenuScene.Build);
+        World.RegisterScene(GuidedScene.Name, GuidedScene.Build);
         RegisterGameOnly();
     }
 

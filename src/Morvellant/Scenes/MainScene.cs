@@ -95,6 +95,15 @@ public static class MainScene
             replayObject.AddBehaviour<ReplayVerifier>(v => v.replay = replay);
         }
 
+        BuildPlay(replay, continued, daily);
+    }
+
+    /// <summary>The behaviours of the game scene that the guided game tunes further.</summary>
+    internal sealed record Play(GameSession Session, HexGenerator Generator, DifficultyController Levels, MainSceneUi.Hud Hud);
+
+    /// <summary>Everything of a game after its recorder: the session, the board, the tiles, the rules, the view, the interface and the controls.</summary>
+    internal static Play BuildPlay(Replay? replay, Replay? continued, DateOnly? daily)
+    {
         var session = new SceneObject("Session").AddBehaviour<GameSession>();
         var tileContainer = BuildBoard();
         var templates = MainSceneTemplates.Create(ChainBreakLimit);
@@ -116,7 +125,7 @@ public static class MainScene
         BuildCameraRig();
         var hud = MainSceneUi.Build();
         BuildControls(hud, replay, continued);
-        BuildScoreAndLevels(hud);
+        var levels = BuildScoreAndLevels(hud);
 
         // The rules announce; the sound, the pop-ups, the banner, the shakes and the panels follow.
         AudioController.Listen(session.Events);
@@ -124,6 +133,7 @@ public static class MainScene
         LevelBanner.Listen(session.Events);
         SpriteShaker.Listen(session.Events);
         UIManager.Listen(generator, session);
+        return new Play(session, generator, levels, hud);
     }
 
     /// <summary>The node map, and the object the tiles take their turn from.</summary>
@@ -248,7 +258,7 @@ public static class MainScene
         });
     }
 
-    private static void BuildScoreAndLevels(MainSceneUi.Hud hud)
+    private static DifficultyController BuildScoreAndLevels(MainSceneUi.Hud hud)
     {
         new SceneObject("Score").AddBehaviour<PlayerScore>(s =>
         {
@@ -257,6 +267,6 @@ public static class MainScene
         });
 
         // Level 1 starts with the defaults the difficulty tracks were tuned on.
-        new SceneObject("Levels").AddBehaviour<DifficultyController>(d => d.levelTextObject = hud.Level.SceneObject);
+        return new SceneObject("Levels").AddBehaviour<DifficultyController>(d => d.levelTextObject = hud.Level.SceneObject);
     }
 }

@@ -50,8 +50,8 @@ public static class MainSceneUi
     // Two buttons side by side fill the game-over box; "PLAY AGAIN" keeps a margin inside its own.
     private static readonly Vec2 GameOverButtonSize = new(340f, 120f);
 
-    /// <summary>What other objects of the scene use: the labels they show values on and the button regions.</summary>
-    public sealed record Hud(Label Score, Label PaddedScore, Label Level, RectLayout Canvas, ControlRects Controls);
+    /// <summary>What other objects of the scene use: the labels they show values on, the button regions, the panels' owner and the tips.</summary>
+    public sealed record Hud(Label Score, Label PaddedScore, Label Level, RectLayout Canvas, ControlRects Controls, UIManager Manager, TileTips Tips);
 
     /// <summary>The parts of the watch bar that follow the pace.</summary>
 
@@ -91,7 +91,7 @@ public static class MainSceneUi
         nextPanel.AddBehaviour<NextHexDisplay>(d => d.image = nextImage);
 
         var (controls, controlRects) = BuildControlButtons(canvasObject);
-        FeedbackUi.BuildUnderPanels(canvasObject);
+        var tips = FeedbackUi.BuildUnderPanels(canvasObject);
         var pause = BuildPausePanel(canvasObject, () => ui);
         var options = BuildOptionsPanel(canvasObject, () => ui);
         var controlsScreen = BuildOptionsScreen(canvasObject, "ControlsPanel", panel => ControlsScreenUi.Build(panel, () => ui?.CloseOptionsScreen()));
@@ -128,7 +128,7 @@ public static class MainSceneUi
             m.scoreLevelPanel = scoreLevel;
             m.nextHexPanel = nextPanel;
         });
-        return new Hud(score, padded, level, canvasRect, controlRects);
+        return new Hud(score, padded, level, canvasRect, controlRects, ui, tips);
     }
 
     /// <summary>What the watch bar shows that changes as the replay plays.</summary>
@@ -230,13 +230,16 @@ public static class MainSceneUi
     /// <summary>The in-game options: the settings' steppers, the control style and the path toggle.</summary>
     private static SceneObject BuildOptionsPanel(SceneObject canvas, Func<UIManager?> ui)
     {
-        var (panel, box) = UiFactory.Modal("OptionsPanel", canvas, new Vec2(760f, 1040f));
-        // The box must fit a wide window's 1080-unit height, so the title, eight rows and the back
+        const float boxHeight = 1040f;
+        var (panel, box) = UiFactory.Modal("OptionsPanel", canvas, new Vec2(760f, boxHeight));
+        // The box must fit a wide window's 1080-unit height, so the title, the rows and the back
         // button share it with only modest gaps between them.
         UiFactory.Text("Title", box, TopCentre, new Vec2(0f, -90f), new Vec2(700f, 100f), "OPTIONS", 80f, UiFactory.Ink);
-        GameOptionsUi.Build(UiFactory.Place("Controls", box, Centre, Vec2.Zero, new Vec2(680f, GameOptionsUi.Height)));
+        var buttonSize = new Vec2(232f, 90f);
+        const float buttonsY = 100f;
+        GameOptionsUi.Build(box, 168f, boxHeight - buttonsY - (buttonSize.y / 2f) - 10f);
         OptionsUi.ScreenButtons(
-            box, new Vec2(0.5f, 0f), 100f, new Vec2(232f, 90f), 245f,
+            box, new Vec2(0.5f, 0f), buttonsY, buttonSize, 245f,
             () => ui()?.OpenControlsPanel(), () => ui()?.CloseOptionsPanel(), () => ui()?.OpenDisplayPanel());
         return panel;
     }

@@ -19,27 +19,33 @@ namespace Morvellant.Scenes;
 /// </summary>
 public static class MenuOptionsUi
 {
-    private const float FirstRowY = 360f;
-    // Eight rows, the difficulties and their lock marks fit above the back button of a tall page.
+    // A tall page: the rows in one column under the title, the difficulties and their lock marks
+    // under them, above the back button.
     private const float RowPitch = 122f;
-    private const float WideFirstRowY = 250f;
-    private const float WideRowPitch = 120f;
-    private const float WideColumnX = 480f;
-    private const int WideLeftRows = 6;
+    private const float RowsTop = 299f;
+    private const float DifficultyCaptionY = 1356f;
 
-    // Below the difficulty buttons and their lock marks (which end about 570 down).
-    private const float WideUnderDifficultiesY = 680f;
+    // A wide page: the rows down the left half, and on in the right half under the difficulties
+    // (whose lock marks end about 570 down).
+    private const float WideRowPitch = 120f;
+    private const float WideFirstRowY = 250f;
+    private const float WideRowsTop = 190f;
+    private const float WideColumnX = 480f;
+    private const float WideUnderDifficultiesTop = 620f;
     private static readonly OptionsUi.RowStyle Style = new(900f, 110f, 46f);
 
-    // A square window's columns, below the title: the rows on the left, as narrow as their
-    // captions and controls allow, and the difficulties on the right.
+    // A square page's columns, below the title: the rows on the left, as narrow as their captions
+    // and controls allow, and the difficulties on the right.
     private const float SquareRowsX = -210f;
     private const float SquareRowWidth = 800f;
-    private const float SquareFirstRowY = 225f;
+    private const float SquareRowsTop = 167.5f;
     private const float SquareRowPitch = 115f;
     private const float SquareDifficultyX = 410f;
     private const float SquareDifficultyCaptionY = 230f;
     private static readonly float[] SquareDifficultyY = [350f, 530f, 745f];
+
+    // Rows end this far above the bottom buttons' tops.
+    private const float RowsClearance = 10f;
 
     private static readonly Vec2 DifficultyButtonSize = new(280f, 120f);
     private const float DifficultyButtonSpacing = 310f;
@@ -49,38 +55,27 @@ public static class MenuOptionsUi
     private static readonly Colour PressedColour = Colour.FromBytes(62, 56, 138);
     private static readonly Colour LockedColour = Colour.FromBytes(74, 76, 100);
 
-    public static void Build(SceneObject panel, MainMenuNavigation menu)
+    /// <summary>
+    /// The rows and the difficulties, above the bottom buttons, whose tops lie
+    /// <paramref name="buttonsTop"/> down in each arrangement (tall, wide, square).
+    /// </summary>
+    public static void Build(SceneObject panel, MainMenuNavigation menu, (float Tall, float Wide, float Square) buttonsTop)
     {
-        var rows = OptionsUi.Settings(panel, RowY, Style);
-        for (var i = 0; i < WideLeftRows; i++)
-        {
-            WideRow(rows[i], i);
-        }
-
-        for (var i = 0; i < rows.Length; i++)
-        {
-            var height = rows[i].GetBehaviour<RectLayout>()!.Size.y;
-            UiFactory.Square(rows[i], TopCentre, new Vec2(SquareRowsX, -(SquareFirstRowY + (i * SquareRowPitch))), new Vec2(SquareRowWidth, height));
-        }
-
-        // A wide window's left half holds six rows; the last two go under the difficulties.
-        WideAt(rows[6], WideColumnX, WideUnderDifficultiesY);
-        WideAt(rows[7], WideColumnX, WideUnderDifficultiesY + WideRowPitch + 10f);
+        OptionsUi.Settings(
+            panel,
+            Style,
+            new OptionsUi.RowArea(RowPitch, new OptionsUi.RowColumn(0f, RowsTop, DifficultyCaptionY - 40f - RowsClearance)),
+            new OptionsUi.RowArea(
+                WideRowPitch,
+                new OptionsUi.RowColumn(-WideColumnX, WideRowsTop, buttonsTop.Wide - RowsClearance),
+                new OptionsUi.RowColumn(WideColumnX, WideUnderDifficultiesTop, buttonsTop.Wide - RowsClearance)),
+            new OptionsUi.RowArea(SquareRowPitch, new OptionsUi.RowColumn(SquareRowsX, SquareRowsTop, buttonsTop.Square - RowsClearance)) { Width = SquareRowWidth });
         BuildDifficulty(panel, menu);
     }
 
-    private static float RowY(int row) => FirstRowY + (row * RowPitch);
-
-    private static void WideRow(SceneObject row, int index) => WideAt(row, -WideColumnX, WideFirstRowY + (index * WideRowPitch));
-
-    // Each keeps its own height: the tips button is slimmer than a row, which keeps it apart from
-    // the toggle above it.
-    private static void WideAt(SceneObject row, float x, float y) =>
-        UiFactory.Wide(row, TopCentre, new Vec2(x, -y), new Vec2(Style.Width, row.GetBehaviour<RectLayout>()!.Size.y));
-
     private static void BuildDifficulty(SceneObject panel, MainMenuNavigation menu)
     {
-        var y = RowY(8) + 20f;
+        var y = DifficultyCaptionY;
         var wideY = WideFirstRowY + 40f;
         var caption = UiFactory.Text("DifficultyCaption", panel, TopCentre, new Vec2(0f, -y), new Vec2(Style.Width, 80f), "DIFFICULTY", Style.CaptionSize, UiFactory.Accent);
         UiFactory.Wide(caption, TopCentre, new Vec2(WideColumnX, -wideY), new Vec2(Style.Width, 80f));

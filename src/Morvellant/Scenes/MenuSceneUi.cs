@@ -20,6 +20,9 @@ public static class MenuSceneUi
 {
     private const float TitleSize = 88f;
 
+    // The name on the player's panel: the longest a player can take, in the widest letters, fits a wide window's column.
+    private const float NameTextSize = 84f;
+
     // Smaller than a title: the question is long, and at title size it runs to the edges of a tall window.
     private const float QuestionSize = 74f;
     private const float ButtonPitch = 150f;
@@ -57,10 +60,19 @@ public static class MenuSceneUi
     private const float LowRowY = 100f;
 
     // How to play's bottom row in a wide or square window: BACK, then the previous arrow, the page
-    // counter and the next arrow, the row as a whole centred.
+    // counter and the next arrow, then GUIDED GAME, the row as a whole centred; a square window's
+    // narrower, with BACK and the counter narrower too. In a tall window BACK and GUIDED GAME
+    // share the lowest row, each half of it.
     private const float WideCounterWidth = 200f;
+    private const float SquareCounterWidth = 160f;
     private const float WidePagerGap = 30f;
     private const float WidePagerGroupGap = 100f;
+    private const float SquarePagerGroupGap = 40f;
+    // Wide enough that "GUIDED GAME" stays on one line.
+    private const float GuideButtonWidth = 420f;
+    private const float SquareGuideButtonWidth = 380f;
+    private const float SquareBackWidth = 280f;
+    private static readonly Vec2 HalfRowButtonSize = new(440f, 120f);
 
     /// <summary>The behaviours the scene builder tunes.</summary>
     public sealed record Menu(MainMenuNavigation Navigation, AdController Ads);
@@ -99,6 +111,7 @@ public static class MenuSceneUi
             Record(MenuPanels.Player, BuildPlayer(canvas, nav, signIn), MenuPanels.Main),
             Record(MenuPanels.Statistics, main.Statistics.SceneObject, MenuPanels.Main),
             Record(MenuPanels.DailyScores, main.DailyList.SceneObject, MenuPanels.Main),
+            Record(MenuPanels.GuideOffer, BuildGuideOffer(canvas, nav), MenuPanels.Main),
         ];
         signIn.openPlayer = () => nav.OpenPanel((int)MenuPanels.Player);
         screens.show = shown => nav.OpenPanel(Array.FindIndex(menus, m => m.panel == shown));
@@ -261,7 +274,7 @@ public static class MenuSceneUi
             p.menu = nav;
         });
         // A square window is short of the tall one's room above the middle.
-        player.nameText = UiFactory.Square(AtCentre(UiFactory.Text("Name", panel, Centre, new Vec2(0f, 420f), new Vec2(1000f, 140f), string.Empty, 96f, UiFactory.Accent), 0f, 220f), Centre, new Vec2(0f, 330f), new Vec2(1000f, 140f));
+        player.nameText = UiFactory.Square(AtCentre(UiFactory.Text("Name", panel, Centre, new Vec2(0f, 420f), new Vec2(1000f, 140f), string.Empty, NameTextSize, UiFactory.Accent), 0f, 220f), Centre, new Vec2(0f, 330f), new Vec2(1000f, 140f));
         player.hintText = UiFactory.Square(AtCentre(UiFactory.Text("Hint", panel, Centre, new Vec2(0f, 250f), new Vec2(1000f, 120f), string.Empty, 38f, UiFactory.Ink), 0f, 80f), Centre, new Vec2(0f, 190f), new Vec2(1000f, 120f));
         UiFactory.Square(AtCentre(UiFactory.Text("Uses", panel, Centre, new Vec2(0f, 110f), new Vec2(980f, 110f), "YOUR NAME SHOWS ON THE SCORES\nAND ON THE MAIN MENU", 38f, UiFactory.Ink.WithAlpha(0.75f)), 0f, -30f), Centre, new Vec2(0f, 60f), new Vec2(980f, 110f));
         AtCentre(UiFactory.Button("ChangeName", panel, Centre, new Vec2(0f, -60f), WideButtonSize, "CHANGE NAME", player.StartTyping), -300f, -190f).FocusFirst = true;
@@ -297,6 +310,18 @@ public static class MenuSceneUi
         return panel;
     }
 
+    /// <summary>The question a new player is asked once, on the way to the main menu.</summary>
+    private static SceneObject BuildGuideOffer(SceneObject canvas, MainMenuNavigation nav)
+    {
+        var panel = Panel(canvas, "GuideOfferPanel");
+        AtCentre(UiFactory.Text("Question", panel, Centre, new Vec2(0f, 330f), new Vec2(1000f, 120f), MainMenuNavigation.GuideQuestion, QuestionSize, UiFactory.Ink), 0f, 260f, new Vec2(1400f, 120f));
+        AtCentre(UiFactory.Text("Offer", panel, Centre, new Vec2(0f, 160f), new Vec2(980f, 160f), MainMenuNavigation.GuideOffer, 44f, UiFactory.Ink.WithAlpha(0.85f)), 0f, 100f, new Vec2(1400f, 120f));
+        // Yes is where the focus starts: the guide is what a new player was asked for.
+        AtCentre(UiFactory.Button("Yes", panel, Centre, new Vec2(0f, -60f), WideButtonSize, "PLAY THE GUIDE", nav.StartGuidedGame), -320f, -120f).FocusFirst = true;
+        AtCentre(UiFactory.Button("No", panel, Centre, new Vec2(0f, -60f - ButtonPitch), WideButtonSize, "NO, THANKS", nav.GoBack), 320f, -120f);
+        return panel;
+    }
+
     private static SceneObject BuildHowTo(SceneObject canvas, MainMenuNavigation nav)
     {
         var panel = Panel(canvas, "HowToPanel");
@@ -307,49 +332,73 @@ public static class MenuSceneUi
         UiFactory.Wide(area, Centre, new Vec2(0f, 5f), HowToPlayPages.WideArea);
         UiFactory.Square(area, Centre, new Vec2(0f, 25f), HowToPlayPages.SquareArea);
         var pages = HowToPlayPages.Build(area);
-        // The counter sits between the page arrows, above BACK in a tall window. A wide or square
-        // window's pages leave no room above BACK, so there the arrows and counter stand beside it
-        // in one row, centred as a whole: BACK next to the previous page, the next page at the far end.
-        var arrowX = (WideCounterWidth / 2f) + WidePagerGap + (IconButtonSize.x / 2f);
-        var pagerX = (ButtonSize.x + WidePagerGroupGap) / 2f;
-        var backX = -((2f * arrowX) + IconButtonSize.x + WidePagerGroupGap) / 2f;
-        void InTheRow<T>(T element, float x, Vec2 size)
-            where T : Behaviour
-        {
-            UiFactory.Wide(element, BottomCentre, new Vec2(x, LowRowY), size);
-            UiFactory.Square(element, BottomCentre, new Vec2(x, LowRowY), size);
-        }
-
+        // The counter sits between the page arrows, above BACK and GUIDED GAME in a tall window. A
+        // wide or square window's pages leave no room above them, so there they all stand in one
+        // row, centred as a whole: BACK, the previous page, the counter, the next page, GUIDED GAME
+        // (a square window's row a little tighter).
         var counter = UiFactory.Text("PageNumber", panel, BottomCentre, new Vec2(0f, 350f), new Vec2(300f, 70f), string.Empty, 48f, UiFactory.Ink);
-        InTheRow(counter, pagerX, new Vec2(WideCounterWidth, 70f));
         var cycler = panel.AddBehaviour<PanelCycler>(c =>
         {
             c.panels = pages;
             c.panelNum = counter;
         });
         panel.AddBehaviour<Pager>().Paged += direction => (direction < 0 ? (Action)cycler.MoveToPrevPanel : cycler.MoveToNextPanel)();
-        InTheRow(UiFactory.Button("Previous", panel, BottomCentre, new Vec2(-300f, 350f), IconButtonSize, string.Empty, cycler.MoveToPrevPanel, Pictures.IconLeft), pagerX - arrowX, IconButtonSize);
+        var previous = UiFactory.Button("Previous", panel, BottomCentre, new Vec2(-300f, 350f), IconButtonSize, string.Empty, cycler.MoveToPrevPanel, Pictures.IconLeft);
         // Reading on is what a new player wants, so the focus starts on the next page.
         var next = UiFactory.Button("Next", panel, BottomCentre, new Vec2(300f, 350f), IconButtonSize, string.Empty, cycler.MoveToNextPanel, Pictures.IconRight);
         next.FocusFirst = true;
-        InTheRow(next, pagerX + arrowX, IconButtonSize);
-        InTheRow(BackButton(panel, nav), backX, ButtonSize);
+        var back = UiFactory.Button("Back", panel, BottomCentre, new Vec2(-250f, 170f), HalfRowButtonSize, "BACK", nav.GoBack);
+        var guide = UiFactory.Button("GuidedGame", panel, BottomCentre, new Vec2(250f, 170f), HalfRowButtonSize, "GUIDED GAME", nav.StartGuidedGame);
+        (Behaviour Element, Vec2 Wide, Vec2 Square)[] row =
+        [
+            (back, new Vec2(ButtonSize.x, ButtonSize.y), new Vec2(SquareBackWidth, ButtonSize.y)),
+            (previous, IconButtonSize, IconButtonSize),
+            (counter, new Vec2(WideCounterWidth, 70f), new Vec2(SquareCounterWidth, 70f)),
+            (next, IconButtonSize, IconButtonSize),
+            (guide, new Vec2(GuideButtonWidth, ButtonSize.y), new Vec2(SquareGuideButtonWidth, ButtonSize.y)),
+        ];
+        InOneRow(row, r => r.Wide, WidePagerGroupGap, WidePagerGap, (e, x, size) => UiFactory.Wide(e, BottomCentre, new Vec2(x, LowRowY), size));
+        InOneRow(row, r => r.Square, SquarePagerGroupGap, WidePagerGap, (e, x, size) => UiFactory.Square(e, BottomCentre, new Vec2(x, LowRowY), size));
         return panel;
+    }
+
+    /// <summary>Places the row's elements side by side, centred as a whole: the page arrows and counter close together, the buttons either side further off.</summary>
+    private static void InOneRow((Behaviour Element, Vec2 Wide, Vec2 Square)[] row, Func<(Behaviour Element, Vec2 Wide, Vec2 Square), Vec2> size, float groupGap, float pagerGap, Action<Behaviour, float, Vec2> place)
+    {
+        float Gap(int i) => i is 0 or 3 ? groupGap : pagerGap;
+        var width = 0f;
+        for (var i = 0; i < row.Length; i++)
+        {
+            width += size(row[i]).x + (i < row.Length - 1 ? Gap(i) : 0f);
+        }
+
+        var x = -width / 2f;
+        for (var i = 0; i < row.Length; i++)
+        {
+            var w = size(row[i]).x;
+            place(row[i].Element, x + (w / 2f), size(row[i]));
+            x += w + Gap(i);
+        }
     }
 
     private static SceneObject BuildOptions(SceneObject canvas, MainMenuNavigation nav)
     {
         var panel = Panel(canvas, "OptionsPanel");
         Title(panel, "OPTIONS");
-        MenuOptionsUi.Build(panel, nav);
+        // The bottom buttons' centres above the page's bottom edge, tall, wide and square.
+        const float buttonsY = 170f;
+        const float wideButtonsY = 85f;
+        const float squareButtonsY = 100f;
+        var half = ScreenButtonSize.y / 2f;
+        MenuOptionsUi.Build(panel, nav, (1920f - buttonsY - half, 1080f - wideButtonsY - half, 1280f - squareButtonsY - half));
         var (controls, back, display) = OptionsUi.ScreenButtons(
-            panel, BottomCentre, 170f, ScreenButtonSize, ScreenButtonPitch,
+            panel, BottomCentre, buttonsY, ScreenButtonSize, ScreenButtonPitch,
             () => nav.OpenPanel((int)MenuPanels.Controls), nav.GoBack, () => nav.OpenPanel((int)MenuPanels.Display));
         foreach (var button in new[] { controls, back, display })
         {
             var x = button.SceneObject.GetBehaviour<RectLayout>()!.AnchoredPosition.x;
-            UiFactory.Wide(button, BottomCentre, new Vec2(x, 85f), ScreenButtonSize);
-            UiFactory.Square(button, BottomCentre, new Vec2(x, 100f), ScreenButtonSize);
+            UiFactory.Wide(button, BottomCentre, new Vec2(x, wideButtonsY), ScreenButtonSize);
+            UiFactory.Square(button, BottomCentre, new Vec2(x, squareButtonsY), ScreenButtonSize);
         }
 
         return panel;

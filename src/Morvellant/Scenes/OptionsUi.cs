@@ -1,6 +1,7 @@
 using Morvellant.Engine.Core;
 using Morvellant.Engine.Math;
 using Morvellant.Engine.Ui;
+using Morvellant.Settings;
 using Morvellant.Ui.Options;
 using static Morvellant.Engine.Ui.Anchors;
 
@@ -35,42 +36,95 @@ public static class OptionsUi
         return row;
     }
 
-    /// <summary>How many rows <see cref="Settings"/> builds.</summary>
-    public const int SettingRows = 8;
+    // Rows never come closer than this, so their controls stay apart for the pointer and the eye.
+    private const float MinRowGap = 5f;
+
+    // Below this a row's stepper buttons and captions grow too small to press and read.
+    private const float MinRowHeight = 64f;
 
     /// <summary>
-    /// The settings both panels show, one a row in this order: the two volumes, the two swipe
-    /// sensitivities, the controls choice, the path highlight, reduced motion and the tips.
-    /// Row <c>i</c> is centred <paramref name="rowY"/>(i) below the top; returns the rows in order.
+    /// Where an arrangement may put the rows: its columns, filled in turn from the top, and the
+    /// pitch the rows keep while they fit at it; below that they close up as far as they must.
     /// </summary>
-    public static SceneObject[] Settings(SceneObject parent, Func<int, float> rowY, RowStyle style)
+    public sealed record RowArea(float Pitch, params RowColumn[] Columns)
+    {
+        /// <summary>The rows' width here, where it is not the style's.</summary>
+        public float? Width { get; init; }
+    }
+
+    /// <summary>A column of rows: its centre's distance across from the middle, and where its rows may begin and must end, measured down from the top.</summary>
+    public readonly record struct RowColumn(float X, float Top, float Bottom);
+
+    /// <summary>
+    /// Every row of <see cref="OptionTable"/>, in order, laid out in <paramref name="tall"/> (and in
+    /// <paramref name="wide"/> and <paramref name="square"/> where given) so that none ends below
+    /// its area: all of an arrangement's rows take one pitch, the largest up to the area's own at
+    /// which they all fit, and every row the height that leaves gaps at the closest arrangement.
+    /// Returns the rows in order.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">The rows do not fit an area even closed up.</exception>
+    public static SceneObject[] Settings(SceneObject parent, RowStyle style, RowArea tall, RowArea? wide = null, RowArea? square = null)
     {
         ArgumentNullException.ThrowIfNull(parent);
-        ArgumentNullException.ThrowIfNull(rowY);
-        var audio = parent.AddBehaviour<AudioButtonHandler>();
-        var (music, musicValue) = StepperRow(parent, "MUSIC", rowY(0), style, audio.MusicVolumeDecrease, audio.MusicVolumeIncrease);
-        var (effects, effectsValue) = StepperRow(parent, "EFFECTS", rowY(1), style, audio.EffectsVolumeDecrease, audio.EffectsVolumeIncrease);
-        audio.musicVolumeText = musicValue;
-        audio.effectsVolumeText = effectsValue;
+        ArgumentNullException.ThrowIfNull(style);
+        ArgumentNullException.ThrowIfNull(tall);
+        var count = OptionTable.All.Count;
+        var areas = new[] { tall, wide, square };
+        var places = areas.Select(area => area is null ? ((float Pitch, (float X, float Y)[] Centres)?)null : Fit(area, count)).ToArray();
+        var height = MathF.Min(style.Height, places.Where(p => p is not null).Min(p => p!.Value.Pitch) - MinRowGap);
+        var rowStyle = style with { Height = height };
+        var rows = new SceneObject[count];
+        for (var i = 0; i < count; i++)
+        {
+            var (x, y) = places[0]!.Value.Centres[i];
+            rows[i] = Build(parent, OptionTable.All[i], rowStyle, y);
+            rows[i].GetBehaviour<RectLayout>()!.AnchoredPosition = new Vec2(x, -y);
+            rows[i].GetBehaviour<RectLayout>()!.Size = new Vec2(tall.Width ?? rowStyle.Width, rows[i].GetBehaviour<RectLayout>()!.Size.y);
+            var size = rows[i].GetBehaviour<RectLayout>()!.Size;
+            if (places[1] is { } w)
+            {
+                UiFactory.Wide(rows[i], TopCentre, new Vec2(w.Centres[i].X, -w.Centres[i].Y), new Vec2(wide!.Width ?? size.x, size.y));
+            }
 
-        var sensitivity = parent.AddBehaviour<SensitivityButtonHandler>();
-        var (side, sideValue) = StepperRow(parent, "SIDE SWIPE", rowY(2), style, sensitivity.HorizonatalSensitivityDecrease, sensitivity.HorizonatalSensitivityIncrease);
-        var (down, downValue) = StepperRow(parent, "DOWN SWIPE", rowY(3), style, sensitivity.VerticalSensitivityDecrease, sensitivity.VerticalSensitivityIncrease);
-        sensitivity.horiSenText = sideValue;
-        sensitivity.vertSenText = downValue;
+            if (places[2] is { } q)
+            {
+                UiFactory.Square(rows[i], TopCentre, new Vec2(q.Centres[i].X, -q.Centres[i].Y), new Vec2(square!.Width ?? size.x, size.y));
+            }
+        }
 
-        return
-        [
-            music,
-            effects,
-            side,
-            down,
-            ControlsChoice(parent, rowY(4), style),
-            HighlightToggle(parent, rowY(5), style),
-            ReduceMotionToggle(parent, rowY(6), style),
-            ShowTipsAgain(parent, rowY(7), style),
-        ];
+        return rows;
     }
+
+    /// <summary>The pitch at which <paramref name="count"/> rows fit the area, and each row's centre.</summary>
+    private static (float Pitch, (float X, float Y)[] Centres) Fit(RowArea area, int count)
+    {
+        for (var pitch = area.Pitch; pitch - MinRowGap >= MinRowHeight; pitch -= 1f)
+        {
+            var centres = new List<(float, float)>(count);
+            foreach (var column in area.Columns)
+            {
+                for (var y = column.Top + (pitch / 2f); y + (pitch / 2f) <= column.Bottom + 0.01f && centres.Count < count; y += pitch)
+                {
+                    centres.Add((column.X, y));
+                }
+            }
+
+            if (centres.Count == count)
+            {
+                return (pitch, [.. centres]);
+            }
+        }
+
+        throw new InvalidOperationException($"{count} options rows do not fit above the panel's buttons even {MinRowHeight} units high: give the panel another column or room");
+    }
+
+    private static SceneObject Build(SceneObject parent, OptionSetting option, RowStyle style, float y) => option.Kind switch
+    {
+        OptionKind.Stepper => StepperRow(parent, option, y, style),
+        OptionKind.Toggle => ToggleRow(parent, option, y, style),
+        OptionKind.Choice => ControlsChoice(parent, option, y, style),
+        _ => ButtonRow(parent, option, y, style),
+    };
 
     /// <summary>Minus, the step number, plus; returns the number's label.</summary>
     public static Label Stepper(SceneObject row, RowStyle style, Action decrease, Action increase)
@@ -98,53 +152,90 @@ public static class OptionsUi
     );
 
     /// <summary>The swipe-or-buttons choice; returns its row.</summary>
-    public static SceneObject ControlsChoice(SceneObject parent, float y, RowStyle style)
+    private static SceneObject ControlsChoice(SceneObject parent, OptionSetting option, float y, RowStyle style)
     {
-        ArgumentNullException.ThrowIfNull(style);
-        // "TOUCH": the keys and the pad have a screen of their own, CONTROLS. The two choices take
-        // most of the row; the caption keeps only what its word needs.
-        var row = Row(parent, "ControlsRow", y, style, "TOUCH", style.Width * 0.3f);
+        // The two choices take most of the row; the caption keeps only what its word needs.
+        var row = Row(parent, option.Label, y, style, option.Label, style.Width * 0.3f);
         var handler = row.AddBehaviour<ControlsRadioButtonHandler>();
         var size = new Vec2(style.Width * 0.27f, style.Height * 0.8f);
         var gap = style.Height * 0.16f;
-        handler.radioButton1 = SelectionMark(UiFactory.Button("Swipe", row, RightMiddle, new Vec2(-(size.x * 1.5f) - gap, 0f), size, "SWIPE", handler.RadioButton1Pressed), size);
-        handler.radioButton2 = SelectionMark(UiFactory.Button("Buttons", row, RightMiddle, new Vec2(-size.x / 2f, 0f), size, "BUTTONS", handler.RadioButton2Pressed), size);
+        handler.radioButton1 = SelectionMark(UiFactory.Button("Swipe", row, RightMiddle, new Vec2(-(size.x * 1.5f) - gap, 0f), size, option.Choices[0], handler.RadioButton1Pressed), size);
+        handler.radioButton2 = SelectionMark(UiFactory.Button("Buttons", row, RightMiddle, new Vec2(-size.x / 2f, 0f), size, option.Choices[1], handler.RadioButton2Pressed), size);
         return row;
     }
 
-    /// <summary>The path highlight toggle; returns its row.</summary>
-    public static SceneObject HighlightToggle(SceneObject parent, float y, RowStyle style)
+    /// <summary>
+    /// An on/off row; the path highlight's own handler also clears and draws the falling tile's
+    /// path, and every other toggle is the table's alone. Returns the row.
+    /// </summary>
+    private static SceneObject ToggleRow(SceneObject parent, OptionSetting option, float y, RowStyle style)
     {
-        var row = Row(parent, "HighlightRow", y, style, "SHOW PATH", ToggleCaptionWidth(style));
-        var handler = row.AddBehaviour<HighlightButtonHandler>();
-        handler.buttonImage = Toggle(row, style, handler.ButtonPressed);
+        var row = Row(parent, option.Label, y, style, option.Label, ToggleCaptionWidth(style));
+        if (option == OptionTable.ShowPath)
+        {
+            var highlight = row.AddBehaviour<HighlightButtonHandler>();
+            highlight.buttonImage = Toggle(row, style, highlight.ButtonPressed);
+            return row;
+        }
+
+        var toggle = row.AddBehaviour<OptionToggle>(t => t.option = option);
+        toggle.mark = Toggle(row, style, toggle.Pressed);
         return row;
     }
 
-    /// <summary>The reduced-motion toggle; returns its row.</summary>
-    public static SceneObject ReduceMotionToggle(SceneObject parent, float y, RowStyle style)
+    /// <summary>A row-wide button: the tips back on, or the options back as they were; returns the button's object.</summary>
+    private static SceneObject ButtonRow(SceneObject parent, OptionSetting option, float y, RowStyle style)
     {
-        var row = Row(parent, "ReduceMotionRow", y, style, "REDUCE MOTION", ToggleCaptionWidth(style));
-        var handler = row.AddBehaviour<ReduceMotionButtonHandler>();
-        handler.buttonImage = Toggle(row, style, handler.ButtonPressed);
-        return row;
-    }
-
-    /// <summary>A row-wide button that switches the tile tips back on; returns the button's object.</summary>
-    public static SceneObject ShowTipsAgain(SceneObject parent, float y, RowStyle style)
-    {
-        ArgumentNullException.ThrowIfNull(style);
-        var handler = parent.AddBehaviour<ShowTipsAgainHandler>();
         var size = new Vec2(style.Width, style.Height * 0.85f);
-        var button = UiFactory.Button("ShowTipsAgain", parent, TopCentre, new Vec2(0f, -y), size, ShowTipsAgainHandler.Caption, handler.ButtonPressed);
-        handler.captionText = button.SceneObject.FindChild("caption")?.GetBehaviour<Label>();
-        return button.SceneObject;
+        Label? Caption(Button button) => button.SceneObject.FindChild("caption")?.GetBehaviour<Label>();
+        if (option == OptionTable.ShowTipsAgain)
+        {
+            var tips = parent.AddBehaviour<ShowTipsAgainHandler>();
+            var button = UiFactory.Button(option.Label, parent, TopCentre, new Vec2(0f, -y), size, option.Label, tips.ButtonPressed);
+            tips.captionText = Caption(button);
+            return button.SceneObject;
+        }
+
+        if (option != OptionTable.ResetOptions)
+        {
+            throw new InvalidOperationException($"the button {option.Label} has no handler");
+        }
+
+        var reset = parent.AddBehaviour<OptionsReset>(r => r.panel = parent);
+        var resetButton = UiFactory.Button(option.Label, parent, TopCentre, new Vec2(0f, -y), size, option.Label, reset.Pressed);
+        reset.captionText = Caption(resetButton);
+        return resetButton.SceneObject;
     }
 
-    private static (SceneObject Row, Label Value) StepperRow(SceneObject parent, string caption, float y, RowStyle style, Action decrease, Action increase)
+    /// <summary>
+    /// The volumes' and the swipes' steppers, each row with its own handler; a stepper the table
+    /// gains needs its handler here, since each converts steps to its setting's units its own way.
+    /// </summary>
+    private static SceneObject StepperRow(SceneObject parent, OptionSetting option, float y, RowStyle style)
     {
-        var row = Row(parent, caption, y, style, caption);
-        return (row, Stepper(row, style, decrease, increase));
+        var row = Row(parent, option.Label, y, style, option.Label);
+        if (option == OptionTable.Music || option == OptionTable.Effects)
+        {
+            var audio = row.AddBehaviour<AudioButtonHandler>();
+            var music = option == OptionTable.Music;
+            var value = Stepper(row, style, music ? audio.MusicVolumeDecrease : audio.EffectsVolumeDecrease, music ? audio.MusicVolumeIncrease : audio.EffectsVolumeIncrease);
+            (music ? ref audio.musicVolumeText : ref audio.effectsVolumeText) = value;
+            return row;
+        }
+
+        if (option == OptionTable.SideSwipe || option == OptionTable.DownSwipe)
+        {
+            var sensitivity = row.AddBehaviour<SensitivityButtonHandler>();
+            var side = option == OptionTable.SideSwipe;
+            var value = Stepper(
+                row, style,
+                side ? sensitivity.HorizonatalSensitivityDecrease : sensitivity.VerticalSensitivityDecrease,
+                side ? sensitivity.HorizonatalSensitivityIncrease : sensitivity.VerticalSensitivityIncrease);
+            (side ? ref sensitivity.horiSenText : ref sensitivity.vertSenText) = value;
+            return row;
+        }
+
+        throw new InvalidOperationException($"the stepper {option.Key} has no handler");
     }
 
     /// <summary>A toggle is a single small button, so its caption may take most of the row and stay on one line.</summary>

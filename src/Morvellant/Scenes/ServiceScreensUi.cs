@@ -138,9 +138,9 @@ public static class ServiceScreensUi
         }
 
         var empty = UiFactory.Text("Empty", panel, Centre, new Vec2(0f, 100f), new Vec2(900f, 200f), emptyText, 48f, UiFactory.Ink);
-        // Between the last row and BACK.
+        // Between the last row and BACK: two lines tall, for the longest name in the widest letters.
         var player = UiFactory.Wide(
-            UiFactory.Text("Player", panel, TopCentre, new Vec2(0f, -1630f), new Vec2(1000f, 50f), string.Empty, 34f, UiFactory.Ink.WithAlpha(0.75f)),
+            UiFactory.Text("Player", panel, TopCentre, new Vec2(0f, -1630f), new Vec2(1000f, 100f), string.Empty, 34f, UiFactory.Ink.WithAlpha(0.75f)),
             TopCentre, new Vec2(0f, -880f), new Vec2(1800f, 50f));
         // A square window has no room below its two columns; above them, under the title, it does.
         UiFactory.Square(player, TopCentre, new Vec2(0f, -155f), new Vec2(1200f, 44f));

@@ -19,7 +19,17 @@ public static class PlayerName
     private const int LettersPerKey = 4;
     private const int Keys = MaxLength / LettersPerKey;
 
+    /// <summary>Letters that fit under a button in the widest of them; a longer name is cut there (<see cref="Short"/>).</summary>
+    public const int ShortLength = 6;
+
     public static string Key(int part) => KeyPrefix + (char)('0' + part);
+
+    /// <summary>The name as a button's caption shows it: whole up to <see cref="ShortLength"/> letters, else cut short with a dot.</summary>
+    public static string Short(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        return name.Length <= ShortLength ? name : name[..(ShortLength - 1)].TrimEnd() + ".";
+    }
 
     /// <summary>Whether the name may have this character.</summary>
     public static bool Allows(char c) => c is (>= 'A' and <= 'Z') or (>= '0' and <= '9') or ' ' or '-' or '.';

@@ -25,7 +25,6 @@ public sealed class GameSettings : Behaviour
     public const string HighScoreKey = "HighScore";
     public const string GamesSinceAdKey = "GamesSinceAd";
     public const string LastSignInStatusKey = "LastSignInStatus";
-    public const string ReduceMotionKey = "reduceMotion";
     public const string FullscreenKey = "fullscreen";
     public const string InterfaceScaleKey = "interfaceScale";
 
@@ -50,19 +49,19 @@ public sealed class GameSettings : Behaviour
     public static GameSettings? instance;
 
     public float musicVolume;
-    public float musicVolume_default = DefaultMusicVolume;
+    public float musicVolume_default = OptionTable.Music.Default;
     public float sfxVolume;
-    public float sfxVolume_default = DefaultSfxVolume;
+    public float sfxVolume_default = OptionTable.Effects.Default;
     public bool muted;
     public bool muted_default;
     public bool showPathHighlight;
-    public bool showPathHighlight_default = true;
+    public bool showPathHighlight_default = OptionSetting.IsOn(OptionTable.ShowPath.Default);
     public float xSensitivity;
-    public float xSensitivity_default = 8.0f;
+    public float xSensitivity_default = OptionTable.SideSwipe.Default;
     public float ySensitivity;
-    public float ySensitivity_default = 8.0f;
+    public float ySensitivity_default = OptionTable.DownSwipe.Default;
     public bool useSwipeControls;
-    public bool useSwipeControls_default = true;
+    public bool useSwipeControls_default = OptionSetting.IsOn(OptionTable.Touch.Default);
     public int startLevel;
     public GameDifficulty difficulty;
     public GameDifficulty difficulty_default = GameDifficulty.Easy;
@@ -71,8 +70,6 @@ public sealed class GameSettings : Behaviour
     public bool hardUnlocked;
     public bool hardUnlocked_default;
     public bool firstTimePlaying;
-    public bool reduceMotion;
-    public bool reduceMotion_default;
     public bool fullscreen;
     public bool fullscreen_default;
     public float interfaceScale;
@@ -83,6 +80,9 @@ public sealed class GameSettings : Behaviour
 
     /// <summary>The player's keys and pad buttons, stored slot by slot as they change.</summary>
     public readonly ControlBindings controls = new();
+
+    // The options of the table that no field of their own holds, by their place in it.
+    private readonly float[] optionValues = [.. OptionTable.All.Select(o => o.Default)];
 
     public float MusicVolume
     {
@@ -201,17 +201,6 @@ public sealed class GameSettings : Behaviour
         }
     }
 
-    /// <summary>No shakes or pulses, and the view turns at a steady pace; for players whom motion troubles.</summary>
-    public bool ReduceMotion
-    {
-        get => reduceMotion;
-        set
-        {
-            reduceMotion = value;
-            SetPrefsBool(ReduceMotionKey, value);
-        }
-    }
-
     /// <summary>Whether the window was fullscreen when the player last chose, so the next start opens the same way.</summary>
     public bool Fullscreen
     {
@@ -250,7 +239,7 @@ public sealed class GameSettings : Behaviour
     public static string PlayerNameOrDefault => instance.IsAlive() ? instance.playerName : Services.PlayerName.Default;
 
     /// <summary>Whether motion is reduced in this run; off when no settings object exists.</summary>
-    public static bool MotionReduced => instance.IsAlive() && instance.reduceMotion;
+    public static bool MotionReduced => IsOn(OptionTable.ReduceMotion);
 
     /// <summary>The bindings in force: the player's, or the defaults where no settings object exists.</summary>
     public static Binding BindingOf(ControlAction action) =>
@@ -258,6 +247,38 @@ public sealed class GameSettings : Behaviour
 
     /// <summary>Gives the menus the player's own confirm, back and page keys; after every change of the bindings.</summary>
     public void ApplyControls() => controls.ApplyTo(World.Input);
+
+    /// <summary>An option's value in this run; its default where no settings object exists.</summary>
+    public static float ValueOf(OptionSetting option)
+    {
+        ArgumentNullException.ThrowIfNull(option);
+        return instance.IsAlive() ? instance.Get(option) : option.Default;
+    }
+
+    /// <summary>Whether a toggle or choice is on in this run (see <see cref="ValueOf"/>).</summary>
+    public static bool IsOn(OptionSetting option) => OptionSetting.IsOn(ValueOf(option));
+
+    public float Get(OptionSetting option)
+    {
+        ArgumentNullException.ThrowIfNull(option);
+        return option.Read is { } read ? read(this) : optionValues[IndexOf(option)];
+    }
+
+    /// <summary>Sets an option and stores it at once, as its own property does.</summary>
+    public void Set(OptionSetting option, float value)
+    {
+        Hold(option, value);
+        World.Prefs.SetFloat(option.Key, value);
+    }
+
+    /// <summary>Every option of the table back to its value on a fresh install, each stored.</summary>
+    public void ResetOptions()
+    {
+        foreach (var option in OptionTable.Kept)
+        {
+            Set(option, option.Default);
+        }
+    }
 
     /// <summary>Levels to skip when the next game starts; never stored.</summary>
     public int StartLevel
@@ -318,21 +339,45 @@ public sealed class GameSettings : Behaviour
 
     /// <summary>
     /// Takes up the options another copy of the game on the same folder stored since this one read
-    /// them (the volumes, the path highlight, the sensitivities and the controls), so that options
-    /// opened show what is stored and a step goes on from it. The mute, the difficulty and reduced
-    /// motion stay as this copy has them: the sound, the menu and a game in play rest on them.
+    /// them (every row of <see cref="OptionTable"/>), so that options opened show what is stored and
+    /// a step goes on from it. The mute and the difficulty stay as this copy has them: the sound and
+    /// the menu rest on them.
     /// </summary>
     public void ReloadOptions() => World.Prefs.Batch(ReadOptions);
 
     private void ReadOptions()
     {
         var prefs = World.Prefs;
-        musicVolume = prefs.GetFloat(MusicVolumeKey, musicVolume_default);
-        sfxVolume = prefs.GetFloat(SfxVolumeKey, sfxVolume_default);
-        showPathHighlight = GetPrefsBool(ShowPathHighlightKey, showPathHighlight_default);
-        xSensitivity = prefs.GetFloat(XSensitivityKey, xSensitivity_default);
-        ySensitivity = prefs.GetFloat(YSensitivityKey, ySensitivity_default);
-        useSwipeControls = GetPrefsBool(UseSwipeControlsKey, useSwipeControls_default);
+        foreach (var option in OptionTable.Kept)
+        {
+            Hold(option, prefs.GetFloat(option.Key, option.Default));
+        }
+    }
+
+    private void Hold(OptionSetting option, float value)
+    {
+        ArgumentNullException.ThrowIfNull(option);
+        if (option.Assign is { } assign)
+        {
+            assign(this, value);
+        }
+        else
+        {
+            optionValues[IndexOf(option)] = value;
+        }
+    }
+
+    private static int IndexOf(OptionSetting option)
+    {
+        for (var i = 0; i < OptionTable.All.Count; i++)
+        {
+            if (ReferenceEquals(OptionTable.All[i], option))
+            {
+                return i;
+            }
+        }
+
+        throw new ArgumentException($"{option.Key} is not a row of the options table", nameof(option));
     }
 
     private void GetSettingsFromPrefs()
@@ -344,7 +389,6 @@ public sealed class GameSettings : Behaviour
         mediumUnlocked = GetPrefsBool(MediumUnlockedKey, mediumUnlocked_default);
         hardUnlocked = GetPrefsBool(HardUnlockedKey, hardUnlocked_default);
         firstTimePlaying = GetPrefsBool(FirstTimePlayingKey, true);
-        reduceMotion = GetPrefsBool(ReduceMotionKey, reduceMotion_default);
         fullscreen = GetPrefsBool(FullscreenKey, fullscreen_default);
         interfaceScale = prefs.GetFloat(InterfaceScaleKey, interfaceScale_default);
         ApplyInterfaceScale();

@@ -18,7 +18,7 @@ public static class ProgressKeys
     public static PreferenceMerge MergeOf(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (key is GameSettings.HighScoreKey or GameSettings.MediumUnlockedKey or GameSettings.HardUnlockedKey or Daily.DailyGame.PlayedKey
+        if (key is GameSettings.HighScoreKey or GameSettings.MediumUnlockedKey or GameSettings.HardUnlockedKey or Daily.DailyGame.PlayedKey or Guide.GuidedGame.StateKey
             || key.StartsWith(ProgressPrefix, StringComparison.Ordinal)
             || key.StartsWith(BestScorePrefix, StringComparison.Ordinal)
             || key.StartsWith(PlayerStatistics.BestPrefix, StringComparison.Ordinal))

@@ -21,13 +21,28 @@ public sealed class ControlBindingsTests
             bindings.ApplyPreset(prefs, Enum.Parse<ControlPreset>(layout));
         }
 
-        var clashes =
-            from a in ControlBindings.Actions
-            from b in ControlBindings.Actions
-            where a < b && ControlBindings.Overlap(a, b)
-            from value in Values(bindings[a]).Intersect(Values(bindings[b]))
-            select $"{a} and {b} share {value}";
-        Assert.Empty(clashes);
+        Assert.Empty(Clashes(bindings));
+    }
+
+    [Fact]
+    public void Escape_stays_the_way_out_when_back_is_rebound_unless_a_file_gives_it_to_another_action()
+    {
+        var prefs = new InMemoryPreferences();
+        var bindings = new ControlBindings();
+        var input = new InputState();
+
+        // Back takes steering's key: steering gets nothing in its place, not Escape.
+        var swap = Assert.Single(bindings.Assign(prefs, ControlAction.Back, BindingSlot.Key1, (int)KeyCode.Left));
+        Assert.Equal((ControlAction.Left, 0), (swap.From, swap.GivenBack));
+        Assert.Equal(new Binding(KeyCode.None, KeyCode.A, PadButton.DpadLeft), bindings[ControlAction.Left]);
+        bindings.ApplyTo(input);
+        Assert.Equal(KeyCode.Escape, input.FixedBack);
+
+        // The controls screen cannot take Escape, which cancels there; a file edited by hand can.
+        prefs.SetInt(ControlBindings.PrefKey(ControlAction.Left, BindingSlot.Key2), (int)KeyCode.Escape);
+        bindings.Load(prefs, new DebugLog());
+        bindings.ApplyTo(input);
+        Assert.Equal(KeyCode.None, input.FixedBack);
     }
 
     [Fact]
@@ -38,19 +53,19 @@ public sealed class ControlBindingsTests
 
         var swap = bindings.Assign(prefs, ControlAction.Left, BindingSlot.Key1, (int)KeyCode.D);
 
-        Assert.Equal(new BindingSwap(ControlAction.Left, BindingSlot.Key1, ControlAction.Right, BindingSlot.Key2, (int)KeyCode.D, (int)KeyCode.Left), swap);
+        Assert.Equal([new BindingSwap(ControlAction.Left, BindingSlot.Key1, ControlAction.Right, BindingSlot.Key2, (int)KeyCode.D, (int)KeyCode.Left)], swap);
         Assert.Equal(new Binding(KeyCode.D, KeyCode.A, PadButton.DpadLeft), bindings[ControlAction.Left]);
         Assert.Equal(new Binding(KeyCode.Right, KeyCode.Left, PadButton.DpadRight), bindings[ControlAction.Right]);
         Assert.Equal((int)KeyCode.D, prefs.GetInt(ControlBindings.PrefKey(ControlAction.Left, BindingSlot.Key1)));
         Assert.Equal((int)KeyCode.Left, prefs.GetInt(ControlBindings.PrefKey(ControlAction.Right, BindingSlot.Key2)));
 
         // Confirm is a menu action and steering a game one: the same key serves both, unswapped.
-        Assert.Null(bindings.Assign(prefs, ControlAction.Left, BindingSlot.Key2, (int)KeyCode.Space));
+        Assert.Empty(bindings.Assign(prefs, ControlAction.Left, BindingSlot.Key2, (int)KeyCode.Space));
         Assert.Equal(KeyCode.Space, bindings[ControlAction.Confirm].Key2);
 
         // Pad buttons swap among themselves.
-        var padSwap = bindings.Assign(prefs, ControlAction.Pause, BindingSlot.Pad, (int)PadButton.FaceRight);
-        Assert.Equal((ControlAction.Back, (int)PadButton.Start), (padSwap!.From, padSwap.GivenBack));
+        var padSwap = Assert.Single(bindings.Assign(prefs, ControlAction.Pause, BindingSlot.Pad, (int)PadButton.FaceRight));
+        Assert.Equal((ControlAction.Back, (int)PadButton.Start), (padSwap.From, padSwap.GivenBack));
     }
 
     [Fact]
@@ -62,11 +77,27 @@ public sealed class ControlBindingsTests
         // Q steers and pages (never at once); given Escape, steering would hand Q to back, which
         // works in the menus too, where Q pages.
         bindings.Assign(prefs, ControlAction.Left, BindingSlot.Key1, (int)KeyCode.Q);
-        var swap = bindings.Assign(prefs, ControlAction.Left, BindingSlot.Key1, (int)KeyCode.Escape);
+        var swap = Assert.Single(bindings.Assign(prefs, ControlAction.Left, BindingSlot.Key1, (int)KeyCode.Escape));
 
-        Assert.Equal(ControlAction.Back, swap!.From);
+        Assert.Equal(ControlAction.Back, swap.From);
         Assert.Equal(0, swap.GivenBack);
         Assert.Equal(new Binding(KeyCode.None, KeyCode.Backspace, PadButton.FaceRight), bindings[ControlAction.Back]);
+    }
+
+    [Fact]
+    public void A_key_held_in_play_and_in_the_menus_is_taken_from_both_by_the_restart_key()
+    {
+        var prefs = new InMemoryPreferences();
+        var bindings = new ControlBindings();
+
+        // Enter pushes down in play and confirms in the menus; restart works in both places.
+        bindings.Assign(prefs, ControlAction.Down, BindingSlot.Key1, (int)KeyCode.Enter);
+        var swaps = bindings.Assign(prefs, ControlAction.Restart, BindingSlot.Key1, (int)KeyCode.Enter);
+
+        Assert.Equal([(ControlAction.Down, (int)KeyCode.R), (ControlAction.Confirm, 0)], swaps.Select(s => (s.From, s.GivenBack)));
+        Assert.Equal((KeyCode.R, KeyCode.None), (bindings[ControlAction.Down].Key1, bindings[ControlAction.Confirm].Key1));
+        Assert.Equal(KeyCode.Enter, bindings[ControlAction.Restart].Key1);
+        Assert.Empty(Clashes(bindings));
     }
 
     [Fact]
@@ -95,6 +126,13 @@ public sealed class ControlBindingsTests
         HeadlessHost.Start();
         Assert.Equal(shown, ControlPrompts.Fill(template, device));
     }
+
+    private static IEnumerable<string> Clashes(ControlBindings bindings) =>
+        from a in ControlBindings.Actions
+        from b in ControlBindings.Actions
+        where a < b && ControlBindings.Overlap(a, b)
+        from value in Values(bindings[a]).Intersect(Values(bindings[b]))
+        select $"{a} and {b} share {value}";
 
     private static IEnumerable<string> Values(Binding binding) =>
         new[] { $"key {binding.Key1}", $"key {binding.Key2}", $"pad {binding.Pad}" }.Where(v => !v.EndsWith("None", StringComparison.Ordinal));

@@ -26,7 +26,8 @@ public sealed class GameJournalTests
     [Fact]
     public void A_killed_game_continues_from_the_menu_to_the_state_the_uninterrupted_game_had_at_that_step()
     {
-        var killedAt = new long[] { 700, 1234, 1799 };
+        // The first while the opening still fades in, which a player's pause waits out.
+        var killedAt = new long[] { 40, 700, 1234, 1799 };
         var states = new Dictionary<long, string>();
         var journals = new List<(long Killed, byte[] Journal)>();
         try
@@ -131,6 +132,30 @@ public sealed class GameJournalTests
 
         host.Step(GameJournal.IntervalSteps);
         Assert.Null(host.Journal.Read());
+    }
+
+    /// <summary>
+    /// A kill between a game over's save and the journal's removal leaves the journal of a game
+    /// already recorded: the mark saved with the game over knows it, and it is removed, not continued.
+    /// </summary>
+    [Fact]
+    public void A_journal_that_outlived_its_recorded_game_is_removed_and_not_continued()
+    {
+        var host = MainSceneFixture.Load(Seed);
+        byte[]? last = null;
+        MainSceneFixture.PlayToGameOver(host, everyFrame: () => last = host.Journal.Read() ?? last);
+        var mark = World.Prefs.GetInt(GameJournal.EndedKey);
+        Assert.Null(host.Journal.Read());
+        var left = new InMemoryGameJournal();
+        left.Write(last!);
+
+        var menu = MenuSceneFixture.LoadReturning(stored: p => p.SetInt(GameJournal.EndedKey, mark), journal: left);
+        MenuSceneFixture.OpenMain(menu);
+
+        Assert.DoesNotContain(World.Objects, o => o.Name == "Continue" && o.ActiveInHierarchy);
+        Assert.Null(left.Read());
+        Assert.Empty(left.SetAsideJournals);
+        Assert.Contains(World.Log.Lines, l => l.StartsWith("Journal: the game in progress had ended and was recorded", StringComparison.Ordinal));
     }
 
     public static TheoryData<string, byte[]> DamagedJournals()

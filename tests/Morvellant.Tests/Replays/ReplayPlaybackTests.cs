@@ -258,7 +258,7 @@ public sealed class ReplayPlaybackTests : IDisposable
     public void A_game_played_with_motion_reduced_plays_the_same_for_a_watcher_without_and_leaves_the_watcher_as_set()
     {
         // Reduced motion eases the drawn view; the rig's turn, which decides where tiles enter, is the same.
-        var (replay, boards) = Record(seed: 12, new KeyboardPlayer().Drive, settings: s => s.reduceMotion = true);
+        var (replay, boards) = Record(seed: 12, new KeyboardPlayer().Drive, settings: s => s.Set(OptionTable.ReduceMotion, 1f));
         Assert.True(GameSettings.TipSeen("barrier"));
 
         var played = Play(replay, boards.Count);
@@ -269,7 +269,7 @@ public sealed class ReplayPlaybackTests : IDisposable
         Assert.True(replay.ReduceMotion);
         AssertSameBoards(boards, played);
         World.LoadSceneNow(MainScene.Name);
-        Assert.Equal((false, 0), (GameSettings.instance!.reduceMotion, GameSettings.instance.StartLevel));
+        Assert.Equal((false, 0), (GameSettings.MotionReduced, GameSettings.instance!.StartLevel));
     }
 
     [Fact]

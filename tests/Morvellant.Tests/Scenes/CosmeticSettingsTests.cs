@@ -56,7 +56,7 @@ public sealed class CosmeticSettingsTests : IDisposable
         switch (change)
         {
             case "reduce motion":
-                settings.ReduceMotion = true;
+                settings.Set(OptionTable.ReduceMotion, 1f);
                 break;
             case "music silent":
                 settings.MusicVolume = -80f;

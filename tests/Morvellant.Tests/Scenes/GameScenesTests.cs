@@ -19,7 +19,8 @@ public sealed class GameScenesTests
             .Select(type => (string)type.GetField("Name", BindingFlags.Public | BindingFlags.Static)!.GetValue(null)!)
             .ToList();
 
-        Assert.Equal([MainScene.Name, MenuScene.Name], names.Order());
+        Assert.Contains(MainScene.Name, names);
+        Assert.Contains(MenuScene.Name, names);
         Assert.All(names, name => Assert.True(World.HasScene(name), name));
     }
 }

@@ -19,8 +19,9 @@ public class LocalServiceClientsTests
         GameSettings.MusicVolumeKey, GameSettings.SfxVolumeKey, GameSettings.MutedKey, GameSettings.ShowPathHighlightKey,
         GameSettings.XSensitivityKey, GameSettings.YSensitivityKey, GameSettings.DifficultyKey, GameSettings.UseSwipeControlsKey,
         GameSettings.MediumUnlockedKey, GameSettings.HardUnlockedKey, GameSettings.FirstTimePlayingKey,
-        GameSettings.HighScoreKey, GameSettings.GamesSinceAdKey, GameSettings.LastSignInStatusKey, GameSettings.ReduceMotionKey,
+        GameSettings.HighScoreKey, GameSettings.GamesSinceAdKey, GameSettings.LastSignInStatusKey,
         GameSettings.FullscreenKey, GameSettings.InterfaceScaleKey, PlayerName.Key(0), PlayerName.Key(1), PlayerName.Key(2),
+        .. OptionTable.Kept.Select(o => o.Key),
         .. ControlBindings.Actions.SelectMany(a => Enum.GetValues<BindingSlot>().Select(slot => ControlBindings.PrefKey(a, slot))),
     ];
 

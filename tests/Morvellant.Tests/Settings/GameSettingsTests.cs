@@ -95,20 +95,56 @@ public class GameSettingsTests
         Assert.Equal((true, 1.2f, "IMA"), (again.Fullscreen, again.InterfaceScale, again.PlayerName));
     }
 
+    public static TheoryData<string> KeptOptions => [.. OptionTable.Kept.Select(o => o.Label)];
+
     [Fact]
-    public void Reduced_motion_is_off_on_a_fresh_install_and_is_stored_as_a_float_boolean_that_a_restart_reads()
+    public void The_options_keep_the_keys_and_fresh_install_values_that_stored_files_have()
+    {
+        (string, float)[] asStored = [("musicVolume", -30f), ("sfxVolume", -10f), ("xSensitivity", 8f), ("ySensitivity", 8f), ("useSwipeControls", 1f), ("showPathHighlight", 1f), ("reduceMotion", 0f)];
+        Assert.Equal(asStored, OptionTable.Kept.Select(o => (o.Key, o.Default)));
+    }
+
+    [Theory]
+    [MemberData(nameof(KeptOptions))]
+    public void Each_option_starts_at_its_default_and_a_change_is_stored_as_a_float_that_a_restart_reads(string label)
+    {
+        var option = OptionTable.Kept.Single(o => o.Label == label);
+        var prefs = new InMemoryPreferences();
+        var s = Create(prefs);
+        Assert.Equal(option.Default, s.Get(option));
+        Assert.False(prefs.HasKey(option.Key));
+
+        var changed = Changed(option);
+        s.Set(option, changed);
+        Assert.Equal(changed, prefs.GetFloat(option.Key, float.NaN));
+        Assert.Equal(-5, prefs.GetInt(option.Key, -5));
+        Assert.Equal(changed, Create(prefs).Get(option));
+    }
+
+    [Fact]
+    public void Resetting_the_options_stores_every_default_and_leaves_the_mute_the_difficulty_and_the_keys()
     {
         var prefs = new InMemoryPreferences();
         var s = Create(prefs);
-        Assert.False(s.ReduceMotion);
+        foreach (var option in OptionTable.Kept)
+        {
+            s.Set(option, Changed(option));
+        }
+
+        s.Muted = true;
+        s.Difficulty = GameDifficulty.Medium;
+        s.controls.Assign(prefs, Morvellant.Input.ControlAction.Left, Morvellant.Input.BindingSlot.Key1, (int)Morvellant.Engine.Input.KeyCode.J);
+
+        s.ResetOptions();
+        Assert.All(OptionTable.Kept, o => Assert.Equal((o.Default, o.Default), (s.Get(o), prefs.GetFloat(o.Key, float.NaN))));
         Assert.False(GameSettings.MotionReduced);
-
-        s.ReduceMotion = true;
-        Assert.Equal(1.0f, prefs.GetFloat(GameSettings.ReduceMotionKey, -5f));
-        Assert.True(GameSettings.MotionReduced);
-
-        Assert.True(Create(prefs).ReduceMotion);
+        Assert.Equal((true, GameDifficulty.Medium), (s.Muted, s.Difficulty));
+        Assert.Equal(Morvellant.Engine.Input.KeyCode.J, s.controls[Morvellant.Input.ControlAction.Left].Key1);
     }
+
+    /// <summary>A value other than the option's default: a stepper's first step, a toggle or choice turned over.</summary>
+    private static float Changed(OptionSetting option) =>
+        option.Kind == OptionKind.Stepper ? option.Min : OptionSetting.Of(!OptionSetting.IsOn(option.Default));
 
     [Fact]
     public void A_tip_once_seen_stays_seen_across_restarts_until_it_is_set_unseen()

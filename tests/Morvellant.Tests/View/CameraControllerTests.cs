@@ -1,4 +1,5 @@
 using Morvellant.Engine.Math;
+using Morvellant.Settings;
 using Morvellant.Tests.Input;
 using Morvellant.View;
 
@@ -125,7 +126,7 @@ public class CameraControllerTests
     private static (List<float> Rig, List<float> View) TurnsOfRigAndView(bool reduced)
     {
         var scene = InputScene.Build();
-        InputScene.Settings.ReduceMotion = reduced;
+        InputScene.Settings.Set(OptionTable.ReduceMotion, OptionSetting.Of(reduced));
         var rig = new List<float>();
         var view = new List<float>();
         void Record(int frames)

@@ -70,7 +70,7 @@ public class SpriteShakerTests
     public void With_motion_reduced_nothing_shakes()
     {
         var host = HeadlessHost.Start();
-        new SceneObject("settings").AddBehaviour<GameSettings>().ReduceMotion = true;
+        new SceneObject("settings").AddBehaviour<GameSettings>().Set(OptionTable.ReduceMotion, 1f);
         var shaker = Shaker();
 
         shaker.ShakeObject(true);

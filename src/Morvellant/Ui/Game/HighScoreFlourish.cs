@@ -19,7 +19,8 @@ public sealed class HighScoreFlourish : Behaviour
 
     public bool Celebrated => celebrated;
 
-    protected override void Start() => bestAtStart = World.Prefs.GetInt(GameSettings.HighScoreKey, 0);
+    // The guided game's score is not kept, so it beats nothing.
+    protected override void Start() => bestAtStart = Guide.GuidedRound.InPlay ? 0 : World.Prefs.GetInt(GameSettings.HighScoreKey, 0);
 
     protected override void LateUpdate()
     {

@@ -1,6 +1,4 @@
-using Morvellant.Board;
 using Morvellant.Engine.Core;
-using Morvellant.Engine.Math;
 using Morvellant.Engine.Ui;
 using Morvellant.Game;
 using Morvellant.Replays;
@@ -25,9 +23,6 @@ public sealed class TileTips : Behaviour
     public static IReadOnlyList<(string Kind, string Caption)> Tips =>
         [.. TileKinds.All.Where(k => k.Tip is not null).Select(k => (k.Name, k.Tip!))];
 
-    // A tile's corners lie one unit from its centre.
-    private const float TileRadius = 1f;
-
     /// <summary>The caption on the left of the view, and on the right.</summary>
     public FadingPanel? leftPanel;
     public FadingPanel? rightPanel;
@@ -41,16 +36,18 @@ public sealed class TileTips : Behaviour
     private HexTile? lastNext;
     private HexTile? shownTile;
     private float shownFor;
-    private bool onRight;
+    private SideCaption? side;
 
     /// <summary>The kind whose caption shows now, or none (also once it has begun to fade).</summary>
     public string? Showing { get; private set; }
 
     /// <summary>The tip is on, but play is under both sides, so it shows on neither for now.</summary>
-    public bool StandsAside { get; private set; }
+    public bool StandsAside => Side.StandsAside;
 
     /// <summary>The side the caption stands on now.</summary>
-    public FadingPanel? Panel => onRight ? rightPanel : leftPanel;
+    public FadingPanel? Panel => Side.Panel;
+
+    private SideCaption Side => side ??= new SideCaption(leftPanel, rightPanel, leftCaption, rightCaption);
 
     /// <summary>The name a tile's tip is kept under; none for a kind without a tip (plain tiles and the centre).</summary>
     public static string? KindOf(HexTile tile) => TileKinds.Of(tile) is { Tip: not null } kind ? kind.Name : null;
@@ -70,8 +67,9 @@ public sealed class TileTips : Behaviour
     protected override void LateUpdate()
     {
         // The tips are for the player's own first sight of a tile, and are kept as seen in the
-        // player's settings: a game watched again shows none and marks none.
-        if (ReplayPlayback.IsPlaying)
+        // player's settings: a game watched again shows none and marks none, and the guided game
+        // shows its own prompts in their place.
+        if (ReplayPlayback.IsPlaying || Guide.GuidedRound.InPlay)
         {
             return;
         }
@@ -95,19 +93,18 @@ public sealed class TileTips : Behaviour
             var over = shownTile is null ? shownFor >= caption_sec : !IsInPlay(shownTile);
             if (over)
             {
-                Panel?.Hide();
-                StandsAside = false;
+                Side.Hide();
                 Showing = null;
                 shownTile = null;
             }
             else
             {
-                StandClearOfPlay();
+                Side.Follow();
             }
         }
 
         // Under the pause panel a tip could not be read, so it waits for play to go on.
-        var busy = Showing is not null || (leftPanel?.Showing ?? false) || (rightPanel?.Showing ?? false);
+        var busy = Showing is not null || Side.AnyShowing;
         if (!busy && World.Clock.TimeScale > 0f)
         {
             ShowNextWaiting();
@@ -157,95 +154,6 @@ public sealed class TileTips : Behaviour
         shownTile = tile;
         shownFor = 0f;
         GameSettings.SetTipSeen(kind, true);
-        var caption = CaptionOf(kind);
-        if (leftCaption.IsAlive())
-        {
-            leftCaption.Text = caption;
-        }
-
-        if (rightCaption.IsAlive())
-        {
-            rightCaption.Text = caption;
-        }
-
-        // The left unless play is under it, then the right; aside until one is clear.
-        onRight = Covers(leftPanel) && !Covers(rightPanel);
-        StandsAside = true;
-        StandClearOfPlay();
-    }
-
-    /// <summary>
-    /// Moves the caption to the other side when play comes under it and the other side is clear; when
-    /// neither is (the view still turning after the tile), it steps aside until one is.
-    /// </summary>
-    private void StandClearOfPlay()
-    {
-        if (!Covers(Panel))
-        {
-            if (StandsAside)
-            {
-                StandsAside = false;
-                Panel?.Hold();
-            }
-
-            return;
-        }
-
-        if (!Covers(onRight ? leftPanel : rightPanel))
-        {
-            Panel?.Hide();
-            onRight = !onRight;
-            StandsAside = false;
-            Panel?.Hold();
-        }
-        else if (!StandsAside)
-        {
-            StandsAside = true;
-            Panel?.Hide();
-        }
-    }
-
-    /// <summary>Whether the panel stands over the falling tile's lane or the entry's, each down to the tile it would land on.</summary>
-    private static bool Covers(FadingPanel? panel)
-    {
-        if (!panel.IsAlive() || Canvas.Of(panel.SceneObject) is not { } canvas || !HexNodeMap.instance.IsAlive())
-        {
-            return false;
-        }
-
-        var rect = RectLayout.CanvasRectOf(panel.SceneObject);
-        var origin = canvas.Rect;
-        var area = new UiRect(rect.x - origin.x, rect.y - origin.y, rect.width, rect.height);
-        // The falling tile glides to its node, so where it is drawn counts as well as its node.
-        var falling = HexTile.activeHex is { hexIsControllable: true, CurrNode: not null } tile ? tile : null;
-        return (falling is not null && (TileCovered(falling.SceneObject.Position, area, canvas) || LaneCovered(falling.CurrNode, area, canvas)))
-            || LaneCovered(HexNodeMap.instance.GetSpawnHex(), area, canvas);
-    }
-
-    private static bool TileCovered(Vec3 position, UiRect area, Canvas canvas)
-    {
-        var centre = WorldToCanvas.Point(position, canvas);
-        var radius = (WorldToCanvas.Point(position + new Vec3(TileRadius, 0f, 0f), canvas) - centre).Magnitude;
-        return centre.x + radius > area.x && centre.x - radius < area.x + area.width
-            && centre.y + radius > area.y && centre.y - radius < area.y + area.height;
-    }
-
-    private static bool LaneCovered(HexNode? from, UiRect area, Canvas canvas)
-    {
-        for (var node = from; node is not null; node = node.lowerRowNeighbour)
-        {
-            if (TileCovered(node.position, area, canvas))
-            {
-                return true;
-            }
-
-            // The landing: the first tile below that the falling one would rest on.
-            if (node != from && node.IsOccupied)
-            {
-                return false;
-            }
-        }
-
-        return false;
+        Side.Show(CaptionOf(kind));
     }
 }

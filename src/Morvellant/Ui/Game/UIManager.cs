@@ -3,6 +3,7 @@ using Morvellant.Audio;
 using Morvellant.Engine.Core;
 using Morvellant.Engine.Ui;
 using Morvellant.Game;
+using Morvellant.Guide;
 using Morvellant.Input;
 using Morvellant.Replays;
 using Morvellant.Settings;
@@ -153,6 +154,13 @@ public sealed class UIManager : Behaviour
     /// <summary>MENU on the pause panel: asks first, since leaving drops the game in progress.</summary>
     public void AskToLeaveGame()
     {
+        // The guided game has nothing to lose: leaving it is skipping it.
+        if (GuidedRound.instance.IsAlive())
+        {
+            GuidedRound.instance.Skip();
+            return;
+        }
+
         AudioController.instance?.PlayClickUI();
         leaveGamePanel?.SetActive(true);
     }
@@ -202,10 +210,17 @@ public sealed class UIManager : Behaviour
         nextHexPanel?.SetActive(false);
     }
 
-    public void OpenPausePanel()
+    public void OpenPausePanel() => OpenPausePanel(duringFade: false);
+
+    /// <param name="duringFade">
+    /// Also while the opening fades in, which a player's pause waits out: for a continued game
+    /// handed back to the player there, and for a replay's recorded pause (only a pause the game
+    /// took is recorded, so playback takes each again, wherever it came).
+    /// </param>
+    public void OpenPausePanel(bool duringFade)
     {
         if (IsShowing(gameOverPanel) || IsShowing(winGamePanel) || IsShowing(pausePanel) || IsShowing(optionsPanel)
-            || IsShowing(controlsPanel) || IsShowing(displayPanel) || !fadeComplete)
+            || IsShowing(controlsPanel) || IsShowing(displayPanel) || !(fadeComplete || duringFade))
         {
             return;
         }
@@ -215,6 +230,12 @@ public sealed class UIManager : Behaviour
         AudioController.instance?.PlayClickUI();
         AudioController.instance?.PauseSfx();
         pausePanel?.SetActive(true);
+
+        // The fade's cover is drawn over every panel: paused in the fade, the panel shows instead.
+        if (!fadeComplete)
+        {
+            fadePanelObject?.SetActive(false);
+        }
     }
 
     public void ClosePausePanel()
@@ -222,6 +243,11 @@ public sealed class UIManager : Behaviour
         ReplayRecorder.Record(ReplayCommand.Resume);
         AudioController.instance?.PlayClickUI();
         pausePanel?.SetActive(false);
+        if (!fadeComplete)
+        {
+            fadePanelObject?.SetActive(true);
+        }
+
         World.Clock.Stops.Release(this);
         AudioController.instance?.UnPauseSfx();
     }

@@ -2,11 +2,14 @@ using Morvellant.Engine.Core;
 using Morvellant.Engine.Hosting;
 using Morvellant.Engine.Math;
 using Morvellant.Game;
+using Morvellant.Guide;
+using Morvellant.Input;
 using Morvellant.Replays;
 using Morvellant.Scenes;
 using Morvellant.Services;
 using Morvellant.Settings;
 using Morvellant.Statistics;
+using Morvellant.Tiles.Core;
 using Morvellant.Ui.Game;
 using Morvellant.Ui.Menu;
 
@@ -77,6 +80,10 @@ public static class LayoutScreens
         new("replay-end", host => Replay(host, toTheEnd: true)),
         new("replay-from-file", ReplayFromFile),
         new("replay-from-scores", ReplayFromScores),
+        new("guide-offer", GuideOffer),
+        new("guide", host => Guided(host)),
+        new("guide-buttons", host => WithButtons(() => Guided(host))),
+        new("guide-end", GuideEnd),
     ];
 
     public static IEnumerable<string> Names => All.Select(s => s.Name);
@@ -90,6 +97,9 @@ public static class LayoutScreens
         var host = HeadlessHost.Start();
         World.Reset(new WorldPlatform(host.Prefs, host.Audio, new LocalGameServicesClient(host.Prefs), host.Adverts, host.Application, host.Replays), 1);
         host.Application.Today = FirstDay;
+
+        // Every screen that names the player does so under the longest name a player can take.
+        PlayerName.Write(World.Prefs, WidestName);
         World.GameServices.SignIn(_ => { });
         host.SetScreenSize(width, height);
         screen.Reach(host);
@@ -253,6 +263,45 @@ public static class LayoutScreens
         host.StepUntil(() => UIManager.Instance!.fadeComplete && HexGenerator.dropHexes_flag, SettleFrames);
         host.Step(30);
         return UIManager.Instance!;
+    }
+
+    // A new player past the greeting is asked about the guided game before the main menu.
+    private static void GuideOffer(HeadlessHost host)
+    {
+        MenuPanel(host, MenuPanels.Main, returning: false);
+        Nav.GoBack();
+        host.Step();
+        host.StepUntil(() => !Nav.currentlyFading, SettleFrames);
+    }
+
+    /// <summary>The guided game under way, its first prompt showing.</summary>
+    private static GuidedRound Guided(HeadlessHost host)
+    {
+        GameScenes.Register();
+        host.LoadScene(GuidedScene.Name);
+        var round = GuidedRound.instance!;
+        host.StepUntil(() => round.Prompting, SettleFrames);
+        host.Step(30);
+        return round;
+    }
+
+    // Each tile pushed straight down where it enters plays the prepared opening through; the end
+    // panel stays once the level's clearing has played out behind it.
+    private static void GuideEnd(HeadlessHost host)
+    {
+        var round = Guided(host);
+        host.StepUntil(
+            () =>
+            {
+                if (HexTile.activeHex is { hexIsControllable: true })
+                {
+                    PlayerInput.Instance!.ShiftDown();
+                }
+
+                return round.Ended;
+            },
+            GameOverFrames);
+        host.Step(SettleFrames);
     }
 
     // A player who chose the on-screen buttons over swiping, in options.

@@ -2,6 +2,7 @@ using System.Collections;
 using Morvellant.Audio;
 using Morvellant.Engine.Core;
 using Morvellant.Engine.Ui;
+using Morvellant.Guide;
 using Morvellant.Replays;
 using Morvellant.Services;
 using Morvellant.Settings;
@@ -26,6 +27,10 @@ public sealed class MainMenuNavigation : Behaviour
 
     public const string GameScene = "Main";
 
+    public const string GuideQuestion = "NEW TO MORVELLANT?";
+
+    public const string GuideOffer = "A GUIDED FIRST GAME SHOWS YOU\nHOW TO PLAY, THREE TILES LONG.";
+
     public MenuObject[] menus = [];
     public MenuObject? openMenu;
     public Label? notificationText;
@@ -42,6 +47,9 @@ public sealed class MainMenuNavigation : Behaviour
 
     /// <summary>The game in progress that CONTINUE takes up, or null when there is none.</summary>
     public Replay? continuation;
+
+    // The first-run greeting is showing: the main menu asked for next is the guided game's question.
+    private bool offerAfterGreeting;
 
     /// <summary>The privacy policy's web address, opened in the system browser.</summary>
     public string PrivacyPolicyAddress { get; set; } = string.Empty;
@@ -61,8 +69,22 @@ public sealed class MainMenuNavigation : Behaviour
             openMenu = menus[panel] with { };
             OpenNotificationPanel(FirstRunGreeting);
             settings.FirstTimePlaying = false;
+            offerAfterGreeting = true;
             return;
         }
+
+        // A new player is asked once about the guided game, after the greeting, on the way to the
+        // main menu; any way off the question but into the guide is a no, and it is not asked again.
+        if (openMenu.menuName == MenuPanels.GuideOffer && panel != (int)MenuPanels.Loading)
+        {
+            GuidedGame.Remember(World.Prefs, GuideState.Declined);
+        }
+        else if (panel == (int)MenuPanels.Main && offerAfterGreeting && menus.Length > (int)MenuPanels.GuideOffer && GuidedGame.OfferDue(World.Prefs))
+        {
+            panel = (int)MenuPanels.GuideOffer;
+        }
+
+        offerAfterGreeting = false;
 
         AudioController.instance?.PlayClickUI();
         if (panel == (int)MenuPanels.Options)
@@ -143,6 +165,14 @@ public sealed class MainMenuNavigation : Behaviour
         StartSequence(WaitToStartGame());
     }
 
+    /// <summary>The guided first game, from the question a new player is asked or from HOW TO PLAY.</summary>
+    public void StartGuidedGame()
+    {
+        AudioController.instance?.PlayClickUI();
+        OpenPanel((int)MenuPanels.Loading);
+        StartSequence(WaitToStartGame(GuidedGame.SceneName));
+    }
+
     public void StartGame(int startLevel)
     {
         if (GameSettings.instance.IsAlive())
@@ -185,7 +215,7 @@ public sealed class MainMenuNavigation : Behaviour
         // A player back from a game has seen the title already: the menu opens on the main panel
         // (unless the greeting is still due, which asking for the main panel shows).
         var settings = GameSettings.instance;
-        var first = World.PreviousScene == GameScene && settings.IsAlive() && !settings.FirstTimePlaying
+        var first = World.PreviousScene is GameScene or GuidedGame.SceneName && settings.IsAlive() && !settings.FirstTimePlaying
             ? MenuPanels.Main
             : MenuPanels.Splash;
         foreach (var menu in menus)
@@ -278,13 +308,13 @@ public sealed class MainMenuNavigation : Behaviour
         currentlyFading = false;
     }
 
-    private IEnumerator WaitToStartGame()
+    private IEnumerator WaitToStartGame(string scene = GameScene)
     {
         while (currentlyFading)
         {
             yield return WaitFrame.Instance;
         }
 
-        World.LoadScene(GameScene);
+        World.LoadScene(scene);
     }
 }

@@ -29,4 +29,7 @@ public enum MenuPanels
 
     // The daily games, from DAILY once today's is played.
     DailyScores = 15,
+
+    // The guided first game, offered once to a new player.
+    GuideOffer = 16,
 }

@@ -17,7 +17,7 @@ public sealed class MenuStatus : Behaviour
     public Label? nextGameText;
     public Label? signInText;
 
-    /// <summary>Under the sign-in button: the player's name once signed in.</summary>
+    /// <summary>Under the sign-in button: the player's name once signed in, cut short if it is long (the line beside it has it whole).</summary>
     public Label? signInCaption;
 
     /// <summary>How the next game starts, e.g. "NEXT GAME: MEDIUM, FROM LEVEL 20".</summary>
@@ -61,7 +61,7 @@ public sealed class MenuStatus : Behaviour
         {
             shownSignIn = (signedIn, name);
             Show(signInText, signedIn ? string.Format(CultureInfo.InvariantCulture, SignedInText, name) : SignedOutText);
-            Show(signInCaption, signedIn ? name : SignInCaption);
+            Show(signInCaption, signedIn ? Services.PlayerName.Short(name) : SignInCaption);
         }
     }
 

@@ -76,8 +76,7 @@ public sealed class AudioButtonHandler : Behaviour, IShowsSetting
 
     private static void SetSfxVolume(float decibels) => AudioController.instance?.SetSfxVolume(decibels);
 
-    private static float MinimumOf(bool isMusic) =>
-        isMusic ? AudioController.musicVolumeMinSetting : AudioController.sfxVolumeMinSetting;
+    private static OptionSetting OptionOf(bool isMusic) => isMusic ? OptionTable.Music : OptionTable.Effects;
 
     private static float ConvertToDecibels(int value, bool isMusic)
     {
@@ -86,21 +85,21 @@ public sealed class AudioButtonHandler : Behaviour, IShowsSetting
             return AudioController.MUTE;
         }
 
-        var min = MinimumOf(isMusic);
-        return min + ((0.0f - min) * StepScale.FractionOf(value));
+        var option = OptionOf(isMusic);
+        return option.Min + ((option.Max - option.Min) * StepScale.FractionOf(value, option.Steps));
     }
 
     private static int ConvertFromDecibels(float value, bool isMusic)
     {
         // The step shown is the level heard, which for a stored value that is not a number is the quietest.
-        var min = MinimumOf(isMusic);
-        var applied = AudioController.Limit(value, min, 0.0f);
+        var option = OptionOf(isMusic);
+        var applied = AudioController.Limit(value, option.Min, option.Max);
         if (applied == AudioController.MUTE)
         {
             return 0;
         }
 
-        return StepScale.StepAt((applied - min) / (0.0f - min));
+        return StepScale.StepAt((applied - option.Min) / (option.Max - option.Min), option.Steps);
     }
 
     private void ApplyMusic()

@@ -16,7 +16,7 @@ namespace Morvellant.Ui.Options;
 public sealed class ControlsScreen : Behaviour
 {
     public const string IdleText = "CHOOSE A KEY OR BUTTON TO CHANGE IT";
-    public const string ResetQuestion = "PUT EVERY KEY AND BUTTON BACK AS THEY WERE?";
+    public const string ResetQuestion = "PUT EVERY KEY AND BUTTON BACK TO ITS DEFAULT?";
 
     /// <summary>Real seconds to wait for a press before giving up and keeping the old one.</summary>
     public const float WaitSeconds = 6f;
@@ -196,11 +196,11 @@ public sealed class ControlsScreen : Behaviour
         var value = waitingSlot == BindingSlot.Pad ? (int)input.FirstPressedButton : (int)input.FirstPressedKey;
         if (value != 0 && Settings is { } settings)
         {
-            var swap = settings.controls.Assign(World.Prefs, waitingAction, waitingSlot, value);
+            var swaps = settings.controls.Assign(World.Prefs, waitingAction, waitingSlot, value);
             settings.ApplyControls();
-            Finish(swap is null
+            Finish(swaps.Count == 0
                 ? $"{ControlNames.Of(waitingAction)}: {ControlNames.Of(waitingSlot, value)}"
-                : Describe(swap));
+                : Describe(swaps));
             return;
         }
 
@@ -210,11 +210,13 @@ public sealed class ControlsScreen : Behaviour
         }
     }
 
-    private static string Describe(BindingSwap swap) =>
-        $"{ControlNames.Of(swap.Slot, swap.Taken)} WAS {ControlNames.Of(swap.From)}'S: SWAPPED\n"
-        + (swap.GivenBack == 0
-            ? $"{ControlNames.Of(swap.From)} HAS NOTHING IN ITS PLACE NOW"
-            : $"{ControlNames.Of(swap.From)} HAS {ControlNames.Of(swap.FromSlot, swap.GivenBack)} NOW");
+    private static string Describe(IReadOnlyList<BindingSwap> swaps) =>
+        $"{ControlNames.Of(swaps[0].Slot, swaps[0].Taken)} WAS {string.Join(" AND ", swaps.Select(s => ControlNames.Of(s.From) + "'S"))}: SWAPPED\n"
+        + string.Join(
+            "; ",
+            swaps.Select(swap => swap.GivenBack == 0
+                ? $"{ControlNames.Of(swap.From)} HAS NOTHING IN ITS PLACE NOW"
+                : $"{ControlNames.Of(swap.From)} HAS {ControlNames.Of(swap.FromSlot, swap.GivenBack)} NOW"));
 
     private void Finish(string message)
     {

@@ -87,12 +87,15 @@ public sealed class SensitivityButtonHandler : Behaviour, IShowsSetting
         }
     }
 
+    // Both swipes step alike: step 1 is the table's Min (the most damping), the last its Max.
+    private static OptionSetting Range => OptionTable.SideSwipe;
+
     private static float ConvertToPlayerInput(int value) =>
-        PlayerInput.minSensitivity + ((PlayerInput.maxSensitivity - PlayerInput.minSensitivity) * StepScale.FractionOf(value));
+        Range.Min + ((Range.Max - Range.Min) * StepScale.FractionOf(value, Range.Steps));
 
     // The step shown is the damping applied, which for a stored value that is not a number is the default.
     private static int ConvertFromPlayerInput(float value) =>
-        StepScale.StepAt((PlayerInput.minSensitivity - PlayerInput.UsableDamping(value)) / (PlayerInput.minSensitivity - PlayerInput.maxSensitivity));
+        StepScale.StepAt((Range.Min - PlayerInput.UsableDamping(value)) / (Range.Min - Range.Max), Range.Steps);
 
     private void ApplyHorizontal()
     {

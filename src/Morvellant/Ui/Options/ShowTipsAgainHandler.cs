@@ -7,7 +7,6 @@ namespace Morvellant.Ui.Options;
 /// <summary>Switches every tile tip back on; the button's caption then confirms it.</summary>
 public sealed class ShowTipsAgainHandler : Behaviour
 {
-    public const string Caption = "SHOW TIPS AGAIN";
     public const string DoneCaption = "TIPS ARE BACK ON";
 
     public Label? captionText;

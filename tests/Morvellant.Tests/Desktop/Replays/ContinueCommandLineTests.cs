@@ -1,5 +1,7 @@
+using System.Diagnostics;
 using Morvellant.Desktop.Replays;
 using Morvellant.Platform.Storage;
+using Morvellant.Replays;
 
 namespace Morvellant.Tests.Desktop.Replays;
 
@@ -30,6 +32,7 @@ public sealed class ContinueCommandLineTests : IDisposable
 
         Assert.StartsWith("state: seed 5, step 400, ", StateLine(played), StringComparison.Ordinal);
         Assert.Equal(StateLine(played).Replace("step 400,", "step 401,", StringComparison.Ordinal), StateLine(continued));
+        Assert.Contains("Morvellant: game continued, seed 5, at step 400, paused", continued.Output, StringComparison.Ordinal);
         Assert.Equal(StateLine(played).Replace("step 400,", "step 431,", StringComparison.Ordinal), StateLine(later));
         Assert.StartsWith("state: seed 5, step 250, ", StateLine(shorter), StringComparison.Ordinal);
         Assert.Equal(StateLine(shorter), StateLine(stopped));
@@ -53,6 +56,48 @@ public sealed class ContinueCommandLineTests : IDisposable
         Assert.False(File.Exists(Path.Combine(Data, FileGameJournal.FileName)));
         Assert.Single(Directory.GetFiles(Data, FileGameJournal.FileName + ".damaged-*"));
         Assert.Single(File.ReadAllLines(Path.Combine(Data, "morvellant.log")), l => l.Contains("Journal: the game in progress cannot be continued", StringComparison.Ordinal));
+    }
+
+    /// <summary>
+    /// A second copy started on the folder while the first plays the game in progress neither offers
+    /// that game nor writes over its journal; once the first has gone (killed), it is offered again.
+    /// </summary>
+    [DisplayFact]
+    public void A_second_copy_leaves_the_game_the_first_is_playing_alone()
+    {
+        Run("--autoplay", "--seed", "5", "--frames", "200");
+        var journal = Path.Combine(Data, FileGameJournal.FileName);
+        using var first = DesktopProgram.Start(["--continue", "--verbose", "--size", "480x480", "--data-dir", Data], folder);
+        try
+        {
+            var clock = Stopwatch.StartNew();
+            string? line;
+            while ((line = first.StandardOutput.ReadLine()) is not null && !line.Contains("game continued", StringComparison.Ordinal))
+            {
+                Assert.True(clock.Elapsed < TimeSpan.FromSeconds(60), "the first copy never continued its game");
+            }
+
+            Assert.NotNull(line);
+            var second = Run("--continue", "--frames", "1");
+            var played = Run("--autoplay", "--seed", "6", "--frames", "200");
+
+            Assert.True(second.ExitCode == 1, second.ToString());
+            Assert.Contains("Morvellant: there is no game in progress to continue", second.Errors, StringComparison.Ordinal);
+            Assert.Contains("another copy of Morvellant is running on this data folder", second.Errors, StringComparison.Ordinal);
+            Assert.True(played.ExitCode == 0, played.ToString());
+            // The first copy journals on (it steps while paused); the second's game of seed 6 never reached the journal.
+            Assert.True(ReplayCodec.TryDecode(File.ReadAllBytes(journal), out var kept, out var problem), problem);
+            Assert.Equal(5UL, kept.Seed);
+        }
+        finally
+        {
+            first.Kill();
+            first.WaitForExit();
+        }
+
+        var afterwards = Run("--continue", "--frames", "1");
+        Assert.True(afterwards.ExitCode == 0, afterwards.ToString());
+        Assert.Matches(@"Morvellant: game continued, seed 5, at step \d+, paused", afterwards.Output);
     }
 
     private ProgramRun Run(params string[] args) =>

@@ -20,6 +20,26 @@ public sealed class GameJournalFileTests : IDisposable
     private FileGameJournal Files() => new(folder, () => Now);
 
     /// <summary>
+    /// The journal is the first copy's on the folder until it lets go: a second is told another holds
+    /// it. A folder where no lock file can be made still journals, as it did before there was a lock.
+    /// </summary>
+    [Fact]
+    public void One_copy_at_a_time_holds_the_journal()
+    {
+        using (var first = GameJournalLock.Take(folder))
+        using (var second = GameJournalLock.Take(folder))
+        {
+            Assert.False(first.TakenByAnother);
+            Assert.True(second.TakenByAnother);
+        }
+
+        using var again = GameJournalLock.Take(folder);
+        using var nowhere = GameJournalLock.Take(Path.Combine(folder, "missing"));
+        Assert.False(again.TakenByAnother);
+        Assert.False(nowhere.TakenByAnother);
+    }
+
+    /// <summary>
     /// Read once, when the game starts; writes and removals reach the file in the order made. A
     /// temporary file a killed write left is not the journal: the one before it is.
     /// </summary>

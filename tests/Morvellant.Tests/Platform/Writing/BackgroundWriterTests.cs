@@ -65,13 +65,16 @@ public sealed class BackgroundWriterTests
         writer.Hold(hold);
         Assert.Equal(["before", "hold begun"], done);
         writer.Post(new NamedJob(done, "inside"));
+
+        // One posted to wait for the hold's write (a journal removed as the game over it saves is decided).
+        writer.PostAfterHold(new NamedJob(done, "after the hold"));
         writer.Flush();
         Assert.Equal(["before", "hold begun", "inside"], done);
         writer.Release(hold);
         writer.Post(new NamedJob(done, "after"));
         writer.Flush();
 
-        Assert.Equal(["before", "hold begun", "inside", "hold ended", "after"], done);
+        Assert.Equal(["before", "hold begun", "inside", "hold ended", "after the hold", "after"], done);
     }
 
     private sealed class NamedHold(List<string> done) : IWriteHold

@@ -35,7 +35,7 @@ public class ScorePopupTests
     public void A_pop_up_rises_and_fades_out_or_with_motion_reduced_only_fades(bool reduced)
     {
         var host = MainSceneFixture.Load();
-        GameSettings.instance!.ReduceMotion = reduced;
+        GameSettings.instance!.Set(OptionTable.ReduceMotion, OptionSetting.Of(reduced));
         var popup = ScorePopups.Instance!.popups[0];
         popup.Show(Vec3.Zero, 50, 1);
         host.Step();

@@ -50,7 +50,8 @@ public class EveryScreenWalkTests
         var walk = new Walk(host, device);
 
         walk.Confirm(MenuPanels.Notification, "Start");
-        walk.Confirm(MenuPanels.Main, "Ok");
+        walk.Confirm(MenuPanels.GuideOffer, "Ok");
+        walk.Back(MenuPanels.Main);
         Assert.Equal("BEST SCORE 0", Text("Best"));
         Assert.Equal("NEXT GAME: EASY, FROM LEVEL 1", Text("NextGame"));
         // The player on this computer is signed in from the first start.
@@ -72,14 +73,14 @@ public class EveryScreenWalkTests
         // last two under the difficulties on the right.
         if (wide)
         {
-            walk.MoveUntil(device.Down, "HighlightRow");
+            walk.MoveUntil(device.Down, "SHOW PATH");
             walk.Tap(device.Right);
-            walk.MoveUntil(device.Down, "ShowTipsAgain");
+            walk.MoveUntil(device.Down, "RESET OPTIONS");
             walk.MoveUntil(device.Up, "Medium");
         }
         else
         {
-            walk.MoveUntil(device.Down, "ShowTipsAgain");
+            walk.MoveUntil(device.Down, "RESET OPTIONS");
             walk.Move(device.Down, "Medium");
         }
 

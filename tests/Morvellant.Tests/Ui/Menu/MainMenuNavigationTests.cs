@@ -4,6 +4,7 @@ using Morvellant.Engine.Hosting;
 using Morvellant.Engine.Input;
 using Morvellant.Engine.Ui;
 using Morvellant.Game;
+using Morvellant.Guide;
 using Morvellant.Scenes;
 using Morvellant.Settings;
 using Morvellant.Ui.Menu;
@@ -98,7 +99,7 @@ public class MainMenuNavigationTests
     }
 
     [Fact]
-    public void The_first_run_greets_once_in_place_of_the_main_menu_and_back_opens_the_menu()
+    public void The_first_run_greets_once_in_place_of_the_main_menu_then_asks_once_about_the_guided_game()
     {
         var host = LoadWithSlowFade(firstRun: true);
         var clicks = Clicks(host);
@@ -123,8 +124,13 @@ public class MainMenuNavigationTests
         Assert.Equal(clicks + 1, Clicks(host));
 
         Press(host, "Ok");
+        Assert.Equal(MenuPanels.GuideOffer, OpenPanel);
+        host.Step();
+        Assert.Equal("Yes", EventSystem.Current!.FocusedControl?.Name);
+        Press(host, "No");
         Assert.Equal(MenuPanels.Main, OpenPanel);
         Assert.True(PanelObject(MenuPanels.Main).ActiveSelf);
+        Assert.Equal(GuideState.Declined, GuidedGame.State(host.Prefs));
 
         // Asking for the main menu again goes straight there.
         Press(host, "Options");

@@ -26,6 +26,7 @@ public class MenuToGameTests
         OpenMain(host);
         Assert.Equal(MenuPanels.Notification, OpenPanel);
         Press(host, "Ok");
+        Press(host, "No"); // to the guided game
         Press(host, "Options");
         UiPointer.Click(Button("Medium"));
         Press(host, "Back");
@@ -78,6 +79,9 @@ public class MenuToGameTests
         Assert.Equal(MenuPanels.Notification, OpenPanel);
         Tap(host, Key.Enter); // OK on the greeting
         FinishSwitch(host);
+        Assert.Equal(MenuPanels.GuideOffer, OpenPanel);
+        Tap(host, Key.Escape); // no to the guided game
+        FinishSwitch(host);
         Assert.Equal(MenuPanels.Main, OpenPanel);
 
         Tap(host, Key.Down);
@@ -118,6 +122,8 @@ public class MenuToGameTests
         Tap(host, Key.PadConfirm); // START
         FinishSwitch(host);
         Tap(host, Key.PadConfirm); // OK on the greeting
+        FinishSwitch(host);
+        Tap(host, Key.PadCancel); // no to the guided game
         FinishSwitch(host);
         Assert.Equal(MenuPanels.Main, OpenPanel);
 

@@ -51,6 +51,14 @@ public sealed class PlayerPanelTests
         Assert.Equal(kept, PlayerName.Read(prefs, new DebugLog()));
     }
 
+    // Under the sign-in button, where the widest six letters fit; the line beside it has the name whole.
+    [Theory]
+    [InlineData("PLAYER", "PLAYER")]
+    [InlineData("ANNA-MARIE 2", "ANNA-.")]
+    [InlineData("ADA LOVELACE", "ADA L.")]
+    public void A_long_name_is_cut_short_under_the_sign_in_button(string name, string caption) =>
+        Assert.Equal(caption, PlayerName.Short(name));
+
     [Fact]
     public void A_kept_name_that_does_not_read_back_is_dropped_with_a_line_in_the_log()
     {

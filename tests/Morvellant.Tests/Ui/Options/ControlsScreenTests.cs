@@ -117,6 +117,37 @@ public sealed class ControlsScreenTests
         Assert.Equal("LEFT", SlotText("LeftRow", "Key1"));
     }
 
+    [Fact]
+    public void Back_and_confirm_rebound_elsewhere_leave_escape_and_enter_working_until_the_player_gives_them_away()
+    {
+        var host = OnControls();
+        UiPointer.Click(SlotButton("BackRow", "Key1"), host.FrameSeconds);
+        PressKey(host, KeyCode.X);
+        UiPointer.Click(SlotButton("ConfirmRow", "Key1"), host.FrameSeconds);
+        PressKey(host, KeyCode.Y);
+        Assert.Equal((KeyCode.X, KeyCode.Y), (GameSettings.instance!.controls[ControlAction.Back].Key1, GameSettings.instance.controls[ControlAction.Confirm].Key1));
+
+        // Escape backs out of the screen, and Enter presses the focused button of the next.
+        var keys = new Keys(host, pad: false);
+        keys.Back(MenuPanels.Options);
+        keys.Back(MenuPanels.Main);
+        keys.MoveUntil(Key.Down, "Options");
+        keys.Confirm(MenuPanels.Options);
+
+        // Enter given to turning pages is the player's there, so it no longer presses.
+        Press(host, "Controls");
+        UiPointer.Click(SlotButton("PageRightRow", "Key1"), host.FrameSeconds);
+        PressKey(host, KeyCode.Enter);
+        Assert.Equal(KeyCode.Enter, GameSettings.instance.controls[ControlAction.PageRight].Key1);
+        Assert.Equal(KeyCode.None, World.Input.FixedConfirm);
+        Assert.Equal(KeyCode.Escape, World.Input.FixedBack);
+        keys.Back(MenuPanels.Options);
+        var focused = EventSystem.Current!.FocusedControl;
+        keys.Tap(Key.Enter);
+        Assert.Equal(MenuPanels.Options, OpenPanel);
+        Assert.Same(focused, EventSystem.Current!.FocusedControl);
+    }
+
     private static string Status => Shown("Status").GetBehaviour<Label>()!.Text;
 
     private static HeadlessHost OnControls()

@@ -159,8 +159,8 @@ public class GameOptionsTests
     public void Choosing_the_on_screen_buttons_shows_them_at_once_and_swipes_hide_them_again()
     {
         var host = Open();
-        var swipe = RowButton("ControlsRow", "Swipe");
-        var buttons = RowButton("ControlsRow", "Buttons");
+        var swipe = RowButton("TOUCH", "Swipe");
+        var buttons = RowButton("TOUCH", "Buttons");
         var panel = UIManager.Instance!.controlButtonsPanel!;
         Assert.True(MarkShown(swipe));
         Assert.False(MarkShown(buttons));
@@ -182,7 +182,7 @@ public class GameOptionsTests
     public void The_path_toggle_clears_and_redraws_the_falling_tiles_path()
     {
         var host = Open(waitForFallingTile: true);
-        var toggle = RowButton("HighlightRow", "Toggle");
+        var toggle = RowButton("SHOW PATH", "Toggle");
         var highlighter = PathHighlighter.instance!;
         Assert.True(MarkShown(toggle));
         Assert.True(highlighter.MarkerCount > 0);
@@ -204,17 +204,44 @@ public class GameOptionsTests
     public void The_reduce_motion_toggle_is_stored_and_shown_again_after_a_restart()
     {
         var host = Open();
-        var toggle = RowButton("ReduceMotionRow", "Toggle");
+        var toggle = RowButton("REDUCE MOTION", "Toggle");
         Assert.False(MarkShown(toggle));
 
         UiPointer.Click(toggle);
         Assert.True(MarkShown(toggle));
         Assert.True(GameSettings.MotionReduced);
-        Assert.Equal(1f, host.Prefs.GetFloat(GameSettings.ReduceMotionKey, -1f));
+        Assert.Equal(1f, host.Prefs.GetFloat(OptionTable.ReduceMotion.Key, -1f));
 
         Open(host.Prefs);
-        Assert.True(MarkShown(RowButton("ReduceMotionRow", "Toggle")));
+        Assert.True(MarkShown(RowButton("REDUCE MOTION", "Toggle")));
         Assert.True(GameSettings.MotionReduced);
+    }
+
+    [Fact]
+    public void Reset_options_asks_first_then_puts_every_row_back_in_the_running_game()
+    {
+        var host = Open(waitForFallingTile: true);
+        UiPointer.Click(RowButton("MUSIC", "Increase"));
+        UiPointer.Click(RowButton("SIDE SWIPE", "Increase"));
+        UiPointer.Click(RowButton("TOUCH", "Buttons"));
+        UiPointer.Click(RowButton("SHOW PATH", "Toggle"));
+        UiPointer.Click(RowButton("REDUCE MOTION", "Toggle"));
+        var reset = ShownButton(OptionTable.ResetOptions.Label);
+        var caption = reset.SceneObject.FindChild("caption")!.GetBehaviour<Label>()!;
+
+        UiPointer.Click(reset);
+        Assert.Equal(OptionsReset.AskCaption, caption.Text);
+        Assert.Equal("4", StepShown("MUSIC"));
+
+        UiPointer.Click(reset);
+        Assert.Equal(OptionsReset.DoneCaption, caption.Text);
+        Assert.Equal(["3", "5", "3", "3"], [StepShown("MUSIC"), StepShown("EFFECTS"), StepShown("SIDE SWIPE"), StepShown("DOWN SWIPE")]);
+        Assert.All(OptionTable.Kept, o => Assert.Equal(o.Default, host.Prefs.GetFloat(o.Key, float.NaN)));
+        Assert.Equal(GameSettings.DefaultMusicVolume, Mixer(AudioController.MusicParameter));
+        Assert.Equal(PlayerInput.DefaultDamping, PlayerInput.Instance!.xSensitivity);
+        Assert.False(UIManager.Instance!.controlButtonsPanel!.ActiveSelf);
+        Assert.True(PathHighlighter.instance!.MarkerCount > 0);
+        Assert.Equal((true, false, true, false), (MarkShown(RowButton("TOUCH", "Swipe")), MarkShown(RowButton("TOUCH", "Buttons")), MarkShown(RowButton("SHOW PATH", "Toggle")), MarkShown(RowButton("REDUCE MOTION", "Toggle"))));
     }
 
     [Fact]
@@ -227,9 +254,9 @@ public class GameOptionsTests
                 p.SetFloat(GameSettings.TipSeenKeyPrefix + kind, 1f);
             }
         });
-        var button = ShownButton("ShowTipsAgain");
+        var button = ShownButton("SHOW TIPS AGAIN");
         var caption = button.SceneObject.FindChild("caption")!.GetBehaviour<Label>()!;
-        Assert.Equal(ShowTipsAgainHandler.Caption, caption.Text);
+        Assert.Equal(OptionTable.ShowTipsAgain.Label, caption.Text);
 
         UiPointer.Click(button);
         Assert.Equal(ShowTipsAgainHandler.DoneCaption, caption.Text);

@@ -17,6 +17,24 @@ public class MenuOptionsTests
         return host;
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Both_panels_show_every_row_of_the_table_in_its_order(bool menu)
+    {
+        if (menu)
+        {
+            OpenOptions();
+        }
+        else
+        {
+            GameOptionsFixture.Open();
+        }
+
+        var tops = OptionTable.All.Select(o => GameOptionsFixture.Row(o.Label).GetBehaviour<RectLayout>()!.AnchoredPosition.y).ToList();
+        Assert.Equal(tops.OrderDescending(), tops);
+    }
+
     [Fact]
     public void The_menu_shows_each_setting_as_the_games_numbered_step_and_a_press_stores_that_step()
     {
@@ -54,12 +72,12 @@ public class MenuOptionsTests
     public void Without_a_game_the_control_style_and_the_path_toggle_only_change_the_settings()
     {
         var host = OpenOptions();
-        var buttons = GameOptionsFixture.RowButton("ControlsRow", "Buttons");
+        var buttons = GameOptionsFixture.RowButton("TOUCH", "Buttons");
         UiPointer.Click(buttons);
         Assert.True(GameOptionsFixture.MarkShown(buttons));
         Assert.False(GameSettings.instance!.UseSwipeControls);
 
-        var toggle = GameOptionsFixture.RowButton("HighlightRow", "Toggle");
+        var toggle = GameOptionsFixture.RowButton("SHOW PATH", "Toggle");
         UiPointer.Click(toggle);
         Assert.False(GameOptionsFixture.MarkShown(toggle));
         Assert.Equal(0f, host.Prefs.GetFloat(GameSettings.ShowPathHighlightKey, -1f));
@@ -72,12 +90,12 @@ public class MenuOptionsTests
     public void The_menu_page_also_reduces_motion_and_brings_the_tips_back()
     {
         var host = OpenOptions(p => p.SetFloat(GameSettings.TipSeenKeyPrefix + "bomb", 1f));
-        var motion = GameOptionsFixture.RowButton("ReduceMotionRow", "Toggle");
+        var motion = GameOptionsFixture.RowButton("REDUCE MOTION", "Toggle");
         UiPointer.Click(motion);
         Assert.True(GameOptionsFixture.MarkShown(motion));
-        Assert.Equal(1f, host.Prefs.GetFloat(GameSettings.ReduceMotionKey, -1f));
+        Assert.Equal(1f, host.Prefs.GetFloat(OptionTable.ReduceMotion.Key, -1f));
 
-        UiPointer.Click(GameOptionsFixture.ShownButton("ShowTipsAgain"));
+        UiPointer.Click(GameOptionsFixture.ShownButton("SHOW TIPS AGAIN"));
         Assert.False(GameSettings.TipSeen("bomb"));
     }
 }
