@@ -1,3 +1,4 @@
+using System.Numerics;
 using Morvellant.Board;
 using Raylib_cs;
 
@@ -24,16 +25,52 @@ internal static class BoardBackground
     // A tile this close to its node's centre, in board units, sits on it.
     private const float AtRest = 1e-3f;
 
-    /// <summary>Draws the nodes that show and says how many that was.</summary>
-    public static int Draw(in WorldView view, Color background, OpaqueDrawing opaque)
+    // A node's edge is stroked a little past its radius.
+    private const float EdgeSpillPixels = 2f;
+
+    /// <summary>
+    /// Lists the centres of the nodes that show into <paramref name="into"/>, and each as a part of
+    /// the frame, and gives the radius they are drawn at, in pixels.
+    /// </summary>
+    public static float Collect(in WorldView view, Color background, List<Vector2> into, FrameReuse parts)
     {
+        into.Clear();
         var map = HexNodeMap.instance;
+        var radius = NodeRadius * view.PixelsPerUnit;
         if (map is not { IsActiveAndAlive: true })
         {
-            return 0;
+            return radius;
         }
 
-        var radius = NodeRadius * view.PixelsPerUnit;
+        var turn = view.ToScreenAngle(0f);
+        var rings = map.hexNodes;
+        for (var r = 0; r < rings.Count; r++)
+        {
+            var ring = rings[r];
+            for (var n = 0; n < ring.Count; n++)
+            {
+                var node = ring[n];
+                var centre = view.ToScreen(node.position);
+                if (!view.CanSee(centre, radius) || IsCovered(node))
+                {
+                    continue;
+                }
+
+                into.Add(centre);
+                var look = new LookDigest((int)PartKind.BoardNode);
+                look.Add(radius);
+                look.Add(background);
+                var reach = radius + EdgeSpillPixels;
+                parts.Add(new Rectangle(centre.X - reach, centre.Y - reach, 2f * reach, 2f * reach), look.Value, centre, turn, reach);
+            }
+        }
+
+        return radius;
+    }
+
+    /// <summary>Draws the listed nodes that reach into <paramref name="clip"/>.</summary>
+    public static void Draw(in WorldView view, Color background, List<Vector2> nodes, float radius, Rectangle clip, OpaqueDrawing opaque)
+    {
         var edge = EdgeThickness * view.PixelsPerUnit;
 
         // Where raylib's outline of that thickness starts, inside the radius.
@@ -41,35 +78,26 @@ internal static class BoardBackground
         var fill = ColourMath.Over(Palette.EmptyNode, background);
         var rim = ColourMath.Over(Palette.EmptyNodeEdge, fill);
         var turn = view.ToScreenAngle(0f);
-        var drawn = 0;
-        var rings = map.hexNodes;
+        var reach = radius + EdgeSpillPixels;
         opaque.BeginShapes();
         try
         {
-            for (var r = 0; r < rings.Count; r++)
+            for (var i = 0; i < nodes.Count; i++)
             {
-                var ring = rings[r];
-                for (var n = 0; n < ring.Count; n++)
+                var centre = nodes[i];
+                if (!DrawnPart.Overlap(new Rectangle(centre.X - reach, centre.Y - reach, 2f * reach, 2f * reach), clip))
                 {
-                    var node = ring[n];
-                    var centre = view.ToScreen(node.position);
-                    if (!view.CanSee(centre, radius) || IsCovered(node))
-                    {
-                        continue;
-                    }
-
-                    Raylib.DrawPoly(centre, Sides, inner, turn, fill);
-                    Raylib.DrawPolyLinesEx(centre, Sides, radius, turn, edge, rim);
-                    drawn++;
+                    continue;
                 }
+
+                Raylib.DrawPoly(centre, Sides, inner, turn, fill);
+                Raylib.DrawPolyLinesEx(centre, Sides, radius, turn, edge, rim);
             }
         }
         finally
         {
             opaque.End();
         }
-
-        return drawn;
     }
 
     /// <summary>

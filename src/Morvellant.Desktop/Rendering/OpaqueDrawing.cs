@@ -74,6 +74,20 @@ internal sealed class OpaqueDrawing : IDisposable
     /// <summary>Shapes in opaque colours from here to <see cref="End"/>.</summary>
     public void BeginShapes() => Begin(flat);
 
+    /// <summary>
+    /// Shapes in any colours, blended as usual, from here to <see cref="End"/>: the same pixels as
+    /// the library's shader, whose white texel multiplies nothing, without fetching it. Only the
+    /// blending is paid for, which is what covers and panels over the whole window cost.
+    /// </summary>
+    public void BeginBlendedShapes()
+    {
+        if (usable)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Raylib.BeginShaderMode(flat);
+        }
+    }
+
     /// <summary>Copies of cut-outs, in opaque tints, from here to <see cref="End"/>.</summary>
     public void BeginCutOuts() => Begin(cutOut);
 

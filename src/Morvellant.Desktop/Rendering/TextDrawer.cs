@@ -12,7 +12,7 @@ internal sealed class TextDrawer
     private const float SpacingPerSize = 0.03f;
 
     // Line pitch as a share of the text size: enough air that capitals on one line clear the next.
-    private const float LinePitchPerSize = 1.2f;
+    internal const float LinePitchPerSize = 1.2f;
 
     // Labels come and go (a score that counts up leaves a trail of texts); past this many wrappings
     // the cache starts afresh rather than growing for as long as the game runs.

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Morvellant.Engine.Core;
+using Raylib_cs;
 
 namespace Morvellant.Desktop.Rendering;
 
@@ -15,9 +16,15 @@ internal sealed class WorldRenderer(PictureLibrary pictures, TileMarkAtlas marks
     // The centre tile's halo reaches past its edge; nothing else is drawn wider than this.
     private const float WidestReach = 1.2f;
 
+    // As a part of the frame a picture is taken to reach wider still, and pixels more for edges,
+    // so that an area drawn again never cuts one short.
+    private const float PartReach = 1.5f;
+    private const float PartSpillPixels = 3f;
+
     // Kept between frames, so a frame allocates nothing.
     private readonly List<SceneObject> drawList = [];
     private readonly List<WorldPicture> shown = [];
+    private readonly List<WorldPicture> clipped = [];
 
     /// <summary>
     /// The objects with a picture to show, in the order they are drawn: by the picture's order, then
@@ -45,16 +52,49 @@ internal sealed class WorldRenderer(PictureLibrary pictures, TileMarkAtlas marks
     /// <summary>How many pictures the last frame drew.</summary>
     public int PicturesDrawn { get; private set; }
 
-    public void Draw(in WorldView view)
+    /// <summary>
+    /// Lists the pictures the frame shows, each as a part of the frame, and gives every tile whose
+    /// mark can be copied its cell in the atlas now, before anything is drawn: filling a cell draws
+    /// into the atlas, which must not happen in the middle of a frame drawn into another texture.
+    /// </summary>
+    public void Prepare(in WorldView view, FrameReuse parts)
     {
         marks.BeginFrame(view.PixelsPerUnit);
         CollectShown(view);
-        for (var start = 0; start < shown.Count;)
+        for (var i = 0; i < shown.Count; i++)
+        {
+            var picture = shown[i];
+            var frame = picture.Frame;
+            var copied = picture.Tile is { BodyIsOpaque: true } tile && marks.CanCopy(tile, frame);
+            var look = new LookDigest((int)PartKind.WorldPicture);
+            look.Add(picture.Picture);
+            look.Add(frame.Extent);
+            look.Add(frame.Tint);
+            look.Add(frame.Progress);
+            look.Add(frame.UnitPixels);
+            look.Add(copied ? 1UL : 0UL);
+            parts.Add(PartBounds(frame), look.Value, frame.Centre, frame.Rotation, frame.Radius * PartReach);
+        }
+    }
+
+    /// <summary>Draws the prepared pictures that reach into <paramref name="clip"/>, back to front.</summary>
+    public void Draw(Rectangle clip)
+    {
+        clipped.Clear();
+        for (var i = 0; i < shown.Count; i++)
+        {
+            if (DrawnPart.Overlap(PartBounds(shown[i].Frame), clip))
+            {
+                clipped.Add(shown[i]);
+            }
+        }
+
+        for (var start = 0; start < clipped.Count;)
         {
             var end = CopiedRunEnd(start);
             if (end == start)
             {
-                DrawWhole(shown[start]);
+                DrawWhole(clipped[start]);
                 start++;
             }
             else
@@ -64,11 +104,21 @@ internal sealed class WorldRenderer(PictureLibrary pictures, TileMarkAtlas marks
             }
         }
 
-        shown.Clear();
+        clipped.Clear();
+    }
+
+    /// <summary>Lets go of the frame's pictures once every area is drawn.</summary>
+    public void EndFrame() => shown.Clear();
+
+    private static Rectangle PartBounds(in PictureFrame frame)
+    {
+        var reach = (frame.Radius * PartReach) + PartSpillPixels;
+        return new Rectangle(frame.Centre.X - reach, frame.Centre.Y - reach, 2f * reach, 2f * reach);
     }
 
     private void CollectShown(in WorldView view)
     {
+        shown.Clear();
         CollectInDrawOrder(drawList);
         for (var i = 0; i < drawList.Count; i++)
         {
@@ -102,10 +152,10 @@ internal sealed class WorldRenderer(PictureLibrary pictures, TileMarkAtlas marks
     private int CopiedRunEnd(int start)
     {
         var end = start;
-        while (end < shown.Count
-            && shown[end].Tile is { BodyIsOpaque: true } tile
-            && marks.CanCopy(tile, shown[end].Frame)
-            && !CoversAMark(shown[end].Frame, start, end))
+        while (end < clipped.Count
+            && clipped[end].Tile is { BodyIsOpaque: true } tile
+            && marks.CanCopy(tile, clipped[end].Frame)
+            && !CoversAMark(clipped[end].Frame, start, end))
         {
             end++;
         }
@@ -118,7 +168,7 @@ internal sealed class WorldRenderer(PictureLibrary pictures, TileMarkAtlas marks
     {
         for (var i = from; i < to; i++)
         {
-            if (HexTileDrawer.BodyComesWithin(body, shown[i].Frame.Centre, marks.CopyReach(shown[i].Tile!)))
+            if (HexTileDrawer.BodyComesWithin(body, clipped[i].Frame.Centre, marks.CopyReach(clipped[i].Tile!)))
             {
                 return true;
             }
@@ -134,7 +184,7 @@ internal sealed class WorldRenderer(PictureLibrary pictures, TileMarkAtlas marks
         {
             for (var i = start; i < end; i++)
             {
-                shown[i].Tile!.DrawBody(shown[i].Frame);
+                clipped[i].Tile!.DrawBody(clipped[i].Frame);
             }
         }
         finally
@@ -147,7 +197,7 @@ internal sealed class WorldRenderer(PictureLibrary pictures, TileMarkAtlas marks
         {
             for (var i = start; i < end; i++)
             {
-                marks.CopyMark(shown[i].Tile!, shown[i].Frame);
+                marks.CopyMark(clipped[i].Tile!, clipped[i].Frame);
             }
         }
         finally

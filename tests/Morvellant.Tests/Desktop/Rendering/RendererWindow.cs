@@ -27,8 +27,13 @@ internal static class RendererWindow
             c.Background = background;
         });
 
-    /// <summary>Opens the window, draws the scene <paramref name="frames"/> times with one renderer and returns each frame's pixels.</summary>
-    public static Color[][,] Draw(int width, int height, int frames = 1)
+    /// <summary>
+    /// Opens the window, draws the scene <paramref name="frames"/> times with one renderer and returns
+    /// each frame's pixels; <paramref name="beforeFrame"/>, when given, is called with the frame's
+    /// number and the renderer before each is drawn, and <paramref name="afterFrame"/> after.
+    /// </summary>
+    public static Color[][,] Draw(
+        int width, int height, int frames = 1, Action<int, SceneRenderer>? beforeFrame = null, Action<int, SceneRenderer>? afterFrame = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(width, height, "Morvellant renderer test");
@@ -39,9 +44,11 @@ internal static class RendererWindow
             var shots = new Color[frames][,];
             for (var i = 0; i < frames; i++)
             {
+                beforeFrame?.Invoke(i, renderer);
                 Raylib.BeginDrawing();
                 renderer.Draw(width, height);
                 Raylib.EndDrawing();
+                afterFrame?.Invoke(i, renderer);
                 shots[i] = ReadScreen(width, height);
             }
 
