@@ -77,6 +77,7 @@ public static class LayoutScreens
         new("game-over-daily", DailyGameOver),
         new("win", host => Game(host).OpenGameWinPanel()),
         new("replay", host => Replay(host, toTheEnd: false)),
+        new("replay-paused", ReplayPaused),
         new("replay-end", host => Replay(host, toTheEnd: true)),
         new("replay-from-file", ReplayFromFile),
         new("replay-from-scores", ReplayFromScores),
@@ -446,6 +447,14 @@ public static class LayoutScreens
         ReplayPlayback.Pending = new Replay { Version = World.Application.VersionText, Seed = World.Seeds.Current, Steps = 600, PlayerName = WidestName, PlayedAt = World.Application.UtcNow };
         ReplayPlayback.PendingFromScores = true;
         Game(host);
+    }
+
+    // Paused, the pause button offers to resume.
+    private static void ReplayPaused(HeadlessHost host)
+    {
+        Replay(host, toTheEnd: false);
+        ReplayPlayback.Instance!.TogglePause();
+        host.Step();
     }
 
     private static void Replay(HeadlessHost host, bool toTheEnd)
