@@ -49,6 +49,7 @@ public static class LayoutScreens
         new("difficulty-locked", LockedDifficulty),
         new("awards", host => Service(host, World.GameServices.ShowAchievements)),
         new("scores", Scores),
+        new("scores-exported", ScoresExported),
         new("scores-empty", host => Service(host, World.GameServices.ShowLeaderboard)),
         new("privacy", host => MenuPanel(host, MenuPanels.Privacy)),
         new("statistics", Statistics),
@@ -187,6 +188,14 @@ public static class LayoutScreens
         }
 
         Service(host, World.GameServices.ShowLeaderboard);
+    }
+
+    // A replay exported to a folder deep in a drive, in capitals: the line keeps its last folders.
+    private static void ScoresExported(HeadlessHost host)
+    {
+        Scores(host);
+        var path = string.Join(Path.DirectorySeparatorChar, ["", "MEDIA", "SHARED DRIVE", "GAMES", "BACKUP", "Morvellant replays", "morvellant-" + new string('9', 40) + ".mvreplay"]);
+        Nav.menus[(int)MenuPanels.Scores].panel!.GetBehaviour<Screens.ScoresScreen>()!.ShowExported(path);
     }
 
     // A full history, every difficulty played and every kind broken, with figures as wide as they get.
