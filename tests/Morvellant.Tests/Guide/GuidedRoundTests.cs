@@ -3,6 +3,7 @@ using Morvellant.Engine.Hosting;
 using Morvellant.Engine.Input;
 using Morvellant.Engine.Prefs;
 using Morvellant.Engine.Storage;
+using Morvellant.Engine.Ui;
 using Morvellant.Game;
 using Morvellant.Guide;
 using Morvellant.Input;
@@ -119,6 +120,35 @@ public class GuidedRoundTests
             },
             6000);
         Assert.Equal((1, true), (DifficultyController.currentLevel, UIManager.Instance!.winGamePanel!.ActiveSelf));
+    }
+
+    // Hard chosen before any game, and Easy chosen after a Hard game left its start level behind.
+    [Theory]
+    [InlineData(GameDifficulty.Hard, 0, MenuScene.StartLevelHard)]
+    [InlineData(GameDifficulty.Easy, MenuScene.StartLevelHard, MenuScene.StartLevelEasy)]
+    public void Play_on_the_end_panel_starts_the_game_the_main_menus_play_would(GameDifficulty chosen, int leftStartLevel, int expectedLevel)
+    {
+        var prefs = new InMemoryPreferences();
+        prefs.SetFloat(GameSettings.HardUnlockedKey, 1f);
+        prefs.SetInt(GameSettings.DifficultyKey, (int)chosen);
+        var host = LoadGuided(prefs);
+        GameSettings.instance!.StartLevel = leftStartLevel;
+        host.StepUntil(
+            () =>
+            {
+                if (HexTile.activeHex is { hexIsControllable: true })
+                {
+                    PlayerInput.Instance!.ShiftDown();
+                }
+
+                return Round.Ended;
+            },
+            6000);
+
+        UiPointer.Click(UIManager.Instance!.winGamePanel!.FindChild("box")!.FindChild("Play")!.GetBehaviour<Button>()!);
+        host.StepUntil(() => !GuidedRound.InPlay && HexTile.activeHex.IsAlive(), 3000);
+
+        Assert.Equal((expectedLevel, chosen), (DifficultyController.currentLevel, GameSettings.instance!.PlayableDifficulty));
     }
 
     [Fact]
