@@ -82,6 +82,20 @@ public class GuidedRoundTests
         return prompts;
     }
 
+    /// <summary>Pushes each tile straight down where it enters until the guide ends.</summary>
+    private static void PushEachTileDownToTheEnd(HeadlessHost host) =>
+        host.StepUntil(
+            () =>
+            {
+                if (HexTile.activeHex is { hexIsControllable: true })
+                {
+                    PlayerInput.Instance!.ShiftDown();
+                }
+
+                return Round.Ended;
+            },
+            6000);
+
     [Fact]
     public void Three_tiles_played_as_asked_bring_every_prompt_in_turn_and_end_the_level_on_the_end_panel()
     {
@@ -108,17 +122,7 @@ public class GuidedRoundTests
     public void A_level_ended_without_steering_still_ends_the_guide()
     {
         var host = LoadGuided();
-        host.StepUntil(
-            () =>
-            {
-                if (HexTile.activeHex is { hexIsControllable: true })
-                {
-                    PlayerInput.Instance!.ShiftDown();
-                }
-
-                return Round.Ended;
-            },
-            6000);
+        PushEachTileDownToTheEnd(host);
         Assert.Equal((1, true), (DifficultyController.currentLevel, UIManager.Instance!.winGamePanel!.ActiveSelf));
     }
 
@@ -133,17 +137,7 @@ public class GuidedRoundTests
         prefs.SetInt(GameSettings.DifficultyKey, (int)chosen);
         var host = LoadGuided(prefs);
         GameSettings.instance!.StartLevel = leftStartLevel;
-        host.StepUntil(
-            () =>
-            {
-                if (HexTile.activeHex is { hexIsControllable: true })
-                {
-                    PlayerInput.Instance!.ShiftDown();
-                }
-
-                return Round.Ended;
-            },
-            6000);
+        PushEachTileDownToTheEnd(host);
 
         UiPointer.Click(UIManager.Instance!.winGamePanel!.FindChild("box")!.FindChild("Play")!.GetBehaviour<Button>()!);
         host.StepUntil(() => !GuidedRound.InPlay && HexTile.activeHex.IsAlive(), 3000);
