@@ -91,7 +91,7 @@ public static class KeyboardWayOut
             "game/pause" => ["Resume"],
             "game/leave" or "game/restart" => ["No"],
             "game/game over" => ["PlayAgain"],
-            "game/win" or "game/guide end" => ["Menu"],
+            "game/win" => ["Menu"],
             "menu/GuideOffer" => ["No"],
             "menu/Splash" => ["Start"],
             "menu/QuitPanel" => ["No"],

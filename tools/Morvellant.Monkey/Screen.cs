@@ -1,6 +1,5 @@
 using Morvellant.Engine.Core;
 using Morvellant.Engine.Ui;
-using Morvellant.Guide;
 using Morvellant.Replays;
 using Morvellant.Scenes;
 using Morvellant.Ui.Game;
@@ -50,7 +49,6 @@ public readonly record struct Screen(string Name, SceneObject? Panel, bool Pause
             : IsShowing(ui.leaveGamePanel) ? new Screen("game/leave", ui.leaveGamePanel, Pauses: true)
             : IsShowing(ui.restartGamePanel) ? new Screen("game/restart", ui.restartGamePanel, Pauses: true)
             : IsShowing(ui.winGamePanel) ? new Screen("game/win", ui.winGamePanel, Pauses: false)
-            : GuidedRound.instance is { } guide && IsShowing(guide.endPanel) ? new Screen("game/guide end", guide.endPanel, Pauses: false)
             : IsShowing(ui.gameOverPanel) ? new Screen("game/game over", ui.gameOverPanel, Pauses: false)
             : IsShowing(ui.controlsPanel) ? new Screen("game/controls", ui.controlsPanel, Pauses: true)
             : IsShowing(ui.displayPanel) ? new Screen("game/display", ui.displayPanel, Pauses: true)

@@ -29,6 +29,12 @@ public sealed class GameEvents
     /// <summary>A chain broke: its members are marked for removal.</summary>
     public event ChainBrokenHandler? ChainBroken;
 
+    /// <summary>A broken chain beside a barrier wore it down and it still stands, with its hits left.</summary>
+    public event Action<HexTile_Barrier>? BarrierHit;
+
+    /// <summary>A level was completed (its number as shown, from 1): dropping stops and the board is about to be cleared.</summary>
+    public event Action<int>? LevelCompleted;
+
     public void Moved(Vec3 at) => TileMoved?.Invoke(at);
 
     public void Placed(Vec3 at) => TilePlaced?.Invoke(at);
@@ -38,4 +44,8 @@ public sealed class GameEvents
     public void Scored(Vec3 at, int points) => TileScored?.Invoke(at, points);
 
     public void Broke(ReadOnlySpan<HexTile_Plain> chain) => ChainBroken?.Invoke(chain);
+
+    public void Hit(HexTile_Barrier barrier) => BarrierHit?.Invoke(barrier);
+
+    public void Completed(int level) => LevelCompleted?.Invoke(level);
 }

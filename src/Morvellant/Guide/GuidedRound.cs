@@ -15,7 +15,8 @@ namespace Morvellant.Guide;
 /// prepared tiles go on the board once the barriers stand, and a prompt beside the play asks for
 /// each step in turn (steer, push down, break a chain, hit a barrier, complete the level) with the
 /// player's own keys, moving on when the player has done it. The level's end closes the game on
-/// the end panel, with time held; nothing of it is recorded (see <see cref="ResultsKept"/>).
+/// the end panel (the scene's win panel), and no tile drops after it; nothing of it is recorded
+/// (see <see cref="ResultsKept"/>).
 /// </summary>
 public sealed class GuidedRound : Behaviour
 {
@@ -40,9 +41,6 @@ public sealed class GuidedRound : Behaviour
     public Label? leftCaption;
     public Label? rightCaption;
 
-    /// <summary>Shown over the board at the level's end.</summary>
-    public SceneObject? endPanel;
-
     private readonly bool[] done = new bool[(int)GuideStep.Done];
     private SideCaption? side;
     private bool boardPrepared;
@@ -64,8 +62,9 @@ public sealed class GuidedRound : Behaviour
     /// <summary>The prompt is on: play is going on and a step is still to do.</summary>
     public bool Prompting => side?.On ?? false;
 
-    public SideCaption Side => side ??= new SideCaption(leftPanel, rightPanel, leftCaption, rightCaption);
+    private SideCaption Side => side ??= new SideCaption(leftPanel, rightPanel, leftCaption, rightCaption);
 
+    /// <summary>The level is complete and the end panel shows.</summary>
     public bool Ended => Step == GuideStep.Done;
 
     /// <summary>The words of a step's prompt for the player's keys and pointer now.</summary>
@@ -102,13 +101,7 @@ public sealed class GuidedRound : Behaviour
         World.LoadScene(UIManager.GameScene);
     }
 
-    protected override void Awake()
-    {
-        if (SingleInstance.Claim(ref instance, this))
-        {
-            endPanel?.SetActive(false);
-        }
-    }
+    protected override void Awake() => SingleInstance.Claim(ref instance, this);
 
     protected override void Start()
     {
@@ -242,12 +235,9 @@ public sealed class GuidedRound : Behaviour
         Side.Hide();
         GuidedGame.Remember(World.Prefs, GuideState.Finished);
         HexGenerator.StopGeneratingHexes();
-        if (PlayerInput.Instance is { } player)
-        {
-            player.AcceptsCommands = false;
-        }
-
+        // The guide's end panel is the scene's win panel: a pause still open closes, and neither a
+        // pause nor a game over can come over it.
         UIManager.Instance?.HideControlPanel();
-        endPanel?.SetActive(true);
+        UIManager.Instance?.OpenGameWinPanel();
     }
 }

@@ -1,5 +1,6 @@
 using Morvellant.Engine.Core;
 using Morvellant.Game;
+using Morvellant.Tiles.Kinds;
 
 namespace Morvellant.Scenes;
 
@@ -55,13 +56,15 @@ public static class GuidedScene
         var generator = play.Generator;
         generator.preparedColours = PreparedTiles;
 
-        // Plain tiles only: the specials are for the how-to pages and the tips of a real game.
-        generator.bombDropChance = 0f;
-        generator.rainbowDropChance = 0f;
-        generator.randomDropChance = 0f;
-        generator.spinAntiDropChance = 0f;
-        generator.spinClkDropChance = 0f;
-        generator.shuffleDropChance = 0f;
+        // Plain tiles only: the specials are for the how-to pages and the tips of a real game. (The
+        // dead tile's chance is the level's, none at level 1.)
+        foreach (var kind in TileKinds.Dealt)
+        {
+            if (kind.Chance is not null)
+            {
+                kind.ChanceIn(generator) = 0f;
+            }
+        }
         play.Levels.startNumRows = BarrierRows;
         play.Levels.fromFirstLevel = true;
 

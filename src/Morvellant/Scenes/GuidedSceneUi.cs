@@ -6,7 +6,7 @@ using static Morvellant.Engine.Ui.Anchors;
 
 namespace Morvellant.Scenes;
 
-/// <summary>What the guided game adds to the game scene's interface: the prompt on the tips' panels, SKIP, and the end panel.</summary>
+/// <summary>What the guided game adds to the game scene's interface: the prompt on the tips' panels, SKIP, and the end panel in the win panel's place.</summary>
 public static class GuidedSceneUi
 {
     public const string EndTitle = "WELL DONE!";
@@ -37,7 +37,10 @@ public static class GuidedSceneUi
             menuCaption.Text = SkipCaption;
         }
 
+        // The guide's end takes the win panel's place, so the pause and a game over give way to it as they do to that.
+        ui.winGamePanel?.SetActive(false);
         var (panel, box) = UiFactory.Modal("GuideEndPanel", canvas, new Vec2(760f, 700f));
+        ui.winGamePanel = panel;
         UiFactory.Text("Title", box, TopCentre, new Vec2(0f, -110f), new Vec2(700f, 120f), EndTitle, 92f, UiFactory.Accent);
         UiFactory.Text("Body", box, Centre, new Vec2(0f, 40f), new Vec2(680f, 240f), EndText, 44f, UiFactory.Ink);
         var bottom = new Vec2(0.5f, 0f);
@@ -52,7 +55,6 @@ public static class GuidedSceneUi
             r.rightPanel = tips.rightPanel;
             r.leftCaption = tips.leftCaption;
             r.rightCaption = tips.rightCaption;
-            r.endPanel = panel;
         });
         return round;
     }

@@ -127,9 +127,11 @@ public static class MainScene
         BuildControls(hud, replay, continued);
         var levels = BuildScoreAndLevels(hud);
 
-        // The rules announce; the sound, the pop-ups and the panels follow.
+        // The rules announce; the sound, the pop-ups, the banner, the shakes and the panels follow.
         AudioController.Listen(session.Events);
         ScorePopups.Listen(session.Events);
+        LevelBanner.Listen(session.Events);
+        SpriteShaker.Listen(session.Events);
         UIManager.Listen(generator, session);
         return new Play(session, generator, levels, hud);
     }

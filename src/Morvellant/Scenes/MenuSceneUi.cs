@@ -276,7 +276,7 @@ public static class MenuSceneUi
         // A square window is short of the tall one's room above the middle.
         player.nameText = UiFactory.Square(AtCentre(UiFactory.Text("Name", panel, Centre, new Vec2(0f, 420f), new Vec2(1000f, 140f), string.Empty, NameTextSize, UiFactory.Accent), 0f, 220f), Centre, new Vec2(0f, 330f), new Vec2(1000f, 140f));
         player.hintText = UiFactory.Square(AtCentre(UiFactory.Text("Hint", panel, Centre, new Vec2(0f, 250f), new Vec2(1000f, 120f), string.Empty, 38f, UiFactory.Ink), 0f, 80f), Centre, new Vec2(0f, 190f), new Vec2(1000f, 120f));
-        UiFactory.Square(AtCentre(UiFactory.Text("Uses", panel, Centre, new Vec2(0f, 110f), new Vec2(980f, 110f), "YOUR NAME SHOWS ON THE SCORES\nAND ON THE MAIN MENU", 38f, UiFactory.Ink.WithAlpha(0.75f)), 0f, -30f), Centre, new Vec2(0f, 60f), new Vec2(980f, 110f));
+        UiFactory.Square(AtCentre(UiFactory.Text("Uses", panel, Centre, new Vec2(0f, 110f), new Vec2(980f, 110f), "YOUR NAME SHOWS ON THE SCORES,\nTHE MAIN MENU AND YOUR REPLAYS", 38f, UiFactory.Ink.WithAlpha(0.75f)), 0f, -30f), Centre, new Vec2(0f, 60f), new Vec2(980f, 110f));
         AtCentre(UiFactory.Button("ChangeName", panel, Centre, new Vec2(0f, -60f), WideButtonSize, "CHANGE NAME", player.StartTyping), -300f, -190f).FocusFirst = true;
         AtCentre(UiFactory.Button("SignOut", panel, Centre, new Vec2(0f, -210f), WideButtonSize, "SIGN OUT", player.SignOut), 300f, -190f);
         BackButton(panel, nav);

@@ -1,5 +1,6 @@
 using Morvellant.Engine.Core;
 using Morvellant.Engine.Math;
+using Morvellant.Game;
 using Morvellant.Settings;
 using Morvellant.Tiles.Core;
 
@@ -18,6 +19,19 @@ public sealed class SpriteShaker : Shaker
     private readonly Shake shake;
 
     public SpriteShaker() => shake = new Shake(this);
+
+    /// <summary>A barrier that a chain wears down but does not break shakes, as the rules announce it.</summary>
+    public static void Listen(GameEvents events)
+    {
+        ArgumentNullException.ThrowIfNull(events);
+        events.BarrierHit += static barrier =>
+        {
+            if (barrier.shakerScript.IsAlive())
+            {
+                barrier.shakerScript.ShakeObject(true);
+            }
+        };
+    }
 
     public override void ShakeObject(bool objectIs2D)
     {

@@ -94,7 +94,7 @@ public class GuidedRoundTests
 
         Assert.True(Round.Ended);
         Assert.Equal(1, DifficultyController.currentLevel);
-        Assert.True(Round.endPanel!.ActiveSelf);
+        Assert.True(UIManager.Instance!.winGamePanel!.ActiveSelf);
         Assert.Equal(GuideState.Finished, GuidedGame.State(host.Prefs));
 
         // Play ends there: the next level's barriers stand, but none of its tiles comes.
@@ -118,7 +118,15 @@ public class GuidedRoundTests
                 return Round.Ended;
             },
             6000);
-        Assert.Equal((1, true), (DifficultyController.currentLevel, Round.endPanel!.ActiveSelf));
+        Assert.Equal((1, true), (DifficultyController.currentLevel, UIManager.Instance!.winGamePanel!.ActiveSelf));
+    }
+
+    [Fact]
+    public void Past_the_prepared_tiles_chance_deals_plain_tiles_only()
+    {
+        LoadGuided();
+        var generator = HexGenerator.instance!;
+        Assert.All(Enumerable.Range(0, 101), v => Assert.Contains(generator.PickHex(v), generator.plainHex));
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using Morvellant.Engine.Hosting;
 using Morvellant.Engine.Input;
 using Morvellant.Engine.Ui;
 using Morvellant.Game;
+using Morvellant.Guide;
 using Morvellant.Monkey;
 using Morvellant.Replays;
 using Morvellant.Scenes;
@@ -117,6 +118,7 @@ public static class TransitionSweep
         new("level end", () => InAGame(LevelEndSeed), SteerDeepWhilePlaying, [() => DifficultyController.currentLevel > 0]),
         new("game over and its panel", InAGame, HoldDownWhilePlaying, [() => MainSceneFixture.IsGameOver]),
         new("end of a replay", WatchingAShortGame, static (_, _) => { }, [() => MainSceneFixture.IsGameOver]),
+        new("end of the guided game", InTheGuide, HoldDownWhilePlaying, [() => GuidedRound.instance is { Ended: true }]),
     ];
 
     private static CheckedPlay FromTheMainMenu()
@@ -127,6 +129,15 @@ public static class TransitionSweep
     }
 
     private static CheckedPlay InAGame() => InAGame(seed: 1);
+
+    /// <summary>The guided game, with the menu it leads back to: each tile pushed straight down plays it through.</summary>
+    private static CheckedPlay InTheGuide()
+    {
+        var host = HeadlessHost.Start();
+        GameScenes.Register();
+        host.LoadScene(GuidedScene.Name);
+        return new CheckedPlay(host);
+    }
 
     private static CheckedPlay InAGame(ulong seed) => new(MainSceneFixture.Load(seed));
 

@@ -57,10 +57,7 @@ public sealed class HexTile_Barrier : HexTile
         }
 
         SetSpriteTransparency(hitsRemaining / (float)DifficultyController.currBarrierHits);
-        if (shakerScript.IsAlive())
-        {
-            shakerScript.ShakeObject(true);
-        }
+        GameSession.Announce?.Hit(this);
     }
 
     protected override void OnHexDestroyed()

@@ -47,6 +47,7 @@ public sealed class HexTile_Center : HexTile
         hexTilesToBeActioned.Clear();
         hexTilesToBeChecked.Clear();
         hexTilesToBeRemoved.Clear();
+        GameSession.Announce?.Completed(DifficultyController.currentLevel + 1);
         StartSequence(EndGame());
     }
 

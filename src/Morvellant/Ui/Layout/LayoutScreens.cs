@@ -348,12 +348,13 @@ public static class LayoutScreens
         return new Vec3(eye.x + (((x * cos) - (y * sin)) * size), eye.y + (((x * sin) + (y * cos)) * size), 0f);
     }
 
-    // The generator stops dropping when the centre is reached; the banner counts the bonus while
-    // the board clears, and stays once it starts again.
+    // The centre is reached: dropping stops and the level is announced complete; the banner counts
+    // the bonus while the board clears, and stays once it starts again.
     private static void LevelEnd(HeadlessHost host)
     {
         Game(host);
         HexGenerator.dropHexes_flag = false;
+        GameSession.Announce!.Completed(DifficultyController.currentLevel + 1);
         host.Step(20);
         HexGenerator.dropHexes_flag = true;
         host.Step(20);

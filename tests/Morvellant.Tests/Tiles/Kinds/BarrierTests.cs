@@ -1,5 +1,8 @@
+using System.Globalization;
+using Morvellant.Engine.Core;
 using Morvellant.Game;
 using Morvellant.Tiles.Kinds;
+using Morvellant.View;
 using static Morvellant.Tiles.Core.HexTileColour;
 using Morvellant.Tests.Tiles.Core;
 
@@ -50,6 +53,32 @@ public class BarrierTests
         BreakChainBesideBarrier(board);
         Assert.True(barrier.IsTileDestroyed);
         Assert.Equal((4 * 20) + (50 * 2), board.Score - scoreAfterFirst);
+    }
+
+    /// <summary>
+    /// Each hit the barrier survives is announced as the chain tile beside it leaves, before that
+    /// tile's own removal is, with the hits left and the barrier already faded; the hit that breaks
+    /// it is not (its destruction is). The view's listener, joined as the game scene joins it, shakes
+    /// the barrier on hearing it.
+    /// </summary>
+    [Fact]
+    public void Each_hit_it_survives_is_announced_as_the_tile_beside_it_leaves_and_shakes_it()
+    {
+        var (board, barrier) = BarrierOnDeadRing(hits: 5);
+        var events = new SceneObject("Session").AddBehaviour<GameSession>().Events;
+        SpriteShaker.Listen(events);
+        var heard = new List<string>();
+        events.BarrierHit += b => heard.Add(string.Create(CultureInfo.InvariantCulture, $"hit {b.hitsRemaining} {b.Transparency:0.0} {(b == barrier && ((SpriteShaker)b.shakerScript!).shaking ? "shaking" : "still")}"));
+        events.TileDestroyed += at => heard.Add(
+            at == board.Node(2, 1).position ? "(2,1) gone" : at == board.Node(3, 1).position ? "(3,1) gone" : at == barrier.SceneObject.Position ? "barrier gone" : "gone");
+
+        BreakChainBesideBarrier(board);
+        Assert.Equal(["hit 3 0.6 shaking", "(2,1) gone", "gone", "hit 1 0.2 shaking", "(3,1) gone", "gone"], heard);
+
+        heard.Clear();
+        BreakChainBesideBarrier(board);
+        Assert.DoesNotContain(heard, h => h.StartsWith("hit", StringComparison.Ordinal));
+        Assert.Contains("barrier gone", heard);
     }
 
     [Fact]

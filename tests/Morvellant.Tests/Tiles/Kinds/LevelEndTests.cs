@@ -1,3 +1,4 @@
+using Morvellant.Engine.Core;
 using Morvellant.Game;
 using Morvellant.Tiles.Core;
 using Morvellant.Tiles.Kinds;
@@ -58,6 +59,33 @@ public class LevelEndTests
         Assert.Equal([board.Centre], HexTile.tileRegister);
         // Cleared with the multiplier at rest: plain 10, dead and barrier 50 each.
         Assert.Equal((3 * 10) + (2 * 50) + 50, board.Score - scoreBefore);
+    }
+
+    /// <summary>
+    /// The level is announced complete once, with its number as shown, in the frame the counting tile
+    /// reaches the centre: dropping has stopped and nothing is cleared yet. The barrier and dead tiles
+    /// beside the centre before it announced nothing.
+    /// </summary>
+    [Fact]
+    public void The_level_is_announced_complete_once_as_dropping_stops_and_before_the_clearing()
+    {
+        var board = BoardFixture.Create();
+        var events = new SceneObject("Session").AddBehaviour<GameSession>().Events;
+        var heard = new List<(int Level, long Frame, bool Dropping, bool Cleared)>();
+        var placed = new List<HexTile>();
+        events.LevelCompleted += level => heard.Add((level, World.Clock.FrameCount, HexGenerator.dropHexes_flag, placed.Exists(t => t.IsTileDestroyed)));
+        placed.AddRange(Surroundings(board));
+        Assert.Empty(heard);
+
+        DifficultyController.currentLevel = 4;
+        HexGenerator.dropHexes_flag = true;
+        board.Plain(Red, 1, 0);
+        board.Host.Step();
+        Assert.Equal([(5, World.Clock.FrameCount, false, false)], heard);
+
+        board.Settle();
+        Assert.All(placed, t => Assert.True(t.IsTileDestroyed));
+        Assert.Single(heard);
     }
 
     [Fact]
