@@ -143,7 +143,10 @@ public static class StatisticsUi
         {
             var column = Slice(plot, kind.ToString(), (float)i / kinds.Length, (float)(i + 1) / kinds.Length);
             UiFactory.Image(UiFactory.Place("Tile", column.SceneObject, BottomCentre, new Vec2(0f, TileIconSize / 2f), new Vec2(TileIconSize, TileIconSize)), TilePicture(kind), Colour.White);
-            var count = UiFactory.Text("Count", column.SceneObject, TopCentre, new Vec2(0f, -CountSpace / 2f), new Vec2(76f, CountSpace), string.Empty, TextSize, UiFactory.Ink);
+            // The count takes its column's width, however many kinds share the chart.
+            var count = UiFactory.Text("Count", column.SceneObject, TopCentre, new Vec2(0f, -CountSpace / 2f), new Vec2(0f, CountSpace), string.Empty, TextSize, UiFactory.Ink);
+            var countLayout = count.SceneObject.GetBehaviour<RectLayout>()!;
+            (countLayout.AnchorMin, countLayout.AnchorMax) = (new Vec2(0f, 1f), Vec2.One);
             var area = UiFactory.Stretch("Area", column.SceneObject).GetBehaviour<RectLayout>()!;
             area.Size = new Vec2(0f, -(TileIconSpace + CountSpace));
             area.AnchoredPosition = new Vec2(0f, (TileIconSpace - CountSpace) / 2f);

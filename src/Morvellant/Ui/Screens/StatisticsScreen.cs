@@ -4,6 +4,7 @@ using Morvellant.Engine.Ui;
 using Morvellant.Settings;
 using Morvellant.Statistics;
 using Morvellant.Tiles.Core;
+using Morvellant.Tiles.Kinds;
 
 namespace Morvellant.Ui.Screens;
 
@@ -22,9 +23,11 @@ public sealed class StatisticsScreen : Behaviour
     /// <summary>The fewest games the score chart spreads across its width, so a few games do not make a few fat bars.</summary>
     public const int FewestScoreSlots = 20;
 
-    /// <summary>The kinds the tiles chart shows, in its order.</summary>
-    public static readonly HexType[] ChartedKinds =
-        [HexType.Plain, HexType.Barrier, HexType.Dead, HexType.Bomb, HexType.Rainbow, HexType.Random, HexType.Spin, HexType.Shuffle];
+    /// <summary>
+    /// The kinds the tiles chart shows, in its order: each type in the list of kinds, in the legend's
+    /// order (both spins are one), but the centre, which never breaks.
+    /// </summary>
+    public static HexType[] ChartedKinds => [.. TileKinds.All.Select(k => k.Type).Where(t => t != HexType.Center).Distinct()];
 
     public Label? games;
     public Label? time;
