@@ -270,6 +270,7 @@ public static class Program
                 Calendar = static () => DateOnly.FromDateTime(DateTime.Now),
                 Clock = static () => DateTime.UtcNow,
                 DataFolder = dataFolder,
+                HomeFolder = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify),
             },
             new QueuedReplayStore(
                 FileReplayStore.In(dataFolder, static () => DateTimeOffset.Now, LeaderboardEntry.IsIdentity, DataFolderLocation.ExportFolder(options.DataDirectory, dataFolder)),

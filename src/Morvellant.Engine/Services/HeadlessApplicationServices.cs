@@ -15,6 +15,8 @@ public sealed class HeadlessApplicationServices : IApplicationServices
 
     public string DataFolder { get; set; } = "/home/player/.config/morvellant";
 
+    public string HomeFolder { get; set; } = "/home/player";
+
     /// <summary>The addresses that would have been opened, oldest first; refused ones are left out.</summary>
     public IReadOnlyList<string> OpenedAddresses => openedAddresses;
 

@@ -20,4 +20,7 @@ public interface IApplicationServices
 
     /// <summary>The folder the game keeps its settings, scores and awards in, as shown to the player.</summary>
     string DataFolder { get; }
+
+    /// <summary>The user's home folder, which folders shown to the player write as "~"; empty where the system names none.</summary>
+    string HomeFolder { get; }
 }

@@ -43,6 +43,8 @@ public sealed class SystemApplicationServices : IApplicationServices
 
     public string DataFolder { get; init; } = string.Empty;
 
+    public string HomeFolder { get; init; } = string.Empty;
+
     /// <summary>Starts a program and leaves it running.</summary>
     public static bool StartProcess(ProcessStartInfo start)
     {

@@ -94,9 +94,17 @@ public sealed class GuidedRound : Behaviour
         UIManager.Instance?.ReturnToMainMenu();
     }
 
-    /// <summary>PLAY on the end panel: a game of the player's own.</summary>
-    public void PlayForReal()
+    /// <summary>PLAY on the end panel: a game of the player's own, the one the main menu's PLAY would start.</summary>
+    /// <param name="startLevelOf">The levels that game skips, by the settings, as the main menu reckons them.</param>
+    public void PlayForReal(Func<GameSettings, int> startLevelOf)
     {
+        ArgumentNullException.ThrowIfNull(startLevelOf);
+        if (GameSettings.instance.IsAlive())
+        {
+            GameSettings.instance.StartLevel = startLevelOf(GameSettings.instance);
+        }
+
+        Daily.DailyGame.Pending = null;
         Audio.AudioController.instance?.PlayClickUI();
         World.LoadScene(UIManager.GameScene);
     }

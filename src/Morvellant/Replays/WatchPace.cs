@@ -49,8 +49,7 @@ public sealed class WatchPace
 
     public const string PauseCaption = "PAUSE";
 
-    /// <summary>"PLAY", as on any player's controls: "RESUME" is wider than the watch bar's button at the smallest text size.</summary>
-    public const string ResumeCaption = "PLAY";
+    public const string ResumeCaption = "RESUME";
 
     /// <summary>What the pause button offers: to pause, or to play on from where it is paused.</summary>
     public string PauseButtonCaption => Paused ? ResumeCaption : PauseCaption;

@@ -45,7 +45,7 @@ public static class GuidedSceneUi
         UiFactory.Text("Body", box, Centre, new Vec2(0f, 40f), new Vec2(680f, 240f), EndText, 44f, UiFactory.Ink);
         var bottom = new Vec2(0.5f, 0f);
         // Playing a real game is what comes next for most, so the focus starts there.
-        UiFactory.Button("Play", box, bottom, new Vec2(-EndButtonSize.x / 2f - 12f, 110f), EndButtonSize, "PLAY", () => round?.PlayForReal()).FocusFirst = true;
+        UiFactory.Button("Play", box, bottom, new Vec2(-EndButtonSize.x / 2f - 12f, 110f), EndButtonSize, "PLAY", () => round?.PlayForReal(MenuScene.NextStartLevel)).FocusFirst = true;
         UiFactory.Button("Menu", box, bottom, new Vec2(EndButtonSize.x / 2f + 12f, 110f), EndButtonSize, "MENU", ui.ReturnToMainMenu);
 
         round = new SceneObject("Guide").AddBehaviour<GuidedRound>(r =>

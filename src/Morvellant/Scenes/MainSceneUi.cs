@@ -147,28 +147,31 @@ public static class MainSceneUi
         // it, when the replay ends in a tall or square window.
         var bar = UiFactory.Place("WatchBar", canvas, TopLeft, new Vec2(130f, -430f), new Vec2(240f, 540f));
         UiFactory.Image(bar, Pictures.Panel, UiFactory.PanelColour.WithAlpha(0.75f));
-        var pace = UiFactory.Text("Pace", bar, TopCentre, new Vec2(0f, -36f), new Vec2(230f, 50f), string.Empty, 38f, UiFactory.Accent);
+        var pace = UiFactory.Text("Pace", bar, TopCentre, new Vec2(0f, -34f), new Vec2(230f, 50f), string.Empty, 38f, UiFactory.Accent);
 
         // Pointer buttons beside the keys; off the focus path, so Space only ever pauses.
-        var speedSize = new Vec2(70f, 64f);
+        var speedSize = new Vec2(70f, 50f);
         var speedMarks = new List<UiImage>();
         foreach (var (speed, x) in WatchPace.Speeds.Zip([-78f, 0f, 78f]))
         {
-            var button = UiFactory.Button($"Speed{speed}", bar, TopCentre, new Vec2(x, -104f), speedSize, $"x{speed}", () => ReplayPlayback.Instance?.SetSpeed(speed), navigable: false);
+            var button = UiFactory.Button($"Speed{speed}", bar, TopCentre, new Vec2(x, -94f), speedSize, $"x{speed}", () => ReplayPlayback.Instance?.SetSpeed(speed), navigable: false);
             speedMarks.Add(OptionsUi.SelectionMark(button, speedSize));
         }
 
-        var wideSize = new Vec2(108f, 64f);
-        var pause = UiFactory.Button("WatchPause", bar, TopCentre, new Vec2(-57f, -178f), wideSize, WatchPace.PauseCaption, () => ReplayPlayback.Instance?.TogglePause(), navigable: false);
-        UiFactory.Button("WatchLeave", bar, TopCentre, new Vec2(57f, -178f), wideSize, "LEAVE", () => ReplayPlayback.Instance?.Leave(), navigable: false);
+        // One above the other, in rows low enough for both in the bar's height: "RESUME" and
+        // "LEAVE" side by side are wider than the bar at the smallest text size.
+        var wideSize = new Vec2(226f, 50f);
+        var pause = UiFactory.Button("WatchPause", bar, TopCentre, new Vec2(0f, -158f), wideSize, WatchPace.PauseCaption, () => ReplayPlayback.Instance?.TogglePause(), navigable: false);
+        UiFactory.Button("WatchLeave", bar, TopCentre, new Vec2(0f, -212f), wideSize, "LEAVE", () => ReplayPlayback.Instance?.Leave(), navigable: false);
+        const float KeysTop = -258f;
         for (var i = 0; i < WatchPace.KeysHint.Count; i++)
         {
-            var hint = UiFactory.Text($"Keys{i}", bar, TopCentre, new Vec2(0f, -240f - (i * LineHeight)), new Vec2(230f, LineHeight), string.Empty, UiFactory.SmallestTextSize, UiFactory.Ink.WithAlpha(0.8f));
+            var hint = UiFactory.Text($"Keys{i}", bar, TopCentre, new Vec2(0f, KeysTop - (i * LineHeight)), new Vec2(230f, LineHeight), string.Empty, UiFactory.SmallestTextSize, UiFactory.Ink.WithAlpha(0.8f));
             UiFactory.Prompt(hint, WatchPace.KeysHint[i]);
         }
 
         // Two lines: "CHECKED N OF M" is wider than the bar.
-        var checksTop = -240f - (WatchPace.KeysHint.Count * LineHeight);
+        var checksTop = KeysTop - (WatchPace.KeysHint.Count * LineHeight);
         var checks = UiFactory.Text("Checks", bar, TopCentre, new Vec2(0f, checksTop - (LineHeight / 2f)), new Vec2(230f, 2f * LineHeight), string.Empty, UiFactory.SmallestTextSize, UiFactory.Accent);
 
         // The time, then the bar it stands at: drawn here, the pointer read by the program, which

@@ -1,5 +1,7 @@
 using Morvellant.Engine.Core;
 using Morvellant.Game;
+using Morvellant.Settings;
+using Morvellant.Ui.Menu;
 
 namespace Morvellant.Scenes;
 
@@ -20,6 +22,9 @@ public static class MenuScene
     public const int StartLevelEasy = 0;
     public const int StartLevelMedium = DifficultyController.mediumDifficultyUnlockPoint;
     public const int StartLevelHard = DifficultyController.hardDifficultyUnlockPoint;
+
+    /// <summary>The levels the main menu's PLAY would skip in the next game.</summary>
+    public static int NextStartLevel(GameSettings settings) => MainMenuNavigation.StartLevelOf(settings, StartLevelEasy, StartLevelMedium, StartLevelHard);
 
     // The game has no web site: the privacy page in the window is the whole policy. A release
     // that publishes one names it here (the desktop takes it from --privacy-url), and the page

@@ -3,6 +3,7 @@ using Morvellant.Engine.Hosting;
 using Morvellant.Engine.Input;
 using Morvellant.Engine.Prefs;
 using Morvellant.Engine.Storage;
+using Morvellant.Engine.Ui;
 using Morvellant.Game;
 using Morvellant.Guide;
 using Morvellant.Input;
@@ -81,6 +82,20 @@ public class GuidedRoundTests
         return prompts;
     }
 
+    /// <summary>Pushes each tile straight down where it enters until the guide ends.</summary>
+    private static void PushEachTileDownToTheEnd(HeadlessHost host) =>
+        host.StepUntil(
+            () =>
+            {
+                if (HexTile.activeHex is { hexIsControllable: true })
+                {
+                    PlayerInput.Instance!.ShiftDown();
+                }
+
+                return Round.Ended;
+            },
+            6000);
+
     [Fact]
     public void Three_tiles_played_as_asked_bring_every_prompt_in_turn_and_end_the_level_on_the_end_panel()
     {
@@ -107,18 +122,27 @@ public class GuidedRoundTests
     public void A_level_ended_without_steering_still_ends_the_guide()
     {
         var host = LoadGuided();
-        host.StepUntil(
-            () =>
-            {
-                if (HexTile.activeHex is { hexIsControllable: true })
-                {
-                    PlayerInput.Instance!.ShiftDown();
-                }
-
-                return Round.Ended;
-            },
-            6000);
+        PushEachTileDownToTheEnd(host);
         Assert.Equal((1, true), (DifficultyController.currentLevel, UIManager.Instance!.winGamePanel!.ActiveSelf));
+    }
+
+    // Hard chosen before any game, and Easy chosen after a Hard game left its start level behind.
+    [Theory]
+    [InlineData(GameDifficulty.Hard, 0, MenuScene.StartLevelHard)]
+    [InlineData(GameDifficulty.Easy, MenuScene.StartLevelHard, MenuScene.StartLevelEasy)]
+    public void Play_on_the_end_panel_starts_the_game_the_main_menus_play_would(GameDifficulty chosen, int leftStartLevel, int expectedLevel)
+    {
+        var prefs = new InMemoryPreferences();
+        prefs.SetFloat(GameSettings.HardUnlockedKey, 1f);
+        prefs.SetInt(GameSettings.DifficultyKey, (int)chosen);
+        var host = LoadGuided(prefs);
+        GameSettings.instance!.StartLevel = leftStartLevel;
+        PushEachTileDownToTheEnd(host);
+
+        UiPointer.Click(UIManager.Instance!.winGamePanel!.FindChild("box")!.FindChild("Play")!.GetBehaviour<Button>()!);
+        host.StepUntil(() => !GuidedRound.InPlay && HexTile.activeHex.IsAlive(), 3000);
+
+        Assert.Equal((expectedLevel, chosen), (DifficultyController.currentLevel, GameSettings.instance!.PlayableDifficulty));
     }
 
     [Fact]

@@ -18,7 +18,7 @@ public class WatchPaceTests
         pace.TogglePause();
         Assert.Equal(0, pace.StepsFor(3));
         Assert.Equal("PAUSED", pace.Describe());
-        Assert.Equal("PLAY", pace.PauseButtonCaption);
+        Assert.Equal("RESUME", pace.PauseButtonCaption);
 
         // Choosing a speed plays again; a speed not offered changes nothing.
         pace.SetSpeed(2);

@@ -49,6 +49,7 @@ public static class LayoutScreens
         new("difficulty-locked", LockedDifficulty),
         new("awards", host => Service(host, World.GameServices.ShowAchievements)),
         new("scores", Scores),
+        new("scores-exported", ScoresExported),
         new("scores-empty", host => Service(host, World.GameServices.ShowLeaderboard)),
         new("privacy", host => MenuPanel(host, MenuPanels.Privacy)),
         new("statistics", Statistics),
@@ -77,6 +78,7 @@ public static class LayoutScreens
         new("game-over-daily", DailyGameOver),
         new("win", host => Game(host).OpenGameWinPanel()),
         new("replay", host => Replay(host, toTheEnd: false)),
+        new("replay-paused", ReplayPaused),
         new("replay-end", host => Replay(host, toTheEnd: true)),
         new("replay-from-file", ReplayFromFile),
         new("replay-from-scores", ReplayFromScores),
@@ -186,6 +188,14 @@ public static class LayoutScreens
         }
 
         Service(host, World.GameServices.ShowLeaderboard);
+    }
+
+    // A replay exported to a folder deep in a drive, in capitals: the line keeps its last folders.
+    private static void ScoresExported(HeadlessHost host)
+    {
+        Scores(host);
+        var path = string.Join(Path.DirectorySeparatorChar, ["", "MEDIA", "SHARED DRIVE", "GAMES", "BACKUP", "Morvellant replays", "morvellant-" + new string('9', 40) + ".mvreplay"]);
+        Nav.menus[(int)MenuPanels.Scores].panel!.GetBehaviour<Screens.ScoresScreen>()!.ShowExported(path);
     }
 
     // A full history, every difficulty played and every kind broken, with figures as wide as they get.
@@ -446,6 +456,14 @@ public static class LayoutScreens
         ReplayPlayback.Pending = new Replay { Version = World.Application.VersionText, Seed = World.Seeds.Current, Steps = 600, PlayerName = WidestName, PlayedAt = World.Application.UtcNow };
         ReplayPlayback.PendingFromScores = true;
         Game(host);
+    }
+
+    // Paused, the pause button offers to resume.
+    private static void ReplayPaused(HeadlessHost host)
+    {
+        Replay(host, toTheEnd: false);
+        ReplayPlayback.Instance!.TogglePause();
+        host.Step();
     }
 
     private static void Replay(HeadlessHost host, bool toTheEnd)

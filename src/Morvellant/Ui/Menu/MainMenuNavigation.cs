@@ -140,14 +140,17 @@ public sealed class MainMenuNavigation : Behaviour
     }
 
     /// <summary>The levels the next game will skip: the debug start level, else the chosen difficulty's.</summary>
-    public int NextStartLevel(GameSettings settings)
+    public int NextStartLevel(GameSettings settings) => StartLevelOf(settings, startLevelEasy, startLevelMed, startLevelHard);
+
+    /// <summary>The levels a game from PLAY skips, with these start levels for each difficulty.</summary>
+    public static int StartLevelOf(GameSettings settings, int easy, int medium, int hard)
     {
         ArgumentNullException.ThrowIfNull(settings);
         return settings.DebugEnabled ? settings.StartLevel : settings.PlayableDifficulty switch
         {
-            GameDifficulty.Medium => startLevelMed,
-            GameDifficulty.Hard => startLevelHard,
-            _ => startLevelEasy,
+            GameDifficulty.Medium => medium,
+            GameDifficulty.Hard => hard,
+            _ => easy,
         };
     }
 

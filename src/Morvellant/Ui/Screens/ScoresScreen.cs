@@ -104,14 +104,16 @@ public sealed class ScoresScreen : Behaviour
         var game = Shown[index];
         var bytes = World.Replays.Read(game.Identity, ReplayCodec.MaxBytes);
         var path = bytes is null ? null : World.Replays.Export(game.Identity, bytes);
-        if (path is null)
-        {
-            World.Log.Write($"Scores: the replay of game {game.Identity} could not be exported.");
-        }
+        World.Log.Write(path is null ? $"Scores: the replay of game {game.Identity} could not be exported." : $"Scores: the replay of game {game.Identity} was exported to {path}.");
+        ShowExported(path);
+    }
 
+    /// <summary>Says on the line under the table where a replay was exported (its folder: the whole path is in the log), or that it could not be.</summary>
+    public void ShowExported(string? path)
+    {
         if (playerText.IsAlive())
         {
-            playerText.Text = path is null ? "THE REPLAY COULD NOT BE EXPORTED" : $"EXPORTED TO {path}";
+            playerText.Text = path is null ? "THE REPLAY COULD NOT BE EXPORTED" : ExportedFolderText.For(path, World.Application.HomeFolder);
         }
     }
 

@@ -39,7 +39,7 @@ public class WatchTests
         Assert.Equal("PAUSED", playback.paceLabel!.Text);
 
         // The pause button offers to play on, and the speed it plays on at stays marked.
-        Assert.Equal("PLAY", playback.pauseCaption!.Text);
+        Assert.Equal("RESUME", playback.pauseCaption!.Text);
         Assert.Equal([false, false, true], playback.speedMarks.Select(m => m.SceneObject.ActiveSelf));
 
         // The game's own pause button belongs to the replay now.
