@@ -61,7 +61,7 @@ internal static class BoardBackground
                 look.Add(radius);
                 look.Add(background);
                 var reach = radius + EdgeSpillPixels;
-                parts.Add(new Rectangle(centre.X - reach, centre.Y - reach, 2f * reach, 2f * reach), look.Value, centre, turn, reach);
+                parts.Add(DrawnPart.Around(centre, reach), look.Value, centre, turn, reach);
             }
         }
 
@@ -85,7 +85,7 @@ internal static class BoardBackground
             for (var i = 0; i < nodes.Count; i++)
             {
                 var centre = nodes[i];
-                if (!DrawnPart.Overlap(new Rectangle(centre.X - reach, centre.Y - reach, 2f * reach, 2f * reach), clip))
+                if (!DrawnPart.Overlap(DrawnPart.Around(centre, reach), clip))
                 {
                     continue;
                 }

@@ -20,6 +20,9 @@ internal readonly record struct DrawnPart(Rectangle Bounds, ulong Look, Vector2 
         && Vector2.DistanceSquared(Centre, other.Centre) <= Still * Still
         && MathF.Abs(Turn - other.Turn) * (MathF.PI / 180f) * MathF.Max(Radius, other.Radius) <= Still;
 
+    /// <summary>The square reaching <paramref name="reach"/> pixels every way from <paramref name="centre"/>.</summary>
+    public static Rectangle Around(Vector2 centre, float reach) => new(centre.X - reach, centre.Y - reach, 2f * reach, 2f * reach);
+
     /// <summary>Whether two rectangles share any area.</summary>
     public static bool Overlap(Rectangle a, Rectangle b) =>
         a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;

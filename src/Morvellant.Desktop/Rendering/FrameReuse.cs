@@ -23,6 +23,14 @@ internal sealed class FrameReuse : IDisposable
     // more than drawing the window straight.
     private const float MostOfTheWindow = 0.3f;
 
+    /// <summary>
+    /// Frames in a row that change little before one is kept: two seconds, so that play, whose
+    /// frames now and then change little for a while, never pays for the copy (a texture the
+    /// window's size: about 9 MB more of the process's memory under the software rasteriser,
+    /// which a 600-frame benchmark of play reached with half a second).
+    /// </summary>
+    public const int SettleFrames = 120;
+
     // Changed areas that overlap are drawn as one; past this many apart, the closest are joined.
     private const int MostAreas = 6;
 
@@ -40,6 +48,7 @@ internal sealed class FrameReuse : IDisposable
     private bool copyIsCurrent;
     private bool usingCopy;
     private bool clipping;
+    private int settled;
 
     /// <summary>Whether frames may be kept at all: off, every frame is drawn whole, straight to the window.</summary>
     public bool Enabled { get; set; } = true;
@@ -70,8 +79,10 @@ internal sealed class FrameReuse : IDisposable
         (previous, current) = (current, previous);
         var now = previous;
 
-        if (!Enabled || !alike || Raylib.GetRenderWidth() != width || Raylib.GetRenderHeight() != height
-            || ChangedArea() > MostOfTheWindow * width * height || !Keep(width, height))
+        var little = Enabled && alike && Raylib.GetRenderWidth() == width && Raylib.GetRenderHeight() == height
+            && ChangedArea() <= MostOfTheWindow * width * height;
+        settled = little ? System.Math.Min(settled + 1, SettleFrames) : 0;
+        if (settled < SettleFrames || !Keep(width, height))
         {
             copyIsCurrent = false;
             return Whole(window, FrameDrawing.Whole);

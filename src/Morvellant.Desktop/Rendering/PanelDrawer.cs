@@ -86,7 +86,8 @@ internal static class PanelDrawer
 
     private static float Roundness(in PictureFrame frame, float corner) => Roundness(frame.Bounds, corner * frame.UnitPixels);
 
-    private static Rectangle Grown(Rectangle r, float by) => new(r.X - by, r.Y - by, r.Width + (2f * by), r.Height + (2f * by));
+    /// <summary>The rectangle grown by <paramref name="by"/> pixels on every side.</summary>
+    public static Rectangle Grown(Rectangle r, float by) => new(r.X - by, r.Y - by, r.Width + (2f * by), r.Height + (2f * by));
 
     // Raylib's roundness is the corner's share of half the shorter side.
     private static float Roundness(Rectangle bounds, float cornerPixels)

@@ -48,7 +48,7 @@ internal sealed class UiRenderer(PictureLibrary pictures, TextDrawer text, Opaqu
             {
                 var control = ScreenFlip.Rect(RectLayout.ScreenRectOf(marked.SceneObject), screenHeight);
                 var focus = new PictureFrame(default, default, 0f, default, 0f, scale);
-                parts.Add(new UiPart(PartKind.FocusRing, null, focus, null, control, Grown(control, PanelDrawer.FocusReach(scale) + SpillPixels)));
+                parts.Add(new UiPart(PartKind.FocusRing, null, focus, null, control, PanelDrawer.Grown(control, PanelDrawer.FocusReach(scale) + SpillPixels)));
             }
         }
 
@@ -166,7 +166,7 @@ internal sealed class UiRenderer(PictureLibrary pictures, TextDrawer text, Opaqu
             var half = new Vector2(area.Width / 2f, area.Height / 2f);
             var frame = new PictureFrame(
                 new Vector2(area.X, area.Y) + half, half, 0f, ColourMath.From(image.DrawColour), slider?.NormalizedValue ?? 0f, scale);
-            parts.Add(new UiPart(PartKind.UiPicture, image.Picture, frame, null, area, Grown(area, (MathF.Max(half.X, half.Y) * PictureSpill) + SpillPixels)));
+            parts.Add(new UiPart(PartKind.UiPicture, image.Picture, frame, null, area, PanelDrawer.Grown(area, (MathF.Max(half.X, half.Y) * PictureSpill) + SpillPixels)));
         }
 
         if (label is { Characters.Length: > 0 })
@@ -204,6 +204,4 @@ internal sealed class UiRenderer(PictureLibrary pictures, TextDrawer text, Opaqu
             text.Draw(label.Characters, area, size, label.Alignment, colour, Canvas.TextScale, outline);
         }
     }
-
-    private static Rectangle Grown(Rectangle r, float by) => new(r.X - by, r.Y - by, r.Width + (2f * by), r.Height + (2f * by));
 }

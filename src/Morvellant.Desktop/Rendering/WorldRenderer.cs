@@ -110,11 +110,7 @@ internal sealed class WorldRenderer(PictureLibrary pictures, TileMarkAtlas marks
     /// <summary>Lets go of the frame's pictures once every area is drawn.</summary>
     public void EndFrame() => shown.Clear();
 
-    private static Rectangle PartBounds(in PictureFrame frame)
-    {
-        var reach = (frame.Radius * PartReach) + PartSpillPixels;
-        return new Rectangle(frame.Centre.X - reach, frame.Centre.Y - reach, 2f * reach, 2f * reach);
-    }
+    private static Rectangle PartBounds(in PictureFrame frame) => DrawnPart.Around(frame.Centre, (frame.Radius * PartReach) + PartSpillPixels);
 
     private void CollectShown(in WorldView view)
     {

@@ -19,7 +19,10 @@ public sealed class FrameReuseDisplayTest : WorldTest
 {
     private const int Width = 480;
     private const int Height = 640;
-    private const int Frames = 8;
+    // Changes start once the screen has surely settled (the first frame lays the canvas out, which
+    // may count as a change in a small window) and are followed for six frames.
+    private const int Start = FrameReuse.SettleFrames + 2;
+    private const int Frames = Start + 6;
 
     [DisplayFact]
     public void Frames_drawn_again_only_where_they_changed_match_frames_drawn_whole()
@@ -43,15 +46,16 @@ public sealed class FrameReuseDisplayTest : WorldTest
             .AddBehaviour<Label>(l => (l.Text, l.FontSize) = ("SCORE 0", 24f));
         Step();
 
-        // Frame by frame: the same (kept whole), a colour, a label, the camera by a hair, a colour
-        // and the label again, nothing, and last the dim over the whole window fading.
-        // Each frame's state is set from its number, so both runs draw the same frames.
+        // Once settled, frame by frame: a colour, a label, the camera by a hair, a colour and the
+        // label again, nothing, and last the dim over the whole window fading. Each frame's state
+        // is set from its number, so both runs draw the same frames.
         void Change(int frame)
         {
-            cycling.Visual!.Tint = frame < 2 ? Colour.White : frame < 5 ? Colour.FromBytes(255, 170, 170) : Colour.FromBytes(170, 255, 170);
-            label.SetText("SCORE ", frame < 3 ? 0 : frame < 5 ? 3000 : 5000);
-            camera.LocalPosition = new Vec3(frame < 4 ? 0f : 1e-5f, 0f, 0f);
-            dim.Colour = frame < 7 ? UiFactory.Dim : UiFactory.Dim.WithAlpha(0.5f);
+            var f = frame - Start;
+            cycling.Visual!.Tint = f < 0 ? Colour.White : f < 3 ? Colour.FromBytes(255, 170, 170) : Colour.FromBytes(170, 255, 170);
+            label.SetText("SCORE ", f < 1 ? 0 : f < 3 ? 3000 : 5000);
+            camera.LocalPosition = new Vec3(f < 2 ? 0f : 1e-5f, 0f, 0f);
+            dim.Colour = f < 5 ? UiFactory.Dim : UiFactory.Dim.WithAlpha(0.5f);
             Step();
         }
 
@@ -63,10 +67,14 @@ public sealed class FrameReuseDisplayTest : WorldTest
             Change(i);
         });
 
+        // Whole until settled, then kept once and put back as it was until something changes.
+        var keptAt = Array.IndexOf(drawings, FrameDrawing.WholeKept);
+        Assert.InRange(keptAt, FrameReuse.SettleFrames - 1, Start - 1);
+        Assert.All(drawings[..keptAt], d => Assert.Equal(FrameDrawing.Whole, d));
+        Assert.All(drawings[(keptAt + 1)..Start], d => Assert.Equal(FrameDrawing.Reused, d));
         Assert.Equal(
-            [FrameDrawing.Whole, FrameDrawing.WholeKept, FrameDrawing.Changed, FrameDrawing.Changed, FrameDrawing.Reused,
-                FrameDrawing.Changed, FrameDrawing.Reused, FrameDrawing.Whole],
-            drawings);
+            [FrameDrawing.Changed, FrameDrawing.Changed, FrameDrawing.Reused, FrameDrawing.Changed, FrameDrawing.Reused, FrameDrawing.Whole],
+            drawings[Start..]);
         for (var i = 0; i < Frames; i++)
         {
             Assert.True(Same(kept[i], whole[i]), $"frame {i} ({drawings[i]}) differs from the frame drawn whole");
