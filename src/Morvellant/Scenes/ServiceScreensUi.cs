@@ -53,8 +53,8 @@ public static class ServiceScreensUi
     private const float SquareAwardTextX = 500f;
     private const float SquareAwardTextWidth = 800f;
     private const int SquareScoresPerColumn = Services.LocalLeaderboard.Size / 2;
-    private const float SquareScoreTop = -280f;
-    private const float SquareScoreRowPitch = 180f;
+    private const float SquareScoreTop = -277f;
+    private const float SquareScoreRowPitch = 186f;
     private const float SquareColumnX = 310f;
     private static readonly Vec2 SquareScoreRowSize = new(600f, 180f);
 
