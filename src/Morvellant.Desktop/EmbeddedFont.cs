@@ -10,6 +10,11 @@ internal sealed class EmbeddedFont : IDisposable
     // Text is drawn up to about this height; scaling a smaller atlas up would look pixelated.
     private const int AtlasPixelSize = 96;
 
+    // Space round each glyph in the atlas. Text at the smallest sizes is drawn from mipmaps an
+    // eighth to a sixteenth of the atlas's size, where the usual few pixels shrink to nothing and
+    // a neighbour's edge shows beside a letter; 16 keeps a pixel between them there.
+    private const int GlyphPadding = 16;
+
     // A glyph that is not in the atlas draws as '?', so every character the game shows must be here.
     // Past ASCII: the multiplication sign of the score pop-ups' "×2".
     private static readonly int[] Codepoints = [.. Enumerable.Range(' ', '~' - ' ' + 1), '×'];
@@ -19,10 +24,25 @@ internal sealed class EmbeddedFont : IDisposable
     public Font Font { get; }
 
     /// <summary>Loads a font resource; needs an open window, since the atlas is a texture.</summary>
-    public static EmbeddedFont Load(string resourceName)
+    public static unsafe EmbeddedFont Load(string resourceName)
     {
         var bytes = EmbeddedResources.Read(resourceName);
-        var font = Raylib.LoadFontFromMemory(".ttf", bytes, AtlasPixelSize, Codepoints, Codepoints.Length);
+        var font = new Font { BaseSize = AtlasPixelSize, GlyphCount = Codepoints.Length, GlyphPadding = GlyphPadding };
+        fixed (byte* data = bytes)
+        fixed (int* codepoints = Codepoints)
+        {
+            font.Glyphs = Raylib.LoadFontData(data, bytes.Length, AtlasPixelSize, codepoints, Codepoints.Length, FontType.Default);
+        }
+
+        if (font.Glyphs != null)
+        {
+            Rectangle* recs = null;
+            var atlas = Raylib.GenImageFontAtlas(font.Glyphs, &recs, font.GlyphCount, AtlasPixelSize, GlyphPadding, 0);
+            font.Recs = recs;
+            font.Texture = Raylib.LoadTextureFromImage(atlas);
+            Raylib.UnloadImage(atlas);
+        }
+
         if (!Raylib.IsFontValid(font))
         {
             throw new InvalidOperationException($"The font '{resourceName}' could not be loaded.");

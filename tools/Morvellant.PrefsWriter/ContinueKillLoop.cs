@@ -65,7 +65,7 @@ public static class ContinueKillLoop
     {
         var recording = Path.Combine(folder, "uninterrupted" + FileReplayStore.Extension);
         var frames = (int)((longestPlay + 10) * StepsPerSecond);
-        var run = DesktopGame.Run(game, "--autoplay", "--seed", Text(seed), "--frames", Text(frames), "--size", "480x480", "--record", recording, "--data-dir", Path.Combine(folder, "uninterrupted"));
+        var run = DesktopGame.Run(game, HomeBeside(recording), "--autoplay", "--seed", Text(seed), "--frames", Text(frames), "--size", "480x480", "--record", recording, "--data-dir", Path.Combine(folder, "uninterrupted"));
         var states = new Dictionary<long, string>();
         if (run.ExitCode != 0 || !ReplayCodec.TryDecode(File.ReadAllBytes(recording), out var replay, out var problem))
         {
@@ -110,12 +110,15 @@ public static class ContinueKillLoop
     }
 
     /// <returns>Whether the game started and was killed, and for how long it had played when it was.</returns>
+    // The games' home: beside the loop's own files, never the home of whoever runs the loop.
+    private static string HomeBeside(string path) => Path.Combine(Path.GetDirectoryName(path)!, "home");
+
     private static (bool Killed, double Seconds) PlayAndKill(string game, string data, ulong seed, double seconds, List<string> findings)
     {
         var started = new ManualResetEventSlim();
         var clock = Stopwatch.StartNew();
         var startedAt = 0.0;
-        using var playing = new DesktopGame(game, ["--autoplay", "--seed", Text(seed), "--size", "480x480", "--data-dir", data, "--verbose"], line =>
+        using var playing = new DesktopGame(game, HomeBeside(data), ["--autoplay", "--seed", Text(seed), "--size", "480x480", "--data-dir", data, "--verbose"], line =>
         {
             if (!started.IsSet && line.StartsWith("Morvellant: game started", StringComparison.Ordinal))
             {
@@ -169,7 +172,7 @@ public static class ContinueKillLoop
             return $"the uninterrupted game is shorter than the journal's {journal.Steps} steps";
         }
 
-        var continued = DesktopGame.Run(game, "--continue", "--frames", "1", "--size", "480x480", "--data-dir", data);
+        var continued = DesktopGame.Run(game, HomeBeside(data), "--continue", "--frames", "1", "--size", "480x480", "--data-dir", data);
         var line = continued.Output.LastOrDefault(l => l.StartsWith("state: ", StringComparison.Ordinal));
 
         var expected = PausedAt(uninterrupted, journal.Steps);

@@ -12,10 +12,16 @@ internal sealed class DesktopGame : IDisposable
     private readonly List<string> errors = [];
 
     /// <param name="program">The desktop program: its executable, or its .dll (started through dotnet).</param>
-    public DesktopGame(string program, IEnumerable<string> args, Action<string>? everyLine = null)
+    /// <param name="home">
+    /// The home folder the game is given. Its data folder is always named on the command line, but
+    /// the libraries it loads (the sound library, for one) still keep files under HOME, which must
+    /// not be the home of whoever runs the loop.
+    /// </param>
+    public DesktopGame(string program, string home, IEnumerable<string> args, Action<string>? everyLine = null)
     {
         var dll = program.EndsWith(".dll", StringComparison.OrdinalIgnoreCase);
         var start = new ProcessStartInfo(dll ? "dotnet" : program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.Environment["HOME"] = Directory.CreateDirectory(home).FullName;
         if (dll)
         {
             start.ArgumentList.Add(program);
@@ -65,9 +71,9 @@ internal sealed class DesktopGame : IDisposable
 
     /// <summary>Runs the program to its end.</summary>
     /// <returns>Its exit code and what it printed.</returns>
-    public static (int ExitCode, IReadOnlyList<string> Output, IReadOnlyList<string> Errors) Run(string program, params string[] args)
+    public static (int ExitCode, IReadOnlyList<string> Output, IReadOnlyList<string> Errors) Run(string program, string home, params string[] args)
     {
-        using var game = new DesktopGame(program, args);
+        using var game = new DesktopGame(program, home, args);
         var code = game.WaitForExit();
         lock (game.gate)
         {

@@ -37,6 +37,9 @@ public static class ServiceScreensUi
     private const float ScoreRowTextEnd = 700f;
     private const float WatchWidth = 190f;
 
+    // WATCH over EXPORT, one width, clear of the difficulty beside them.
+    private const float SquareWatchWidth = 150f;
+
     // Columns of a wide window: centred in each half, leaving a gutter in the middle.
     private const float WideColumnX = 480f;
 
@@ -184,15 +187,15 @@ public static class ServiceScreensUi
     /// <summary>WATCH, in the end of the row kept free for it, over EXPORT; in a square window's row, beside the score.</summary>
     private static SceneObject WatchButton(SceneObject row, int index, Func<ScoresScreen?> screen)
     {
-        var button = UiFactory.Button("Watch", row, RightMiddle, new Vec2(-(WatchWidth / 2f) - 15f, 29f), new Vec2(WatchWidth, 54f), "WATCH", () => screen()?.Watch(index));
-        return UiFactory.Square(button, RightMiddle, new Vec2(-(WatchWidth / 2f) - 15f, 52f), new Vec2(WatchWidth, 64f)).SceneObject;
+        var button = UiFactory.Button("Watch", row, RightMiddle, new Vec2(-(WatchWidth / 2f) - 15f, 29f), new Vec2(WatchWidth, 50f), "WATCH", () => screen()?.Watch(index));
+        return UiFactory.Square(button, RightMiddle, new Vec2(-(SquareWatchWidth / 2f) - 15f, 50f), new Vec2(SquareWatchWidth, 60f)).SceneObject;
     }
 
     /// <summary>EXPORT, under WATCH; in a square window's row, beside the level and the date.</summary>
     private static SceneObject ExportButton(SceneObject row, int index, Func<ScoresScreen?> screen)
     {
-        var button = UiFactory.Button("Export", row, RightMiddle, new Vec2(-(WatchWidth / 2f) - 15f, -29f), new Vec2(WatchWidth, 54f), "EXPORT", () => screen()?.Export(index));
-        return UiFactory.Square(button, RightMiddle, new Vec2(-75f - 15f, -10f), new Vec2(150f, 56f)).SceneObject;
+        var button = UiFactory.Button("Export", row, RightMiddle, new Vec2(-(WatchWidth / 2f) - 15f, -29f), new Vec2(WatchWidth, 50f), "EXPORT", () => screen()?.Export(index));
+        return UiFactory.Square(button, RightMiddle, new Vec2(-(SquareWatchWidth / 2f) - 15f, -12f), new Vec2(SquareWatchWidth, 52f)).SceneObject;
     }
 
     /// <summary>A label in a score row, placed by its left edge and width along the row, <paramref name="height"/> tall.</summary>
