@@ -24,10 +24,11 @@ internal sealed class FrameReuse : IDisposable
     private const float MostOfTheWindow = 0.3f;
 
     /// <summary>
-    /// Frames in a row that change little before one is kept: two seconds, so that play, whose
-    /// frames now and then change little for a while, never pays for the copy (a texture the
-    /// window's size: about 9 MB more of the process's memory under the software rasteriser,
-    /// which a 600-frame benchmark of play reached with half a second).
+    /// Frames in a row that change little before the copy is first made: two seconds, so that
+    /// play, whose frames now and then change little for a while, never pays for it (a texture
+    /// the window's size: about 9 MB more of the process's memory under the software rasteriser,
+    /// which a 600-frame benchmark of play reached with no wait). Once made, a frame that changes
+    /// little is kept at once, so a still screen whose banner moves now and then goes back to it.
     /// </summary>
     public const int SettleFrames = 120;
 
@@ -82,7 +83,7 @@ internal sealed class FrameReuse : IDisposable
         var little = Enabled && alike && Raylib.GetRenderWidth() == width && Raylib.GetRenderHeight() == height
             && ChangedArea() <= MostOfTheWindow * width * height;
         settled = little ? System.Math.Min(settled + 1, SettleFrames) : 0;
-        if (settled < SettleFrames || !Keep(width, height))
+        if (!little || (!copyLoaded && settled < SettleFrames) || !Keep(width, height))
         {
             copyIsCurrent = false;
             return Whole(window, FrameDrawing.Whole);
