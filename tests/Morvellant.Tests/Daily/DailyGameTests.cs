@@ -104,11 +104,7 @@ public sealed class DailyGameTests : IDisposable
     public void A_daily_game_over_goes_on_the_daily_table_with_its_day_and_replay_and_the_panel_says_the_day()
     {
         var prefs = new InMemoryPreferences();
-        var host = HeadlessHost.Start(seed: 3, prefs);
-        host.Application.Today = Day;
-        DailyGame.Pending = Day;
-        GameScenes.RegisterGameOnly();
-        host.LoadScene(MainScene.Name);
+        var host = TodaysGame(prefs);
         MainSceneFixture.PlayToGameOver(host);
         host.Step();
 
@@ -122,6 +118,16 @@ public sealed class DailyGameTests : IDisposable
         var summary = World.FindBehaviour<GameOverSummary>()!;
         Assert.Equal($"DAILY GAME 2027-01-02, SEED {DailySeed.For(Day)}", summary.SeedLine!.Text);
         Assert.Equal("YOUR BEST DAY", summary.RankLine!.Text);
+    }
+
+    private static HeadlessHost TodaysGame(IPreferences prefs)
+    {
+        var host = HeadlessHost.Start(seed: 3, prefs);
+        host.Application.Today = Day;
+        DailyGame.Pending = Day;
+        GameScenes.RegisterGameOnly();
+        host.LoadScene(MainScene.Name);
+        return host;
     }
 
     private static HeadlessHost Menu(IPreferences prefs, ulong worldSeed, DateOnly today)
@@ -141,11 +147,7 @@ public sealed class DailyGameTests : IDisposable
     public void A_daily_game_continued_after_a_kill_is_still_the_days_and_goes_on_the_daily_table()
     {
         var prefs = new InMemoryPreferences();
-        var host = HeadlessHost.Start(seed: 3, prefs);
-        host.Application.Today = Day;
-        DailyGame.Pending = Day;
-        GameScenes.RegisterGameOnly();
-        host.LoadScene(MainScene.Name);
+        var host = TodaysGame(prefs);
         host.Step(StepsIntoTheGame);
         var killed = new InMemoryGameJournal();
         killed.Write(host.Journal.Read()!);
