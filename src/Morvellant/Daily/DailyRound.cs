@@ -18,7 +18,7 @@ public sealed class DailyRound : Behaviour
     /// <summary>Dealt now, rather than continued from the journal.</summary>
     public bool dealt;
 
-    private int? playersStartLevel;
+    private StartLevelLoan playersStartLevel;
 
     protected override void Awake()
     {
@@ -27,21 +27,11 @@ public sealed class DailyRound : Behaviour
             return;
         }
 
-        var settings = GameSettings.instance;
-        if (dealt && settings.IsAlive())
+        if (dealt)
         {
-            playersStartLevel = settings.StartLevel;
-            settings.StartLevel = DailyGame.StartLevel;
+            playersStartLevel.Lend(DailyGame.StartLevel);
         }
     }
 
-    protected override void OnDisable()
-    {
-        var settings = GameSettings.instance;
-        if (playersStartLevel is { } kept && settings.IsAlive())
-        {
-            settings.StartLevel = kept;
-            playersStartLevel = null;
-        }
-    }
+    protected override void OnDisable() => playersStartLevel.GiveBack();
 }

@@ -54,7 +54,7 @@ public sealed class ReplayPlayback : Behaviour
     private int next;
     private bool returnsToScores;
     private long timeShown = -1;
-    private int? watchersStartLevel;
+    private StartLevelLoan watchersStartLevel;
     private int checksShown = -1;
 
     public static ReplayPlayback? Instance => instance.IsAlive() ? instance : null;
@@ -335,23 +335,13 @@ public sealed class ReplayPlayback : Behaviour
         }
 
         // The start level is the recorded game's while it plays, and the watcher's again after.
-        var settings = GameSettings.instance;
-        if (replay is not null && settings.IsAlive())
+        if (replay is not null)
         {
-            watchersStartLevel = settings.StartLevel;
-            settings.StartLevel = replay.StartLevel;
+            watchersStartLevel.Lend(replay.StartLevel);
         }
     }
 
-    protected override void OnDisable()
-    {
-        var settings = GameSettings.instance;
-        if (watchersStartLevel is { } kept && settings.IsAlive())
-        {
-            settings.StartLevel = kept;
-            watchersStartLevel = null;
-        }
-    }
+    protected override void OnDisable() => watchersStartLevel.GiveBack();
 
     protected override void Update()
     {
